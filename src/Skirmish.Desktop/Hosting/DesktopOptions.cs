@@ -1,0 +1,19 @@
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>What the command line asked the window to do.</summary>
+public sealed record DesktopOptions
+{
+    public required string DataFolder { get; init; }
+    public required string ContentFolder { get; init; }
+
+    /// <summary>Write the last frame to this PNG file, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Shortens timed waits such as loading phases; for tests.</summary>
+    public bool Fast { get; init; }
+
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,80 @@
+using Raylib_cs;
+using Skirmish.Desktop.Rendering;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Logging;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
+/// jump the rules forward), draws it, and handles the keys the host owns (Escape pauses).
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Skirmish";
+    private const float MaxFrameSeconds = 1f / 20f;
+
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly SceneRenderer _renderer = new();
+    private readonly Overlay _overlay = new();
+    private bool _open;
+
+    public GameWindow(World world, DesktopOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        _open = true;
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+            return 1;
+        }
+        // Escape is the game's pause and back key, not a quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_world.Clock.targetFrameRate);
+        if (_options.Fullscreen) Raylib.ToggleFullscreen();
+
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleHostKeys();
+            var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            _world.Step(dt);
+            frames++;
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_world);
+            _overlay.Draw(_world);
+            var last = _options.FrameLimit is { } limit && frames >= limit;
+            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private void HandleHostKeys()
+    {
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

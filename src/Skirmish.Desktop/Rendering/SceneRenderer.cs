@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+
+namespace Skirmish.Desktop.Rendering;
+
+/// <summary>Draws every visible renderable of the world through its main camera. Reads the world, never changes it.</summary>
+public sealed class SceneRenderer
+{
+    public void Draw(World world)
+    {
+        var camera = world.Rendering.MainCamera;
+        Raylib.ClearBackground((camera?.backgroundColor ?? new Engine.Rendering.Color(0.1f, 0.1f, 0.12f)).ToRaylib());
+        if (camera is null) return;
+
+        var t = camera.transform;
+        var view = new Camera3D(t.position, t.position + t.forward, t.up, camera.fieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view);
+        var renderables = world.Rendering.Renderables;
+        for (var i = 0; i < renderables.Count; i++)
+        {
+            var r = renderables[i];
+            if (r.IsDrawn) DrawPrimitive(r);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private static void DrawPrimitive(Renderable r)
+    {
+        var t = r.transform;
+        var position = t.position;
+        var rotation = t.rotation;
+        var scale = t.lossyScale * r.size;
+        var color = r.color.ToRaylib();
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, position.Z);
+        var (axis, degrees) = ToAxisAngle(rotation);
+        if (degrees != 0f) Rlgl.Rotatef(degrees, axis.X, axis.Y, axis.Z);
+        Rlgl.Scalef(scale.X, scale.Y, scale.Z);
+        switch (r.shape)
+        {
+            case PrimitiveShape.Box:
+                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, Shade(color, 0.6f));
+                break;
+            case PrimitiveShape.Sphere:
+                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 8, 12, color);
+                break;
+            case PrimitiveShape.Cylinder:
+                // Centred like the other primitives: from -0.5 to +0.5 along Y.
+                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, color);
+                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, Shade(color, 0.6f));
+                break;
+            case PrimitiveShape.Plane:
+                Raylib.DrawPlane(Vector3.Zero, Vector2.One, color);
+                break;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static (Vector3 Axis, float Degrees) ToAxisAngle(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        if (q.W < 0f) q = -q;
+        var sin = MathF.Sqrt(MathF.Max(0f, 1f - q.W * q.W));
+        if (sin < 1e-5f) return (Vector3.UnitY, 0f);
+        return (new Vector3(q.X, q.Y, q.Z) / sin, 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f)) * (180f / MathF.PI));
+    }
+
+    private static Raylib_cs.Color Shade(Raylib_cs.Color c, float k) =>
+        new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+}

@@ -1,0 +1,266 @@
+namespace Skirmish.Engine.Core;
+
+/// <summary>
+/// Drives component lifecycles for a world: the awake queue of scene builds, the start queue, the per-scene
+/// update lists and the end-of-frame destruction. Lists change only at <see cref="ApplyAdditions"/> and
+/// <see cref="FlushDestroyed"/>, never while they are walked.
+/// </summary>
+internal sealed class Lifecycle(World world)
+{
+    private readonly List<Component> _awakeQueue = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly List<Component> _pendingUpdate = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<GameObject> _destroyBuffer = new();
+    private readonly HashSet<Scene> _scenesToCompact = new();
+    private Comparison<Component>? _bySceneThenOrder;
+    private int _buildDepth;
+    private long _sequence;
+
+    private static readonly Comparison<Component> ByOrder = (a, b) =>
+    {
+        var c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    public long NextSequence() => ++_sequence;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        if (--_buildDepth > 0) return;
+        // Awake in run order, then creation order, so declared stores come first regardless of build order.
+        var queue = _awakeQueue.ToArray();
+        _awakeQueue.Clear();
+        Array.Sort(queue, ByOrder);
+        foreach (var c in queue) TryAwake(c);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (!c.gameObject.activeInHierarchy) return; // awakes on first activation
+        if (_buildDepth > 0) _awakeQueue.Add(c);
+        else TryAwake(c);
+    }
+
+    public void HierarchyActivationChanged(GameObject root, bool nowActive)
+    {
+        Walk(root.transform, nowActive);
+
+        void Walk(Transform t, bool active)
+        {
+            var obj = t.gameObject;
+            if (active && !obj.activeSelf) return;
+            // Copy count: components may add components while being enabled.
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!c.IsAwake)
+                    {
+                        if (_buildDepth > 0) { if (!_awakeQueue.Contains(c)) _awakeQueue.Add(c); }
+                        else TryAwake(c);
+                    }
+                    else if (c.enabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+                }
+                else if (c.IsEnabledCalled)
+                {
+                    c.IsEnabledCalled = false;
+                    c.RunOnDisable();
+                }
+            }
+            for (var i = 0; i < t.Children.Count; i++) Walk(t.Children[i], active);
+        }
+    }
+
+    public void RefreshEnabled(Component c)
+    {
+        if (!c.IsAwake || c.IsDestroyed) return;
+        var shouldBeEnabled = c.enabled && c.gameObject.activeInHierarchy;
+        if (shouldBeEnabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+        else if (!shouldBeEnabled && c.IsEnabledCalled) { c.IsEnabledCalled = false; c.RunOnDisable(); }
+    }
+
+    private void TryAwake(Component c)
+    {
+        if (c.IsAwake || c.IsDestroyed || !c.gameObject.activeInHierarchy) return;
+        c.IsAwake = true;
+        c.RunAwake();
+        if (c.IsDestroyed) return;
+        if (c.enabled && c.gameObject.activeInHierarchy && !c.IsEnabledCalled)
+        {
+            c.IsEnabledCalled = true;
+            c.RunOnEnable();
+        }
+        _startQueue.Add(c);
+        if (c.HasUpdate || c.HasLateUpdate) _pendingUpdate.Add(c);
+    }
+
+    /// <summary>The one point where components join the update lists and get their Start.</summary>
+    public void ApplyAdditions()
+    {
+        if (_pendingUpdate.Count > 0)
+        {
+            foreach (var c in _pendingUpdate)
+            {
+                if (c.IsDestroyed) continue;
+                var scene = c.gameObject.Scene;
+                if (c.HasUpdate) scene.Updatables.Add(c);
+                if (c.HasLateUpdate) scene.LateUpdatables.Add(c);
+                _scenesToCompact.Add(scene);
+            }
+            _pendingUpdate.Clear();
+            foreach (var scene in _scenesToCompact)
+            {
+                scene.Updatables.Sort(ByOrder);
+                scene.LateUpdatables.Sort(ByOrder);
+            }
+            _scenesToCompact.Clear();
+        }
+
+        // Starts run in scene order, then run order, then creation. Components created by a Start get
+        // theirs in a further pass of the same frame; a component that is still inactive waits.
+        while (_startQueue.Count > 0)
+        {
+            _startBuffer.Clear();
+            _startBuffer.AddRange(_startQueue);
+            _startQueue.Clear();
+            _startBuffer.Sort(_bySceneThenOrder ??= BySceneThenOrder);
+            var started = 0;
+            foreach (var c in _startBuffer)
+            {
+                if (c.IsDestroyed || c.IsStarted) continue;
+                if (!c.isActiveAndEnabled) { _startQueue.Add(c); continue; }
+                c.IsStarted = true;
+                c.RunStart();
+                started++;
+            }
+            if (started == 0) break;
+        }
+    }
+
+    private int BySceneThenOrder(Component a, Component b)
+    {
+        var s = world.SceneIndex(a.gameObject.Scene).CompareTo(world.SceneIndex(b.gameObject.Scene));
+        return s != 0 ? s : ByOrder(a, b);
+    }
+
+    public void RunUpdate(IReadOnlyList<Scene> scenes)
+    {
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var list = scenes[s].Updatables;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsStarted && c.isActiveAndEnabled) c.RunUpdate();
+            }
+        }
+    }
+
+    public void RunLateUpdate(IReadOnlyList<Scene> scenes)
+    {
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var list = scenes[s].LateUpdatables;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsStarted && c.isActiveAndEnabled) c.RunLateUpdate();
+            }
+        }
+    }
+
+    public void QueueDestroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys everything queued this frame, including objects queued by OnDestroy handlers.</summary>
+    public void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBuffer.Clear();
+            _destroyBuffer.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var obj in _destroyBuffer) DestroyNow(obj);
+        }
+        CompactDestroyed();
+    }
+
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        DisableSubtree(obj.transform);
+        DestroySubtree(obj.transform);
+        obj.transform.DetachFromParentForDestroy();
+    }
+
+    private static void DisableSubtree(Transform t)
+    {
+        foreach (var c in t.gameObject.Components)
+        {
+            if (!c.IsEnabledCalled || c.IsDestroyed) continue;
+            c.IsEnabledCalled = false;
+            c.RunOnDisable();
+        }
+        for (var i = 0; i < t.Children.Count; i++) DisableSubtree(t.Children[i]);
+    }
+
+    private void DestroySubtree(Transform t)
+    {
+        var obj = t.gameObject;
+        obj.IsDestroyed = true;
+        world.Tweens.KillOwnedBy(obj);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            if (c.IsAwake) c.RunOnDestroy();
+            _scenesToCompact.Add(obj.Scene);
+        }
+        for (var i = 0; i < t.Children.Count; i++) DestroySubtree(t.Children[i]);
+    }
+
+    private void CompactDestroyed()
+    {
+        if (_scenesToCompact.Count == 0) return;
+        foreach (var scene in _scenesToCompact)
+        {
+            scene.Updatables.RemoveAll(c => c.IsDestroyed);
+            scene.LateUpdatables.RemoveAll(c => c.IsDestroyed);
+        }
+        _scenesToCompact.Clear();
+        _startQueue.RemoveAll(c => c.IsDestroyed);
+        _awakeQueue.RemoveAll(c => c.IsDestroyed);
+    }
+
+    public void MoveToScene(GameObject obj, Scene scene)
+    {
+        var old = obj.Scene;
+        if (old == scene) return;
+        foreach (var c in obj.Components)
+        {
+            if (old.Updatables.Remove(c)) { scene.Updatables.Add(c); _scenesToCompact.Add(scene); }
+            if (old.LateUpdatables.Remove(c)) { scene.LateUpdatables.Add(c); _scenesToCompact.Add(scene); }
+        }
+        obj.Scene = scene;
+        foreach (var s in _scenesToCompact)
+        {
+            s.Updatables.Sort(ByOrder);
+            s.LateUpdatables.Sort(ByOrder);
+        }
+        _scenesToCompact.Clear();
+    }
+}

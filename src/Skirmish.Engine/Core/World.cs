@@ -1,0 +1,179 @@
+using Skirmish.Engine.Random;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.Time;
+using Skirmish.Engine.Tweening;
+
+namespace Skirmish.Engine.Core;
+
+/// <summary>
+/// One running game: the persistent main scene, additive scenes, clocks, tweens, the random source and the
+/// engine systems. <see cref="Step"/> runs one frame in a fixed order:
+/// pending scene operations → input systems → new components join and Start → Update (scenes in load order)
+/// → tweens and delayed calls → simulation systems (navigation, rigid bodies) → contact systems → LateUpdate
+/// → end-of-frame destruction and unloads → end-of-frame systems (durable stores). Drawing happens after Step
+/// and only reads.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Scene> _scenes = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<(SceneOperation Operation, string Name, Action<Scene> Build)> _pendingLoads = new();
+    private readonly List<(SceneOperation Operation, Scene Scene)> _pendingUnloads = new();
+    private readonly List<SceneOperation> _finishedOperations = new();
+
+    public World(int? seed = null)
+    {
+        Random = seed is { } s ? new GameRandom(s) : new GameRandom();
+        Clock = new Clock();
+        Tweens = new TweenManager(Random);
+        Lifecycle = new Lifecycle(this);
+        MainScene = new Scene(this, "Main", isMain: true);
+        _scenes.Add(MainScene);
+    }
+
+    public Clock Clock { get; }
+    public TweenManager Tweens { get; }
+    public GameRandom Random { get; }
+    public RenderRegistry Rendering { get; } = new();
+    public Scene MainScene { get; }
+    public IReadOnlyList<Scene> Scenes => _scenes;
+    public bool IsTornDown { get; private set; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Raised once by <see cref="TearDown"/> after every scene is destroyed; class-wide state resets here.</summary>
+    public event Action? TornDown;
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems) if (s is T match) return match;
+        return null;
+    }
+
+    /// <summary>Defers Awake of every component created until <see cref="EndBuild"/>, then runs them in run order.</summary>
+    public void BeginBuild() => Lifecycle.BeginBuild();
+
+    public void EndBuild() => Lifecycle.EndBuild();
+
+    /// <summary>Creates an additive scene at once and builds it with <paramref name="build"/>.</summary>
+    public Scene LoadScene(string name, Action<Scene> build)
+    {
+        var scene = new Scene(this, name, isMain: false);
+        _scenes.Add(scene);
+        BeginBuild();
+        try { build(scene); }
+        finally { EndBuild(); }
+        return scene;
+    }
+
+    /// <summary>Builds an additive scene at the start of the next frame, then completes the operation.</summary>
+    public SceneOperation LoadSceneAsync(string name, Action<Scene> build)
+    {
+        var operation = new SceneOperation(null);
+        _pendingLoads.Add((operation, name, build));
+        return operation;
+    }
+
+    /// <summary>Destroys the scene's objects at the end of this frame; the operation completes next frame.</summary>
+    public SceneOperation UnloadSceneAsync(Scene scene)
+    {
+        if (scene.IsMain) throw new InvalidOperationException("The main scene cannot be unloaded.");
+        var operation = new SceneOperation(scene);
+        if (!scene.isLoaded || _pendingUnloads.Exists(p => p.Scene == scene))
+        {
+            _finishedOperations.Add(operation);
+            return operation;
+        }
+        _pendingUnloads.Add((operation, scene));
+        return operation;
+    }
+
+    public Scene? GetScene(string name) => _scenes.Find(s => s.name == name);
+
+    internal int SceneIndex(Scene scene)
+    {
+        var i = _scenes.IndexOf(scene);
+        return i < 0 ? int.MaxValue : i;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        if (IsTornDown) throw new InvalidOperationException("The world has been torn down.");
+        Clock.Advance(realDelta);
+        RunSceneOperations();
+        RunSystems(FramePhase.Input);
+        Lifecycle.ApplyAdditions();
+        Lifecycle.RunUpdate(_scenes);
+        Tweens.Step(Clock.deltaTime, Clock.unscaledDeltaTime);
+        RunSystems(FramePhase.Simulation);
+        RunSystems(FramePhase.Contacts);
+        Lifecycle.RunLateUpdate(_scenes);
+        Lifecycle.FlushDestroyed();
+        FinishUnloads();
+        RunSystems(FramePhase.EndOfFrame);
+    }
+
+    /// <summary>Destroys every scene (objects get OnDestroy), runs end-of-frame systems once more, then raises <see cref="TornDown"/>.</summary>
+    public void TearDown()
+    {
+        if (IsTornDown) return;
+        for (var i = _scenes.Count - 1; i >= 0; i--) DestroySceneObjects(_scenes[i]);
+        Lifecycle.FlushDestroyed();
+        RunSystems(FramePhase.EndOfFrame);
+        Tweens.KillAll();
+        IsTornDown = true;
+        TornDown?.Invoke();
+        TornDown = null;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i].Phase == phase) _systems[i].Step(this);
+    }
+
+    private void RunSceneOperations()
+    {
+        if (_finishedOperations.Count > 0)
+        {
+            var done = _finishedOperations.ToArray();
+            _finishedOperations.Clear();
+            foreach (var op in done) op.Finish();
+        }
+        if (_pendingLoads.Count > 0)
+        {
+            var loads = _pendingLoads.ToArray();
+            _pendingLoads.Clear();
+            foreach (var (operation, name, build) in loads)
+            {
+                operation.Scene = LoadScene(name, build);
+                operation.Finish();
+            }
+        }
+    }
+
+    private void FinishUnloads()
+    {
+        if (_pendingUnloads.Count == 0) return;
+        foreach (var (operation, scene) in _pendingUnloads)
+        {
+            DestroySceneObjects(scene);
+            _finishedOperations.Add(operation);
+        }
+        Lifecycle.FlushDestroyed();
+        foreach (var (_, scene) in _pendingUnloads)
+        {
+            scene.isLoaded = false;
+            _scenes.Remove(scene);
+        }
+        _pendingUnloads.Clear();
+    }
+
+    private void DestroySceneObjects(Scene scene)
+    {
+        var roots = scene.RootObjects.ToArray();
+        foreach (var root in roots) Lifecycle.DestroyNow(root);
+    }
+}

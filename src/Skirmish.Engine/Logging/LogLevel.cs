@@ -1,0 +1,8 @@
+namespace Skirmish.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,27 @@
+namespace Skirmish.Engine.Rendering;
+
+/// <summary>The renderables and cameras of one world, so the host draws without walking the scene graph.</summary>
+public sealed class RenderRegistry
+{
+    private readonly List<Renderable> _renderables = new();
+    private readonly List<Camera> _cameras = new();
+
+    public IReadOnlyList<Renderable> Renderables => _renderables;
+
+    /// <summary>The enabled camera with the highest depth, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+                if (c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
+            return best;
+        }
+    }
+
+    internal void Add(Renderable r) => _renderables.Add(r);
+    internal void Remove(Renderable r) => _renderables.Remove(r);
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+}

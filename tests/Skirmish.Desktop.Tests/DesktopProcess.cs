@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Skirmish.Desktop.Tests;
+
+/// <summary>Runs the built desktop executable the way a player would, with a private data folder.</summary>
+internal static class DesktopProcess
+{
+    public static string ExecutablePath
+    {
+        get
+        {
+            // tests/Skirmish.Desktop.Tests/bin/<Configuration>/net10.0/ → src/Skirmish.Desktop/bin/<Configuration>/net10.0/
+            var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var framework = testBin.Name;
+            var configuration = testBin.Parent!.Name;
+            var root = testBin;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Skirmish.slnx"))) root = root.Parent;
+            if (root is null) throw new InvalidOperationException("Cannot find the repository root (Skirmish.slnx) above " + AppContext.BaseDirectory);
+            return Path.Combine(root.FullName, "src", "Skirmish.Desktop", "bin", configuration, framework, "Skirmish.Desktop.dll");
+        }
+    }
+
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Window tests fail in CI without a display (CI must provide one) and skip elsewhere.</summary>
+    public static void RequireDisplay()
+    {
+        if (HasDisplay) return;
+        if (InCi) Assert.Fail("CI=true but no display is set: run the tests under xvfb-run.");
+        Skip.If(true, "No display: run under xvfb-run to include the window tests.");
+    }
+
+    public static (int ExitCode, string Output) Run(string dataFolder, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within 90 s: {string.Join(' ', arguments)}");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
