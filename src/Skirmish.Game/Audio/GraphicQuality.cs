@@ -1,0 +1,9 @@
+namespace Skirmish.Game.Audio;
+
+/// <summary>Graphics quality level, stored under "Quality".</summary>
+public enum GraphicQuality
+{
+    Low = 0,
+    Mid = 1,
+    High = 2,
+}
