@@ -81,8 +81,9 @@ public sealed class ContentObject
     {
         if (!TryGet(field, fallback.HasValue, out var e)) return fallback!.Value;
         var name = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-        if (name is null || !System.Enum.TryParse<T>(name, ignoreCase: false, out var value) || !System.Enum.IsDefined(value) || char.IsDigit(name[0]) || name[0] == '-')
-            throw Error(field, $"{ContentFile.Describe(e)} is not a {typeof(T).Name} (one of: {string.Join(", ", System.Enum.GetNames<T>())})");
+        // Round-tripping the name refuses numbers, padding and combined names that TryParse would accept.
+        if (name is null || !System.Enum.TryParse<T>(name, ignoreCase: false, out var value) || value.ToString() != name)
+            throw Error(field, $"unknown {typeof(T).Name}: {ContentFile.Describe(e)} (one of: {string.Join(", ", System.Enum.GetNames<T>())})");
         return value;
     }
 
