@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 
@@ -34,7 +35,8 @@ public static class GameSettingsFile
         settings.rewardMultipliers = new float[multipliers.Count];
         for (var i = 0; i < multipliers.Count; i++)
         {
-            if (!multipliers[i].TryGetSingle(out settings.rewardMultipliers[i]) || settings.rewardMultipliers[i] <= 0f)
+            var m = multipliers[i];
+            if (m.ValueKind != JsonValueKind.Number || !m.TryGetSingle(out settings.rewardMultipliers[i]) || !(settings.rewardMultipliers[i] > 0f) || !float.IsFinite(settings.rewardMultipliers[i]))
                 throw o.Error($"rewardMultipliers[{i}]", $"expected a positive number, found {ContentFile.Describe(multipliers[i])}");
         }
         var formationName = o.String("specialForcesFormation", fallback: "");

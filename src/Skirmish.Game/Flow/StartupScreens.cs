@@ -11,7 +11,7 @@ public sealed class StartupScreens : Component
     public GameManager gameManager = null!;
     public FlowTimings timings = FlowTimings.Default;
 
-    private int _phase;
+    private Phase _phase;
     private float _t;
 
     /// <summary>The loading bar, 0 to 1.</summary>
@@ -23,7 +23,7 @@ public sealed class StartupScreens : Component
 
     private void OnStateChanged(GameState old, GameState state)
     {
-        _phase = 0;
+        _phase = Phase.None;
         if (state == GameState.Intro)
         {
             World.Tweens.DelayedCall(timings.IntroSeconds, () =>
@@ -33,7 +33,7 @@ public sealed class StartupScreens : Component
         }
         else if (state == GameState.Loading)
         {
-            _phase = 1;
+            _phase = Phase.First;
             _t = 0f;
             LoadingValue = 0f;
         }
@@ -41,22 +41,22 @@ public sealed class StartupScreens : Component
 
     protected override void Update()
     {
-        if (_phase == 0) return;
+        if (_phase == Phase.None) return;
         _t += World.Clock.deltaTime;
         switch (_phase)
         {
-            case 1:
+            case Phase.First:
                 LoadingValue = Math.Min(0.5f, _t * 0.5f / timings.StartWaitTime);
                 if (_t >= timings.StartWaitTime) Next();
                 break;
-            case 2:
+            case Phase.Pause:
                 if (_t >= timings.LoadingPause) Next();
                 break;
-            case 3:
+            case Phase.Second:
                 LoadingValue = Math.Clamp(0.5f + _t * 0.5f / timings.StartWaitTime, 0f, 1f);
                 if (_t >= timings.StartWaitTime)
                 {
-                    _phase = 0;
+                    _phase = Phase.None;
                     gameManager.OpenMenu();
                 }
                 break;
@@ -67,5 +67,13 @@ public sealed class StartupScreens : Component
     {
         _phase++;
         _t = 0f;
+    }
+
+    private enum Phase
+    {
+        None,
+        First,
+        Pause,
+        Second,
     }
 }

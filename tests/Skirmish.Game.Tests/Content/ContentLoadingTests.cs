@@ -39,6 +39,7 @@ public class ContentLoadingTests
         { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
         { GameSettingsFile.FileName, "\"goldEarnedOnLevelFail\": 50", "\"goldEarnedOnLevelFail\": \"fifty\"", "goldEarnedOnLevelFail", "expected a whole number" },
         { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "positive number" },
+        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "found the text \"3x\"" },
         { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
         { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "unknown GameState" },
     };
