@@ -1,14 +1,14 @@
 namespace Skirmish.Desktop.Tests;
 
-// Guards that the real executable opens its window, draws a scene and writes a true screenshot.
+// Guards that the real executable opens its window on the intro screen, writes a true screenshot, and refuses bad input with a message.
 public class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_window_draws_the_scene_into_a_screenshot_of_its_size()
+    public void The_window_opens_on_the_intro_screen_and_screenshots_it_at_its_size()
     {
         DesktopProcess.RequireDisplay();
         using var data = new TempFolder();
-        var shot = Path.Combine(data.Path, "shots", "demo.png");
+        var shot = Path.Combine(data.Path, "shots", "intro.png");
 
         var (exitCode, output) = DesktopProcess.Run(data.Path, "--screenshot", shot, "--frames", "30");
 
@@ -17,7 +17,11 @@ public class WindowSmokeTests
         var picture = Picture.Load(shot);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DominantColourShare() < 0.8, "the picture is not one flat colour");
-        Assert.True(picture.Count((r, g, b) => b > 150 && r < 120) > 500, "blue units are drawn");
+        // The intro emblem: a blue frame around a red disc in the upper middle, gold title below it.
+        Assert.True(picture.Count((r, g, b) => b > 200 && r < 90, 180, 288, 360, 320) > 2000, "the emblem's blue frame is drawn");
+        Assert.True(picture.Count((r, g, b) => r > 200 && g < 90 && b < 90, 230, 330, 310, 410) > 1500, "the emblem's red disc is drawn");
+        Assert.True(picture.Count((r, g, b) => r > 220 && g > 160 && b < 90, 0, 480, 540, 560) > 300, "the gold title is drawn");
+        Assert.True(picture.Count((r, g, b) => g > 120 && r < 110 && b < 100, 0, 740, 540, 960) > 50_000, "the field fills the bottom");
         Assert.True(File.Exists(Path.Combine(data.Path, "skirmish.log")), "the log file is in the data folder");
     }
 
@@ -28,5 +32,22 @@ public class WindowSmokeTests
         var (exitCode, output) = DesktopProcess.Run(data.Path, "--no-such-flag");
         Assert.NotEqual(0, exitCode);
         Assert.Contains("--no-such-flag", output);
+    }
+
+    [Fact]
+    public void A_broken_content_file_stops_start_up_with_one_message_naming_file_and_field()
+    {
+        using var data = new TempFolder();
+        var content = Path.Combine(data.Path, "content");
+        Directory.CreateDirectory(content);
+        var shipped = Path.Combine(Path.GetDirectoryName(DesktopProcess.ExecutablePath)!, "content");
+        foreach (var file in Directory.GetFiles(shipped, "*.json")) File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        var units = Path.Combine(content, "units.json");
+        File.WriteAllText(units, File.ReadAllText(units).Replace("\"cost\": 10,", "\"cost\": -10,"));
+
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--content", content);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("units.json: [0].cost: must be at least 0, found -10", output);
     }
 }

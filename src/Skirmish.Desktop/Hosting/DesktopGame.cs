@@ -1,6 +1,8 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
-using Skirmish.Game.Demo;
+using Skirmish.Desktop.Screens;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -27,12 +29,20 @@ public static class DesktopGame
         Log.AddSink(file);
         try
         {
-            var world = new World();
-            world.BeginBuild();
-            DemoScene.Build(world.MainScene);
-            world.EndBuild();
+            GameContent content;
+            try
+            {
+                content = GameContent.Load(options.ContentFolder);
+            }
+            catch (ContentException e)
+            {
+                Log.Error($"Cannot start: the content is broken. {e.Message}");
+                return 1;
+            }
 
-            using var window = new GameWindow(world, options);
+            var world = new World();
+            var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default);
+            using var window = new GameWindow(world, options, new FlowScreens(game));
             var code = window.Run();
             world.TearDown();
             return code;

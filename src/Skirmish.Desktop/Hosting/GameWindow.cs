@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.Screens;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 
@@ -18,14 +19,16 @@ public sealed class GameWindow : IDisposable
 
     private readonly World _world;
     private readonly DesktopOptions _options;
+    private readonly FlowScreens _screens;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
     private bool _open;
 
-    public GameWindow(World world, DesktopOptions options)
+    public GameWindow(World world, DesktopOptions options, FlowScreens screens)
     {
         _world = world;
         _options = options;
+        _screens = screens;
     }
 
     public int Run()
@@ -54,6 +57,7 @@ public sealed class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
+            _screens.Draw();
             _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
@@ -68,7 +72,9 @@ public sealed class GameWindow : IDisposable
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
+            else _screens.OnKey(key);
         }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _screens.OnClick();
     }
 
     public void Dispose()

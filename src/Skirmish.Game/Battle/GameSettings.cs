@@ -1,0 +1,27 @@
+using Skirmish.Game.AI;
+
+namespace Skirmish.Game.Battle;
+
+/// <summary>Game-wide tuning: level gold, special rosters and the special-forces drop.</summary>
+public sealed class GameSettings
+{
+    public int goldEarnedOnLevelSuccess = 200;
+    public int goldEarnedOnLevelFail = 50;
+    public float goldEarnedPerSoldier = 2f;
+    public float zombieLevelGoldMultiplier = 0.3f;
+    public float ancientLevelGoldMultiplier = 0.3f;
+
+    /// <summary>Values on the reward-multiplier bar; empty rather than absent so readers need no null check.</summary>
+    public float[] rewardMultipliers = [];
+
+    public float specialUnitPowerMultiplier = 1.5f;
+    public UnitFormation? specialForcesFormation;
+    public float specialForcesDamageMultiplier = 1f;
+    public float specialForcesHealthMultiplier = 5f;
+
+    /// <summary>First campaign level after which the ancient-war offer appears.</summary>
+    public int ancientWarStartLevel;
+
+    /// <summary>Campaign levels between later ancient-war offers; 0 offers only once.</summary>
+    public int repeatInterval;
+}

@@ -1,0 +1,167 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// The one owner of the top-level <see cref="GameState"/>: every change goes through
+/// <see cref="ChangeCurrentGameState"/>, which tells listeners at once or, for a fading change, once the fade
+/// listener has covered the screen. Also starts a battle, takes its result and leads back to the menu.
+/// </summary>
+[RunOrder(-100)]
+public sealed class GameManager : Component
+{
+    public const string VibrationKey = "IsVibrationEnabled";
+
+    public static GameManager? Instance { get; private set; }
+
+    /// <summary>Where the device settings flags are read and written.</summary>
+    public static IDeviceSettingsStore settingsStore = new InMemoryDeviceSettingsStore();
+
+    public List<PanelTransition> fadeTransitionList = new();
+    public GameplayController gameplayController = null!;
+    public VexelSDKManager vexelSDKManager = new();
+    public IMenuMap mapController = null!;
+    public IFlowHooks hooks = new NoFlowHooks();
+
+    /// <summary>When false the battle screen hides its tutorial hand.</summary>
+    public bool handActive = true;
+
+    public GameState CurrentGameState { get; private set; }
+
+    public event Action<GameState, GameState>? OnGameStateChanged;
+    public event Action<GameState, Action>? OnGameStateFaded;
+    public event Action? OnReturnedMenu;
+
+    /// <summary>True unless the stored value is something other than 1; a missing value reads as enabled.</summary>
+    public static bool IsVibrationEnabled
+    {
+        get => !settingsStore.TryGetInt(VibrationKey, out var value) || value == 1;
+        set
+        {
+            if (value == IsVibrationEnabled) return;
+            settingsStore.SetInt(VibrationKey, value ? 1 : 0);
+        }
+    }
+
+    public static bool IsAudioEnabled
+    {
+        get => settingsStore.GetIsAudioEnabled();
+        set
+        {
+            if (value == IsAudioEnabled) return;
+            settingsStore.SetIsAudioEnabled(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        World.Clock.targetFrameRate = 60;
+        CurrentGameState = GameState.None;
+        World.TornDown += ResetClassWide;
+    }
+
+    protected override void Start()
+    {
+        gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
+        ChangeCurrentGameState(GameState.Intro);
+    }
+
+    protected override void OnDestroy()
+    {
+        gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+        if (Instance == this) Instance = null;
+    }
+
+    public void ChangeCurrentGameState(GameState newGameState, Action? onCompleteCallBack = null)
+    {
+        var old = CurrentGameState;
+        if (newGameState == old) return;
+        CurrentGameState = newGameState;
+        if (CheckIsFade(old, newGameState))
+        {
+            if (OnGameStateFaded is not { } faded) return;
+            var done = false;
+            // A second call of the continuation would announce the change twice; only the first counts.
+            faded(newGameState, () =>
+            {
+                if (done) return;
+                done = true;
+                OnGameStateChanged?.Invoke(old, CurrentGameState);
+                onCompleteCallBack?.Invoke();
+            });
+            return;
+        }
+        OnGameStateChanged?.Invoke(old, newGameState);
+        onCompleteCallBack?.Invoke();
+    }
+
+    public bool CheckIsFade(GameState oldGameState, GameState newGameState) =>
+        fadeTransitionList.Contains(new PanelTransition(oldGameState, newGameState));
+
+    public void CheckConnectionAndStartGameplay()
+    {
+        switch (CurrentGameState)
+        {
+            case GameState.NoConnection:
+                ChangeCurrentGameState(GameState.Menu);
+                break;
+            case GameState.Menu:
+                StartBattle();
+                break;
+        }
+    }
+
+    public void StartBattle()
+    {
+        if (gameplayController.IsActive) return;
+        vexelSDKManager.ShowBanner();
+        hooks.StartBattleSound();
+        mapController.StartBattle(StartGameplay);
+        ChangeCurrentGameState(GameState.Gameplay);
+    }
+
+    public void StartGameplay()
+    {
+        gameplayController.StartGameplay();
+        ChangeCurrentGameState(GameState.Gameplay);
+    }
+
+    public void GameplayController_OnGameplayFinished(bool success) =>
+        ChangeCurrentGameState(success ? GameState.FinishSuccess : GameState.FinishFail);
+
+    /// <summary>Leaves a result screen. Outside the result screens it does nothing, so a repeated press cannot leave twice.</summary>
+    public void ReturnMenu()
+    {
+        if (CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail)) return;
+        if (hooks.isLeaderboardActive && gameplayController.lastLevelSuccess)
+        {
+            gameplayController.ShowLeaderboard(LeaveResult);
+            return;
+        }
+        LeaveResult();
+    }
+
+    public void FullyFinishGameplay()
+    {
+        vexelSDKManager.ShowInterAd();
+        ChangeCurrentGameState(GameState.Menu, gameplayController.NextLevel);
+    }
+
+    public void OpenMenu() => ChangeCurrentGameState(GameState.Menu, gameplayController.NextLevel);
+
+    public void ShowLoading() => ChangeCurrentGameState(GameState.Loading);
+
+    private void LeaveResult()
+    {
+        FullyFinishGameplay();
+        OnReturnedMenu?.Invoke();
+    }
+
+    private static void ResetClassWide()
+    {
+        Instance = null;
+        settingsStore = new InMemoryDeviceSettingsStore();
+    }
+}

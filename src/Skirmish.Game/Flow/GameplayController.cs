@@ -1,0 +1,86 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.Battle;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// Owns the battle cycle: starts a battle when the pre-battle presentation ends, finishes it after a real-time
+/// delay and publishes the result. It is also the hub through which battle-time components find their services.
+/// </summary>
+[RunOrder(-90)]
+public sealed class GameplayController : Component
+{
+    public GameSettings gameSettings = new();
+
+    /// <summary>The current level's settings; set by the level scene when it is created.</summary>
+    public LevelSettings? levelSettings;
+
+    /// <summary>The player's roster, one copy per equipped unit.</summary>
+    public List<UnitData> humanUnitData2 = new();
+
+    /// <summary>The roster of ancient-war levels.</summary>
+    public List<UnitData> ancientWarData = new();
+
+    public ILevelLoader simpleLevelController = new StandInLevelLoader();
+    public IFlowHooks hooks = new NoFlowHooks();
+
+    public bool lastLevelSuccess;
+    public int unitsKilled;
+    public int goldEarned;
+
+    /// <summary>True from <see cref="StartGameplay"/> until <see cref="FinishGameplay"/>.</summary>
+    public bool IsActive { get; private set; }
+
+    public event Action? OnGameplayStarted;
+    public event Action<bool>? OnGameplayFinished;
+    public event Action? OnLevelSkipped;
+
+    public LevelType levelType => simpleLevelController.levelType;
+
+    public void StartGameplay()
+    {
+        IsActive = true;
+        OnGameplayStarted?.Invoke();
+        if (levelType == LevelType.Default) hooks.SendProgressionEvent(ProgressionStatus.Start);
+    }
+
+    /// <summary>
+    /// Ends the battle now and publishes its result after <paramref name="delay"/> real seconds, so a stopped game
+    /// clock cannot hold the result screen back. Reports see the level numbers of the battle just played.
+    /// </summary>
+    public void FinishGameplay(bool success, float delay, Action? onFinished = null)
+    {
+        IsActive = false;
+        lastLevelSuccess = success;
+        switch (levelType)
+        {
+            case LevelType.Zombie:
+                hooks.SendZombieLevelFinishEvent();
+                break;
+            case LevelType.Default:
+                hooks.SendProgressionEvent(success ? ProgressionStatus.Complete : ProgressionStatus.Fail);
+                if (success) hooks.SendLevelCompletionEvent();
+                break;
+        }
+        hooks.ProgressLevelMissions(levelType);
+        if (success) simpleLevelController.IncreaseLevel();
+        World.Tweens.DelayedCall(delay, () =>
+        {
+            onFinished?.Invoke();
+            OnGameplayFinished?.Invoke(success);
+            hooks.PlayFinishFeedback(success);
+        }, realTime: true, target: this);
+    }
+
+    public void NextLevel() => simpleLevelController.PrepareNewLevel();
+
+    public void SkipLevel()
+    {
+        simpleLevelController.IncreaseLevel();
+        OnLevelSkipped?.Invoke();
+    }
+
+    public void ShowLeaderboard(Action onFinishcallback) => hooks.ShowLeaderboard(onFinishcallback);
+
+    public List<UnitData> GetHumanUnitData() => levelType == LevelType.AncientWar ? ancientWarData : humanUnitData2;
+}

@@ -1,0 +1,33 @@
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// The flow's calls into subsystems that join later: sound, haptics, analytics, attribution, missions, remote
+/// values and the leaderboard. Each does nothing until its owner implements it, so the flow's order of calls is
+/// fixed here and only the targets change.
+/// </summary>
+public interface IFlowHooks
+{
+    /// <summary>The start-of-battle sound.</summary>
+    void StartBattleSound() { }
+
+    /// <summary>A campaign progression event carrying the current level number.</summary>
+    void SendProgressionEvent(ProgressionStatus status) { }
+
+    /// <summary>The attribution event of a finished zombie level, valued with the zombie counter.</summary>
+    void SendZombieLevelFinishEvent() { }
+
+    /// <summary>The attribution event of a completed campaign level, valued with the level counter.</summary>
+    void SendLevelCompletionEvent() { }
+
+    /// <summary>The missions a finished battle of this series progresses, won or lost.</summary>
+    void ProgressLevelMissions(LevelType levelType) { }
+
+    /// <summary>The success or failure haptic and sound, once the result is published.</summary>
+    void PlayFinishFeedback(bool success) { }
+
+    /// <summary>The remote flag that allows the leaderboard climb after a win.</summary>
+    bool isLeaderboardActive => true;
+
+    /// <summary>Shows the leaderboard climb, then continues.</summary>
+    void ShowLeaderboard(Action onFinishcallback) => onFinishcallback();
+}

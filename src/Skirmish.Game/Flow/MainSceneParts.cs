@@ -1,0 +1,10 @@
+namespace Skirmish.Game.Flow;
+
+/// <summary>The main scene's components that hosts and tests talk to.</summary>
+public sealed record MainSceneParts(
+    GameManager GameManager,
+    GameplayController GameplayController,
+    ScreenFader Fader,
+    StartupScreens StartupScreens,
+    BattleStandIn Battle,
+    StandInLevelLoader LevelLoader);

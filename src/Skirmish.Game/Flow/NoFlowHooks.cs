@@ -1,0 +1,4 @@
+namespace Skirmish.Game.Flow;
+
+/// <summary>Hooks with nothing behind them yet.</summary>
+public sealed class NoFlowHooks : IFlowHooks;

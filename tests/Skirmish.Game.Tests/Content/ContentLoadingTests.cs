@@ -1,0 +1,96 @@
+using Skirmish.Game.Battle;
+using Skirmish.Game.Content;
+
+namespace Skirmish.Game.Tests.Content;
+
+// Guards against content that loads half-wrong: bad files must stop start-up with one message naming file, field and problem.
+public class ContentLoadingTests
+{
+    private static readonly MainUnitType[] RosterFamilies = [MainUnitType.Infantry, MainUnitType.Ranged, MainUnitType.Tank, MainUnitType.Turret];
+
+    [Fact]
+    public void The_shipped_content_loads_with_every_kind_and_two_tiers_for_the_roster_families()
+    {
+        var content = GameContent.Load(ContentFolder.Shipped);
+
+        foreach (var kind in Enum.GetValues<SubUnitType>())
+            Assert.True(content.Units.Any(u => u.subType == kind && u.level == 0), $"{kind} has tier 0");
+        foreach (var family in RosterFamilies)
+            Assert.True(content.Units.Any(u => u.subType == (SubUnitType)family && u.level == 1), $"{family} has a second tier");
+        Assert.NotNull(content.GameSettings.specialForcesFormation);
+        Assert.NotEmpty(content.GameSettings.specialForcesFormation!.nodes);
+        Assert.NotEmpty(content.GameSettings.rewardMultipliers);
+        Assert.NotEmpty(content.FadeTransitions);
+    }
+
+    public static TheoryData<string, string, string, string, string> BadFiles => new()
+    {
+        // file, text to replace (first occurrence; "" replaces the whole file), replacement, field, problem fragment
+        { UnitDataFile.FileName, "\"cost\": 10,", "\"cost\": -5,", "[0].cost", "at least 0" },
+        { UnitDataFile.FileName, "\"subType\": \"Ranged\"", "\"subType\": \"Archer\"", "[2].subType", "unknown SubUnitType: the text \"Archer\"" },
+        { UnitDataFile.FileName, "\"attackType\": \"Melee\"", "\"attackType\": 0", "[0].attackType", "unknown AttackType: the number 0" },
+        { UnitDataFile.FileName, "\"health\": 100, ", "", "[0].health", "missing" },
+        { UnitDataFile.FileName, "\"subLevel\": 0,", "\"subLevel\": 0, \"sublevel\": 1,", "[0].sublevel", "unknown field" },
+        { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 0", "[1].level", "already defined by [0]" },
+        { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 2", "level", "no tier 1" },
+        { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[20].level", "already defined" },
+        { UnitDataFile.FileName, "[", "[,", "line 1", "not valid JSON" },
+        { UnitDataFile.FileName, "", "{}", "(root)", "expected a list" },
+        { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
+        { GameSettingsFile.FileName, "\"goldEarnedOnLevelFail\": 50", "\"goldEarnedOnLevelFail\": \"fifty\"", "goldEarnedOnLevelFail", "expected a whole number" },
+        { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "positive number" },
+        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "found the text \"3x\"" },
+        { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
+        { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "unknown GameState" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_stops_the_load_naming_file_field_and_problem(string file, string find, string replace, string field, string problem)
+    {
+        using var folder = ContentFolder.CopyOfShipped();
+        var text = folder.Read(file);
+        if (find.Length == 0) text = replace;
+        else
+        {
+            var at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"fixture text {find} is in {file}");
+            text = string.Concat(text.AsSpan(0, at), replace, text.AsSpan(at + find.Length));
+        }
+        folder.Write(file, text);
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal(file, error.File);
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+        Assert.StartsWith($"{file}: {field}: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_with_where_it_was_expected()
+    {
+        using var folder = ContentFolder.CopyOfShipped();
+        File.Delete(Path.Combine(folder.Path, GameSettingsFile.FileName));
+
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(folder.Path));
+
+        Assert.Equal(GameSettingsFile.FileName, error.File);
+        Assert.Contains("missing", error.Problem, StringComparison.Ordinal);
+        Assert.Contains(folder.Path, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Absent_game_settings_fields_keep_their_defaults()
+    {
+        using var folder = ContentFolder.CopyOfShipped();
+        folder.Write(GameSettingsFile.FileName, "{ \"ancientWarStartLevel\": 12 }");
+
+        var settings = GameContent.Load(folder.Path).GameSettings;
+
+        Assert.Equal(12, settings.ancientWarStartLevel);
+        Assert.Equal(200, settings.goldEarnedOnLevelSuccess);
+        Assert.Null(settings.specialForcesFormation);
+        Assert.Empty(settings.rewardMultipliers);
+    }
+}

@@ -1,0 +1,65 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Hosting;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Tests.Flow;
+
+/// <summary>A headless main scene with recording hooks and a log of announced state changes.</summary>
+internal sealed class FlowFixture : IDisposable
+{
+    public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null)
+    {
+        World = new World(seed: 1);
+        Parts = MainSceneBuilder.Build(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast);
+        Hooks = new RecordingHooks(Parts.LevelLoader);
+        Manager.hooks = Hooks;
+        Gameplay.hooks = Hooks;
+        Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
+        Runner = new HeadlessRunner(World);
+    }
+
+    public World World { get; }
+    public MainSceneParts Parts { get; }
+    public RecordingHooks Hooks { get; }
+    public HeadlessRunner Runner { get; }
+    public List<(GameState Old, GameState New)> Changes { get; } = new();
+    public GameManager Manager => Parts.GameManager;
+    public GameplayController Gameplay => Parts.GameplayController;
+    public GameState State => Manager.CurrentGameState;
+
+    public static GameContent Content(IEnumerable<PanelTransition> fades)
+    {
+        var units = new List<UnitData>();
+        foreach (var kind in Enum.GetValues<SubUnitType>())
+            units.Add(new UnitData
+            {
+                mainType = (int)kind < 4 ? (MainUnitType)kind : MainUnitType.Infantry, subType = kind, cost = 10,
+                icon = kind.ToString(), attackType = AttackType.Melee, health = 100, damage = 10,
+                attackSpeed = 1f, moveSpeed = 3f, fireDistance = 2f,
+            });
+        return new GameContent
+        {
+            GameSettings = new GameSettings(),
+            Units = units,
+            Formations = new Dictionary<string, Skirmish.Game.AI.UnitFormation>(),
+            FadeTransitions = fades.ToList(),
+        };
+    }
+
+    /// <summary>Starts the scene and puts the state machine straight into <paramref name="state"/>.</summary>
+    public void StartIn(GameState state)
+    {
+        Runner.Step();
+        Manager.ChangeCurrentGameState(state);
+        Changes.Clear();
+        Hooks.Calls.Clear();
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) =>
+        Runner.RunUntil(condition, (int)(maxSeconds / Runner.FrameSeconds));
+
+    public void Dispose() => World.TearDown();
+}
