@@ -31,6 +31,10 @@ public static class CommandLine
             dataDir, content, screenshot, frames, fast, windowed, fullscreen,
         };
 
+        var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
+        checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
+        root.Subcommands.Add(checkContent);
+
         root.SetAction(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -56,6 +60,19 @@ public static class CommandLine
             });
         });
         return root;
+    }
+
+    private static int CheckContent(string folder)
+    {
+        var problems = Skirmish.Game.Content.ContentCheck.Run(folder);
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        if (problems.Count > 0)
+        {
+            Console.Error.WriteLine($"{problems.Count} problem(s) in {folder}");
+            return 1;
+        }
+        Console.WriteLine($"Content OK: {folder}");
+        return 0;
     }
 
     private static string ResolveContent(string? explicitFolder) =>

@@ -14,18 +14,26 @@ public sealed class SceneRenderer
         Raylib.ClearBackground((camera?.backgroundColor ?? new Engine.Rendering.Color(0.1f, 0.1f, 0.12f)).ToRaylib());
         if (camera is null) return;
 
+        // The engine's axes put +X on the right when looking along +Z; OpenGL's put it on the left. Drawing the
+        // world mirrored in X, seen by a mirrored camera, shows it the engine's way round.
         var t = camera.transform;
-        var view = new Camera3D(t.position, t.position + t.forward, t.up, camera.fieldOfView, CameraProjection.Perspective);
+        var view = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
         var renderables = world.Rendering.Renderables;
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
             if (r.IsDrawn) DrawPrimitive(r);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
+
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
     private static void DrawPrimitive(Renderable r)
     {

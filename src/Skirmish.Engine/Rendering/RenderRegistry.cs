@@ -1,3 +1,5 @@
+using Skirmish.Engine.Cameras;
+
 namespace Skirmish.Engine.Rendering;
 
 /// <summary>The renderables and cameras of one world, so the host draws without walking the scene graph.</summary>
@@ -5,8 +7,11 @@ public sealed class RenderRegistry
 {
     private readonly List<Renderable> _renderables = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<VirtualCamera> _virtualCameras = new();
+    private long _cameraStamp;
 
     public IReadOnlyList<Renderable> Renderables => _renderables;
+    public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
     /// <summary>The enabled camera with the highest depth, or null.</summary>
     public Camera? MainCamera
@@ -24,4 +29,7 @@ public sealed class RenderRegistry
     internal void Remove(Renderable r) => _renderables.Remove(r);
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(VirtualCamera c) => _virtualCameras.Add(c);
+    internal void Remove(VirtualCamera c) => _virtualCameras.Remove(c);
+    internal long NextCameraStamp() => ++_cameraStamp;
 }

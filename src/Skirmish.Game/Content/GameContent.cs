@@ -1,5 +1,6 @@
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
@@ -11,17 +12,29 @@ public sealed class GameContent
     public required IReadOnlyList<UnitData> Units { get; init; }
     public required IReadOnlyDictionary<string, UnitFormation> Formations { get; init; }
     public required IReadOnlyList<PanelTransition> FadeTransitions { get; init; }
+    public required LevelContent Levels { get; init; }
 
     /// <summary>Loads every file; the first problem stops the load with a <see cref="ContentException"/>.</summary>
     public static GameContent Load(string folder)
     {
         var formations = FormationFile.Load(folder);
+        var gameSettings = GameSettingsFile.Load(folder, formations);
+        var units = UnitDataFile.Load(folder);
+        var fades = FadeTransitionFile.Load(folder);
+        var levels = LevelContent.Load(folder);
+        if (levels.Problems.Count > 0)
+        {
+            var first = levels.Problems[0];
+            var more = levels.Problems.Count > 1 ? $" (and {levels.Problems.Count - 1} more; run check-content)" : "";
+            throw new ContentException(first.File, first.Field, first.Problem + more);
+        }
         return new GameContent
         {
             Formations = formations,
-            GameSettings = GameSettingsFile.Load(folder, formations),
-            Units = UnitDataFile.Load(folder),
-            FadeTransitions = FadeTransitionFile.Load(folder),
+            GameSettings = gameSettings,
+            Units = units,
+            FadeTransitions = fades,
+            Levels = levels,
         };
     }
 

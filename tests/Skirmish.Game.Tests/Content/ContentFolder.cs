@@ -12,9 +12,12 @@ internal sealed class ContentFolder : IDisposable
     public static ContentFolder CopyOfShipped()
     {
         var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "skirmish-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        foreach (var file in Directory.GetFiles(Shipped, "*.json"))
-            File.Copy(file, System.IO.Path.Combine(path, System.IO.Path.GetFileName(file)));
+        foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = System.IO.Path.Combine(path, System.IO.Path.GetRelativePath(Shipped, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
         return new ContentFolder(path);
     }
 

@@ -3,6 +3,8 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Content;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Tests.Flow;
@@ -30,6 +32,8 @@ internal sealed class FlowFixture : IDisposable
     public GameplayController Gameplay => Parts.GameplayController;
     public GameState State => Manager.CurrentGameState;
 
+    private static readonly Lazy<LevelContent> ShippedLevels = new(() => LevelContent.Load(ContentFolder.Shipped));
+
     public static GameContent Content(IEnumerable<PanelTransition> fades)
     {
         var units = new List<UnitData>();
@@ -46,6 +50,7 @@ internal sealed class FlowFixture : IDisposable
             Units = units,
             Formations = new Dictionary<string, Skirmish.Game.AI.UnitFormation>(),
             FadeTransitions = fades.ToList(),
+            Levels = ShippedLevels.Value,
         };
     }
 

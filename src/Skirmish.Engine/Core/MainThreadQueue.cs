@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace Skirmish.Engine.Core;
+
+/// <summary>
+/// Work posted from other threads (service continuations) and run on the main thread at the start of the next
+/// frame, before input, so listeners of what it raises may touch scene objects.
+/// </summary>
+public sealed class MainThreadQueue : IFrameSystem
+{
+    private readonly ConcurrentQueue<Action> _pending = new();
+
+    public FramePhase Phase => FramePhase.Input;
+
+    /// <summary>The world's queue, created on first use.</summary>
+    public static MainThreadQueue For(World world)
+    {
+        var queue = world.GetSystem<MainThreadQueue>();
+        if (queue is not null) return queue;
+        queue = new MainThreadQueue();
+        world.AddSystem(queue);
+        return queue;
+    }
+
+    public void Post(Action action) => _pending.Enqueue(action);
+
+    public int PendingCount => _pending.Count;
+
+    public void Step(World world)
+    {
+        // Only what was queued before this frame began; work posted meanwhile waits for the next frame.
+        for (var n = _pending.Count; n > 0 && _pending.TryDequeue(out var action); n--) action();
+    }
+}

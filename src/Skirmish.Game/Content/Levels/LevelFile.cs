@@ -1,0 +1,73 @@
+using Skirmish.Game.Battle;
+
+namespace Skirmish.Game.Content.Levels;
+
+/// <summary>
+/// One level scene as authored in content/levels/NAME.json. The format is described in content/levels/README.md.
+/// New sections are optional with defaults, so older files keep loading.
+/// </summary>
+public sealed class LevelFile
+{
+    public const int CurrentFormatVersion = 1;
+
+    public int formatVersion = CurrentFormatVersion;
+    public string name = "";
+    public GroundSpec ground = new();
+    public LevelSettings levelSettings = new();
+
+    /// <summary>Areas units cannot walk through, beside those of blocking decoration.</summary>
+    public List<BlockedArea> blocked = new();
+
+    public List<DecorationSpec> decoration = new();
+}
+
+public sealed class GroundSpec
+{
+    /// <summary>Extent along X (across the screen).</summary>
+    public float width = 24f;
+
+    /// <summary>Extent along Z (from the player's side at negative Z to the opponent's at positive Z).</summary>
+    public float depth = 44f;
+
+    public string color = "#6A9E58";
+
+    /// <summary>Colour of the border strip around the field.</summary>
+    public string borderColor = "#4E7A43";
+}
+
+public sealed class BlockedArea
+{
+    /// <summary>"box" or "circle".</summary>
+    public string shape = "box";
+
+    /// <summary>[x, z] of the centre.</summary>
+    public float[] center = [0f, 0f];
+
+    /// <summary>[width, depth] of a box.</summary>
+    public float[]? size;
+
+    public float radius;
+
+    /// <summary>Degrees about Y, for a box.</summary>
+    public float rotation;
+}
+
+public sealed class DecorationSpec
+{
+    /// <summary>One of <see cref="DecorationKinds.All"/>.</summary>
+    public string kind = "";
+
+    /// <summary>[x, z] on the ground.</summary>
+    public float[] position = [0f, 0f];
+
+    public float scale = 1f;
+
+    /// <summary>Degrees about Y.</summary>
+    public float rotation;
+
+    /// <summary>Whether units walk around it; its footprint joins the blocked areas.</summary>
+    public bool blocks;
+
+    /// <summary>Optional colour override, "#RRGGBB".</summary>
+    public string? color;
+}

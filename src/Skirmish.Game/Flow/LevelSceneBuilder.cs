@@ -1,0 +1,38 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Game.Content.Levels;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>Builds a level scene from its level file: the ground, its border, blocking terrain and environment dressing.</summary>
+public static class LevelSceneBuilder
+{
+    public const float BorderWidth = 3f;
+
+    public static void Build(Scene scene, LevelFile level)
+    {
+        var root = scene.CreateObject(level.name);
+        root.AddComponent<LevelScene>().level = level;
+
+        var g = level.ground;
+        Color.TryParseHex(g.color, out var groundColour);
+        Color.TryParseHex(g.borderColor, out var borderColour);
+
+        var border = root.CreateChild("Border");
+        border.transform.localPosition = new Vector3(0f, -0.02f, 0f);
+        Renderable.Add(border, PrimitiveShape.Plane, borderColour, new Vector3(g.width + 2f * BorderWidth, 1f, g.depth + 2f * BorderWidth));
+
+        var ground = root.CreateChild("Ground");
+        Renderable.Add(ground, PrimitiveShape.Plane, groundColour, new Vector3(g.width, 1f, g.depth));
+
+        // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
+        var terrain = root.CreateChild("Terrain");
+        var environment = root.CreateChild("Environment");
+        foreach (var spec in level.decoration)
+        {
+            var item = DecorationBuilder.Build(scene, spec);
+            item.transform.SetParent(spec.blocks ? terrain.transform : environment.transform);
+        }
+    }
+}
