@@ -87,11 +87,11 @@ internal static class WeaponSounds
                 gate = noise.Unit() < 0.7f ? 0.5f + noise.Unit() * 0.5f : 0.1f;
                 gateLeft = (int)((0.004f + noise.Unit() * 0.014f) * Rate);
             }
-            phase += (95f + noise.Next() * 40f) / Rate;
+            phase += (140f + noise.Next() * 60f) / Rate;
             var s = MathF.Sin((float)(2 * Math.PI * phase));
             var buzz = MathF.Sign(s) * MathF.Pow(MathF.Abs(s), 0.3f);
             var env = Dsp.Hit(t, 0.003f, 0.15f);
-            data[i] = (buzz * 0.5f + hiss.HighPass(noise.Next()) * 0.8f) * gate * env;
+            data[i] = (buzz * 0.4f + hiss.HighPass(noise.Next()) * 1.2f) * gate * env;
         }
         return Dsp.Normalize(Dsp.FadeTail(data, 0.03f, Rate), Peak);
     }
