@@ -105,7 +105,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Mute_and_disabling_silence_a_source_and_disabling_stops_it()
+    public void Mute_and_disabling_silence_a_source_disabling_stops_it_and_play_on_awake_restarts_it()
     {
         var rig = new AudioRig();
         var muted = rig.Source(AudioRig.Constant(0.5f, 1f));
@@ -121,6 +121,11 @@ public class AudioMixerTests
         Assert.Equal(0.5f, muted.time, 2);
         Assert.False(disabled.isPlaying);
         Assert.Equal(1, rig.Mixer.SourceCount);
+
+        disabled.playOnAwake = true;
+        disabled.enabled = true;
+        Assert.True(disabled.isPlaying, "a play-on-awake source starts again when re-enabled");
+        Assert.Equal(0f, disabled.time);
     }
 
     [Fact]
