@@ -6,7 +6,8 @@ namespace Skirmish.Engine.Audio;
 /// <summary>
 /// Mixes every enabled <see cref="AudioSource"/> of a world into stereo float frames at 44.1 kHz. Each frame,
 /// after the game has run, it renders as many frames as the frame's real time covers and queues them for
-/// the <see cref="device"/>; headless callers <see cref="Read"/> the queue themselves. Mixing follows world
+/// the <see cref="device"/>; headless callers <see cref="Read"/> the queue themselves. Loud sums are limited
+/// softly into [-1, 1]. Mixing follows world
 /// frames rather than the device's demand, so sources start, end and loop identically with or without a
 /// device, and a headless run repeats exactly.
 /// </summary>
@@ -80,6 +81,16 @@ public sealed class AudioMixer : IFrameSystem
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
+    // Below the knee the mix passes untouched; above it, a battle's pile-up of shots bends smoothly towards
+    // full scale instead of being squared off, which would crackle.
+    private static float Limit(float x)
+    {
+        const float knee = 0.75f;
+        var a = Math.Abs(x);
+        if (a <= knee) return x;
+        return MathF.CopySign(knee + (1f - knee) * MathF.Tanh((a - knee) / (1f - knee)), x);
+    }
+
     private void Render(int frames)
     {
         while (frames > 0)
@@ -88,7 +99,7 @@ public sealed class AudioMixer : IFrameSystem
             var chunk = _chunk.AsSpan(0, n * OutputChannels);
             chunk.Clear();
             for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(chunk, n, OutputRate);
-            for (var i = 0; i < chunk.Length; i++) chunk[i] = Math.Clamp(chunk[i], -1f, 1f);
+            for (var i = 0; i < chunk.Length; i++) chunk[i] = Limit(chunk[i]);
             _queue.Write(chunk);
             frames -= n;
         }

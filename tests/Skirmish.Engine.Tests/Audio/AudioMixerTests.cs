@@ -9,7 +9,7 @@ namespace Skirmish.Engine.Tests.Audio;
 public class AudioMixerTests
 {
     [Fact]
-    public void Sources_are_summed_at_their_volumes_on_both_channels_and_clamped()
+    public void Sources_are_summed_at_their_volumes_on_both_channels_and_loud_sums_are_limited_symmetrically()
     {
         var rig = new AudioRig();
         var a = rig.Source(AudioRig.Constant(0.25f, 1f));
@@ -24,7 +24,16 @@ public class AudioMixerTests
         var loud = rig.Source(AudioRig.Constant(0.9f, 1f));
         loud.Play();
         rig.Run(0.2f);
-        Assert.True(rig.LeftAt(0.3f) == 1f, "the sum 1.4 is clamped to full scale");
+        Assert.InRange(rig.LeftAt(0.3f), 0.95f, 1f);
+        Assert.Equal(-rig.LeftAt(0.3f), MixOf(-1.4f), 4);
+    }
+
+    private static float MixOf(float value)
+    {
+        var rig = new AudioRig();
+        rig.Source(AudioRig.Constant(value, 1f)).Play();
+        rig.Run(0.1f);
+        return rig.LeftAt(0.05f);
     }
 
     [Theory]
