@@ -114,6 +114,19 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_one_shot_beyond_the_limit_replaces_the_oldest()
+    {
+        var rig = new AudioRig();
+        var source = rig.Source();
+        source.PlayOneShot(AudioRig.Constant(0.01f, 1f));
+        for (var i = 0; i < AudioSource.MaxOneShots; i++) source.PlayOneShot(AudioRig.Constant(0.02f, 0.2f));
+        rig.Run(0.1f);
+        Assert.Equal(AudioSource.MaxOneShots * 0.02f, rig.LeftAt(0.05f), 4);
+        rig.Run(0.2f);
+        Assert.False(source.isPlaying, "the long first one-shot was the one dropped");
+    }
+
+    [Fact]
     public void Mute_and_disabling_silence_a_source_disabling_stops_it_and_play_on_awake_restarts_it()
     {
         var rig = new AudioRig();
