@@ -61,9 +61,6 @@ public sealed class AudioSource : Component
     /// <summary>True while any voice is sounding; false while paused.</summary>
     public bool isPlaying => !_paused && (_playing || _shotCount > 0);
 
-    /// <summary>True while <see cref="Pause"/> holds the voices.</summary>
-    public bool isPaused => _paused;
-
     /// <summary>Play position of the main voice in seconds; setting it seeks within the clip.</summary>
     public float time
     {
@@ -74,9 +71,6 @@ public sealed class AudioSource : Component
             _position = Math.Clamp((double)value * _clip.frequency, 0, _clip.samples);
         }
     }
-
-    /// <summary>Play position of the main voice in sample frames of its clip.</summary>
-    public int timeSamples => (int)_position;
 
     /// <summary>Plays the clip from its start; also lifts a pause.</summary>
     public void Play()
