@@ -13,7 +13,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int ChunkFrames = 1024;
 
     // Mixed audio waiting beyond this is dropped, so a stall or a slow device cannot build up lag.
-    private const int MaxWaitingFrames = 4 * ChunkFrames;
+    private const int MaxWaitingFrames = 2 * ChunkFrames;
 
     private readonly AudioMixer _mixer;
     private readonly float[] _chunk = new float[ChunkFrames * AudioMixer.OutputChannels];
