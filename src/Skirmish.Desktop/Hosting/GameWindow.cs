@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Screens;
+using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 
@@ -46,6 +48,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_world.Clock.targetFrameRate);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
+        using var sound = RaylibAudioDevice.Open(AudioMixer.Of(_world));
 
         var frames = 0;
         while (!Raylib.WindowShouldClose())
