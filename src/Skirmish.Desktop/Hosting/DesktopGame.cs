@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
+using Skirmish.Engine.Storage;
 using Skirmish.Game.Demo;
 
 namespace Skirmish.Desktop.Hosting;
@@ -28,6 +29,7 @@ public static class DesktopGame
         try
         {
             var world = new World();
+            PersistentStorage.Install(world, options.DataFolder);
             world.BeginBuild();
             DemoScene.Build(world.MainScene);
             world.EndBuild();

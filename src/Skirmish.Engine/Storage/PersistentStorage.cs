@@ -31,6 +31,9 @@ public static class PersistentStorage
     public static void Install(World world, string? dataFolder, IFileSystem? files = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // Two stores on one file would overwrite each other's writes.
+        if (world.GetSystem<SettingsStore>() is not null)
+            throw new InvalidOperationException("Persistent storage is already installed in this world.");
         var settings = new SettingsStore(dataFolder is null ? null : Path.Combine(dataFolder, SettingsFileName), files);
         var saves = new SaveFile(dataFolder is null ? null : Path.Combine(dataFolder, SaveFileName), files);
         world.AddSystem(settings);
