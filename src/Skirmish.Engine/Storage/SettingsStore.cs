@@ -70,7 +70,7 @@ public sealed class SettingsStore : DurableFile
         // An unchanged value needs no write; float compares by bits so NaN and -0 are kept exactly.
         if (_entries.TryGetValue(key, out var old) && old.Kind == entry.Kind && old.Int == entry.Int
             && BitConverter.SingleToInt32Bits(old.Float) == BitConverter.SingleToInt32Bits(entry.Float)
-            && old.Text == entry.Text && entry.Kind != StoredKind.Unknown) return;
+            && old.Text == entry.Text) return;
         _entries[key] = entry;
         MarkDirty();
     }

@@ -55,7 +55,7 @@ public sealed class SaveManager : Component
         {
             saves.Save(record.KeyOf(field), field.FieldType, field.GetValue(record));
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"Save record field {record.GetType().Name}.{field.Name} cannot be stored ({e.Message}); mark it NotSaved if it is a reference.");
         }

@@ -145,6 +145,31 @@ public sealed class SaveRecordTests
         Assert.True(Tracker(storage.World).firstSaveLevel == 8, "an unloaded record must not overwrite stored values with editor defaults");
     }
 
+    [Fact]
+    public void A_reference_field_left_unmarked_is_reported_and_the_other_fields_still_save()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var storage = new StorageFixture(w =>
+            {
+                w.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
+                var record = w.MainScene.CreateObject("Map").AddComponent<UnmarkedReferenceRecord>();
+                record.panel = record;
+            });
+            Assert.Equal([false], storage.Saves.Load("MapisConquered", new List<bool>()));
+            Assert.True(log.Contains("UnmarkedReferenceRecord.panel"), "the log names the field that cannot be stored");
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    private sealed class UnmarkedReferenceRecord : SaveData
+    {
+        public Component? panel;
+        public List<bool> isConquered = [false];
+    }
+
     private sealed class TrackerRecord : SaveData
     {
         public int firstSaveLevel = 5;
