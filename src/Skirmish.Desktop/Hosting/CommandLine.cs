@@ -25,10 +25,14 @@ public static class CommandLine
         var fast = new Option<bool>("--fast") { Description = "Shorten timed waits such as the loading phases (for tests)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
+        var remoteConfig = new Option<string?>("--remote-config")
+        {
+            Description = $"JSON file of remote-tuning overrides (default: {Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName} in the data folder).",
+        };
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, windowed, fullscreen,
+            dataDir, content, screenshot, frames, fast, windowed, fullscreen, remoteConfig,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -49,9 +53,12 @@ public static class CommandLine
                 return 2;
             }
             var shot = result.GetValue(screenshot);
+            var data = DataFolder.Resolve(result.GetValue(dataDir));
+            var remote = result.GetValue(remoteConfig);
             return play(new DesktopOptions
             {
-                DataFolder = DataFolder.Resolve(result.GetValue(dataDir)),
+                DataFolder = data,
+                RemoteConfigPath = Path.GetFullPath(remote ?? Path.Combine(data, Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName)),
                 ContentFolder = ResolveContent(result.GetValue(content)),
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),

@@ -1,8 +1,10 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
+using Skirmish.Engine.Storage;
 using Skirmish.Desktop.Screens;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Platform;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -41,7 +43,9 @@ public static class DesktopGame
             }
 
             var world = new World();
-            var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default);
+            PersistentStorage.Install(world, options.DataFolder);
+            var remoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath);
+            var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, remoteConfig);
             using var window = new GameWindow(world, options, new FlowScreens(game));
             var code = window.Run();
             world.TearDown();

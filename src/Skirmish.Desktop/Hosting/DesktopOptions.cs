@@ -16,4 +16,7 @@ public sealed record DesktopOptions
     public bool Fast { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The local file of remote-tuning overrides.</summary>
+    public required string RemoteConfigPath { get; init; }
 }

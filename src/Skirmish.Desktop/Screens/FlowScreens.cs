@@ -101,15 +101,15 @@ public sealed class FlowScreens
 
     private void Menu(int w, int h, int cx, int unit)
     {
-        Raylib.ClearBackground(Field);
-        CentredText($"Level {_game.LevelLoader.Level}", cx, h / 5, unit * 3, Ink);
+        // The level scene shows through: a band for the title, the field below it.
+        Raylib.DrawRectangle(0, h / 5 - unit, w, unit * 9, new Color(Night.R, Night.G, Night.B, (byte)150));
+        CentredText($"Level {_game.LevelLoader.levelCount}", cx, h / 5, unit * 3, Ink);
         CentredText($"{_game.GameplayController.humanUnitData2.Count} unit kinds ready", cx, h / 5 + unit * 4, unit, Ink);
         Button("Click to start", cx, h * 3 / 5, w * 3 / 5, unit * 4, PlayerBlue);
     }
 
     private void Battle(int w, int h, int cx, int unit)
     {
-        Raylib.ClearBackground(new Color(70, 96, 64, 255));
         Raylib.DrawRectangle(0, 0, w, h / 6, new Color(EnemyRed.R, EnemyRed.G, EnemyRed.B, (byte)90));
         Raylib.DrawRectangle(0, h * 5 / 6, w, h / 6, new Color(PlayerBlue.R, PlayerBlue.G, PlayerBlue.B, (byte)90));
         var gameplay = _game.GameplayController;

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
@@ -11,12 +12,7 @@ namespace Skirmish.Game.Flow;
 [RunOrder(-100)]
 public sealed class GameManager : Component
 {
-    public const string VibrationKey = "IsVibrationEnabled";
-
     public static GameManager? Instance { get; private set; }
-
-    /// <summary>Where the device settings flags are read and written.</summary>
-    public static IDeviceSettingsStore settingsStore = new InMemoryDeviceSettingsStore();
 
     public List<PanelTransition> fadeTransitionList = new();
     public GameplayController gameplayController = null!;
@@ -33,25 +29,18 @@ public sealed class GameManager : Component
     public event Action<GameState, Action>? OnGameStateFaded;
     public event Action? OnReturnedMenu;
 
-    /// <summary>True unless the stored value is something other than 1; a missing value reads as enabled.</summary>
+    /// <summary>True unless the stored value is something other than 1; a missing value reads as enabled. Writes only a change.</summary>
     public static bool IsVibrationEnabled
     {
-        get => !settingsStore.TryGetInt(VibrationKey, out var value) || value == 1;
-        set
-        {
-            if (value == IsVibrationEnabled) return;
-            settingsStore.SetInt(VibrationKey, value ? 1 : 0);
-        }
+        get => PlayerPrefKeys.GetIsVibrationEnabled();
+        set => PlayerPrefKeys.SetIsVibrationEnabled(value);
     }
 
+    /// <summary>The sound switch of the settings screen. Writes only a change.</summary>
     public static bool IsAudioEnabled
     {
-        get => settingsStore.GetIsAudioEnabled();
-        set
-        {
-            if (value == IsAudioEnabled) return;
-            settingsStore.SetIsAudioEnabled(value);
-        }
+        get => PlayerPrefKeys.GetIsAudioEnabled();
+        set => PlayerPrefKeys.SetIsAudioEnabled(value);
     }
 
     protected override void Awake()
@@ -135,7 +124,7 @@ public sealed class GameManager : Component
     public void ReturnMenu()
     {
         if (CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail)) return;
-        if (hooks.isLeaderboardActive && gameplayController.lastLevelSuccess)
+        if (RemoteConfigValues.isLeaderboardActive && gameplayController.lastLevelSuccess)
         {
             gameplayController.ShowLeaderboard(LeaveResult);
             return;
@@ -162,6 +151,5 @@ public sealed class GameManager : Component
     private static void ResetClassWide()
     {
         Instance = null;
-        settingsStore = new InMemoryDeviceSettingsStore();
     }
 }

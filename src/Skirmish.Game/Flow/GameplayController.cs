@@ -21,7 +21,7 @@ public sealed class GameplayController : Component
     /// <summary>The roster of ancient-war levels.</summary>
     public List<UnitData> ancientWarData = new();
 
-    public ILevelLoader simpleLevelController = new StandInLevelLoader();
+    public SimpleLevelController simpleLevelController = null!;
     public IFlowHooks hooks = new NoFlowHooks();
 
     public bool lastLevelSuccess;

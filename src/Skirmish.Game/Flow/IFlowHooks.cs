@@ -1,8 +1,8 @@
 namespace Skirmish.Game.Flow;
 
 /// <summary>
-/// The flow's calls into subsystems that join later: sound, haptics, analytics, attribution, missions, remote
-/// values and the leaderboard. Each does nothing until its owner implements it, so the flow's order of calls is
+/// The flow's calls into subsystems that join later: sound, haptics, analytics, attribution, missions and the
+/// leaderboard. Each does nothing until its owner implements it, so the flow's order of calls is
 /// fixed here and only the targets change.
 /// </summary>
 public interface IFlowHooks
@@ -24,9 +24,6 @@ public interface IFlowHooks
 
     /// <summary>The success or failure haptic and sound, once the result is published.</summary>
     void PlayFinishFeedback(bool success) { }
-
-    /// <summary>The remote flag that allows the leaderboard climb after a win.</summary>
-    bool isLeaderboardActive => true;
 
     /// <summary>Shows the leaderboard climb, then continues.</summary>
     void ShowLeaderboard(Action onFinishcallback) => onFinishcallback();

@@ -1,6 +1,10 @@
+using System.Numerics;
 using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
 
@@ -9,13 +13,36 @@ public static class MainSceneBuilder
 {
     private static readonly SubUnitType[] AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
 
-    public static MainSceneParts Build(World world, GameContent content, FlowTimings timings)
+    /// <summary>
+    /// Builds the main scene. The settings store must be installed first (<c>PersistentStorage.Install</c>);
+    /// <paramref name="remoteConfig"/> is the remote-tuning service, none meaning the defaults stay.
+    /// </summary>
+    public static MainSceneParts Build(World world, GameContent content, FlowTimings timings, IRemoteConfigService? remoteConfig = null)
     {
+        world.TornDown += ResetClassWide;
         world.BeginBuild();
         try
         {
             var scene = world.MainScene;
-            var levelLoader = new StandInLevelLoader();
+            scene.CreateObject("SaveManager").AddComponent<SaveManager>();
+
+            var services = scene.CreateObject("Services");
+            var remote = services.AddComponent<RemoteConfig>();
+            remote.remoteConfigValues = services.AddComponent<RemoteConfigValues>();
+            remote.service = remoteConfig;
+            services.AddComponent<VexelServicesManager>();
+
+            // Frames a whole level from behind the player's side until the camera rig takes over.
+            var camera = scene.CreateObject("Main Camera");
+            camera.AddComponent<Camera>().fieldOfView = 50f;
+            camera.transform.position = new Vector3(0f, 36f, -34f);
+            camera.transform.LookAt(new Vector3(0f, 0f, -1f));
+
+            var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
+            levelLoader.levels = content.Levels.Series.levels.ToList();
+            levelLoader.zombieLevels = content.Levels.Series.zombieLevels.ToList();
+            levelLoader.ancientWarLevels = content.Levels.Series.ancientWarLevels.ToList();
+            levelLoader.levelFiles = content.Levels.Levels;
 
             var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
             gameplay.gameSettings = content.GameSettings;
@@ -47,6 +74,13 @@ public static class MainSceneBuilder
         {
             world.EndBuild();
         }
+    }
+
+    // Class-wide state of the main scene's components; cleared once the world is gone so the next one starts clean.
+    private static void ResetClassWide()
+    {
+        RemoteConfig.ResetClassWide();
+        SimpleLevelController.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>

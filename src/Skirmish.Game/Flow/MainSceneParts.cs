@@ -7,4 +7,4 @@ public sealed record MainSceneParts(
     ScreenFader Fader,
     StartupScreens StartupScreens,
     BattleStandIn Battle,
-    StandInLevelLoader LevelLoader);
+    SimpleLevelController LevelLoader);

@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Storage;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Content;
@@ -15,8 +16,10 @@ internal sealed class FlowFixture : IDisposable
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null)
     {
         World = new World(seed: 1);
+        PersistentStorage.Install(World, dataFolder: null);
+        SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Parts = MainSceneBuilder.Build(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast);
-        Hooks = new RecordingHooks(Parts.LevelLoader);
+        Hooks = new RecordingHooks();
         Manager.hooks = Hooks;
         Gameplay.hooks = Hooks;
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
@@ -28,6 +31,9 @@ internal sealed class FlowFixture : IDisposable
     public RecordingHooks Hooks { get; }
     public HeadlessRunner Runner { get; }
     public List<(GameState Old, GameState New)> Changes { get; } = new();
+
+    /// <summary>Every level scene the loader prepared, in order.</summary>
+    public List<string> LoadedLevels { get; } = new();
     public GameManager Manager => Parts.GameManager;
     public GameplayController Gameplay => Parts.GameplayController;
     public GameState State => Manager.CurrentGameState;

@@ -1,5 +1,7 @@
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
 
 namespace Skirmish.Game.Tests.Flow;
@@ -12,22 +14,24 @@ public class FlowWalkTests
     public void Intro_loading_menu_battle_result_menu_walks_under_the_fixed_step()
     {
         using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped), timings: FlowTimings.Default);
-        f.Hooks.LeaderboardActive = false;
+        RemoteConfigValues.isLeaderboardActive = false;
 
         Assert.True(f.RunUntil(() => f.State == GameState.Loading, 1.5f), "the intro moves to loading after 1 s");
         var loadingShown = f.World.Clock.unscaledTime;
         Assert.True(f.RunUntil(() => f.State == GameState.Menu && f.Changes[^1].New == GameState.Menu, 25f), "loading opens the menu");
         Assert.InRange(f.World.Clock.unscaledTime - loadingShown, 20.4f, 21f);
-        Assert.Equal(1, f.Parts.LevelLoader.PreparedCount);
+        Assert.Equal(["Campaign01"], f.LoadedLevels);
 
         Battle(f, won: true);
         Assert.Equal(200, f.Gameplay.goldEarned);
-        Assert.Equal(2, f.Parts.LevelLoader.Level);
+        Assert.Equal(2, LevelSaveData.GetLevel());
 
         Battle(f, won: false);
         Assert.Equal(50, f.Gameplay.goldEarned);
-        Assert.Equal(2, f.Parts.LevelLoader.Level);
-        Assert.Equal(3, f.Parts.LevelLoader.PreparedCount);
+        Assert.Equal(2, LevelSaveData.GetLevel());
+        Assert.True(f.LoadedLevels.SequenceEqual(["Campaign01", "Campaign02", "Campaign02"]),
+            "a win loads the next scene, a loss reloads the same one: " + string.Join(", ", f.LoadedLevels));
+        Assert.Equal(1, f.World.Scenes.Count(s => !s.IsMain));
     }
 
     private static void Battle(FlowFixture f, bool won)

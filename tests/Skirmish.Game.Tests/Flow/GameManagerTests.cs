@@ -1,4 +1,7 @@
+using Skirmish.Engine.Storage;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Flow;
 
@@ -49,7 +52,7 @@ public class GameManagerTests
     {
         using var f = new FlowFixture();
         f.StartIn(from);
-        var prepared = f.Parts.LevelLoader.PreparedCount;
+        var prepared = f.LoadedLevels.Count;
 
         switch (request)
         {
@@ -65,7 +68,7 @@ public class GameManagerTests
 
         Assert.Equal(expected, f.State);
         Assert.Equal(from == expected ? [] : [(from, expected)], f.Changes);
-        Assert.True(prepares == (f.Parts.LevelLoader.PreparedCount == prepared + 1), $"next level prepared: expected {prepares}");
+        Assert.True(prepares == (f.LoadedLevels.Count == prepared + 1), $"next level prepared: expected {prepares}");
     }
 
     [Fact]
@@ -155,7 +158,7 @@ public class GameManagerTests
     {
         using var f = new FlowFixture();
         f.StartIn(GameState.Gameplay);
-        f.Hooks.LeaderboardActive = flag;
+        RemoteConfigValues.isLeaderboardActive = flag;
         var returned = 0;
         f.Manager.OnReturnedMenu += () => returned++;
         f.Gameplay.StartGameplay();
@@ -181,28 +184,21 @@ public class GameManagerTests
     [InlineData(2, false)]
     public void The_vibration_flag_reads_the_stored_integer_and_writes_only_a_change(int? stored, bool expected)
     {
-        var store = new InMemoryDeviceSettingsStore();
-        if (stored is { } s) store.SetInt(GameManager.VibrationKey, s);
-        var writes = store.Writes;
-        GameManager.settingsStore = store;
-        try
-        {
-            Assert.Equal(expected, GameManager.IsVibrationEnabled);
+        using var f = new FlowFixture();
+        var store = PersistentStorage.Settings;
+        if (stored is { } s) store.SetInt(PlayerPrefKeys.IsVibrationEnabled, s);
 
-            GameManager.IsVibrationEnabled = expected;
-            Assert.Equal(writes, store.Writes);
+        Assert.Equal(expected, GameManager.IsVibrationEnabled);
 
-            GameManager.IsVibrationEnabled = !expected;
-            Assert.True(store.TryGetInt(GameManager.VibrationKey, out var now) && now == (expected ? 0 : 1), "the new value is stored as 1 or 0");
-            Assert.Equal(!expected, GameManager.IsVibrationEnabled);
+        GameManager.IsVibrationEnabled = expected;
+        Assert.True(stored.HasValue == store.HasKey(PlayerPrefKeys.IsVibrationEnabled), "setting the current value writes nothing");
+        if (stored is { } before) Assert.Equal(before, store.GetInt(PlayerPrefKeys.IsVibrationEnabled));
 
-            var audioWrites = store.Writes;
-            GameManager.IsAudioEnabled = GameManager.IsAudioEnabled;
-            Assert.Equal(audioWrites, store.Writes);
-        }
-        finally
-        {
-            GameManager.settingsStore = new InMemoryDeviceSettingsStore();
-        }
+        GameManager.IsVibrationEnabled = !expected;
+        Assert.Equal(expected ? 0 : 1, store.GetInt(PlayerPrefKeys.IsVibrationEnabled, -1));
+        Assert.Equal(!expected, GameManager.IsVibrationEnabled);
+
+        GameManager.IsAudioEnabled = GameManager.IsAudioEnabled;
+        Assert.False(store.HasKey(PlayerPrefKeys.IsAudioEnabled), "an unchanged audio flag is not written");
     }
 }

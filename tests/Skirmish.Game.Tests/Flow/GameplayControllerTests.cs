@@ -1,4 +1,6 @@
 using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Flow;
 
@@ -32,7 +34,7 @@ public class GameplayControllerTests
 
     public static TheoryData<LevelType, bool, string[], int> Finishes => new()
     {
-        // series, won, calls in order (level counter at the call), campaign counter after
+        // series, won, calls in order (campaign counter at the call), that series' counter after
         { LevelType.Default, true, ["progression:Complete:1", "attribution:level:1", "missions:Default", "feedback:True"], 2 },
         { LevelType.Default, false, ["progression:Fail:1", "missions:Default", "feedback:False"], 1 },
         { LevelType.Zombie, false, ["attribution:zombie", "missions:Zombie", "feedback:False"], 1 },
@@ -41,7 +43,7 @@ public class GameplayControllerTests
 
     [Theory]
     [MemberData(nameof(Finishes))]
-    public void Finishing_reports_by_series_before_the_level_advances(LevelType series, bool won, string[] calls, int levelAfter)
+    public void Finishing_reports_by_series_before_the_series_counter_advances(LevelType series, bool won, string[] calls, int levelAfter)
     {
         using var f = new FlowFixture();
         f.StartIn(GameState.Gameplay);
@@ -51,7 +53,13 @@ public class GameplayControllerTests
         f.Runner.Step();
 
         Assert.Equal(calls, f.Hooks.Calls);
-        Assert.Equal(levelAfter, f.Parts.LevelLoader.Level);
+        var counter = series switch
+        {
+            LevelType.Zombie => LevelSaveData.GetZombieLevel(),
+            LevelType.AncientWar => LevelSaveData.GetAncientWarLevel(),
+            _ => LevelSaveData.GetLevel(),
+        };
+        Assert.Equal(levelAfter, counter);
     }
 
     [Theory]
@@ -94,7 +102,7 @@ public class GameplayControllerTests
 
         f.Gameplay.SkipLevel();
 
-        Assert.Equal((2, 1), (f.Parts.LevelLoader.Level, skipped));
+        Assert.Equal((2, 1), (LevelSaveData.GetLevel(), skipped));
     }
 
     [Theory]

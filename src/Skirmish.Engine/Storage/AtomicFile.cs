@@ -1,0 +1,19 @@
+namespace Skirmish.Engine.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content: the bytes go to a
+/// temporary file beside the target, are flushed, and the temporary file is renamed over the target.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    public static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) files.CreateDirectory(folder);
+        var temporary = path + TemporarySuffix;
+        files.WriteAndFlush(temporary, bytes);
+        files.Move(temporary, path);
+    }
+}

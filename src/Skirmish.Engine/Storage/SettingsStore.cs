@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Skirmish.Engine.Storage;
+
+/// <summary>
+/// The key-value settings store: 32-bit ints, 32-bit floats and strings under exact, case-sensitive keys.
+/// Setting a key replaces whatever it held. Reading a key stored with another type returns the default and
+/// leaves the stored value alone (logged once per key).
+/// </summary>
+public sealed class SettingsStore : DurableFile
+{
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+
+    public SettingsStore(string? path, IFileSystem? files = null)
+        : base(path, files ?? PhysicalFileSystem.Instance, "settings")
+    {
+        LoadFromDisk();
+    }
+
+    public int Count => _entries.Count;
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    /// <summary>The type stored under <paramref name="key"/>, or null when absent.</summary>
+    public StoredKind? KindOf(string key) => _entries.TryGetValue(key, out var e) ? e.Kind : null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoredKind.Int, out var e) ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoredKind.Float, out var e) ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoredKind.String, out var e) ? e.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(StoredKind.Int, value, 0f, null, default));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(StoredKind.Float, 0, value, null, default));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(StoredKind.String, 0, 0f, value, default));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key)) MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0) return;
+        _entries.Clear();
+        MarkDirty();
+    }
+
+    private bool TryGet(string key, StoredKind kind, out Entry entry)
+    {
+        if (!_entries.TryGetValue(key, out entry)) return false;
+        if (entry.Kind == kind) return true;
+        ReportMismatch(key, Name(entry.Kind), Name(kind));
+        return false;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // An unchanged value needs no write; float compares by bits so NaN and -0 are kept exactly.
+        if (_entries.TryGetValue(key, out var old) && old.Kind == entry.Kind && old.Int == entry.Int
+            && BitConverter.SingleToInt32Bits(old.Float) == BitConverter.SingleToInt32Bits(entry.Float)
+            && old.Text == entry.Text) return;
+        _entries[key] = entry;
+        MarkDirty();
+    }
+
+    protected override void Read(string key, JsonElement value) => _entries[key] = Decode(value);
+
+    protected override void Write(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, e) in _entries)
+        {
+            writer.WritePropertyName(key);
+            if (e.Kind == StoredKind.Unknown)
+            {
+                e.Raw.WriteTo(writer);
+                continue;
+            }
+            writer.WriteStartObject();
+            switch (e.Kind)
+            {
+                case StoredKind.Int: writer.WriteNumber("int", e.Int); break;
+                case StoredKind.Float when float.IsFinite(e.Float): writer.WriteNumber("float", e.Float); break;
+                case StoredKind.Float: writer.WriteString("float", e.Float.ToString(CultureInfo.InvariantCulture)); break;
+                default: writer.WriteString("string", e.Text); break;
+            }
+            writer.WriteEndObject();
+        }
+        writer.WriteEndObject();
+    }
+
+    protected override void Clear() => _entries.Clear();
+
+    // One entry is {"int": 5}, {"float": 0.5} or {"string": "text"}; anything else is kept verbatim as Unknown.
+    private static Entry Decode(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            using var properties = value.EnumerateObject();
+            if (properties.MoveNext())
+            {
+                var p = properties.Current;
+                var single = !properties.MoveNext();
+                if (single)
+                {
+                    switch (p.Name)
+                    {
+                        case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i):
+                            return new Entry(StoredKind.Int, i, 0f, null, default);
+                        case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f):
+                            return new Entry(StoredKind.Float, 0, f, null, default);
+                        case "float" when p.Value.ValueKind == JsonValueKind.String
+                                          && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var nf)
+                                          && !float.IsFinite(nf):
+                            return new Entry(StoredKind.Float, 0, nf, null, default);
+                        case "string" when p.Value.ValueKind == JsonValueKind.String:
+                            return new Entry(StoredKind.String, 0, 0f, p.Value.GetString(), default);
+                    }
+                }
+            }
+        }
+        return new Entry(StoredKind.Unknown, 0, 0f, null, value.Clone());
+    }
+
+    private static string Name(StoredKind kind) => kind switch
+    {
+        StoredKind.Int => "an int",
+        StoredKind.Float => "a float",
+        StoredKind.String => "a string",
+        _ => "an unreadable value",
+    };
+
+    private readonly record struct Entry(StoredKind Kind, int Int, float Float, string? Text, JsonElement Raw);
+}

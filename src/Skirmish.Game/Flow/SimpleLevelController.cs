@@ -1,0 +1,121 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Save;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// Loads the level scene of each series on top of the main scene, one at a time: the old scene is unloaded
+/// before the new one is requested. The campaign walks <see cref="levels"/> by its counter; the zombie and
+/// ancient-war series walk their own lists by their own counters, repeating from the start.
+/// </summary>
+public sealed class SimpleLevelController : Component
+{
+    public static event Action? OnPreLevelDestroyed;
+    public static event Action<string>? OnLevelCompleted;
+    public static event Action<string>? OnLeveloaded;
+
+    public List<string> levels = new();
+    public List<string> zombieLevels = new();
+    public List<string> ancientWarLevels = new();
+    public int index;
+    public int levelCount;
+
+    private bool _isLevel;
+    private string _lastLevel = "";
+    private Scene? _scene;
+
+    /// <summary>The level files by scene name; each is built into a scene when it loads.</summary>
+    public IReadOnlyDictionary<string, LevelFile> levelFiles = new Dictionary<string, LevelFile>();
+
+    /// <summary>Series of the loaded level.</summary>
+    public LevelType levelType;
+
+    /// <summary>The level scene now loaded or loading, if any.</summary>
+    public Scene? CurrentScene => _scene;
+
+    public string CurrentLevelName => _lastLevel;
+
+    protected override void Awake()
+    {
+        levelCount = LevelSaveData.GetLevel();
+        index = Modulo(levelCount - 1, levels.Count);
+    }
+
+    public void PrepareNewLevel()
+    {
+        UnloadCurrent();
+        levelType = LevelType.Default;
+        Load(levels[index], sync: true, null);
+    }
+
+    public void PrepareNewZombieLevel(Action? OnFinishCallback) =>
+        PrepareSeries(LevelType.Zombie, zombieLevels, LevelSaveData.GetZombieLevel(), OnFinishCallback);
+
+    public void PrepareNewAncientWarLevel(Action? OnFinishCallback) =>
+        PrepareSeries(LevelType.AncientWar, ancientWarLevels, LevelSaveData.GetAncientWarLevel(), OnFinishCallback);
+
+    public void IncreaseLevel()
+    {
+        switch (levelType)
+        {
+            case LevelType.AncientWar:
+                LevelSaveData.IncreaseAncientWarLevel();
+                break;
+            case LevelType.Zombie:
+                LevelSaveData.IncreaseZombieLevel();
+                break;
+            default:
+                index++;
+                levelCount = LevelSaveData.IncreaseLevel();
+                index = Modulo(index, levels.Count);
+                break;
+        }
+    }
+
+    public void SetLevel(int lv) => LevelSaveData.SetLevel(lv);
+
+    private void PrepareSeries(LevelType type, List<string> list, int counter, Action? onFinish)
+    {
+        UnloadCurrent();
+        levelType = type;
+        Load(list[Modulo(counter - 1, list.Count)], sync: false, onFinish);
+    }
+
+    private void UnloadCurrent()
+    {
+        if (!_isLevel) return;
+        OnPreLevelDestroyed?.Invoke();
+        OnLevelCompleted?.Invoke(_lastLevel);
+        if (_scene is { isLoaded: true } scene) World.UnloadSceneAsync(scene);
+        _scene = null;
+    }
+
+    private void Load(string name, bool sync, Action? onFinish)
+    {
+        _isLevel = true;
+        _lastLevel = name;
+        OnLeveloaded?.Invoke(name);
+        var file = levelFiles[name];
+        if (sync)
+        {
+            _scene = World.LoadScene(name, s => LevelSceneBuilder.Build(s, file));
+            return;
+        }
+        var operation = World.LoadSceneAsync(name, s => LevelSceneBuilder.Build(s, file));
+        operation.completed += op =>
+        {
+            _scene = op.Scene;
+            onFinish?.Invoke();
+        };
+    }
+
+    private static int Modulo(int value, int length) => length <= 0 ? 0 : ((value % length) + length) % length;
+
+    public static void ResetClassWide()
+    {
+        OnPreLevelDestroyed = null;
+        OnLevelCompleted = null;
+        OnLeveloaded = null;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Skirmish.Engine.Storage;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Battle;
+
+namespace Skirmish.Game.Save;
+
+/// <summary>
+/// Typed accessors of the settings store. Every call reads or writes the store at once, with no cache.
+/// Booleans are ints (true only when the stored int is 1), enumerations their int value, dates text in
+/// <see cref="DateFormat"/>. "Level", "ZombieLevel", "AncientWarLevel", "Coin" and
+/// "LastDailyMissionResetDate" are seeded on first read; every other key reads its default and writes nothing.
+/// </summary>
+public static partial class PlayerPrefKeys
+{
+    private static SettingsStore Store => PersistentStorage.Settings;
+
+    // Device flags: both setters write only when the value reads differently, so an odd stored value is kept
+    // until the player actually changes the switch.
+    public static bool GetIsAudioEnabled() => GetBool(IsAudioEnabled, true);
+
+    public static void SetIsAudioEnabled(bool enabled)
+    {
+        if (GetIsAudioEnabled() != enabled) SetBool(IsAudioEnabled, enabled);
+    }
+
+    public static bool GetIsVibrationEnabled() => GetBool(IsVibrationEnabled, true);
+
+    public static void SetIsVibrationEnabled(bool enabled)
+    {
+        if (GetIsVibrationEnabled() != enabled) SetBool(IsVibrationEnabled, enabled);
+    }
+
+    public static GraphicQuality GetQuality() => (GraphicQuality)Store.GetInt(Quality, DefaultQuality);
+
+    public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
+
+    public static int GetCoin() => GetSeededInt(Coin, 0);
+
+    public static void SetCoin(int coin) => Store.SetInt(Coin, coin);
+
+    public static int GetLevel() => LevelSaveData.GetLevel();
+
+    public static void SetLevel(int level) => LevelSaveData.SetLevel(level);
+
+    public static int IncreaseLevel() => LevelSaveData.IncreaseLevel();
+
+    public static int GetBGMClipIndex() => Store.GetInt(BGMClipIndex);
+
+    public static void SetBGMClipIndex(int index) => Store.SetInt(BGMClipIndex, index);
+
+    public static bool GetDidClaimRewardMultiplier() => GetBool(DidClaimRewardMultiplier, false);
+
+    public static void SetDidClaimRewardMultiplier(bool didClaim) => SetBool(DidClaimRewardMultiplier, didClaim);
+
+    public static bool GetSpecialUnitUnlocked() => GetBool(SpecialUnitUnlocked, false);
+
+    public static void SetSpecialUnitUnlocked(bool isUnlocked) => SetBool(SpecialUnitUnlocked, isUnlocked);
+
+    public static MainUnitType GetSpecialUnitType() => (MainUnitType)Store.GetInt(SpecialUnitType, DefaultSpecialUnitType);
+
+    public static void SetSpecialUnitType(MainUnitType type) => Store.SetInt(SpecialUnitType, (int)type);
+
+    public static int GetAdSkipTicketsHeld() => Store.GetInt(AdSkipTicketsHeld);
+
+    public static void SetAdSkipTicketsHeld(int amount) => Store.SetInt(AdSkipTicketsHeld, amount);
+
+    /// <summary>Absent (or no longer readable): the current local time, and nothing is written.</summary>
+    public static DateTime GetLastLoginRewardClaimDate() =>
+        TryParseDate(Store.GetString(LastLoginRewardClaimDate, FormatDate(DateTime.Now)), out var date) ? date : DateTime.Now;
+
+    public static void SetLastLoginRewardClaimDate(DateTime dateTime) => Store.SetString(LastLoginRewardClaimDate, FormatDate(dateTime));
+
+    public static int GetLoginRewardsDay() => Store.GetInt(LoginRewardsDay);
+
+    public static void SetLoginRewardsDay(int day) => Store.SetInt(LoginRewardsDay, day);
+
+    /// <summary>Absent, or text that no longer parses: the current local time is stored first and returned.</summary>
+    public static DateTime GetLastDailyMissionResetDate()
+    {
+        if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(DateTime.Now));
+        if (TryParseDate(Store.GetString(LastDailyMissionResetDate), out var stored)) return stored;
+        // Text that no longer parses counts as absent; a value of another type reads as now and is kept.
+        var now = DateTime.Now;
+        if (Store.KindOf(LastDailyMissionResetDate) == StoredKind.String) Store.SetString(LastDailyMissionResetDate, FormatDate(now));
+        return now;
+    }
+
+    public static void SetLastDailyMissionResetDate(DateTime dateTime) => Store.SetString(LastDailyMissionResetDate, FormatDate(dateTime));
+
+    public static float GetMissionCompletionPercent(string id) => Store.GetFloat(id + MissionCompletionSuffix);
+
+    public static void SetMissionCompletionPercent(string id, float percent) => Store.SetFloat(id + MissionCompletionSuffix, percent);
+
+    public static bool GetMissionRewardClaimed(string id) => GetBool(id + MissionClaimedSuffix, false);
+
+    public static void SetMissionRewardClaimed(string id, bool claimed) => SetBool(id + MissionClaimedSuffix, claimed);
+
+    public static int GetMissionTier(string id) => Store.GetInt(id + MissionTierSuffix);
+
+    public static void SetMissionTier(string id, int tier) => Store.SetInt(id + MissionTierSuffix, tier);
+
+    /// <summary>Returns the running number and stores the next one: 1 on a fresh install, leaving 2.</summary>
+    public static int IncreaseMissionCount()
+    {
+        var count = Store.GetInt(MissionCount, 1);
+        Store.SetInt(MissionCount, count + 1);
+        return count;
+    }
+
+    public static int GetEquippedItem(MainUnitType type) => EquippedItemKey(type) is { } key ? Store.GetInt(key) : 0;
+
+    public static void SetEquippedItem(MainUnitType type, int index)
+    {
+        if (EquippedItemKey(type) is { } key) Store.SetInt(key, index);
+    }
+
+    public static int GetItemLevel(string id) => Store.GetInt(id + ItemLevelSuffix, LockedItemLevel);
+
+    public static void SetItemLevel(string id, int level) => Store.SetInt(id + ItemLevelSuffix, level);
+
+    /// <summary>Takes the int value of the upgrade track (Soldier 0, Turret 1, Tank 2); any other value reads 0.</summary>
+    public static int GetUpgradeIndex(int upgradeType) => UpgradeIndexKey(upgradeType) is { } key ? Store.GetInt(key) : 0;
+
+    public static void SetUpgradeIndex(int upgradeType, int index)
+    {
+        if (UpgradeIndexKey(upgradeType) is { } key) Store.SetInt(key, index);
+    }
+
+    public static int GetSelectedCountry() => Store.GetInt(SelectedCountryIndex);
+
+    public static void SetSelectedCountry(int index) => Store.SetInt(SelectedCountryIndex, index);
+
+    public static string GetPlayerName() => Store.GetString(PlayerName, DefaultPlayerName);
+
+    public static void SetPlayerName(string playerName) => Store.SetString(PlayerName, playerName);
+
+    public static int GetSelectedIcon() => Store.GetInt(SelectedIconIndex);
+
+    public static void SetSelectedIcon(int index) => Store.SetInt(SelectedIconIndex, index);
+
+    public static int GetShopVideoAdCount(string id) => Store.GetInt(id + ShopVideoAdCountSuffix);
+
+    public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
+
+    /// <summary>Development only: deletes every key, all progress and settings.</summary>
+    public static void ResetGameData() => Store.DeleteAll();
+
+    public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    /// <summary>Absent: stores <paramref name="defaultValue"/> first. A value of another type reads as the default and is kept.</summary>
+    public static int GetSeededInt(string key, int defaultValue)
+    {
+        if (!Store.HasKey(key)) Store.SetInt(key, defaultValue);
+        return Store.GetInt(key, defaultValue);
+    }
+
+    public static string FormatDate(DateTime dateTime) => dateTime.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public static bool TryParseDate(string text, out DateTime dateTime) =>
+        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out dateTime);
+
+    private static string? EquippedItemKey(MainUnitType type) => type switch
+    {
+        MainUnitType.Ranged => EquippedSoldierItem,
+        MainUnitType.Tank => EquippedTankItem,
+        MainUnitType.Turret => EquippedTurretItem,
+        _ => null,
+    };
+
+    private static string? UpgradeIndexKey(int upgradeType) => upgradeType switch
+    {
+        0 => SoldierUpgradeIndex,
+        1 => TurretUpgradeIndex,
+        2 => TankUpgradeIndex,
+        _ => null,
+    };
+}
