@@ -58,6 +58,10 @@ public static class MainSceneBuilder
             manager.mapController = map;
             manager.fadeTransitionList = content.FadeTransitions.ToList();
 
+            var ancientWar = scene.CreateObject("AncientWarMenu").AddComponent<AncientWarMenuController>();
+            ancientWar.gameManager = manager;
+            ancientWar.ancientWarPanel = new StandInOfferPanel();
+
             var screens = scene.CreateObject("Screens");
             var fader = screens.AddComponent<ScreenFader>();
             fader.gameManager = manager;
@@ -68,7 +72,7 @@ public static class MainSceneBuilder
             var battle = screens.AddComponent<BattleStandIn>();
             battle.gameplayController = gameplay;
 
-            return new MainSceneParts(manager, gameplay, fader, startup, battle, levelLoader);
+            return new MainSceneParts(manager, gameplay, fader, startup, battle, levelLoader, ancientWar);
         }
         finally
         {

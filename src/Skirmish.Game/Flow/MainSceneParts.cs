@@ -7,4 +7,5 @@ public sealed record MainSceneParts(
     ScreenFader Fader,
     StartupScreens StartupScreens,
     BattleStandIn Battle,
-    SimpleLevelController LevelLoader);
+    SimpleLevelController LevelLoader,
+    AncientWarMenuController AncientWarMenu);
