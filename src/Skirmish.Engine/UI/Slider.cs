@@ -28,7 +28,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float normalizedValue
     {
         get => MathF.Abs(maxValue - minValue) < 1e-6f ? 0f : (_value - minValue) / (maxValue - minValue);
-        set => value = minValue + (maxValue - minValue) * value;
+        set => this.value = minValue + (maxValue - minValue) * value;
     }
 
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
