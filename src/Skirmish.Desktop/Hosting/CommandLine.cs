@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Skirmish.Desktop.UI;
 using Skirmish.Engine.Hosting;
 
 namespace Skirmish.Desktop.Hosting;
@@ -25,27 +26,36 @@ public static class CommandLine
         var fast = new Option<bool>("--fast") { Description = "Shorten timed waits such as the loading phases (for tests)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
+        var font = new Option<string?>("--font")
+        {
+            Description = "Font file for the UI texts (default: a system font that covers Chinese, found through fontconfig or the usual font folders).",
+            Recursive = true,
+        };
+        var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
+        {
+            screenshot, frames, windowed, fullscreen,
+        };
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, windowed, fullscreen,
+            dataDir, content, screenshot, frames, fast, windowed, fullscreen, font, preview,
         };
 
-        root.SetAction(result =>
+        DesktopOptions? Read(ParseResult result)
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
                 Console.Error.WriteLine("Choose one of --windowed and --fullscreen.");
-                return 2;
+                return null;
             }
             var frameLimit = result.GetValue(frames);
             if (frameLimit is <= 0)
             {
                 Console.Error.WriteLine($"--frames must be a positive number of frames, not {frameLimit}.");
-                return 2;
+                return null;
             }
             var shot = result.GetValue(screenshot);
-            return play(new DesktopOptions
+            return new DesktopOptions
             {
                 DataFolder = DataFolder.Resolve(result.GetValue(dataDir)),
                 ContentFolder = ResolveContent(result.GetValue(content)),
@@ -53,8 +63,12 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
-            });
-        });
+                FontPath = result.GetValue(font),
+            };
+        }
+
+        root.SetAction(result => Read(result) is { } options ? play(options) : 2);
+        preview.SetAction(result => Read(result) is { } options ? UIPreview.Run(options) : 2);
         return root;
     }
 

@@ -16,4 +16,7 @@ public sealed record DesktopOptions
     public bool Fast { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Font file for the UI texts; null finds one that covers Chinese.</summary>
+    public string? FontPath { get; init; }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Rendering;
+using Skirmish.Desktop.UI;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 
@@ -20,12 +21,14 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopOptions _options;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
+    private readonly DesktopUI _ui;
     private bool _open;
 
     public GameWindow(World world, DesktopOptions options)
     {
         _world = world;
         _options = options;
+        _ui = new DesktopUI(world, options.FontPath);
     }
 
     public int Run()
@@ -43,6 +46,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_world.Clock.targetFrameRate);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
+        _ui.Open();
 
         var frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -54,6 +58,7 @@ public sealed class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
+            _ui.Draw();
             _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
@@ -65,7 +70,7 @@ public sealed class GameWindow : IDisposable
 
     private void HandleHostKeys()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in _ui.CollectKeys())
         {
             if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
         }
@@ -75,6 +80,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _ui.Dispose();
         Raylib.CloseWindow();
     }
 }

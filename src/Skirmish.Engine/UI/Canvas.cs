@@ -11,6 +11,7 @@ namespace Skirmish.Engine.UI;
 public sealed class Canvas : Component
 {
     private readonly List<Graphic> _graphics = new();
+    private readonly List<InputField> _inputFields = new();
     private int _sortingOrder;
 
     public Vector2 referenceResolution = new(1080f, 1920f);
@@ -35,6 +36,9 @@ public sealed class Canvas : Component
 
     /// <summary>Graphics in drawing order (later ones on top), as of the last layout pass.</summary>
     public IReadOnlyList<Graphic> graphics => _graphics;
+
+    /// <summary>Text fields laid out in the last pass, so the host can draw their carets over the texts.</summary>
+    public IReadOnlyList<InputField> inputFields => _inputFields;
 
     public RectTransform rectTransform => GetComponent<RectTransform>()!;
 
@@ -62,6 +66,7 @@ public sealed class Canvas : Component
         scaleFactor = MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
         size = screenSize / scaleFactor;
         _graphics.Clear();
+        _inputFields.Clear();
         Visit(transform, new Rect(0, 0, size.X, size.Y), Matrix3x2.Identity, 1f, true, false, default);
     }
 
@@ -109,6 +114,7 @@ public sealed class Canvas : Component
                 g.CaptureLayout(alpha, blocks);
                 _graphics.Add(g);
             }
+            else if (components[i] is InputField { enabled: true } field) _inputFields.Add(field);
         }
 
         if (go.GetComponent<RectMask>() is { enabled: true })

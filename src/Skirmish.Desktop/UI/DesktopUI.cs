@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Skirmish.Desktop.Input;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Logging;
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Desktop.UI;
+
+/// <summary>
+/// The window's side of the UI: feeds mouse, touch and keys to the world's pointer and draws its canvases
+/// with the located font. Open it once the window exists (fonts and textures need the graphics context).
+/// </summary>
+public sealed class DesktopUI : IDisposable
+{
+    private readonly World _world;
+    private readonly string? _requestedFont;
+    private readonly DesktopInputSource _input = new();
+    private UIFont? _font;
+    private CanvasRenderer? _renderer;
+
+    public DesktopUI(World world, string? requestedFont)
+    {
+        _world = world;
+        _requestedFont = requestedFont;
+    }
+
+    public void Open()
+    {
+        if (_world.GetSystem<EventSystem>() is { } events) events.input.source = _input;
+        else EventSystem.Install(_world, _input);
+
+        var (paths, warning) = FontLocator.Locate(_requestedFont);
+        if (warning is not null) Log.Warning(warning);
+        _font = new UIFont(paths);
+        _renderer = new CanvasRenderer(_font);
+        Log.Info($"UI font: {_font}");
+    }
+
+    /// <summary>Drains this frame's keys; the host looks at them for its own keys before the world steps.</summary>
+    public IReadOnlyList<KeyboardKey> CollectKeys()
+    {
+        _input.Collect();
+        return _input.keys;
+    }
+
+    public void Draw() => _renderer?.Draw(_world);
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _font?.Dispose();
+        _renderer = null;
+        _font = null;
+    }
+}
