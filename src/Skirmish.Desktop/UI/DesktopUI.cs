@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skirmish.Desktop.Input;
 using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.UI;
 
@@ -26,7 +27,11 @@ public sealed class DesktopUI : IDisposable
 
     public void Open()
     {
-        if (_world.GetSystem<EventSystem>() is { } events) events.input.source = _input;
+        // A world driven by a script (autoplay) keeps its pointer; otherwise the mouse and touch drive it.
+        if (_world.GetSystem<EventSystem>() is { } events)
+        {
+            if (events.input.source is not ScriptedInputSource) events.input.source = _input;
+        }
         else EventSystem.Install(_world, _input);
 
         var (paths, warning) = FontLocator.Locate(_requestedFont);

@@ -29,9 +29,10 @@ public abstract class LayoutGroup : Component
     {
         var total = 0f;
         var count = 0;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!TryChild(child, out var rt, out var element)) continue;
+            if (!TryChild(children[i], out var rt, out var element)) continue;
             total += Preferred(rt, element)[vertical ? 1 : 0];
             count++;
         }
@@ -57,9 +58,10 @@ public abstract class LayoutGroup : Component
         var needed = PreferredLength() - (vertical ? paddingTop + paddingBottom : paddingLeft + paddingRight);
         // Main-axis cursor: x grows right, y grows down from the top of the inner rectangle.
         var cursor = vertical ? (inner.height - needed) * alignY : (inner.width - needed) * alignX;
-        foreach (var child in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!TryChild(child, out var rt, out var element)) continue;
+            if (!TryChild(children[i], out var rt, out var element)) continue;
             var size = Preferred(rt, element);
             if (stretchChildren)
             {
