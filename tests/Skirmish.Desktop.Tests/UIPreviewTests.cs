@@ -38,6 +38,21 @@ public class UIPreviewTests
         Assert.True(picture.Count((r, g, b) => r > 50 && r < 80 && g > 110 && g < 135 && b > 205, 45, 283, 185, 347) > 3000, "the blue button is drawn");
     }
 
+    [SkippableFact]
+    public void A_missing_font_file_is_named_in_a_warning_and_the_system_fonts_still_draw()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var missing = Path.Combine(data.Path, "no-such-font.ttf");
+        var shot = Path.Combine(data.Path, "gallery.png");
+
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "ui-preview", "--font", missing, "--screenshot", shot, "--frames", "3");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        Assert.Contains($"The font file {missing} (--font) does not exist", output);
+        Assert.True(File.Exists(shot), output);
+    }
+
     private static bool[] Mask(Picture picture, int x0)
     {
         var mask = new bool[Glyph * (Bottom - Top)];
