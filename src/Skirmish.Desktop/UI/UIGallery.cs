@@ -25,8 +25,11 @@ public static class UIGallery
     public static Canvas Build(Scene scene)
     {
         var canvas = scene.CreateObject("Gallery").AddComponent<Canvas>();
-        var root = canvas.gameObject;
-        Fill(Element(root, "Background").Stretch(), Background);
+        Fill(Element(canvas.gameObject, "Background").Stretch(), Background);
+        // A reference-wide column, centred: a landscape window widens the canvas, not the page.
+        var page = Element(canvas.gameObject, "Page");
+        (page.anchorMin, page.anchorMax, page.sizeDelta) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(1080f, 0f));
+        var root = page.gameObject;
 
         // Right-aligned: the host draws its frame-rate note at the top left.
         Label(Top(root, "Title", new Vector2(960, 120), 40), "Widget gallery", 64, TextAnchor.MiddleRight).outlineWidth = 3;

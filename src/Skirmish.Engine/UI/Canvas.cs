@@ -124,6 +124,11 @@ public sealed class Canvas : Component
             hasClip = true;
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], own, matrix, alpha, blocks, hasClip, clip);
+        for (var i = 0; i < children.Count; i++)
+        {
+            // A canvas further down is a root of its own, laid out and drawn in its own sorting order.
+            if (children[i].gameObject.GetComponent<Canvas>() is not null) continue;
+            Visit(children[i], own, matrix, alpha, blocks, hasClip, clip);
+        }
     }
 }
