@@ -88,17 +88,24 @@ public sealed class CanvasRenderer : IDisposable
                 Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, colour);
                 break;
             case SpriteShape.Triangle:
-                Raylib.DrawTriangle(new Vector2(centre.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), colour);
+            {
+                var spin = Spin(centre, image.canvasRotation);
+                Raylib.DrawTriangle(Vector2.Transform(new Vector2(centre.X, r.Y), spin), Vector2.Transform(new Vector2(r.X, r.Y + r.Height), spin), Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), spin), colour);
                 break;
+            }
             case SpriteShape.Diamond:
-                var top = new Vector2(centre.X, r.Y);
-                var bottom = new Vector2(centre.X, r.Y + r.Height);
-                Raylib.DrawTriangle(top, new Vector2(r.X, centre.Y), bottom, colour);
-                Raylib.DrawTriangle(top, bottom, new Vector2(r.X + r.Width, centre.Y), colour);
+            {
+                var spin = Spin(centre, image.canvasRotation);
+                var top = Vector2.Transform(new Vector2(centre.X, r.Y), spin);
+                var bottom = Vector2.Transform(new Vector2(centre.X, r.Y + r.Height), spin);
+                Raylib.DrawTriangle(top, Vector2.Transform(new Vector2(r.X, centre.Y), spin), bottom, colour);
+                Raylib.DrawTriangle(top, bottom, Vector2.Transform(new Vector2(r.X + r.Width, centre.Y), spin), colour);
                 break;
+            }
             case SpriteShape.Texture when image.sprite.texture is { } texture:
                 var t = Upload(texture);
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, texture.width, texture.height), r, Vector2.Zero, 0f, colour);
+                var dest = new Rectangle(centre.X, centre.Y, r.Width, r.Height);
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, texture.width, texture.height), dest, new Vector2(r.Width / 2, r.Height / 2), -image.canvasRotation, colour);
                 break;
             default:
                 if (MathF.Abs(image.canvasRotation) > 0.01f)
@@ -141,6 +148,10 @@ public sealed class CanvasRenderer : IDisposable
         var y = _height - top.Y * _scale;
         Raylib.DrawRectangleRec(new Rectangle(x, y, Math.Max(2f, 3f * _scale), height * _scale), text.drawColor.ToRaylib());
     }
+
+    /// <summary>Turns screen points about a centre by a canvas rotation (counter-clockwise on a y-up canvas).</summary>
+    private static Matrix3x2 Spin(Vector2 centre, float canvasDegrees) =>
+        MathF.Abs(canvasDegrees) < 0.01f ? Matrix3x2.Identity : Matrix3x2.CreateRotation(-canvasDegrees * (MathF.PI / 180f), centre);
 
     private Rectangle ToScreen(UIRect r) => new(r.x * _scale, _height - r.yMax * _scale, r.width * _scale, r.height * _scale);
 

@@ -82,6 +82,20 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Moves the element under another parent; with <paramref name="keepCanvasPosition"/> its pivot stays where
+    /// it was on the canvas (as of the last layout), so it can then slide to its new place.
+    /// </summary>
+    public void SetParent(RectTransform newParent, bool keepCanvasPosition)
+    {
+        var pivotOnCanvas = LocalToCanvas(Vector2.Zero);
+        transform.SetParent(newParent.transform, worldPositionStays: false);
+        if (!keepCanvasPosition || !newParent.CanvasToLocal(pivotOnCanvas, out var inParent)) return;
+        anchoredPosition = Vector2.Zero;
+        anchoredPosition = inParent - PositionInParent();
+        canvasMatrix = LocalMatrix() * newParent.canvasMatrix;
+    }
+
     /// <summary>Sets the size along one axis (0 = x, 1 = y), keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {

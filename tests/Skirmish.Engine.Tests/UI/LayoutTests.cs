@@ -70,6 +70,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_reparented_element_can_keep_its_place_on_the_canvas()
+    {
+        var ui = new UIFixture();
+        var a = ui.Element("A", new Vector2(200, 300), new Vector2(100, 100));
+        var b = ui.Element("B", new Vector2(800, 1500), new Vector2(300, 300));
+        b.transform.localScale = new Vector3(2, 2, 1);
+        var highlight = ui.Element("Highlight", new Vector2(10, 0), new Vector2(50, 20), a).GetComponent<RectTransform>()!;
+        ui.Step();
+
+        highlight.SetParent(b.GetComponent<RectTransform>()!, keepCanvasPosition: true);
+        ui.Step();
+        Assert.Equal(new Vector2(210, 300), highlight.LocalToCanvas(Vector2.Zero));
+        Assert.Equal(new Vector2(-295, -600), highlight.anchoredPosition); // (210 - 800) / 2, (300 - 1500) / 2
+    }
+
+    [Fact]
     public void A_vertical_group_stacks_active_children_from_the_top_with_padding_and_spacing()
     {
         var ui = new UIFixture();
