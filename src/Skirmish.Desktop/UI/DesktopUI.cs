@@ -37,8 +37,19 @@ public sealed class DesktopUI : IDisposable
         var (paths, warning) = FontLocator.Locate(_requestedFont);
         if (warning is not null) Log.Warning(warning);
         _font = new UIFont(paths);
+        PreloadGlyphs(_font);
         _renderer = new CanvasRenderer(_font);
         Log.Info($"UI font: {_font}");
+    }
+
+    /// <summary>Loads the glyphs of every text already built, shown or not, so opening a panel later does not reload the fonts.</summary>
+    private void PreloadGlyphs(UIFont font)
+    {
+        var texts = new List<Text>();
+        foreach (var scene in _world.Scenes) scene.FindComponents(texts);
+        var grew = false;
+        foreach (var t in texts) grew |= font.Add(t.text ?? "");
+        if (grew) font.Reload();
     }
 
     /// <summary>Drains this frame's keys; the host looks at them for its own keys before the world steps.</summary>

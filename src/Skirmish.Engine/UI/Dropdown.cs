@@ -73,9 +73,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var panel = _list.CreateChild("Items");
         var panelRect = panel.AddComponent<RectTransform>();
         panelRect.anchorMin = panelRect.anchorMax = Vector2.Zero;
-        panelRect.pivot = new Vector2(0f, 1f);
-        panelRect.sizeDelta = new Vector2(bounds.width, itemHeight * options.Count);
-        panelRect.anchoredPosition = new Vector2(bounds.x, bounds.y);
+        var height = itemHeight * options.Count;
+        // Below the drop-down, or above it when the list would leave the bottom of the canvas.
+        var below = bounds.y - height >= 0f || bounds.yMax + height > canvas.size.Y;
+        panelRect.pivot = new Vector2(0f, below ? 1f : 0f);
+        panelRect.sizeDelta = new Vector2(bounds.width, height);
+        panelRect.anchoredPosition = new Vector2(bounds.x, below ? bounds.y : bounds.yMax);
         var back = panel.AddComponent<Image>();
         back.color = listColor;
         back.cornerRadius = 16f;

@@ -92,6 +92,13 @@ public class WidgetTests
         ui.Tap(new Vector2(100, 1800));
         Assert.False(dropdown.isExpanded, "a tap outside closes the list");
         Assert.Single(seen);
+
+        // Near the bottom of the canvas the list opens upwards.
+        go.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(540, 100);
+        ui.Step();
+        ui.Tap(new Vector2(540, 100));
+        ui.Tap(new Vector2(540, 100 + 50 + 250)); // first item: top of a list of three above the drop-down
+        Assert.Equal(new[] { 2, 0 }, seen);
     }
 
     [Fact]
