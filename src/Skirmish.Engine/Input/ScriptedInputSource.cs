@@ -9,13 +9,7 @@ namespace Skirmish.Engine.Input;
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly List<Action<InputSystem>> _pending = new();
-    private Vector2 _screenSize = new(1080, 1920);
-
-    public Vector2 screenSize
-    {
-        get => _screenSize;
-        set => _screenSize = value;
-    }
+    public Vector2 screenSize { get; set; } = new(1080, 1920);
 
     public ScriptedInputSource Press(Vector2 at) => Queue(i => i.PointerDown(at));
 
@@ -37,7 +31,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Poll(InputSystem input)
     {
-        input.SetScreenSize(_screenSize);
+        input.SetScreenSize(screenSize);
         if (_pending.Count == 0) return;
         var actions = _pending.ToArray();
         _pending.Clear();

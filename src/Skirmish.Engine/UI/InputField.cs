@@ -108,8 +108,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
         if (t.runs.Count > 0) local = t.runs[0].localPosition + new Vector2(prefix, 0f);
         else
         {
-            var alignX = (int)t.alignment % 3 * 0.5f;
-            var alignY = (int)t.alignment / 3 * 0.5f;
+            var (alignX, alignY) = t.alignment.Factors();
             local = new Vector2(r.x + r.width * alignX, r.yMax - (r.height - height) * alignY);
         }
         canvasTop = rt.LocalToCanvas(local);

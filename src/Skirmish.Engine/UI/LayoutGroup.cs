@@ -54,7 +54,7 @@ public abstract class LayoutGroup : Component
     {
         var inner = new Rect(own.x + paddingLeft, own.y + paddingBottom,
             own.width - paddingLeft - paddingRight, own.height - paddingTop - paddingBottom);
-        var (alignX, alignY) = Factors(childAlignment);
+        var (alignX, alignY) = childAlignment.Factors();
         var needed = PreferredLength() - (vertical ? paddingTop + paddingBottom : paddingLeft + paddingRight);
         // Main-axis cursor: x grows right, y grows down from the top of the inner rectangle.
         var cursor = vertical ? (inner.height - needed) * alignY : (inner.width - needed) * alignX;
@@ -111,6 +111,4 @@ public abstract class LayoutGroup : Component
         }
         return size;
     }
-
-    private static (float X, float Y) Factors(TextAnchor a) => ((int)a % 3 * 0.5f, (int)a / 3 * 0.5f);
 }

@@ -57,7 +57,7 @@ public sealed class Text : Graphic
         TextLayout.BreakLines(plainText, fontSize, wrap ? r.width : 0f, measurer, _lines);
         lineCount = _lines.Count;
         var lineHeight = measurer.LineHeight(fontSize) * lineSpacing;
-        var (alignX, alignY) = Factors(alignment);
+        var (alignX, alignY) = alignment.Factors();
         var total = lineHeight * _lines.Count;
         var top = r.yMax - (r.height - total) * alignY;
         _runs.Clear();
@@ -96,17 +96,4 @@ public sealed class Text : Graphic
             _runs[i] = run;
         }
     }
-
-    private static (float X, float Y) Factors(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }
