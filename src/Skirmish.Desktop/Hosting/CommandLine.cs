@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Skirmish.Desktop.UI;
 using Skirmish.Engine.Hosting;
 
 namespace Skirmish.Desktop.Hosting;
@@ -29,33 +30,42 @@ public static class CommandLine
         {
             Description = $"JSON file of remote-tuning overrides (default: {Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName} in the data folder).",
         };
+        var font = new Option<string?>("--font")
+        {
+            Description = "Font file for the UI texts (default: a system font that covers Chinese, found through fontconfig or the usual font folders).",
+            Recursive = true,
+        };
+        var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
+        {
+            screenshot, frames, windowed, fullscreen,
+        };
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, windowed, fullscreen, remoteConfig,
+            dataDir, content, screenshot, frames, fast, windowed, fullscreen, remoteConfig, font, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
         root.Subcommands.Add(checkContent);
 
-        root.SetAction(result =>
+        DesktopOptions? Read(ParseResult result)
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
                 Console.Error.WriteLine("Choose one of --windowed and --fullscreen.");
-                return 2;
+                return null;
             }
             var frameLimit = result.GetValue(frames);
             if (frameLimit is <= 0)
             {
                 Console.Error.WriteLine($"--frames must be a positive number of frames, not {frameLimit}.");
-                return 2;
+                return null;
             }
             var shot = result.GetValue(screenshot);
             var data = DataFolder.Resolve(result.GetValue(dataDir));
             var remote = result.GetValue(remoteConfig);
-            return play(new DesktopOptions
+            return new DesktopOptions
             {
                 DataFolder = data,
                 RemoteConfigPath = Path.GetFullPath(remote ?? Path.Combine(data, Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName)),
@@ -64,8 +74,12 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
-            });
-        });
+                FontPath = result.GetValue(font),
+            };
+        }
+
+        root.SetAction(result => Read(result) is { } options ? play(options) : 2);
+        preview.SetAction(result => Read(result) is { } options ? UIPreview.Run(options) : 2);
         return root;
     }
 

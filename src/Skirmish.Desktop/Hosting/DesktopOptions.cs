@@ -19,4 +19,7 @@ public sealed record DesktopOptions
 
     /// <summary>The local file of remote-tuning overrides.</summary>
     public required string RemoteConfigPath { get; init; }
+
+    /// <summary>Font file for the UI texts; null finds one that covers Chinese.</summary>
+    public string? FontPath { get; init; }
 }

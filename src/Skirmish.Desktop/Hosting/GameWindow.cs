@@ -2,6 +2,7 @@ using Raylib_cs;
 using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.Screens;
+using Skirmish.Desktop.UI;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
@@ -21,16 +22,18 @@ public sealed class GameWindow : IDisposable
 
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly FlowScreens _screens;
+    private readonly FlowScreens? _screens;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
+    private readonly DesktopUI _ui;
     private bool _open;
 
-    public GameWindow(World world, DesktopOptions options, FlowScreens screens)
+    public GameWindow(World world, DesktopOptions options, FlowScreens? screens = null)
     {
         _world = world;
         _options = options;
         _screens = screens;
+        _ui = new DesktopUI(world, options.FontPath);
     }
 
     public int Run()
@@ -49,6 +52,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(_world.Clock.targetFrameRate);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
         using var sound = RaylibAudioDevice.Open(AudioMixer.Of(_world));
+        _ui.Open();
 
         var frames = 0;
         while (!Raylib.WindowShouldClose())
@@ -60,7 +64,8 @@ public sealed class GameWindow : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
-            _screens.Draw();
+            _screens?.Draw();
+            _ui.Draw();
             _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
@@ -72,18 +77,19 @@ public sealed class GameWindow : IDisposable
 
     private void HandleHostKeys()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in _ui.CollectKeys())
         {
             if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
-            else _screens.OnKey(key);
+            else _screens?.OnKey(key);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _screens.OnClick();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _screens?.OnClick();
     }
 
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        _ui.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -163,6 +163,27 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position among the parent's children (or the scene's roots); later siblings draw on top in the UI.</summary>
+    public int GetSiblingIndex() => parent is null ? IndexOfRoot() : parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    private int IndexOfRoot()
+    {
+        var roots = gameObject.Scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++) if (roots[i] == gameObject) return i;
+        return -1;
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (parent is null) gameObject.Scene.RemoveRoot(gameObject);

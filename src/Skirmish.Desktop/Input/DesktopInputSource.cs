@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine.Input;
+
+namespace Skirmish.Desktop.Input;
+
+/// <summary>
+/// Feeds the engine's pointer from the mouse and the first touch, and its key and character queues from
+/// raylib's queues. The window drains the key queue once per frame (<see cref="Collect"/>) so the host's own
+/// keys (Escape) and the engine's text keys both see every press.
+/// </summary>
+public sealed class DesktopInputSource : IInputSource
+{
+    private readonly List<KeyboardKey> _keys = new();
+    private readonly List<int> _chars = new();
+    private bool _wasHeld;
+
+    /// <summary>The raylib keys pressed since the last frame, in order.</summary>
+    public IReadOnlyList<KeyboardKey> keys => _keys;
+
+    /// <summary>Drains raylib's key and character queues; call once per frame before stepping the world.</summary>
+    public void Collect()
+    {
+        _keys.Clear();
+        _chars.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(k);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
+        // Held keys repeat for editing: the queue reports only the first press.
+        foreach (var repeat in RepeatingKeys)
+            if (Raylib.IsKeyPressedRepeat(repeat)) _keys.Add(repeat);
+    }
+
+    public void Poll(InputSystem input)
+    {
+        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        input.SetScreenSize(render);
+
+        var touches = Raylib.GetTouchPointCount();
+        var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // Mouse positions are in window units; layout runs in render pixels (they differ on high-density screens).
+        position *= render / screen;
+
+        input.PointerMove(position);
+        if (held && !_wasHeld) input.PointerDown(position);
+        if (!held && _wasHeld) input.PointerUp(position);
+        input.SetTouchCount(touches > 0 ? touches : held ? 1 : 0);
+        _wasHeld = held;
+
+        foreach (var k in _keys) input.KeyPressed(Map(k));
+        foreach (var c in _chars) input.CharTyped(c);
+    }
+
+    private static readonly KeyboardKey[] RepeatingKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right };
+
+    private static Key Map(KeyboardKey k) => k switch
+    {
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Delete => Key.Delete,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
+        _ => Key.None,
+    };
+}

@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Skirmish.Desktop.Input;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Logging;
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Desktop.UI;
+
+/// <summary>
+/// The window's side of the UI: feeds mouse, touch and keys to the world's pointer and draws its canvases
+/// with the located font. Open it once the window exists (fonts and textures need the graphics context).
+/// </summary>
+public sealed class DesktopUI : IDisposable
+{
+    private readonly World _world;
+    private readonly string? _requestedFont;
+    private readonly DesktopInputSource _input = new();
+    private UIFont? _font;
+    private CanvasRenderer? _renderer;
+
+    public DesktopUI(World world, string? requestedFont)
+    {
+        _world = world;
+        _requestedFont = requestedFont;
+    }
+
+    public void Open()
+    {
+        // A world driven by a script (autoplay) keeps its pointer; otherwise the mouse and touch drive it.
+        if (_world.GetSystem<EventSystem>() is { } events)
+        {
+            if (events.input.source is not ScriptedInputSource) events.input.source = _input;
+        }
+        else EventSystem.Install(_world, _input);
+
+        var (paths, warning) = FontLocator.Locate(_requestedFont);
+        if (warning is not null) Log.Warning(warning);
+        _font = new UIFont(paths);
+        PreloadGlyphs(_font);
+        _renderer = new CanvasRenderer(_font);
+        Log.Info($"UI font: {_font}");
+    }
+
+    /// <summary>Loads the glyphs of every text already built, shown or not, so opening a panel later does not reload the fonts.</summary>
+    private void PreloadGlyphs(UIFont font)
+    {
+        var texts = new List<Text>();
+        foreach (var scene in _world.Scenes) scene.FindComponents(texts);
+        var grew = false;
+        foreach (var t in texts) grew |= font.Add(t.text ?? "");
+        if (grew) font.Reload();
+    }
+
+    /// <summary>Drains this frame's keys; the host looks at them for its own keys before the world steps.</summary>
+    public IReadOnlyList<KeyboardKey> CollectKeys()
+    {
+        _input.Collect();
+        return _input.keys;
+    }
+
+    public void Draw() => _renderer?.Draw(_world);
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _font?.Dispose();
+        _renderer = null;
+        _font = null;
+    }
+}

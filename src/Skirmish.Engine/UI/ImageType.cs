@@ -1,0 +1,7 @@
+namespace Skirmish.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}
