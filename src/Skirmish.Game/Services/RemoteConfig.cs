@@ -117,7 +117,11 @@ public sealed class RemoteConfig : Component
                 Log.Warning($"Remote config: unknown key \"{key}\" ignored.");
                 continue;
             }
-            if (TryConvert(value, field.FieldType, out var converted)) field.SetValue(null, converted);
+            if (TryConvert(value, field.FieldType, out var converted))
+            {
+                field.SetValue(null, converted);
+                Log.Info($"Remote config: {key} = {value.GetRawText()}");
+            }
             else Log.Warning($"Remote config: \"{key}\" expects {Describe(field.FieldType)} but got {value.ValueKind}; the default stays.");
         }
     }
