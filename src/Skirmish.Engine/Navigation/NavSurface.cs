@@ -117,7 +117,7 @@ public sealed class NavSurface
             else { z += stepZ; tMaxZ += tDeltaZ; }
             if (!IsWalkableCell(x, z)) return false;
         }
-        return true;
+        return x == x1 && z == z1;
     }
 
     /// <summary>

@@ -107,8 +107,11 @@ public sealed class NavigationSystem : IFrameSystem
         {
             var corner = agent.Corners[agent.CornerIndex];
             var toCorner = NavMeshAgent.Flat(corner - position);
-            // Corners before the last are passed once within a step's reach; the last is the goal.
-            while (agent.CornerIndex < agent.Corners.Count - 1 && toCorner.Length() <= MathF.Max(agent.speed * dt, 0.05f))
+            // A corner before the last counts as passed within a step's reach or once the agent (pushed by the
+            // crowd) stands beyond it toward the next one; the last corner is the goal.
+            while (agent.CornerIndex < agent.Corners.Count - 1 &&
+                   (toCorner.Length() <= MathF.Max(agent.speed * dt, 0.05f) ||
+                    Vector3.Dot(NavMeshAgent.Flat(agent.Corners[agent.CornerIndex + 1] - corner), -toCorner) > 0f))
             {
                 agent.CornerIndex++;
                 corner = agent.Corners[agent.CornerIndex];
@@ -133,9 +136,25 @@ public sealed class NavigationSystem : IFrameSystem
         target.Y = position.Y;
         if (!s.IsWalkable(target))
         {
-            var alongX = new Vector3(target.X, position.Y, position.Z);
-            var alongZ = new Vector3(position.X, position.Y, target.Z);
-            target = s.IsWalkable(alongX) ? alongX : s.IsWalkable(alongZ) ? alongZ : position;
+            // Blocked: drop the neighbours' push, then slide along either axis, before giving up the step.
+            var own = position + velocity * dt;
+            if (s.IsWalkable(own)) target = own;
+            else if (s.IsWalkable(new Vector3(target.X, position.Y, position.Z))) target = new Vector3(target.X, position.Y, position.Z);
+            else if (s.IsWalkable(new Vector3(position.X, position.Y, target.Z))) target = new Vector3(position.X, position.Y, target.Z);
+            else if (s.IsWalkable(new Vector3(own.X, position.Y, position.Z))) target = new Vector3(own.X, position.Y, position.Z);
+            else if (s.IsWalkable(new Vector3(position.X, position.Y, own.Z))) target = new Vector3(position.X, position.Y, own.Z);
+            else
+            {
+                // Wedged on the edge of a blocked cell: step back toward the middle of the cell it stands on.
+                var c = s.CellCenter(s.CellX(position.X), s.CellZ(position.Z));
+                target = Vector3.Lerp(position, new Vector3(c.X, position.Y, c.Y), 0.5f);
+            }
+            // Pushed off its line by neighbours, the agent plans again from where it now stands (not every frame).
+            if (agent.hasPath && --agent.RepathCooldown <= 0)
+            {
+                agent.RepathCooldown = 30;
+                RequestPath(agent);
+            }
         }
         agent.Velocity = (target - position) / dt;
         agent.transform.position = target;
@@ -155,7 +174,7 @@ public sealed class NavigationSystem : IFrameSystem
         return len <= maxDelta || len < 1e-6f ? target : current + d / len * maxDelta;
     }
 
-    /// <summary>Each overlapping pair shares its overlap: half a push each, a stopped agent yielding less.</summary>
+    /// <summary>Each overlapping pair shares its overlap: half a push each, or most of it for a stopped agent making way.</summary>
     private void ComputeSeparation(int n)
     {
         var maxRadius = 0f;
@@ -184,7 +203,7 @@ public sealed class NavigationSystem : IFrameSystem
                         var dist = MathF.Sqrt(dist2);
                         // Agents on the very same spot part along a direction fixed by their order.
                         var away = dist > 1e-5f ? d / dist : Spread(i < j ? i : j, i < j);
-                        var share = a.isStopped == b.isStopped ? 0.5f : a.isStopped ? 0.2f : 0.8f;
+                        var share = a.isStopped == b.isStopped ? 0.5f : a.isStopped ? 0.8f : 0.2f;
                         push += away * ((reach - dist) * share);
                     }
                 }
