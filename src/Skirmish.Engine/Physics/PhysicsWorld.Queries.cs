@@ -15,32 +15,39 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask mask, out int found, bool includeTriggers = true)
     {
         EnsureSynced();
-        var stamp = ++_stamp;
         var count = 0;
         var r2 = radius * radius;
         _grid.Range(center.X - radius, center.Z - radius, center.X + radius, center.Z + radius, out var x0, out var z0, out var x1, out var z1);
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                foreach (var index in _grid.Cell(x, z)) Consider(index);
-        foreach (var index in _grid.Oversize) Consider(index);
+                foreach (ref readonly var item in _grid.Cell(x, z))
+                {
+                    // An entry spanning several cells is taken from the first cell of the query that it covers.
+                    if ((item.X0 != x && x != x0) || (item.Z0 != z && z != z0)) continue;
+                    var d2 = item.Shape.DistanceSquared(center);
+                    if (d2 > r2) continue;
+                    Take(item.Index, d2, item.Sequence);
+                }
+        foreach (var index in _grid.Oversize)
+        {
+            var c = _colliders[index];
+            var d2 = c.Shape.DistanceSquared(center);
+            if (d2 <= r2) Take(index, d2, c.Sequence);
+        }
 
         found = count;
         var entries = _scratch.AsSpan(0, count);
-        entries.Sort(default(OverlapEntryOrder));
+        entries.Sort(OverlapEntry.Order);
         var written = Math.Min(count, results.Length);
         for (var i = 0; i < written; i++) results[i] = _colliders[entries[i].Index];
         return written;
 
-        void Consider(int index)
+        void Take(int index, float d2, long sequence)
         {
             var c = _colliders[index];
-            if (c.Stamp == stamp) return;
-            c.Stamp = stamp;
             if (!mask.Contains(c.gameObject.layer) || (!includeTriggers && c.isTrigger)) return;
-            var d2 = c.Shape.DistanceSquared(center);
-            if (d2 > r2) return;
             if (count == _scratch.Length) Array.Resize(ref _scratch, count * 2);
-            _scratch[count++] = new OverlapEntry(d2, c.Sequence, index);
+            _scratch[count++] = new OverlapEntry(d2, sequence, index);
         }
     }
 
@@ -81,7 +88,7 @@ public sealed partial class PhysicsWorld
         var tMaxZ = MathF.Abs(d.Z) < 1e-12f ? float.MaxValue : (_grid.CellMinZ(d.Z > 0 ? z + 1 : z) - o.Z) / d.Z;
         while (true)
         {
-            foreach (var index in _grid.Cell(x, z)) Consider(index);
+            foreach (ref readonly var item in _grid.Cell(x, z)) Consider(item.Index);
             var next = MathF.Min(tMaxX, tMaxZ);
             if (flat || next > tExit || best <= next) break;
             if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
@@ -136,7 +143,7 @@ public sealed partial class PhysicsWorld
         _grid.Range(shape.Min.X, shape.Min.Z, shape.Max.X, shape.Max.Z, out var x0, out var z0, out var x1, out var z1);
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                foreach (var index in _grid.Cell(x, z)) Visit(index, ref visitor);
+                foreach (ref readonly var item in _grid.Cell(x, z)) Visit(item.Index, ref visitor);
         foreach (var index in _grid.Oversize) Visit(index, ref visitor);
 
         void Visit(int index, ref TVisitor v)

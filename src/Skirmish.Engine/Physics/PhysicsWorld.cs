@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         var stop = float.MaxValue;
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                foreach (var index in _grid.Cell(x, z)) SweepAgainst(index);
+                foreach (ref readonly var item in _grid.Cell(x, z)) SweepAgainst(item.Index);
         foreach (var index in _grid.Oversize) SweepAgainst(index);
 
         var travel = length;

@@ -4,6 +4,7 @@ namespace Skirmish.Engine.Physics;
 /// A dense grid of square cells over the horizontal extent of the colliders, rebuilt in one counting pass per
 /// sync. Each cell lists the indices of the colliders whose bounds touch it; colliders spanning many cells (the
 /// ground, large obstacles) go to a separate list that every query checks, so they do not flood the cells.
+/// Each cell entry carries a copy of the shape, so a query reads its cells' entries in one contiguous run.
 /// Arrays grow once and are reused, so a rebuild allocates nothing when warm.
 /// </summary>
 internal sealed class SpatialGrid
@@ -13,7 +14,7 @@ internal sealed class SpatialGrid
 
     private int[] _cellStart = new int[1];
     private int[] _cursor = new int[1];
-    private int[] _items = [];
+    private GridItem[] _items = [];
     private int[] _oversize = [];
     private int _oversizeCount;
     private float _cell = 4f;
@@ -25,7 +26,7 @@ internal sealed class SpatialGrid
     public float CellSize => _cell;
     public ReadOnlySpan<int> Oversize => _oversize.AsSpan(0, _oversizeCount);
 
-    public ReadOnlySpan<int> Cell(int x, int z)
+    public ReadOnlySpan<GridItem> Cell(int x, int z)
     {
         var c = z * Width + x;
         return _items.AsSpan(_cellStart[c], _cellStart[c + 1] - _cellStart[c]);
@@ -80,7 +81,7 @@ internal sealed class SpatialGrid
             total += (x1 - x0 + 1) * (z1 - z0 + 1);
         }
         for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
-        if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
+        if (_items.Length < total) _items = new GridItem[Math.Max(total, _items.Length * 2)];
         Array.Copy(_cellStart, _cursor, cells + 1);
 
         for (var i = 0; i < colliders.Count; i++)
@@ -89,7 +90,7 @@ internal sealed class SpatialGrid
             if (IsOversize(c)) continue;
             Range(c.Shape.Min.X, c.Shape.Min.Z, c.Shape.Max.X, c.Shape.Max.Z, out var x0, out var z0, out var x1, out var z1);
             for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++) _items[_cursor[z * Width + x]++] = i;
+                for (var x = x0; x <= x1; x++) _items[_cursor[z * Width + x]++] = new GridItem(c.Shape, c.Sequence, i, x0, z0);
         }
     }
 
