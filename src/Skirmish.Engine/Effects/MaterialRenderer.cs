@@ -14,14 +14,11 @@ public sealed class MaterialRenderer : Component
 
     public Material? material { get; set; }
 
-    protected override void Awake()
-    {
-        _target = GetComponent<Renderable>();
-        EffectSystem.Get(World).Add(this);
-    }
+    protected override void Awake() => EffectSystem.Get(World).Add(this);
 
     protected override void OnEnable()
     {
+        _target ??= GetComponent<Renderable>();
         if (_target is not null) _target.visible = true;
         Apply();
     }
@@ -37,6 +34,7 @@ public sealed class MaterialRenderer : Component
 
     private void Apply()
     {
+        _target ??= GetComponent<Renderable>();
         if (_target is not null && material is not null) _target.color = material.color;
     }
 }

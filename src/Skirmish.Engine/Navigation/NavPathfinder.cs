@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Skirmish.Engine.Navigation;
 
 /// <summary>
-/// A* over a surface's cells (eight neighbours, no cutting past blocked corners, octile distance), then the cell
-/// path is pulled straight by keeping only the corners that break the line of sight. All buffers are sized to the
+/// A* over a surface's cells (eight neighbours, no cutting past blocked corners), then the cell path is pulled
+/// straight by keeping only the corners that break the line of sight. The octile estimate is weighted by
+/// <see cref="HeuristicWeight"/>: in front of a long wall plain A* floods most of the field before it turns, while
+/// the weighted search runs along the wall; the path may be longer than the shortest, and pulling it straight
+/// takes most of that back. All buffers are sized to the
 /// surface once and reused through generation stamps, so a search allocates nothing.
 /// </summary>
 internal sealed class NavPathfinder
 {
+    private const float HeuristicWeight = 2f;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private readonly NavSurface _surface;
@@ -71,8 +75,16 @@ internal sealed class NavPathfinder
         }
         if (!found) return false;
 
+        // Keep only the cells where the path turns; the straight runs between them need no sight tests.
         _cells.Clear();
-        for (var c = t; c != -1; c = _parent[c]) _cells.Add(c);
+        var lastStep = 0;
+        for (var c = t; c != -1; c = _parent[c])
+        {
+            var p = _parent[c];
+            var step = p == -1 ? int.MinValue : c - p;
+            if (step != lastStep || p == -1) _cells.Add(c);
+            lastStep = step;
+        }
         _cells.Reverse();
         var anchor = start;
         for (var i = 1; i < _cells.Count; i++)
@@ -93,7 +105,7 @@ internal sealed class NavPathfinder
     {
         var dx = Math.Abs(x - gx);
         var dz = Math.Abs(z - gz);
-        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+        return HeuristicWeight * (Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz));
     }
 
     private void Open(int cell, int parent, float g, float f)

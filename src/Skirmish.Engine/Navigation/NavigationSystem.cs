@@ -33,7 +33,7 @@ public sealed class NavigationSystem : IFrameSystem
     public NavSurface? surface { get; set; }
 
     public int maxPathRequestsPerFrame = 24;
-    public int maxSearchCellsPerFrame = 40_000;
+    public int maxSearchCellsPerFrame = 6_000;
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
     public int PendingRequests => _requests.Count;
@@ -149,11 +149,13 @@ public sealed class NavigationSystem : IFrameSystem
                 var c = s.CellCenter(s.CellX(position.X), s.CellZ(position.Z));
                 target = Vector3.Lerp(position, new Vector3(c.X, position.Y, c.Y), 0.5f);
             }
-            // Pushed off its line by neighbours, the agent plans again from where it now stands (not every frame).
+            // Pushed off its line by neighbours so that a wall now stands between it and its corner, the agent
+            // plans again from where it stands (not every frame).
             if (agent.hasPath && --agent.RepathCooldown <= 0)
             {
                 agent.RepathCooldown = 30;
-                RequestPath(agent);
+                var corner = agent.Corners[agent.CornerIndex];
+                if (!s.LineOfSight(new Vector2(position.X, position.Z), new Vector2(corner.X, corner.Z))) RequestPath(agent);
             }
         }
         agent.Velocity = (target - position) / dt;

@@ -25,7 +25,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        var dt = _physics is null ? 0f : World.Clock.deltaTime;
+        var dt = World.Clock.deltaTime;
         velocity += mode switch
         {
             ForceMode.Impulse => force / MathF.Max(mass, 1e-6f),
