@@ -24,7 +24,7 @@ public abstract class Collider : Component
 
     public int layer => gameObject.layer;
 
-    /// <summary>The rigid body on this object or a parent, if any, found when the collider was enabled.</summary>
+    /// <summary>The enabled rigid body on this object or a parent, if any.</summary>
     public Rigidbody? attachedRigidbody { get; private set; }
 
     /// <summary>World-space box around the shape at the last sync.</summary>
@@ -41,6 +41,13 @@ public abstract class Collider : Component
     public bool Raycast(Ray ray, float maxDistance, out float distance) =>
         Shape.Raycast(ray.origin, ray.direction, maxDistance, 0f, out distance);
 
+    internal void RefreshBody()
+    {
+        attachedRigidbody = null;
+        for (var t = transform; t is not null && attachedRigidbody is null; t = t.parent)
+            if (t.gameObject.GetComponent<Rigidbody>() is { isActiveAndEnabled: true } body) attachedRigidbody = body;
+    }
+
     internal abstract WorldShape BuildShape();
 
     internal void SyncShape() => Shape = BuildShape();
@@ -48,7 +55,7 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         _physics ??= PhysicsWorld.Get(World);
-        attachedRigidbody = gameObject.GetComponentInParent<Rigidbody>();
+        RefreshBody();
         _physics.Register(this);
     }
 

@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if (body.drag > 0f) body.velocity /= 1f + body.drag * dt;
             var move = body.velocity * dt;
             if (move.LengthSquared() < 1e-14f) continue;
-            var collider = body.GetComponent<Collider>();
+            var collider = body.GetComponent<Collider>() ?? body.gameObject.GetComponentInChildren<Collider>();
             if (collider is { Registered: true }) move = Sweep(body, collider, move);
             body.transform.position += move;
         }

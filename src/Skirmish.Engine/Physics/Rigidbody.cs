@@ -39,7 +39,20 @@ public sealed class Rigidbody : Component
     {
         _physics ??= PhysicsWorld.Get(World);
         _physics.Register(this);
+        RefreshColliders(transform);
     }
 
-    protected override void OnDisable() => _physics?.Unregister(this);
+    protected override void OnDisable()
+    {
+        _physics?.Unregister(this);
+        RefreshColliders(transform);
+    }
+
+    /// <summary>Colliders below a body that is added or switched later must learn which body carries them.</summary>
+    private static void RefreshColliders(Transform t)
+    {
+        foreach (var c in t.gameObject.Components)
+            if (c is Collider collider) collider.RefreshBody();
+        for (var i = 0; i < t.childCount; i++) RefreshColliders(t.GetChild(i));
+    }
 }

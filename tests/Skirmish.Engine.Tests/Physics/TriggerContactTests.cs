@@ -76,8 +76,30 @@ public class TriggerContactTests
 
         runner.Step(40);
 
+        Assert.Same(body, bullet.attachedRigidbody);
         Assert.True(log.events.Count >= 1 && log.events[0] == "enter target", $"steps of {speed / 60f:0.00} skip a 0.2-wide target without sweeping");
         Assert.Equal(new[] { "enter target", "exit target" }, log.events);
+    }
+
+    [Fact]
+    public void A_body_hears_the_contacts_of_its_child_colliders()
+    {
+        var world = new World(1);
+        var runner = new HeadlessRunner(world);
+        var root = world.MainScene.CreateObject("projectile");
+        var log = root.AddComponent<Recorder>();
+        var child = root.CreateChild("tip");
+        var tip = child.AddComponent<SphereCollider>();
+        tip.isTrigger = true;
+        var body = root.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.velocity = new Vector3(0f, 0f, 30f);
+        PhysicsScenes.Sphere(world, new Vector3(0f, 0f, 5f), 0.5f).gameObject.name = "wall";
+
+        runner.Step(30);
+
+        Assert.Same(body, tip.attachedRigidbody);
+        Assert.Equal(new[] { "enter wall", "exit wall" }, log.events);
     }
 
     [Fact]
