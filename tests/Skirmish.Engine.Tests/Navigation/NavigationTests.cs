@@ -90,6 +90,22 @@ public class NavigationTests
         Assert.True(agent.velocity.Length() < 1e-3f && agent.desiredVelocity == Vector3.Zero, "braking ends at rest on the goal");
     }
 
+    public static TheoryData<string, Action> BadSurfaces => new()
+    {
+        { "empty", () => _ = new NavSurface(new Vector2(5f, 5f), new Vector2(5f, 10f), 0f) },
+        { "cell size", () => _ = new NavSurface(Vector2.Zero, Vector2.One, 0f, cellSize: 0f) },
+        { "positive size", () => NavBlockedArea.Box(Vector2.Zero, new Vector2(0f, 1f)) },
+        { "positive radius", () => NavBlockedArea.Circle(Vector2.Zero, -1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSurfaces))]
+    public void A_broken_level_layout_is_refused_with_a_message_naming_the_fault(string expected, Action build)
+    {
+        var error = Assert.ThrowsAny<ArgumentException>(build);
+        Assert.Contains(expected, error.Message);
+    }
+
     [Fact]
     public void A_burst_of_path_requests_is_served_a_capped_number_per_frame()
     {
