@@ -1,6 +1,8 @@
 using System.Numerics;
+using FsCheck.Xunit;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Random;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Engine.Tests.Physics;
@@ -27,6 +29,36 @@ public class RaycastTests
 
         Assert.True(hit);
         Assert.Equal(expected, info.distance, 3);
+    }
+
+    [Property(MaxTest = 60)]
+    public bool The_grid_walk_finds_the_same_first_hit_as_testing_every_collider(int seed)
+    {
+        var world = new World(seed);
+        var random = new GameRandom(seed);
+        var physics = PhysicsWorld.Get(world);
+        physics.cellSize = random.Range(1f, 6f);
+        for (var i = random.Range(1, 80); i > 0; i--)
+        {
+            var at = new Vector3(random.Range(-30f, 30f), random.Range(-2f, 2f), random.Range(-50f, 50f));
+            if (random.value < 0.5f) PhysicsScenes.Sphere(world, at, random.Range(0.2f, 2f));
+            else PhysicsScenes.Box(world, at, new Vector3(random.Range(0.2f, 5f), random.Range(0.2f, 3f), random.Range(0.2f, 5f)), random.Range(0f, 90f));
+        }
+        physics.SyncTransforms();
+        for (var q = 0; q < 10; q++)
+        {
+            // Rays from inside and outside the field, some steep like a camera's, some flat.
+            var origin = new Vector3(random.Range(-45f, 45f), random.Range(-1f, 25f), random.Range(-65f, 65f));
+            var ray = new Ray(origin, new Vector3(random.Range(-1f, 1f), random.Range(-1f, 0.2f), random.Range(-1f, 1f)));
+            var length = random.Range(5f, 150f);
+            var expected = float.MaxValue;
+            foreach (var c in physics.Colliders)
+                if (c.Raycast(ray, length, out var d) && d < expected) expected = d;
+            var hit = physics.Raycast(ray, out var info, length);
+            if (hit != (expected < float.MaxValue)) return false;
+            if (hit && MathF.Abs(info.distance - expected) > 1e-4f) return false;
+        }
+        return true;
     }
 
     [Fact]
