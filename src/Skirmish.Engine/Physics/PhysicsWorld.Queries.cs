@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, Span<Collider> results, LayerMask mask, out int found, bool includeTriggers = true)
     {
+        found = 0;
+        if (!(radius >= 0f)) return 0; // a negative or NaN radius holds nothing, though its square would
         EnsureSynced();
         var count = 0;
         var r2 = radius * radius;

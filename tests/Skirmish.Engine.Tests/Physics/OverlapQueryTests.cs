@@ -126,6 +126,7 @@ public class OverlapQueryTests
 
         human.gameObject.layer = 10;
         Assert.Equal(1, physics.OverlapSphere(new Vector3(20f, 0f, 0f), 1f, buffer, LayerMask.FromLayers(10)));
+        Assert.True(physics.OverlapSphere(new Vector3(20f, 0f, 0f), -1f, buffer, LayerMask.All) == 0, "a negative radius must not act as its square");
     }
 
     private static float BoxDistance(Vector3 p, Vector3 at, Vector3 size, float yaw)
