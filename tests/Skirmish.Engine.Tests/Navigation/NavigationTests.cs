@@ -90,6 +90,22 @@ public class NavigationTests
         Assert.True(agent.velocity.Length() < 1e-3f && agent.desiredVelocity == Vector3.Zero, "braking ends at rest on the goal");
     }
 
+    [Fact]
+    public void An_agent_turns_toward_its_motion_no_faster_than_its_angular_speed()
+    {
+        var (world, runner, _) = Level();
+        var agent = Agent(world, new Vector3(30f, 0f, 50f));
+        agent.angularSpeed = 120f;
+        agent.SetDestination(new Vector3(10f, 0f, 50f));
+
+        runner.RunFor(0.5f);
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(agent.transform.forward, Vector3.UnitZ), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 57f, 61f);
+
+        runner.RunFor(1f);
+        Assert.True(Vector3.Distance(agent.transform.forward, -Vector3.UnitX) < 1e-3f, "after 90 degrees it faces its way");
+    }
+
     public static TheoryData<string, Action> BadSurfaces => new()
     {
         { "empty", () => _ = new NavSurface(new Vector2(5f, 5f), new Vector2(5f, 10f), 0f) },
