@@ -92,16 +92,22 @@ public class RaycastTests
         var physics = PhysicsWorld.Get(world);
         var screen = new Vector2(200f, 100f);
 
-        Assert.True(physics.Raycast(CameraRay.ScreenPointToRay(camera, screen / 2f, screen), out var centre, 1000f));
+        Assert.True(physics.Raycast(RayThrough(camera, screen / 2f, screen), out var centre, 1000f));
         Assert.Same(ground, centre.collider);
         Assert.Equal(0f, centre.point.X, 2);
         Assert.Equal(0f, centre.point.Z, 1);
 
-        // Top of the screen shows the camera's up side (+Z here), the right edge its right (forward × up).
-        Assert.True(physics.Raycast(CameraRay.ScreenPointToRay(camera, new Vector2(200f, 50f), screen), out var right, 1000f));
-        var expectedRight = Vector3.Normalize(Vector3.Cross(cam.transform.forward, cam.transform.up));
+        // Top of the screen shows the camera's up side (+Z here), the right edge its right.
+        Assert.True(physics.Raycast(RayThrough(camera, new Vector2(200f, 50f), screen), out var right, 1000f));
+        var expectedRight = cam.transform.right;
         Assert.Equal(40f * expectedRight.X, right.point.X, 1);
-        Assert.True(physics.Raycast(CameraRay.ScreenPointToRay(camera, new Vector2(100f, 0f), screen), out var top, 1000f));
+        Assert.True(physics.Raycast(RayThrough(camera, new Vector2(100f, 0f), screen), out var top, 1000f));
         Assert.True(top.point.Z > 19f, $"the top edge should land 20 units ahead, got {top.point}");
+    }
+
+    private static Ray RayThrough(Camera camera, Vector2 point, Vector2 screen)
+    {
+        var (origin, direction) = camera.ScreenPointToRay(point, screen);
+        return new Ray(origin, direction);
     }
 }
