@@ -23,10 +23,12 @@ public sealed class SceneRenderer
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
         var renderables = world.Rendering.Renderables;
+        var segments = world.Rendering.Quality.roundSegments;
+        if (world.Rendering.MainLight is { shadows: not LightShadows.None } light) DrawShadows(renderables, light, segments);
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
-            if (r.IsDrawn) DrawPrimitive(r);
+            if (r.IsDrawn) DrawPrimitive(r, segments);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -35,7 +37,27 @@ public sealed class SceneRenderer
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    private static void DrawPrimitive(Renderable r)
+    // Blob shadows on the ground under each raised object: one disc for hard shadows, a dense core inside a
+    // faint wider rim for soft ones. Planes are the ground itself and cast none.
+    private static void DrawShadows(IReadOnlyList<Renderable> renderables, Light light, int segments)
+    {
+        var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
+        var core = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha);
+        var rim = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3));
+        for (var i = 0; i < renderables.Count; i++)
+        {
+            var r = renderables[i];
+            if (!r.IsDrawn || r.shape == PrimitiveShape.Plane) continue;
+            var scale = r.transform.lossyScale * r.size;
+            var radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+            var p = r.transform.position;
+            var ground = new Vector3(p.X, 0.02f, p.Z);
+            if (light.shadows == LightShadows.Soft) Raylib.DrawCylinder(ground, radius * 1.3f, radius * 1.3f, 0.01f, segments, rim);
+            Raylib.DrawCylinder(ground with { Y = 0.03f }, radius, radius, 0.01f, segments, core);
+        }
+    }
+
+    private static void DrawPrimitive(Renderable r, int segments)
     {
         var t = r.transform;
         var position = t.position;
@@ -55,12 +77,12 @@ public sealed class SceneRenderer
                 Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, Shade(color, 0.6f));
                 break;
             case PrimitiveShape.Sphere:
-                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 8, 12, color);
+                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, segments * 2 / 3, segments, color);
                 break;
             case PrimitiveShape.Cylinder:
                 // Centred like the other primitives: from -0.5 to +0.5 along Y.
-                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, color);
-                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, Shade(color, 0.6f));
+                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, color);
+                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, Shade(color, 0.6f));
                 break;
             case PrimitiveShape.Plane:
                 Raylib.DrawPlane(Vector3.Zero, Vector2.One, color);
