@@ -24,12 +24,13 @@ public sealed class SceneRenderer
         Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
         var renderables = world.Rendering.Renderables;
         var segments = world.Rendering.Quality.roundSegments;
-        if (world.Rendering.MainLight is { shadows: not LightShadows.None } light) DrawShadows(renderables, light, segments);
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
             if (r.IsDrawn) DrawPrimitive(r, segments);
         }
+        // Translucent, so after everything opaque: objects standing on a shadow hide it by depth.
+        if (world.Rendering.MainLight is { shadows: not LightShadows.None } light) DrawShadows(renderables, light, segments);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -37,8 +38,8 @@ public sealed class SceneRenderer
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    // Blob shadows on the ground under each raised object: one disc for hard shadows, a dense core inside a
-    // faint wider rim for soft ones. Planes are the ground itself and cast none.
+    // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
+    // core inside a faint wider rim for soft ones. Planes are the ground itself and cast none.
     private static void DrawShadows(IReadOnlyList<Renderable> renderables, Light light, int segments)
     {
         var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
@@ -47,14 +48,25 @@ public sealed class SceneRenderer
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
-            if (!r.IsDrawn || r.shape == PrimitiveShape.Plane) continue;
-            var scale = r.transform.lossyScale * r.size;
-            var radius = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-            var p = r.transform.position;
-            var ground = new Vector3(p.X, 0.02f, p.Z);
-            if (light.shadows == LightShadows.Soft) Raylib.DrawCylinder(ground, radius * 1.3f, radius * 1.3f, 0.01f, segments, rim);
-            Raylib.DrawCylinder(ground with { Y = 0.03f }, radius, radius, 0.01f, segments, core);
+            if (!r.IsDrawn || r.shape == PrimitiveShape.Plane || r.transform.position.Y < 0.05f) continue;
+            if (light.shadows == LightShadows.Soft) DrawFootprint(r, 1.35f, 0.02f, rim, segments);
+            DrawFootprint(r, 1.05f, 0.03f, core, segments);
         }
+    }
+
+    private static void DrawFootprint(Renderable r, float grow, float height, Raylib_cs.Color color, int segments)
+    {
+        var t = r.transform;
+        var scale = t.lossyScale * r.size;
+        var f = t.forward;
+        var yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(t.position.X, height, t.position.Z);
+        Rlgl.Rotatef(yaw, 0f, 1f, 0f);
+        Rlgl.Scalef(MathF.Abs(scale.X) * grow, 0.005f, MathF.Abs(scale.Z) * grow);
+        if (r.shape == PrimitiveShape.Box) Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+        else Raylib.DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 1f, segments, color);
+        Rlgl.PopMatrix();
     }
 
     private static void DrawPrimitive(Renderable r, int segments)

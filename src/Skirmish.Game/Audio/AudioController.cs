@@ -58,8 +58,6 @@ public sealed class AudioController : Component
     /// <summary>Plays <see cref="AudioTest"/> requests only.</summary>
     public AudioSource? testAudioSource;
 
-    public GameplayController? gameplayController;
-
     /// <summary>The device's mute switch; none means never muted.</summary>
     public DeviceAudioState? deviceAudio;
 

@@ -81,7 +81,6 @@ public static class MainSceneBuilder
             var audio = sound.AddComponent<AudioController>();
             audio.audioInfos = SoundTuning.Infos(bank);
             audio.testAudioSource = sound.CreateChild("Test").AddComponent<AudioSource>();
-            audio.gameplayController = gameplay;
             audio.deviceAudio = deviceAudio;
             gameplay.audioController = audio;
             var musicObject = scene.CreateObject("BGMController");

@@ -83,6 +83,22 @@ public class AudioControllerTests
         Assert.Equal(1, f.SoundingPlays());
     }
 
+    [Fact]
+    public void Requests_of_a_warm_controller_allocate_nothing()
+    {
+        using var f = new EffectFixture(window: 0f);
+        f.Audio.RequestAudio(Kind);
+        f.Runner.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            f.Audio.RequestAudio(Kind);
+            f.Audio.RequestAudio(AudioType.Flame);
+        }
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, "battles request sounds every frame");
+    }
+
     private sealed class EffectFixture : IDisposable
     {
         private readonly AudioMixer _mixer;
