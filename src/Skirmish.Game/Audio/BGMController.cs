@@ -73,15 +73,16 @@ public sealed class BGMController : Component
             return;
         }
         isEnabled = true;
-        var inMenu = gameManager.CurrentGameState == GameState.Menu;
-        // With nothing left to resume (the music was stopped while sound was off) the menu would stay silent.
-        if ((_timerCreated || !inMenu) && !(inMenu && audioSource.clip is null))
+        // The menu starts its theme the first time, and also when the music was stopped while sound was off:
+        // with nothing left to resume it would stay silent.
+        if (gameManager.CurrentGameState == GameState.Menu && (!_timerCreated || audioSource.clip is null))
         {
-            audioSource.UnPause();
-            _BGMTween.Play();
-            _fadeTween.Play();
+            PlayBGM(mainBGMClip);
+            return;
         }
-        else PlayBGM(mainBGMClip);
+        audioSource.UnPause();
+        _BGMTween.Play();
+        _fadeTween.Play();
     }
 
     /// <summary>Fades the music to silence over <paramref name="duration"/> real seconds, then empties the source.</summary>

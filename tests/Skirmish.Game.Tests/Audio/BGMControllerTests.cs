@@ -79,6 +79,27 @@ public class BGMControllerTests
     }
 
     [Fact]
+    public void Muting_during_a_cross_fade_holds_it_so_the_next_track_cannot_start_unheard()
+    {
+        using var f = new FlowFixture();
+        var bgm = f.Parts.Music;
+        AudioClip Track(string name) => new(name, new float[12 * 8000], 1, 8000);
+        bgm.mainBGMClip = Track("theme");
+        bgm.BGMClips = [Track("zero"), Track("one"), Track("two")];
+        f.StartIn(GameState.Menu);
+        f.Runner.RunFor(5f); // the theme's cross-fade began at 3 s
+
+        f.Parts.DeviceAudio.isMuted = true;
+        f.Runner.RunFor(20f);
+        Assert.False(bgm.audioSource.isPlaying, "muted music stays paused");
+        Assert.Same(bgm.mainBGMClip, bgm.audioSource.clip);
+
+        f.Parts.DeviceAudio.isMuted = false;
+        Assert.True(f.RunUntil(() => bgm.audioSource.clip == bgm.BGMClips[1], 10f), "the cross-fade finishes once unmuted");
+        Assert.True(bgm.audioSource.isPlaying);
+    }
+
+    [Fact]
     public void A_stored_position_beyond_the_playlist_starts_it_from_the_top()
     {
         using var f = new FlowFixture(beforeBuild: () => PlayerPrefKeys.SetBGMClipIndex(7));
