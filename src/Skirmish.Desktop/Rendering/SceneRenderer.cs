@@ -23,11 +23,14 @@ public sealed class SceneRenderer
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
         var renderables = world.Rendering.Renderables;
+        var segments = world.Rendering.Quality.roundSegments;
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
-            if (r.IsDrawn) DrawPrimitive(r);
+            if (r.IsDrawn) DrawPrimitive(r, segments);
         }
+        // Translucent, so after everything opaque: objects standing on a shadow hide it by depth.
+        if (world.Rendering.MainLight is { shadows: not LightShadows.None } light) DrawShadows(renderables, light, segments);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -35,7 +38,38 @@ public sealed class SceneRenderer
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    private static void DrawPrimitive(Renderable r)
+    // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
+    // core inside a faint wider rim for soft ones. Planes are the ground itself and cast none.
+    private static void DrawShadows(IReadOnlyList<Renderable> renderables, Light light, int segments)
+    {
+        var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
+        var core = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha);
+        var rim = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3));
+        for (var i = 0; i < renderables.Count; i++)
+        {
+            var r = renderables[i];
+            if (!r.IsDrawn || r.shape == PrimitiveShape.Plane || r.transform.position.Y < 0.05f) continue;
+            if (light.shadows == LightShadows.Soft) DrawFootprint(r, 1.35f, 0.02f, rim, segments);
+            DrawFootprint(r, 1.05f, 0.03f, core, segments);
+        }
+    }
+
+    private static void DrawFootprint(Renderable r, float grow, float height, Raylib_cs.Color color, int segments)
+    {
+        var t = r.transform;
+        var scale = t.lossyScale * r.size;
+        var f = t.forward;
+        var yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(t.position.X, height, t.position.Z);
+        Rlgl.Rotatef(yaw, 0f, 1f, 0f);
+        Rlgl.Scalef(MathF.Abs(scale.X) * grow, 0.005f, MathF.Abs(scale.Z) * grow);
+        if (r.shape == PrimitiveShape.Box) Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+        else Raylib.DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 1f, segments, color);
+        Rlgl.PopMatrix();
+    }
+
+    private static void DrawPrimitive(Renderable r, int segments)
     {
         var t = r.transform;
         var position = t.position;
@@ -55,12 +89,12 @@ public sealed class SceneRenderer
                 Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, Shade(color, 0.6f));
                 break;
             case PrimitiveShape.Sphere:
-                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 8, 12, color);
+                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, segments * 2 / 3, segments, color);
                 break;
             case PrimitiveShape.Cylinder:
                 // Centred like the other primitives: from -0.5 to +0.5 along Y.
-                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, color);
-                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, 14, Shade(color, 0.6f));
+                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, color);
+                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, Shade(color, 0.6f));
                 break;
             case PrimitiveShape.Plane:
                 Raylib.DrawPlane(Vector3.Zero, Vector2.One, color);

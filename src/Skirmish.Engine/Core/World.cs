@@ -1,3 +1,4 @@
+using Skirmish.Engine.Physics;
 using Skirmish.Engine.Random;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Time;
@@ -35,6 +36,7 @@ public sealed class World
     public TweenManager Tweens { get; }
     public GameRandom Random { get; }
     public RenderRegistry Rendering { get; } = new();
+    public PhysicsSettings PhysicsSettings { get; } = new();
     public Scene MainScene { get; }
     public IReadOnlyList<Scene> Scenes => _scenes;
     public bool IsTornDown { get; private set; }

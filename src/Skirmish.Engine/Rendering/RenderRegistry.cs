@@ -8,10 +8,15 @@ public sealed class RenderRegistry
     private readonly List<Renderable> _renderables = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<VirtualCamera> _virtualCameras = new();
+    private readonly List<Light> _lights = new();
     private long _cameraStamp;
 
     public IReadOnlyList<Renderable> Renderables => _renderables;
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? MainLight => _lights.Find(l => l.isActiveAndEnabled);
 
     /// <summary>The enabled camera with the highest depth, or null.</summary>
     public Camera? MainCamera
@@ -31,5 +36,7 @@ public sealed class RenderRegistry
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(VirtualCamera c) => _virtualCameras.Add(c);
     internal void Remove(VirtualCamera c) => _virtualCameras.Remove(c);
+    internal void Add(Light l) => _lights.Add(l);
+    internal void Remove(Light l) => _lights.Remove(l);
     internal long NextCameraStamp() => ++_cameraStamp;
 }

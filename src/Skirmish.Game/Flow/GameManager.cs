@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Game.Audio;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 
@@ -106,7 +107,7 @@ public sealed class GameManager : Component
     {
         if (gameplayController.IsActive) return;
         vexelSDKManager.ShowBanner();
-        hooks.StartBattleSound();
+        gameplayController.audioController?.RequestAudio(AudioController.AudioType.StartBattle);
         mapController.StartBattle(StartGameplay);
         ChangeCurrentGameState(GameState.Gameplay);
     }

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 
 namespace Skirmish.Game.Flow;
@@ -22,6 +23,7 @@ public sealed class GameplayController : Component
     public List<UnitData> ancientWarData = new();
 
     public SimpleLevelController simpleLevelController = null!;
+    public AudioController? audioController;
     public IFlowHooks hooks = new NoFlowHooks();
 
     public bool lastLevelSuccess;
@@ -68,7 +70,8 @@ public sealed class GameplayController : Component
         {
             onFinished?.Invoke();
             OnGameplayFinished?.Invoke(success);
-            hooks.PlayFinishFeedback(success);
+            HapticManager.Haptic(success ? HapticKind.Success : HapticKind.Failure);
+            audioController?.RequestAudio(success ? AudioController.AudioType.FinishSuccess : AudioController.AudioType.FinishFail);
         }, realTime: true, target: this);
     }
 

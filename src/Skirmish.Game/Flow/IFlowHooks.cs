@@ -1,15 +1,12 @@
 namespace Skirmish.Game.Flow;
 
 /// <summary>
-/// The flow's calls into subsystems that join later: sound, haptics, analytics, attribution, missions and the
+/// The flow's calls into subsystems that join later: analytics, attribution, missions and the
 /// leaderboard. Each does nothing until its owner implements it, so the flow's order of calls is
 /// fixed here and only the targets change.
 /// </summary>
 public interface IFlowHooks
 {
-    /// <summary>The start-of-battle sound.</summary>
-    void StartBattleSound() { }
-
     /// <summary>A campaign progression event carrying the current level number.</summary>
     void SendProgressionEvent(ProgressionStatus status) { }
 
@@ -21,9 +18,6 @@ public interface IFlowHooks
 
     /// <summary>The missions a finished battle of this series progresses, won or lost.</summary>
     void ProgressLevelMissions(LevelType levelType) { }
-
-    /// <summary>The success or failure haptic and sound, once the result is published.</summary>
-    void PlayFinishFeedback(bool success) { }
 
     /// <summary>Shows the leaderboard climb, then continues.</summary>
     void ShowLeaderboard(Action onFinishcallback) => onFinishcallback();

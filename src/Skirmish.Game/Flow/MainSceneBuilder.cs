@@ -1,8 +1,12 @@
 using System.Numerics;
+using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content;
+using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 
@@ -15,10 +19,14 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// Builds the main scene. The settings store must be installed first (<c>PersistentStorage.Install</c>);
-    /// <paramref name="remoteConfig"/> is the remote-tuning service, none meaning the defaults stay.
+    /// <paramref name="remoteConfig"/> is the remote-tuning service, none meaning the defaults stay;
+    /// <paramref name="haptics"/> the vibration device, none meaning requests are only recorded.
     /// </summary>
-    public static MainSceneParts Build(World world, GameContent content, FlowTimings timings, IRemoteConfigService? remoteConfig = null)
+    public static MainSceneParts Build(World world, GameContent content, FlowTimings timings, IRemoteConfigService? remoteConfig = null,
+        IHapticsService? haptics = null)
     {
+        haptics ??= new LocalHaptics();
+        HapticManager.Install(world, haptics);
         world.TornDown += ResetClassWide;
         world.BeginBuild();
         try
@@ -37,6 +45,15 @@ public static class MainSceneBuilder
             camera.AddComponent<Camera>().fieldOfView = 50f;
             camera.transform.position = new Vector3(0f, 36f, -34f);
             camera.transform.LookAt(new Vector3(0f, 0f, -1f));
+
+            var sun = scene.CreateObject("Directional Light");
+            sun.transform.LookAt(new Vector3(0.3f, -1f, 0.4f));
+            var light = sun.AddComponent<Light>();
+            var quality = scene.CreateObject("Quality");
+            var performance = quality.AddComponent<PerformanceController>();
+            performance.light = light;
+            performance.mainCamera = camera.GetComponent<Camera>();
+            var graphicQuality = quality.AddComponent<GraphicQualityController>();
 
             var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
             levelLoader.levels = content.Levels.Series.levels.ToList();
@@ -62,6 +79,23 @@ public static class MainSceneBuilder
             ancientWar.gameManager = manager;
             ancientWar.ancientWarPanel = new StandInOfferPanel();
 
+            var deviceAudio = new DeviceAudioState();
+            var bank = SoundBank.Shared;
+            var sound = scene.CreateObject("AudioController");
+            var audio = sound.AddComponent<AudioController>();
+            audio.audioInfos = SoundTuning.Infos(bank);
+            audio.testAudioSource = sound.CreateChild("Test").AddComponent<AudioSource>();
+            audio.deviceAudio = deviceAudio;
+            gameplay.audioController = audio;
+            var musicObject = scene.CreateObject("BGMController");
+            var music = musicObject.AddComponent<BGMController>();
+            music.audioSource = musicObject.AddComponent<AudioSource>();
+            music.mainBGMClip = bank.mainTheme;
+            music.BGMClips = bank.playlist.ToArray();
+            music.ambianceClips = bank.ambience.ToArray();
+            music.gameManager = manager;
+            music.deviceAudio = deviceAudio;
+
             var screens = scene.CreateObject("Screens");
             var fader = screens.AddComponent<ScreenFader>();
             fader.gameManager = manager;
@@ -72,7 +106,11 @@ public static class MainSceneBuilder
             var battle = screens.AddComponent<BattleStandIn>();
             battle.gameplayController = gameplay;
 
-            return new MainSceneParts(manager, gameplay, fader, startup, battle, levelLoader, ancientWar);
+            return new MainSceneParts(manager, gameplay, fader, startup, battle, levelLoader, ancientWar)
+            {
+                Audio = audio, Music = music, DeviceAudio = deviceAudio, Haptics = haptics,
+                Performance = performance, Quality = graphicQuality, Light = light,
+            };
         }
         finally
         {

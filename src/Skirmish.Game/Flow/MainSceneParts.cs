@@ -1,3 +1,7 @@
+using Skirmish.Engine.Rendering;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Platform;
+
 namespace Skirmish.Game.Flow;
 
 /// <summary>The main scene's components that hosts and tests talk to.</summary>
@@ -8,4 +12,13 @@ public sealed record MainSceneParts(
     StartupScreens StartupScreens,
     BattleStandIn Battle,
     SimpleLevelController LevelLoader,
-    AncientWarMenuController AncientWarMenu);
+    AncientWarMenuController AncientWarMenu)
+{
+    public required AudioController Audio { get; init; }
+    public required BGMController Music { get; init; }
+    public required DeviceAudioState DeviceAudio { get; init; }
+    public required IHapticsService Haptics { get; init; }
+    public required PerformanceController Performance { get; init; }
+    public required GraphicQualityController Quality { get; init; }
+    public required Light Light { get; init; }
+}

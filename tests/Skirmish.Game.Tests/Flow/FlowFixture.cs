@@ -13,10 +13,12 @@ namespace Skirmish.Game.Tests.Flow;
 /// <summary>A headless main scene with recording hooks and a log of announced state changes.</summary>
 internal sealed class FlowFixture : IDisposable
 {
-    public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null)
+    /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
+    public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: null);
+        beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Parts = MainSceneBuilder.Build(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast);
         Hooks = new RecordingHooks();

@@ -29,16 +29,15 @@ public class GameplayControllerTests
         f.Runner.RunFor(0.2f);
         Assert.True(goldSeen == 240, "onFinished writes the results before OnGameplayFinished is raised");
         Assert.Equal(GameState.FinishSuccess, f.State);
-        Assert.Equal("feedback:True", f.Hooks.Calls[^1]);
     }
 
     public static TheoryData<LevelType, bool, string[], int> Finishes => new()
     {
         // series, won, calls in order (campaign counter at the call), that series' counter after
-        { LevelType.Default, true, ["progression:Complete:1", "attribution:level:1", "missions:Default", "feedback:True"], 2 },
-        { LevelType.Default, false, ["progression:Fail:1", "missions:Default", "feedback:False"], 1 },
-        { LevelType.Zombie, false, ["attribution:zombie", "missions:Zombie", "feedback:False"], 1 },
-        { LevelType.AncientWar, true, ["missions:AncientWar", "feedback:True"], 2 },
+        { LevelType.Default, true, ["progression:Complete:1", "attribution:level:1", "missions:Default"], 2 },
+        { LevelType.Default, false, ["progression:Fail:1", "missions:Default"], 1 },
+        { LevelType.Zombie, false, ["attribution:zombie", "missions:Zombie"], 1 },
+        { LevelType.AncientWar, true, ["missions:AncientWar"], 2 },
     };
 
     [Theory]

@@ -9,12 +9,10 @@ internal sealed class RecordingHooks : IFlowHooks
     public List<string> Calls { get; } = new();
     public Action? PendingLeaderboard { get; private set; }
 
-    public void StartBattleSound() => Calls.Add("sound:start");
     public void SendProgressionEvent(ProgressionStatus status) => Calls.Add($"progression:{status}:{LevelSaveData.GetLevel()}");
     public void SendZombieLevelFinishEvent() => Calls.Add("attribution:zombie");
     public void SendLevelCompletionEvent() => Calls.Add($"attribution:level:{LevelSaveData.GetLevel()}");
     public void ProgressLevelMissions(LevelType levelType) => Calls.Add($"missions:{levelType}");
-    public void PlayFinishFeedback(bool success) => Calls.Add($"feedback:{success}");
 
     public void ShowLeaderboard(Action onFinishcallback)
     {
