@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units.Projectiles;
 
 namespace Skirmish.Game.Flow;
 
@@ -23,6 +24,13 @@ public sealed class GameplayController : Component
     public List<UnitData> ancientWarData = new();
 
     public SimpleLevelController simpleLevelController = null!;
+
+    public BulletPool? bulletPool;
+    public BulletPool? tankBulletPool;
+    public BulletPool? arrowPool;
+    public BulletPool? sniperBullet;
+    public BulletPool? bazookaBulletPool;
+    public BulletPool? chemicalBulletPool;
     public AudioController? audioController;
     public IFlowHooks hooks = new NoFlowHooks();
 
@@ -38,6 +46,16 @@ public sealed class GameplayController : Component
     public event Action? OnLevelSkipped;
 
     public LevelType levelType => simpleLevelController.levelType;
+
+    public BulletPool? ProjectilePool(ProjectileKind kind) => kind switch
+    {
+        ProjectileKind.TankBullet => tankBulletPool,
+        ProjectileKind.Arrow => arrowPool,
+        ProjectileKind.SniperBullet => sniperBullet,
+        ProjectileKind.BazookaBullet => bazookaBulletPool,
+        ProjectileKind.ChemicalBullet => chemicalBulletPool,
+        _ => bulletPool,
+    };
 
     public void StartGameplay()
     {

@@ -5,6 +5,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
@@ -63,6 +64,7 @@ public static class MainSceneBuilder
 
             var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
             gameplay.gameSettings = content.GameSettings;
+            BuildProjectilePools(scene, gameplay);
             gameplay.simpleLevelController = levelLoader;
             gameplay.humanUnitData2 = StarterRoster(content);
             foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
@@ -118,10 +120,31 @@ public static class MainSceneBuilder
         }
     }
 
+    /// <summary>The six projectile pools, each pre-filled so a battle's first volleys create nothing.</summary>
+    private static void BuildProjectilePools(Scene scene, GameplayController gameplay)
+    {
+        var holder = scene.CreateObject("Projectile Pools");
+        BulletPool Pool(ProjectileKind kind, int size)
+        {
+            var pool = holder.CreateChild($"{kind} Pool").AddComponent<BulletPool>();
+            pool.poolSize = size;
+            pool.poolParent = pool.transform;
+            pool.poolObject = parent => ProjectileBuilder.Build(scene, kind, parent);
+            return pool;
+        }
+        gameplay.bulletPool = Pool(ProjectileKind.Bullet, 32);
+        gameplay.tankBulletPool = Pool(ProjectileKind.TankBullet, 8);
+        gameplay.arrowPool = Pool(ProjectileKind.Arrow, 16);
+        gameplay.sniperBullet = Pool(ProjectileKind.SniperBullet, 4);
+        gameplay.bazookaBulletPool = Pool(ProjectileKind.BazookaBullet, 4);
+        gameplay.chemicalBulletPool = Pool(ProjectileKind.ChemicalBullet, 4);
+    }
+
     // Class-wide state of the main scene's components; cleared once the world is gone so the next one starts clean.
     private static void ResetClassWide()
     {
         RemoteConfig.ResetClassWide();
+        ExplosiveBullet.ResetClassWide();
         SimpleLevelController.ResetClassWide();
     }
 
