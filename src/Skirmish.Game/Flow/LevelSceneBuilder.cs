@@ -5,7 +5,10 @@ using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Flow;
 
-/// <summary>Builds a level scene from its level file: the ground, its border, blocking terrain and environment dressing.</summary>
+/// <summary>
+/// Builds a level scene from its level file: the ground, its border, blocking terrain, environment dressing and
+/// the walkable surface units walk on.
+/// </summary>
 public static class LevelSceneBuilder
 {
     public const float BorderWidth = 3f;
@@ -13,7 +16,9 @@ public static class LevelSceneBuilder
     public static void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
-        root.AddComponent<LevelScene>().level = level;
+        var levelScene = root.AddComponent<LevelScene>();
+        levelScene.level = level;
+        levelScene.navSurface = LevelNavigation.BuildSurface(level);
 
         var g = level.ground;
         Color.TryParseHex(g.color, out var groundColour);

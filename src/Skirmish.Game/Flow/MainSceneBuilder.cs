@@ -146,6 +146,7 @@ public static class MainSceneBuilder
         RemoteConfig.ResetClassWide();
         ExplosiveBullet.ResetClassWide();
         SimpleLevelController.ResetClassWide();
+        LevelController.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>
