@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
 
 namespace Skirmish.Game.Flow;
@@ -24,6 +25,12 @@ public sealed class GameplayController : Component
     public List<UnitData> ancientWarData = new();
 
     public SimpleLevelController simpleLevelController = null!;
+
+    /// <summary>The current level scene's battle; set by it when the scene is created.</summary>
+    public LevelController? levelController;
+
+    public BaseUnitPoolController? humanPools2;
+    public BaseUnitPoolController? enemyPools2;
 
     public BulletPool? bulletPool;
     public BulletPool? tankBulletPool;

@@ -5,6 +5,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
@@ -65,6 +66,8 @@ public static class MainSceneBuilder
             var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
             gameplay.gameSettings = content.GameSettings;
             BuildProjectilePools(scene, gameplay);
+            gameplay.humanPools2 = BuildUnitPools(scene, content, isEnemy: false);
+            gameplay.enemyPools2 = BuildUnitPools(scene, content, isEnemy: true);
             gameplay.simpleLevelController = levelLoader;
             gameplay.humanUnitData2 = StarterRoster(content);
             foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
@@ -120,6 +123,22 @@ public static class MainSceneBuilder
         }
     }
 
+    /// <summary>One side's pools: a pool per kind and tier of the authored records, filled on first use.</summary>
+    private static BaseUnitPoolController BuildUnitPools(Scene scene, GameContent content, bool isEnemy)
+    {
+        var holder = scene.CreateObject(isEnemy ? "Enemy Pools" : "Human Pools");
+        var controller = holder.AddComponent<BaseUnitPoolController>();
+        foreach (var data in content.Units.OrderBy(u => u.subType).ThenBy(u => u.level))
+        {
+            if (!controller.pools.TryGetValue(data.subType, out var list)) controller.pools[data.subType] = list = new PoolList();
+            var pool = holder.CreateChild($"{data.subType} {data.level}").AddComponent<BaseUnitPool>();
+            pool.poolParent = pool.transform;
+            pool.poolObject = UnitBrains.Builder(scene, data, isEnemy);
+            list.pools.Add(pool);
+        }
+        return controller;
+    }
+
     /// <summary>The six projectile pools, each pre-filled so a battle's first volleys create nothing.</summary>
     private static void BuildProjectilePools(Scene scene, GameplayController gameplay)
     {
@@ -145,6 +164,7 @@ public static class MainSceneBuilder
     {
         RemoteConfig.ResetClassWide();
         ExplosiveBullet.ResetClassWide();
+        UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
         LevelController.ResetClassWide();
     }
