@@ -21,7 +21,7 @@ public sealed class TurretUnit : UnitBase
             return;
         }
         _tween.Kill();
-        _tween = World.Tweens.DelayedCall(SearchInterval, SearchEnemy, realTime: true, target: gameObject);
+        _tween = World.Tweens.DelayedCall(SearchInterval, SearchAction, realTime: true, target: gameObject);
     }
 
     public override Transform? FindClosestEnemy(ReadOnlySpan<Collider> hitColliders, out float minDistance) =>

@@ -57,6 +57,9 @@ public class UnitBase : Component, IUnitEvents
     public HealthController? enemyHealthController;
 
     protected int _moveToBaseFrame;
+
+    /// <summary>Cached <see cref="SearchEnemy"/> delegate, for timed re-searches that allocate nothing.</summary>
+    protected Action SearchAction => _searchEnemy;
     protected TweenHandle _tween;
     protected TweenHandle _poolTween;
     protected Transform _transform = null!;
@@ -66,6 +69,10 @@ public class UnitBase : Component, IUnitEvents
 
     private readonly Collider[] _candidates = new Collider[MaxCandidates];
     private BaseUnitPool? _pool;
+    private Action _searchEnemy = null!;
+    private Action _lookToEnemy = null!;
+    private Action _hideModel = null!;
+    private Action _sendToPool = null!;
     private UnitBody? _body;
     private bool _isInPool;
 
@@ -75,6 +82,10 @@ public class UnitBase : Component, IUnitEvents
     protected override void Awake()
     {
         _transform = transform;
+        _searchEnemy = SearchEnemy;
+        _lookToEnemy = LookToEnemy;
+        _hideModel = () => renderParent.SetActive(false);
+        _sendToPool = SendToPool;
         if (GetComponent<UnitBody>() is { } body)
         {
             _body = body;
@@ -179,7 +190,7 @@ public class UnitBase : Component, IUnitEvents
         }
         unitAnimationController.Move();
         fireController.ResetFire();
-        unitMovement.StartMove(destination, SearchEnemy);
+        unitMovement.StartMove(destination, _searchEnemy);
     }
 
     /// <summary>The colliders within the search radius on the search layers, nearest first.</summary>
@@ -230,12 +241,12 @@ public class UnitBase : Component, IUnitEvents
         }
         if (closestEnemy == enemy)
         {
-            unitMovement.ChangeCallback(LookToEnemy);
+            unitMovement.ChangeCallback(_lookToEnemy);
             return;
         }
         enemy = closestEnemy;
         unitAnimationController.Move();
-        unitMovement.StartMove(enemy.position, LookToEnemy);
+        unitMovement.StartMove(enemy.position, _lookToEnemy);
         fireController.ResetFire();
     }
 
@@ -296,9 +307,8 @@ public class UnitBase : Component, IUnitEvents
         unitAnimationController.Die();
         RaiseDeath();
         if (isEnemy) OnEnemyUnitKilled?.Invoke(unitData.mainType, unitData.subType);
-        var self = gameObject;
-        World.Tweens.DelayedCall(0.15f, () => renderParent.SetActive(false), target: self);
-        World.Tweens.DelayedCall(2f, SendToPool, target: self);
+        World.Tweens.DelayedCall(0.15f, _hideModel, target: gameObject);
+        World.Tweens.DelayedCall(2f, _sendToPool, target: gameObject);
     }
 
     /// <summary>Removal without combat at the end of a level; counts no kill and plays no death sound.</summary>
@@ -314,7 +324,7 @@ public class UnitBase : Component, IUnitEvents
         healthController.Death();
         RaiseDeath();
         _poolTween.Kill();
-        _poolTween = World.Tweens.DelayedCall(0.55f, SendToPool, target: gameObject);
+        _poolTween = World.Tweens.DelayedCall(0.55f, _sendToPool, target: gameObject);
     }
 
     public void SendToPool()

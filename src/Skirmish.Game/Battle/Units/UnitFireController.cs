@@ -18,7 +18,6 @@ public class UnitFireController : Component
 {
     public const float ReachFactor = 1.25f;
     public const float WindUpSeconds = 0.1f;
-    public const float ReturnToPoolSeconds = 0.5f;
 
     public event Action? onDataSet;
 
@@ -42,10 +41,29 @@ public class UnitFireController : Component
     protected bool _canFire;
     protected bool _isFiring;
 
+    // The loop's current target, kept so the timed steps reuse cached delegates instead of new closures.
+    private Transform? _loopEnemy;
+    private HealthController? _loopTarget;
+    private Action? _loopFinished;
+    private Action _executeFire = null!;
+    private Action _strike = null!;
+    private Action _fireAgain = null!;
+    private Action _finishMelee = null!;
+    private Action _meleeBlow = null!;
+    private Func<Quaternion> _getFacing = null!;
+    private Action<Quaternion> _setFacing = null!;
+
     public bool CanFire => _canFire;
 
     protected override void Awake()
     {
+        _executeFire = () => ExecuteFire(_loopEnemy!, _loopTarget!, _loopFinished!);
+        _strike = () => Strike(_loopEnemy!, _loopTarget!, _loopFinished!);
+        _fireAgain = () => Fire(_loopEnemy!, _loopTarget, _loopFinished!);
+        _finishMelee = () => FinishMeleeAttack(_loopEnemy!, _loopTarget!, _loopFinished!);
+        _meleeBlow = MeleeBlow;
+        _getFacing = () => lookAt.rotation;
+        _setFacing = q => lookAt.rotation = q;
         unitController ??= GetComponent<UnitBase>()!;
         if (GetComponent<UnitBody>() is { } body)
         {
@@ -94,6 +112,9 @@ public class UnitFireController : Component
     public void Fire(Transform enemy, HealthController? enemyUnitController, Action onFinishedFire)
     {
         if (!_canFire) return;
+        _loopEnemy = enemy;
+        _loopTarget = enemyUnitController;
+        _loopFinished = onFinishedFire;
         if (IsValid(enemy, enemyUnitController) && enemy.gameObject.layer == enemyLayer
             && Vector3.Distance(transform.position, enemy.position) <= ReachFactor * fireDistance)
         {
@@ -120,8 +141,7 @@ public class UnitFireController : Component
         to.Y = 0f;
         var facing = to.LengthSquared() > 1e-8f ? MathUtil.LookRotation(to, Vector3.UnitY) : lookAt.rotation;
         _turnTween.Kill();
-        _turnTween = World.Tweens.Rotate(lookAt, facing, turnDuration / _attackSpeed)
-            .OnComplete(() => ExecuteFire(enemy, target, onFinishedFire));
+        _turnTween = World.Tweens.To(_getFacing, _setFacing, facing, turnDuration / _attackSpeed).SetTarget(lookAt).OnComplete(_executeFire);
     }
 
     protected void ExecuteFire(Transform enemy, HealthController target, Action onFinishedFire)
@@ -138,7 +158,7 @@ public class UnitFireController : Component
             }
             _isFiring = true;
             _fireTween.Kill();
-            _fireTween = World.Tweens.DelayedCall(WindUpSeconds, () => Strike(enemy, target, onFinishedFire), realTime: true, target: this);
+            _fireTween = World.Tweens.DelayedCall(WindUpSeconds, _strike, realTime: true, target: this);
             return;
         }
         _isFiring = false;
@@ -164,7 +184,7 @@ public class UnitFireController : Component
     protected virtual void OnFire() => unitAnimationController.PlayAttack();
 
     protected virtual void FireBullet(Transform enemy, BulletController bullet) =>
-        bullet.Fire(enemy.position, () => Return(bullet), hitLayer, enemyLayer, isStraight: true, speed: 10f);
+        bullet.Fire(enemy.position, bullet.ReturnHomeLater, hitLayer, enemyLayer, isStraight: true, speed: 10f);
 
     protected void MeleeAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
@@ -179,18 +199,20 @@ public class UnitFireController : Component
         var direction = distance <= 1e-5f ? Vector3.Zero : offset / distance;
         var stand = enemy.position - direction * fireDistance;
         unitAnimationController.Move();
-        unitController.unitMovement.StartMove(stand, () => FinishMeleeAttack(enemy, target, onFinishedFire));
+        unitController.unitMovement.StartMove(stand, _finishMelee);
     }
 
     protected virtual void FinishMeleeAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
         _meleeTween.Kill();
-        _meleeTween = World.Tweens.DelayedCall(0.5f / _attackSpeed, () =>
-        {
-            if (!_canFire) return;
-            if (target.GetDamage(_damage)) onFinishedFire();
-            else Fire(enemy, target, onFinishedFire);
-        }, target: this);
+        _meleeTween = World.Tweens.DelayedCall(0.5f / _attackSpeed, _meleeBlow, target: this);
+    }
+
+    private void MeleeBlow()
+    {
+        if (!_canFire || _loopTarget is null) return;
+        if (_loopTarget.GetDamage(_damage)) _loopFinished?.Invoke();
+        else Fire(_loopEnemy!, _loopTarget, _loopFinished!);
     }
 
     public virtual void StopFire()
@@ -211,7 +233,8 @@ public class UnitFireController : Component
             bullet.damage = _damage;
             unitAnimationController.Attack(1f);
             var ahead = transform.position + transform.forward * 10f;
-            bullet.Fire(ahead, () => ReturnTo(pool, bullet), hitLayer, enemyLayer, isStraight: true, speed: 10f);
+            bullet.homePool = pool;
+            bullet.Fire(ahead, bullet.ReturnHomeLater, hitLayer, enemyLayer, isStraight: true, speed: 10f);
         }
         _fireTween.Kill();
         _fireTween = World.Tweens.DelayedCall(_defaultFireDuration / _attackSpeed, EmptyFire, target: this);
@@ -220,7 +243,10 @@ public class UnitFireController : Component
     protected void ScheduleNext(float seconds, Transform enemy, HealthController target, Action onFinishedFire)
     {
         _fireTween.Kill();
-        _fireTween = World.Tweens.DelayedCall(seconds, () => Fire(enemy, target, onFinishedFire), target: this);
+        _loopEnemy = enemy;
+        _loopTarget = target;
+        _loopFinished = onFinishedFire;
+        _fireTween = World.Tweens.DelayedCall(seconds, _fireAgain, target: this);
     }
 
     protected BulletController? TakeBullet()
@@ -229,16 +255,8 @@ public class UnitFireController : Component
         var bullet = _bulletPool.GetObjectFromPool();
         bullet.transform.position = firePoint.position;
         bullet.damage = _damage;
+        bullet.homePool = _bulletPool;
         return bullet;
-    }
-
-    /// <summary>Back to the pool half a second after the hit, so the trail and impact can finish.</summary>
-    protected void Return(BulletController bullet) => ReturnTo(_bulletPool, bullet);
-
-    private void ReturnTo(BulletPool? pool, BulletController bullet)
-    {
-        if (pool is null) return;
-        World.Tweens.DelayedCall(ReturnToPoolSeconds, () => pool.SendToPool(bullet), realTime: true, target: bullet.gameObject);
     }
 
     protected void RequestAttackSound()

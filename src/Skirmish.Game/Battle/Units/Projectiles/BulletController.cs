@@ -17,6 +17,9 @@ public class BulletController : Component, ITriggerListener
 {
     public const float PathFlightSeconds = 2.75f;
 
+    /// <summary>A stopped projectile waits this long before its pool takes it back, so trail and impact can finish.</summary>
+    public const float ReturnToPoolSeconds = 0.5f;
+
     /// <summary>Projectiles aim at body height, one unit above the target's position.</summary>
     protected static readonly Vector3 AimRaise = Vector3.UnitY;
 
@@ -36,12 +39,21 @@ public class BulletController : Component, ITriggerListener
     protected Transform _transform = null!;
 
     private TweenHandle _pathFlight;
+    private Action _sendHome = null!;
+
+    /// <summary>The pool this shot came from; <see cref="ReturnHomeLater"/> sends it back there.</summary>
+    public BulletPool? homePool;
+
+    /// <summary>A hit callback that returns the projectile to <see cref="homePool"/> after the short wait; cached, so firing allocates nothing.</summary>
+    public Action ReturnHomeLater { get; private set; } = null!;
 
     public bool IsFlying => _fired;
 
     protected override void Awake()
     {
         _transform = transform;
+        _sendHome = () => homePool?.SendToPool(this);
+        ReturnHomeLater = () => World.Tweens.DelayedCall(ReturnToPoolSeconds, _sendHome, realTime: true, target: this);
         collider.enabled = false;
         bullet.SetActive(false);
     }
