@@ -58,8 +58,8 @@ public class UnitBase : Component, IUnitEvents
 
     protected int _moveToBaseFrame;
 
-    /// <summary>Cached <see cref="SearchEnemy"/> delegate, for timed re-searches that allocate nothing.</summary>
-    protected Action SearchAction => _searchEnemy;
+    /// <summary>Cached <see cref="SearchEnemy"/> delegate, for timed searches that allocate nothing.</summary>
+    public Action SearchAction => _searchEnemy;
     protected TweenHandle _tween;
     protected TweenHandle _poolTween;
     protected Transform _transform = null!;
@@ -73,6 +73,8 @@ public class UnitBase : Component, IUnitEvents
     private Action _lookToEnemy = null!;
     private Action _hideModel = null!;
     private Action _sendToPool = null!;
+    private Func<Vector3> _getModelScale = null!;
+    private Action<Vector3> _setModelScale = null!;
     private UnitBody? _body;
     private bool _isInPool;
 
@@ -86,6 +88,8 @@ public class UnitBase : Component, IUnitEvents
         _lookToEnemy = LookToEnemy;
         _hideModel = () => renderParent.SetActive(false);
         _sendToPool = SendToPool;
+        _getModelScale = () => renderParent.transform.localScale;
+        _setModelScale = v => renderParent.transform.localScale = v;
         if (GetComponent<UnitBody>() is { } body)
         {
             _body = body;
@@ -340,6 +344,15 @@ public class UnitBase : Component, IUnitEvents
     }
 
     public void PlayGateParticle() => spawnParticle?.Play();
+
+    /// <summary>Grows the model from <paramref name="from"/> to full size; the deployment's pop-in.</summary>
+    public void GrowModel(float from, float seconds)
+    {
+        var model = renderParent.transform;
+        World.Tweens.Kill(model);
+        model.localScale = new Vector3(from);
+        World.Tweens.To(_getModelScale, _setModelScale, Vector3.One, seconds).SetTarget(model);
+    }
 
     public static void ResetClassWide()
     {

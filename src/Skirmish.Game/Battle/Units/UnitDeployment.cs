@@ -24,15 +24,12 @@ public static class UnitDeployment
         unit.SetPool(pool);
         unit.SetData(data);
         // The model's own scale is always 1 (bodies size their parts), so a unit recycled mid-grow comes back whole.
-        var model = unit.renderParent.transform;
-        model.localScale = new Vector3(SpawnScale);
+        unit.renderParent.transform.localScale = new Vector3(SpawnScale);
         unit.unitMovement.navMeshAgent.Warp(spawnPoint);
         unit.Create();
         unit.transform.rotation = rotation;
-        var tweens = unit.World.Tweens;
-        tweens.Kill(model);
-        tweens.Scale(model, Vector3.One, GrowSeconds);
-        tweens.DelayedCall(searchDelay, unit.SearchEnemy, target: unit.gameObject);
+        unit.GrowModel(SpawnScale, GrowSeconds);
+        unit.World.Tweens.DelayedCall(searchDelay, unit.SearchAction, target: unit.gameObject);
         return unit;
     }
 }
