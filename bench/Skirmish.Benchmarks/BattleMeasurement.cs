@@ -41,6 +41,8 @@ public static class BattleMeasurement
         var warm = (int)(warmSeconds * 60f);
         for (var i = 0; i < warm; i++) world.Step(1 / 60f);
 
+        using var sampler = args.Contains("--alloc-trace") ? new AllocationSampler() : null;
+        sampler?.Start();
         var frames = (int)(seconds * 60f);
         var costs = new double[frames];
         var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
@@ -58,6 +60,7 @@ public static class BattleMeasurement
         var alive = armies.Count(u => u.unitState != UnitState.Dead);
         Console.WriteLine($"units {units} alive {alive} frames {frames} frame-ms median {costs[frames / 2]:0.###} p99 {costs[(int)(frames * 0.99)]:0.###} " +
                           $"alloc-bytes/frame {allocated / frames} gc {collections} per-unit-us {costs[frames / 2] * 1000.0 / units:0.###}");
+        sampler?.Print();
         world.TearDown();
         return 0;
     }

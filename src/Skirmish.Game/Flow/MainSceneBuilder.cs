@@ -163,7 +163,6 @@ public static class MainSceneBuilder
     private static void ResetClassWide()
     {
         RemoteConfig.ResetClassWide();
-        ExplosiveBullet.ResetClassWide();
         UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
         LevelController.ResetClassWide();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Audio;
 
 namespace Skirmish.Game.Battle.Units.Projectiles;
 
@@ -26,9 +27,6 @@ public abstract class ExplosiveBullet : BulletController
     public float multiplier = 5f;
     public bool canHit;
 
-    /// <summary>Raised at each explosion with its centre; the sound and camera layers listen.</summary>
-    public static event Action<Vector3>? OnExploded;
-
     protected void Lob(Vector3 enemyPosition, LayerMask hitLayer, int enemyLayer, Action onHitCallback)
     {
         canHit = true;
@@ -53,7 +51,7 @@ public abstract class ExplosiveBullet : BulletController
             Damage(_victims[i], damage);
             _victims[i] = null!;
         }
-        OnExploded?.Invoke(centre);
+        AudioController.Instance?.RequestAudio(AudioController.AudioType.TankExplosion);
         explosionParticle?.Play();
 
         _fired = false;
@@ -69,6 +67,4 @@ public abstract class ExplosiveBullet : BulletController
         canHit = false;
         base.StopFire();
     }
-
-    public static void ResetClassWide() => OnExploded = null;
 }

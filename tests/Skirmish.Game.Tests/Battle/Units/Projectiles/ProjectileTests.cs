@@ -23,7 +23,6 @@ public sealed class ProjectileTests : IDisposable
     public ProjectileTests()
     {
         _runner = new HeadlessRunner(_world);
-        _world.TornDown += ExplosiveBullet.ResetClassWide;
     }
 
     public void Dispose() => _world.TearDown();
