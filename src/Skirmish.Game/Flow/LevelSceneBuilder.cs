@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Flow;
@@ -19,6 +20,7 @@ public static class LevelSceneBuilder
         var levelScene = root.AddComponent<LevelScene>();
         levelScene.level = level;
         levelScene.navSurface = LevelNavigation.BuildSurface(level);
+        root.AddComponent<LevelController>().levelSettings = level.levelSettings;
 
         var g = level.ground;
         Color.TryParseHex(g.color, out var groundColour);
@@ -30,6 +32,9 @@ public static class LevelSceneBuilder
 
         var ground = root.CreateChild("Ground");
         Renderable.Add(ground, PrimitiveShape.Plane, groundColour, new Vector3(g.width, 1f, g.depth));
+
+        var bases = root.CreateChild("Bases");
+        for (var i = 0; i < level.bases.Count; i++) BaseBuilder.Build(scene, level.bases[i], bases.transform, i);
 
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");
