@@ -48,6 +48,8 @@ public sealed class BaseController : Component
     {
         gameObject.tag = Tag;
         _rebuilt = Rebuilt;
+        healthController ??= GetComponent<HealthController>()
+            ?? throw new InvalidOperationException($"Base '{gameObject.name}' has no hit points.");
         healthController.OnDeath += ChangeSide;
     }
 
