@@ -165,7 +165,6 @@ public static class MainSceneBuilder
         RemoteConfig.ResetClassWide();
         UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
-        LevelController.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>
