@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Physics;
+using Skirmish.Game.Audio;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Battle;
@@ -16,9 +17,6 @@ public sealed class ObstacleController : Component, ITriggerListener
     public GameObject? parent;
     public int damage = 10000;
 
-    /// <summary>Asks for a light-impact vibration; filled by whoever owns the haptics.</summary>
-    public Action? requestLightImpact;
-
     protected override void Awake() => parent?.SetActive(RemoteConfigValues.isObstaclesEnabled);
 
     public void OnTriggerEnter(Collider other)
@@ -28,7 +26,7 @@ public sealed class ObstacleController : Component, ITriggerListener
         var health = other.gameObject.GetComponentInParent<HealthController>();
         if (health is null) return;
         health.GetDamage(damage);
-        requestLightImpact?.Invoke();
+        HapticManager.Haptic(HapticKind.LightImpact);
     }
 
     public void OnTriggerExit(Collider other)

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Storage;
+using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Platform;
 using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Battle;
@@ -45,15 +48,16 @@ public class ObstacleControllerTests
     [InlineData(9, false)]
     public void Only_the_sides_layers_are_hit(int layer, bool hit)
     {
-        var (world, obstacle) = CreateObstacle();
-        var vibrations = 0;
-        obstacle.requestLightImpact = () => vibrations++;
+        var (world, _) = CreateObstacle();
+        PersistentStorage.Install(world, dataFolder: null);
+        var haptics = new LocalHaptics();
+        HapticManager.Install(world, haptics);
         var target = Target(world, layer, 9999f, Vector3.Zero);
 
         world.Step(1f / 60f);
 
         Assert.Equal(hit, target.IsDead());
-        Assert.Equal(hit ? 1 : 0, vibrations);
+        Assert.Equal(hit ? new[] { HapticKind.LightImpact } : [], haptics.played);
         world.TearDown();
     }
 
