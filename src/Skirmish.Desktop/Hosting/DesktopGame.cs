@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
+using Skirmish.Engine.UI;
 using Raylib_cs;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
@@ -52,7 +53,13 @@ public static class DesktopGame
             PersistentStorage.Install(world, options.DataFolder);
             var remoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath);
             var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, remoteConfig);
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key));
+            AutoPlayer? autoPlayer = null;
+            if (options.AutoPlay)
+            {
+                autoPlayer = new AutoPlayer(game);
+                EventSystem.Install(world, autoPlayer.Input);
+            }
+            using var window = new GameWindow(world, options, key => BattleKeys(game, key), autoPlayer is null ? null : autoPlayer.Step);
             var code = window.Run();
             world.TearDown();
             return code;

@@ -23,16 +23,18 @@ public sealed class GameWindow : IDisposable
     private readonly World _world;
     private readonly DesktopOptions _options;
     private readonly Action<KeyboardKey>? _onKey;
+    private readonly Action<float>? _beforeStep;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
     private bool _open;
 
-    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null)
+    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null)
     {
         _world = world;
         _options = options;
         _onKey = onKey;
+        _beforeStep = beforeStep;
         _ui = new DesktopUI(world, options.FontPath);
     }
 
@@ -59,6 +61,7 @@ public sealed class GameWindow : IDisposable
         {
             HandleHostKeys();
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            _beforeStep?.Invoke(dt);
             _world.Step(dt);
             frames++;
 

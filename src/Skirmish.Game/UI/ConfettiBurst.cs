@@ -12,7 +12,7 @@ namespace Skirmish.Game.UI;
 public sealed class ConfettiBurst : Component
 {
     public const float Lifetime = 2.2f;
-    private const float Gravity = -2400f;
+    private const float Gravity = -2000f;
 
     public int pieceCount = 36;
 
@@ -53,7 +53,7 @@ public sealed class ConfettiBurst : Component
         for (var i = 0; i < _pieces.Count; i++)
         {
             var angle = random.Range(50f, 85f) * (MathF.PI / 180f);
-            var speed = random.Range(900f, 1900f);
+            var speed = random.Range(1400f, 2600f);
             _velocity[i] = new Vector2(MathF.Cos(angle) * speed * direction, MathF.Sin(angle) * speed);
             _spin[i] = random.Range(-540f, 540f);
             var (piece, image) = _pieces[i];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine.Core;
 
 namespace Skirmish.Game.UI;
@@ -22,8 +23,7 @@ public sealed class FinishSuccessPanel : ResultPanel
     /// <summary>The character's "Emoji" state: a hop and a wiggle.</summary>
     private void PlayEmoji()
     {
-        var tweens = World.Tweens;
-        emoji.localScale = System.Numerics.Vector3.One;
-        tweens.ShakeScale(emoji, 0.8f, new System.Numerics.Vector3(0.25f, 0.25f, 0f)).SetTarget(this);
+        emoji.localScale = Vector3.One;
+        World.Tweens.ShakeScale(emoji, 1.2f, new Vector3(0.25f, 0.25f, 0f)).SetTarget(this);
     }
 }

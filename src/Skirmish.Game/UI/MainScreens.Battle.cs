@@ -17,7 +17,8 @@ public static partial class MainScreens
         (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
         var page = Column(panel.gameObject, "Page").gameObject;
 
-        var top = Top(page, "TopBar", new Vector2(1040, 200), 120);
+        // Below the host's frame-rate note in the top-left corner.
+        var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
         Decor(top, Shade, corner: 36);
         panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "Give up", Grey, hooks, 46);
         panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "关卡 1", 72, Gold, outline: 3);
@@ -77,7 +78,10 @@ public static partial class MainScreens
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
 
         Label(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), "VICTORY", 170, Gold, outline: 5);
-        var face = Top(page.gameObject, "Emoji", new Vector2(260, 260), 610);
+        // The pop-in scales the holder; the character's own animation moves the face inside it.
+        var holder = Top(page.gameObject, "Emoji", new Vector2(260, 260), 610);
+        Decor(holder, Clear);
+        var face = Element(holder.gameObject, "Face").Stretch();
         Decor(face, Gold, Sprite.Ellipse);
         Decor(At(face.gameObject, "EyeL", new Vector2(0.35f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
         Decor(At(face.gameObject, "EyeR", new Vector2(0.65f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);

@@ -15,5 +15,6 @@ public static class UIPalette
     public static readonly Color Field = new(0.36f, 0.55f, 0.31f);
     public static readonly Color Ink = new(0.96f, 0.96f, 0.94f);
     public static readonly Color DarkInk = new(0.10f, 0.10f, 0.12f);
+    public static readonly Color Clear = new(0f, 0f, 0f, 0f);
     public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.72f);
 }
