@@ -43,7 +43,7 @@ public abstract class ResultPanel : UIPanel
         text.text = Show(startValue);
         var tweens = World.Tweens;
         var t = text.transform;
-        tweens.To(v => text.text = Show((int)MathF.Round(v)), startValue, endValue, duration)
+        tweens.To(v => text.text = Show((int)v), startValue, endValue, duration)
             .SetEase(Ease.OutCirc).SetDelay(delay).SetTarget(this)
             .OnComplete(() =>
             {

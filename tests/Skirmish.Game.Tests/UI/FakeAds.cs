@@ -3,7 +3,7 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.UI;
 
 /// <summary>An ad front whose rewarded video can be loaded and whose outcome the test chooses; records every call.</summary>
-internal sealed class FakeAds : VexelSDKManager
+public sealed class FakeAds : VexelSDKManager
 {
     public enum Outcome { Reward, NoReward, Fail }
 
