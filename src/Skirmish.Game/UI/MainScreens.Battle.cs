@@ -115,7 +115,7 @@ public static partial class MainScreens
         var flag = Top(page.gameObject, "Flag", new Vector2(260, 260), 610);
         Decor(flag, Card, Sprite.Ellipse);
         Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);
-        Decor(At(flag.gameObject, "Cloth", new Vector2(0.58f, 0.38f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =
+        Decor(At(flag.gameObject, "Cloth", new Vector2(0.6f, 0.58f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red);
