@@ -61,6 +61,8 @@ public sealed class GameplayPanel : UIPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
+        // No cover hides the change from the menu, so the battle screen fades in over the field.
+        FadeAlpha(0f, 1f);
         ads.ShowNaviteLucency(0.2f, 0.2f);
     }
 

@@ -62,9 +62,12 @@ public class UIPanel : Component
         canvasGroup.blocksRaycasts = on;
     }
 
-    /// <summary>Fades the whole panel's alpha over <see cref="fadeDuration"/> real seconds.</summary>
-    public TweenHandle FadePanel(float to) =>
-        World.Tweens.To(() => canvasGroup.alpha, a => canvasGroup.alpha = a, to, fadeDuration).SetUpdate(realTime: true).SetTarget(this);
+    /// <summary>Fades the whole panel's alpha from <paramref name="from"/> to <paramref name="to"/> over <see cref="fadeDuration"/> real seconds.</summary>
+    public TweenHandle FadeAlpha(float from, float to)
+    {
+        canvasGroup.alpha = from;
+        return World.Tweens.To(a => canvasGroup.alpha = a, from, to, fadeDuration).SetUpdate(realTime: true).SetTarget(this);
+    }
 
     /// <summary>Slides the panel horizontally by its own width, in or out, then calls <paramref name="onComplete"/>.</summary>
     public void MovePanel(UIMoveDirection direction, Action? onComplete)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skirmish.Game.Flow;
+using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.UI;
 
@@ -123,5 +125,28 @@ public class BattleScreenTests
         Assert.Equal(GameState.FinishFail, f.Manager.CurrentGameState);
         Assert.Contains("hide-lucency", f.Ads.Calls);
         Assert.False(f.Screens.Gameplay.isLevelActive);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hand_follows_the_pointer_and_presses_down_while_held_unless_switched_off(bool handActive)
+    {
+        using var f = new ScreenFixture();
+        f.Manager.handActive = handActive;
+        f.StartBattle();
+        var hand = f.Screens.Canvas.gameObject.GetComponentInChildren<HandController>(includeInactive: true)!;
+
+        f.Input.Press(Field);
+        f.Flow.Runner.Step();
+
+        Assert.Equal(handActive, hand.handDown.gameObject.activeSelf);
+        Assert.False(hand.normalHand.gameObject.activeSelf, "the open hand is hidden while pressing, or for good");
+        if (!handActive) return;
+        var rt = hand.GetComponent<RectTransform>()!;
+        Assert.Equal(f.Screens.Canvas.ScreenToCanvas(Field), rt.anchoredPosition);
+        f.Input.Release();
+        f.Flow.Runner.Step();
+        Assert.True(hand.normalHand.gameObject.activeSelf && !hand.handDown.gameObject.activeSelf, "released: the open hand again");
     }
 }
