@@ -46,15 +46,15 @@ public static partial class MainScreens
         Fill(overlay, Shade);
         var offer = overlay.gameObject.AddComponent<SpecialOfferPanel>();
         offer.gameplayPanel = gameplay;
-        var card = At(Column(overlay.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 760), Vector2.Zero);
+        var card = At(Column(overlay.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 820), Vector2.Zero);
         Fill(card, Card, 48);
         Label(Top(card.gameObject, "Title", new Vector2(820, 120), 100), "Special forces", 86, Gold, outline: 3);
-        var squad = Top(card.gameObject, "Squad", new Vector2(520, 140), 270);
+        var squad = Top(card.gameObject, "Squad", new Vector2(520, 140), 260);
         for (var i = 0; i < 5; i++)
             Decor(At(squad.gameObject, "Soldier", new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(80, 120), Vector2.Zero), Blue, corner: 24);
-        Label(Top(card.gameObject, "Text", new Vector2(800, 130), 430), "Watch a video to drop an elite squad on the field.", 46, Ink);
-        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 580), "Watch and call in", Gold, hooks, 50);
-        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 700), "No thanks", CardLight, hooks, 42);
+        Label(Top(card.gameObject, "Text", new Vector2(800, 130), 415), "Watch a video to drop an elite squad on the field.", 46, Ink);
+        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "Watch and call in", Gold, hooks, 50);
+        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "No thanks", CardLight, hooks, 42);
         return offer;
     }
 
