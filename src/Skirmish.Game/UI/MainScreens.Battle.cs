@@ -33,7 +33,7 @@ public static partial class MainScreens
         panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "Special\nforces", Gold, hooks, 48);
         var badge = At(panel.specialForcesButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(badge, Red, corner: 20);
-        Label(Element(badge.gameObject, "Text").Stretch(), "AD", 36, Ink);
+        Label(Element(badge.gameObject, "Text").Stretch(), "AD", 40, Ink);
 
         panel.specialOfferPanel = BuildSpecialOffer(panel, hooks);
         BuildHand(panel.gameObject, canvas, gameManager);
@@ -122,7 +122,7 @@ public static partial class MainScreens
         panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "Skip level", Gold, hooks, 60);
         var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(ad, Red, corner: 20);
-        Label(Element(ad.gameObject, "Text").Stretch(), "AD", 36, Ink);
+        Label(Element(ad.gameObject, "Text").Stretch(), "AD", 40, Ink);
         panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "Retry", Grey, hooks, 56);
         return panel;
     }
