@@ -18,10 +18,10 @@ public class WindowSmokeTests
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.DominantColourShare() < 0.8, "the picture is not one flat colour");
         // The intro emblem: a blue frame around a red disc in the upper middle, gold title below it.
-        Assert.True(picture.Count((r, g, b) => b > 200 && r < 90, 180, 288, 360, 320) > 2000, "the emblem's blue frame is drawn");
-        Assert.True(picture.Count((r, g, b) => r > 200 && g < 90 && b < 90, 230, 330, 310, 410) > 1500, "the emblem's red disc is drawn");
-        Assert.True(picture.Count((r, g, b) => r > 220 && g > 160 && b < 90, 0, 480, 540, 560) > 300, "the gold title is drawn");
-        Assert.True(picture.Count((r, g, b) => g > 120 && r < 110 && b < 100, 0, 740, 540, 960) > 50_000, "the field fills the bottom");
+        Assert.True(picture.Count((r, g, b) => b > 200 && r < 90, 190, 226, 350, 244) > 2000, "the emblem's blue frame is drawn");
+        Assert.True(picture.Count((r, g, b) => r > 200 && g < 90 && b < 90, 250, 290, 290, 330) > 1200, "the emblem's red disc is drawn");
+        Assert.True(picture.Count((r, g, b) => r > 220 && g > 160 && b < 90, 0, 470, 540, 540) > 300, "the gold title is drawn");
+        Assert.True(picture.Count((r, g, b) => g > 120 && r < 110 && b < 100, 0, 730, 540, 960) > 50_000, "the field fills the bottom");
         Assert.True(File.Exists(Path.Combine(data.Path, "skirmish.log")), "the log file is in the data folder");
     }
 

@@ -24,6 +24,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file and exit." };
         var frames = new Option<int?>("--frames") { Description = $"Stop after N frames (with --screenshot and no --frames: {DefaultScreenshotFrames})." };
         var fast = new Option<bool>("--fast") { Description = "Shorten timed waits such as the loading phases (for tests)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
         var remoteConfig = new Option<string?>("--remote-config")
@@ -42,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, windowed, fullscreen, remoteConfig, font, preview,
+            dataDir, content, screenshot, frames, fast, autoplay, windowed, fullscreen, remoteConfig, font, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -74,6 +75,7 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
+                AutoPlay = result.GetValue(autoplay),
                 FontPath = result.GetValue(font),
             };
         }

@@ -1,7 +1,8 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
-using Skirmish.Desktop.Screens;
+using Skirmish.Engine.UI;
+using Raylib_cs;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Platform;
@@ -12,6 +13,12 @@ namespace Skirmish.Desktop.Hosting;
 public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
+
+    /// <summary>Until battles are fought, W wins and L loses the running battle.</summary>
+    private static void BattleKeys(MainSceneParts game, KeyboardKey key)
+    {
+        if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.Finish(key == KeyboardKey.W);
+    }
 
     public static int Play(DesktopOptions options)
     {
@@ -46,7 +53,13 @@ public static class DesktopGame
             PersistentStorage.Install(world, options.DataFolder);
             var remoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath);
             var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, remoteConfig);
-            using var window = new GameWindow(world, options, new FlowScreens(game));
+            AutoPlayer? autoPlayer = null;
+            if (options.AutoPlay)
+            {
+                autoPlayer = new AutoPlayer(game);
+                EventSystem.Install(world, autoPlayer.Input);
+            }
+            using var window = new GameWindow(world, options, key => BattleKeys(game, key), autoPlayer is null ? null : autoPlayer.Step);
             var code = window.Run();
             world.TearDown();
             return code;

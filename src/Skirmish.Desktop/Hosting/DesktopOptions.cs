@@ -17,6 +17,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>A scripted player drives the pointer instead of the mouse.</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>The local file of remote-tuning overrides.</summary>
     public required string RemoteConfigPath { get; init; }
 

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Rendering;
-using Skirmish.Desktop.Screens;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
@@ -11,7 +10,8 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
-/// jump the rules forward), draws it, and handles the keys the host owns (Escape pauses).
+/// jump the rules forward), draws the scene and then the UI canvas over it, and handles the keys the host owns
+/// (Escape pauses; the rest go to <c>onKey</c>).
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -22,17 +22,19 @@ public sealed class GameWindow : IDisposable
 
     private readonly World _world;
     private readonly DesktopOptions _options;
-    private readonly FlowScreens? _screens;
+    private readonly Action<KeyboardKey>? _onKey;
+    private readonly Action<float>? _beforeStep;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
     private bool _open;
 
-    public GameWindow(World world, DesktopOptions options, FlowScreens? screens = null)
+    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null)
     {
         _world = world;
         _options = options;
-        _screens = screens;
+        _onKey = onKey;
+        _beforeStep = beforeStep;
         _ui = new DesktopUI(world, options.FontPath);
     }
 
@@ -59,12 +61,12 @@ public sealed class GameWindow : IDisposable
         {
             HandleHostKeys();
             var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            _beforeStep?.Invoke(dt);
             _world.Step(dt);
             frames++;
 
             Raylib.BeginDrawing();
             _renderer.Draw(_world);
-            _screens?.Draw();
             _ui.Draw();
             _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
@@ -80,9 +82,8 @@ public sealed class GameWindow : IDisposable
         foreach (var key in _ui.CollectKeys())
         {
             if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
-            else _screens?.OnKey(key);
+            else _onKey?.Invoke(key);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _screens?.OnClick();
     }
 
     public void Dispose()

@@ -4,13 +4,11 @@ using Skirmish.Engine.Storage;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>Host text over the scene: frame rate, the pause notice and what the stores tell the player.</summary>
+/// <summary>Host text over the game's screens: the pause notice and what the stores tell the player.</summary>
 public sealed class Overlay
 {
     private const double NoticeSeconds = 8.0;
 
-    private int _shownFps = -1;
-    private string _fpsText = "";
     private int _noticesSeen;
     private string? _notice;
     private double _noticeUntil;
@@ -20,17 +18,9 @@ public sealed class Overlay
 
     public void Draw(World world)
     {
-        var fps = Raylib.GetFPS();
-        if (fps != _shownFps)
-        {
-            _shownFps = fps;
-            _fpsText = $"{fps} fps";
-        }
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var size = Math.Max(16, height / 40);
-        ShadowText("Skirmish", 16, 16, size * 2);
-        ShadowText(_fpsText, 16, 16 + size * 2 + 4, size);
         DrawStorageNotices(width, height, size);
         if (world.Clock.paused)
         {

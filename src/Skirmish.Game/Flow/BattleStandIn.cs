@@ -12,11 +12,16 @@ public sealed class BattleStandIn : Component
 
     public GameplayController gameplayController = null!;
 
-    public void Finish(bool success)
+    public void Finish(bool success) => Finish(success, FinishDelay);
+
+    /// <summary>The give-up button: the battle is lost after one frame, as a retry of a running battle is.</summary>
+    public void GiveUp() => Finish(false, 1f / World.Clock.targetFrameRate);
+
+    private void Finish(bool success, float delay)
     {
         if (!gameplayController.IsActive) return;
         var settings = gameplayController.gameSettings;
-        gameplayController.FinishGameplay(success, FinishDelay, () =>
+        gameplayController.FinishGameplay(success, delay, () =>
         {
             gameplayController.unitsKilled = 0;
             gameplayController.goldEarned = success ? settings.goldEarnedOnLevelSuccess : settings.goldEarnedOnLevelFail;

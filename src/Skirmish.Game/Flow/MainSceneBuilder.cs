@@ -11,6 +11,7 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Flow;
 
@@ -82,7 +83,6 @@ public static class MainSceneBuilder
 
             var ancientWar = scene.CreateObject("AncientWarMenu").AddComponent<AncientWarMenuController>();
             ancientWar.gameManager = manager;
-            ancientWar.ancientWarPanel = new StandInOfferPanel();
 
             var deviceAudio = new DeviceAudioState();
             var bank = SoundBank.Shared;
@@ -101,17 +101,13 @@ public static class MainSceneBuilder
             music.gameManager = manager;
             music.deviceAudio = deviceAudio;
 
-            var screens = scene.CreateObject("Screens");
-            var fader = screens.AddComponent<ScreenFader>();
-            fader.gameManager = manager;
-            fader.fadeSeconds = timings.FadeSeconds;
-            var startup = screens.AddComponent<StartupScreens>();
-            startup.gameManager = manager;
-            startup.timings = timings;
-            var battle = screens.AddComponent<BattleStandIn>();
+            var battle = scene.CreateObject("Battle").AddComponent<BattleStandIn>();
             battle.gameplayController = gameplay;
+            var screens = MainScreens.Build(scene, manager, ancientWar, timings);
+            ancientWar.ancientWarPanel = screens.AncientWarOffer;
+            GameplayPanel.OnRetryClicked += battle.GiveUp;
 
-            return new MainSceneParts(manager, gameplay, fader, startup, battle, levelLoader, ancientWar)
+            return new MainSceneParts(manager, gameplay, screens, battle, levelLoader, ancientWar)
             {
                 Audio = audio, Music = music, DeviceAudio = deviceAudio, Haptics = haptics,
                 Performance = performance, Quality = graphicQuality, Light = light,
@@ -165,6 +161,7 @@ public static class MainSceneBuilder
         RemoteConfig.ResetClassWide();
         UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
+        VexelSDKManager.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>

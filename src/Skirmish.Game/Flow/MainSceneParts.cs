@@ -1,6 +1,7 @@
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Platform;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Flow;
 
@@ -8,8 +9,7 @@ namespace Skirmish.Game.Flow;
 public sealed record MainSceneParts(
     GameManager GameManager,
     GameplayController GameplayController,
-    ScreenFader Fader,
-    StartupScreens StartupScreens,
+    ScreenSet Screens,
     BattleStandIn Battle,
     SimpleLevelController LevelLoader,
     AncientWarMenuController AncientWarMenu)

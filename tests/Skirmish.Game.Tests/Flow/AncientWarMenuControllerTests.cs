@@ -1,5 +1,6 @@
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.Flow;
 
@@ -30,7 +31,7 @@ public class AncientWarMenuControllerTests
         RemoteConfigValues.isLeaderboardActive = false;
         f.Gameplay.gameSettings.ancientWarStartLevel = 2;
         f.Gameplay.gameSettings.repeatInterval = 0;
-        var panel = (StandInOfferPanel)f.Parts.AncientWarMenu.ancientWarPanel;
+        var panel = (AncientWarOfferView)f.Parts.AncientWarMenu.ancientWarPanel;
         f.StartIn(GameState.Gameplay);
         f.Parts.LevelLoader.levelType = series;
 
@@ -40,7 +41,7 @@ public class AncientWarMenuControllerTests
         f.Runner.Step();
 
         Assert.Equal(offered, f.Parts.AncientWarMenu.IsOfferShown);
-        Assert.Equal(offered, panel.IsActive);
+        Assert.Equal(offered, panel.gameObject.activeSelf);
         if (!offered) return;
         Assert.True(panel.X > 1000f, "the panel starts off screen to the right");
         f.Runner.RunFor(1.6f);
@@ -48,6 +49,6 @@ public class AncientWarMenuControllerTests
 
         f.Parts.AncientWarMenu.Close();
         f.Runner.RunFor(1.1f);
-        Assert.True(panel.X > 1000f && panel.IsActive, "closing slides it out; it stays active, off screen");
+        Assert.True(panel.X > 1000f && panel.gameObject.activeSelf, "closing slides it out; it stays active, off screen");
     }
 }

@@ -98,15 +98,15 @@ public class GameManagerTests
         Assert.Equal(GameState.Loading, f.State);
         Assert.Empty(f.Changes);
         Assert.Equal(0, continued);
-        Assert.InRange(f.Parts.Fader.CoverAlpha, 0.01f, 0.99f);
+        Assert.InRange(f.Parts.Screens.Fade.fullImage.alpha, 0.01f, 0.99f);
 
         Assert.True(f.RunUntil(() => f.Changes.Count > 0, 2f), "the fade listener runs the continuation");
-        Assert.Equal(1f, f.Parts.Fader.CoverAlpha);
+        Assert.Equal(1f, f.Parts.Screens.Fade.fullImage.alpha);
         Assert.Equal([(GameState.Menu, GameState.Loading)], f.Changes);
         Assert.Equal(1, continued);
 
         f.Runner.RunFor(1f);
-        Assert.Equal(0f, f.Parts.Fader.CoverAlpha);
+        Assert.Equal(0f, f.Parts.Screens.Fade.fullImage.alpha);
         Assert.Single(f.Changes);
         Assert.Equal(1, continued);
     }
@@ -133,7 +133,7 @@ public class GameManagerTests
     {
         using var f = new FlowFixture([new PanelTransition(GameState.Menu, GameState.Loading), new PanelTransition(GameState.Loading, GameState.Menu)]);
         f.StartIn(GameState.Menu);
-        f.Parts.Fader.gameObject.Destroy();
+        f.Parts.Screens.Manager.gameObject.Destroy();
         f.Runner.Step();
         var continued = 0;
 

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Engine.Input;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
+/// the menu's start button and, until battles are fought, wins each battle through the stand-in a moment
+/// after it starts. It leaves the result screens to the viewer.
+/// </summary>
+public sealed class AutoPlayer
+{
+    public const float BattleSeconds = 1f;
+
+    private readonly MainSceneParts _game;
+    private float _battleTime;
+    private bool _tapped;
+
+    public AutoPlayer(MainSceneParts game) => _game = game;
+
+    public ScriptedInputSource Input { get; } = new();
+
+    /// <summary>Call once per frame before the world steps.</summary>
+    public void Step(float dt)
+    {
+        Input.screenSize = new Vector2(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var manager = _game.GameManager;
+        var screens = _game.Screens;
+        if (manager.CurrentGameState != GameState.Menu) _tapped = false;
+        else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
+        {
+            _tapped = true;
+            var button = screens.Menu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+            Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
+        }
+
+        if (!_game.GameplayController.IsActive)
+        {
+            _battleTime = 0f;
+            return;
+        }
+        _battleTime += dt;
+        if (_battleTime >= BattleSeconds) _game.Battle.Finish(true);
+    }
+}

@@ -1,0 +1,55 @@
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// The defeat screen: the counted result, then the failure gold is credited. Retry goes back to the menu after a
+/// video; pass skips the level for a rewarded video.
+/// </summary>
+public sealed class FinishFailPanel : ResultPanel
+{
+    public Button retryButton = null!;
+    public Button passButton = null!;
+
+    private bool _goldCredited = true;
+
+    protected override void Awake()
+    {
+        retryButton.onClick.AddListener(Retry);
+        passButton.onClick.AddListener(Pass);
+    }
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        _goldCredited = false;
+        PlayResult(CreditGold);
+    }
+
+    private void CreditGold()
+    {
+        if (_goldCredited) return;
+        _goldCredited = true;
+        hooks.AddMoney(gameplayController.goldEarned);
+    }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        // Leaving before the count ends still pays the failure gold, once.
+        CreditGold();
+        base.OnHidePanel(faded);
+        ads.HideBigNavite();
+        ads.HideNaviteLucency();
+    }
+
+    private void Retry() => ads.ShowHiddenVideo(gameManager.ReturnMenu, gameManager.ReturnMenu);
+
+    private void Pass() => ads.ShowRewarded(gameManager.ReturnMenu, OnPassRewarded, gameManager.ReturnMenu);
+
+    private void OnPassRewarded()
+    {
+        gameplayController.SkipLevel();
+        hooks.SendDesignEvent("FailRewarded");
+        World.Tweens.DelayedCall(2f / World.Clock.targetFrameRate, gameManager.ReturnMenu, realTime: true, target: gameManager);
+    }
+}

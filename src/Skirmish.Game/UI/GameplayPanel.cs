@@ -1,0 +1,163 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// The battle screen: the give-up button, the draw hint of the first level, and the special-forces offer button
+/// that shows while a battle runs and a rewarded video is loaded, and stays away for
+/// <see cref="visibilityInterval"/> seconds after a claimed offer.
+/// </summary>
+public sealed class GameplayPanel : UIPanel
+{
+    /// <summary>The player gave up the battle; the level controller retries.</summary>
+    public static event Action? OnRetryClicked;
+
+    public GameManager gameManager = null!;
+    public GameplayController gameplayController = null!;
+    public IScreenHooks hooks = new NoScreenHooks();
+
+    public Slider chapterSlider = null!;
+    public Slider heroSlider = null!;
+    public Text heroText = null!;
+    public GameObject drawToStart = null!;
+    public Button specialForcesButton = null!;
+    public Button retry = null!;
+    public SpecialOfferPanel specialOfferPanel = null!;
+
+    public bool isLevelActive;
+    public float timer;
+    public float visibilityInterval = 50f;
+    public bool isTimerActive;
+
+    private VexelSDKManager ads => gameManager.vexelSDKManager;
+
+    protected override void Awake()
+    {
+        chapterSlider.SetValueWithoutNotify(0f);
+        heroSlider.SetValueWithoutNotify(0f);
+        heroText.text = "关卡 1";
+        drawToStart.SetActive(false);
+        specialOfferPanel.gameObject.SetActive(false);
+        specialForcesButton.onClick.AddListener(OpenSpecialOffer);
+        retry.onClick.AddListener(GiveUp);
+        gameplayController.OnGameplayStarted += OnGameplayStarted;
+        VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
+        VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
+        World.TornDown += ResetClassWide;
+        RefreshSpecialForcesButton();
+    }
+
+    protected override void OnDestroy()
+    {
+        gameplayController.OnGameplayStarted -= OnGameplayStarted;
+        VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
+        VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+    }
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        // No cover hides the change from the menu, so the battle screen fades in over the field.
+        FadeAlpha(0f, 1f);
+        ads.ShowNaviteLucency(0.2f, 0.2f);
+    }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        // Leaving the screen with the offer open must not leave the game clock stopped.
+        if (specialOfferPanel.gameObject.activeSelf) CloseSpecialOffer(showButton: false, timerRunning: false);
+        base.OnHidePanel(faded);
+    }
+
+    private void OnGameplayStarted()
+    {
+        drawToStart.SetActive(LevelSaveData.GetLevel() == 1);
+        isLevelActive = true;
+        RefreshSpecialForcesButton();
+    }
+
+    /// <summary>The end of the battle: the offer button goes and the native placement with it.</summary>
+    public void LevelController_onFinish()
+    {
+        isLevelActive = false;
+        RefreshSpecialForcesButton();
+        ads.HideNaviteLucency();
+    }
+
+    protected override void Update()
+    {
+        // Until the level controller announces the end, the end is the moment the battle stops running.
+        if (isLevelActive && !gameplayController.IsActive) LevelController_onFinish();
+
+        if (isTimerActive)
+        {
+            timer += World.Clock.deltaTime;
+            if (timer >= visibilityInterval && !specialForcesButton.gameObject.activeSelf)
+            {
+                RefreshSpecialForcesButton();
+                timer = 0f;
+            }
+        }
+        if (drawToStart.activeSelf && World.GetSystem<EventSystem>() is { } events && events.input.pointer.isHeld && !events.IsPointerOverUI())
+            drawToStart.SetActive(false);
+    }
+
+    public void RefreshSpecialForcesButton() => specialForcesButton.gameObject.SetActive(isLevelActive && ads.HasRewarded());
+
+    private void GiveUp()
+    {
+        OnRetryClicked?.Invoke();
+        hooks.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
+    }
+
+    private void OpenSpecialOffer()
+    {
+        World.Clock.timeScale = 0f;
+        specialOfferPanel.gameObject.SetActive(true);
+        specialForcesButton.gameObject.SetActive(false);
+        isTimerActive = false;
+    }
+
+    public void ClaimSpecialOffer() =>
+        ads.ShowRewarded(OnSpecialOfferDeclined, OnSpecialOfferRewarded, OnSpecialOfferDeclined);
+
+    private void OnSpecialOfferRewarded()
+    {
+        World.Clock.timeScale = 1f;
+        hooks.SendDesignEvent("SpecialForcesRewardedClaimed");
+        hooks.SpawnSpecialForces();
+        specialOfferPanel.gameObject.SetActive(false);
+        timer = 0f;
+        isTimerActive = true;
+    }
+
+    private void OnSpecialOfferDeclined() => CloseSpecialOffer(showButton: true, timerRunning: false);
+
+    /// <summary>The offer's no-thanks button.</summary>
+    public void DeclineSpecialOffer() => CloseSpecialOffer(showButton: true, timerRunning: false);
+
+    private void CloseSpecialOffer(bool showButton, bool timerRunning)
+    {
+        specialOfferPanel.gameObject.SetActive(false);
+        World.Clock.timeScale = 1f;
+        if (showButton) specialForcesButton.gameObject.SetActive(true);
+        timer = 0f;
+        isTimerActive = timerRunning;
+    }
+
+    public void SetChapterPercent(float value) => chapterSlider.value = value;
+
+    public void SetHeroPercent(float value)
+    {
+        heroSlider.value = value - MathF.Floor(value);
+        heroText.text = "关卡 " + (int)(value + 1f);
+    }
+
+    public void ShowSkillUpgradePanel() => hooks.ShowSkills();
+
+    private static void ResetClassWide() => OnRetryClicked = null;
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// The loading screen: a bar that fills in two timed phases of <see cref="startWaitTime"/> game seconds with a
+/// pause between, a tip for each phase, then the menu. It waits on nothing else.
+/// </summary>
+public sealed class LoadingPanel : UIPanel
+{
+    public const string loading = "加载中...";
+
+    public GameManager gameManager = null!;
+    public Slider slider = null!;
+    public Text loadingText = null!;
+    public Text loadingInfo = null!;
+    public List<string> loadingInfos = new();
+    public float startWaitTime = 10f;
+
+    /// <summary>Game seconds between the two phases.</summary>
+    public float pauseTime = 0.5f;
+
+    private Phase _phase;
+    private float _t;
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        ChooseTip();
+        _t = 0f;
+        _phase = Phase.First;
+        Show(0f);
+    }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        base.OnHidePanel(faded);
+        _phase = Phase.None;
+    }
+
+    protected override void Update()
+    {
+        if (_phase == Phase.None) return;
+        _t += World.Clock.deltaTime;
+        switch (_phase)
+        {
+            case Phase.First:
+                Show(_t * 0.5f / startWaitTime);
+                if (_t >= startWaitTime) (_phase, _t) = (Phase.Pause, 0f);
+                break;
+            case Phase.Pause:
+                if (_t < pauseTime) break;
+                ChooseTip();
+                (_phase, _t) = (Phase.Second, 0f);
+                break;
+            case Phase.Second:
+                Show(Math.Clamp(0.5f + _t * 0.5f / startWaitTime, 0f, 1f));
+                if (_t < startWaitTime) break;
+                _phase = Phase.None;
+                gameManager.OpenMenu();
+                break;
+        }
+    }
+
+    private void Show(float value)
+    {
+        slider.value = value;
+        loadingText.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}%", loading, (int)(value * 100f));
+    }
+
+    private void ChooseTip()
+    {
+        if (loadingInfos.Count > 0) loadingInfo.text = loadingInfos[World.Random.Range(0, loadingInfos.Count)];
+    }
+
+    private enum Phase
+    {
+        None,
+        First,
+        Pause,
+        Second,
+    }
+}

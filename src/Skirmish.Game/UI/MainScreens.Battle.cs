@@ -1,0 +1,152 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+using static Skirmish.Game.UI.UIFactory;
+using static Skirmish.Game.UI.UIPalette;
+
+namespace Skirmish.Game.UI;
+
+public static partial class MainScreens
+{
+    // The battle screen leaves the field free: only its bars and buttons catch the pointer.
+    private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, IScreenHooks hooks)
+    {
+        var panel = Panel<GameplayPanel>(root, "GameplayPanel");
+        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        var page = Column(panel.gameObject, "Page").gameObject;
+
+        // Below the host's frame-rate note in the top-left corner.
+        var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
+        Decor(top, Shade, corner: 36);
+        panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "Give up", Grey, hooks, 46);
+        panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "关卡 1", 72, Gold, outline: 3);
+        panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
+        panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
+
+        var hint = Top(page, "DrawToStart", new Vector2(860, 200), 1240);
+        Decor(hint, Shade, corner: 40);
+        Label(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), "Draw on the field to send your units", 56, Ink, outline: 2);
+        panel.drawToStart = hint.gameObject;
+
+        panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "Special\nforces", Gold, hooks, 48);
+        var badge = At(panel.specialForcesButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
+        Decor(badge, Red, corner: 20);
+        Label(Element(badge.gameObject, "Text").Stretch(), "AD", 40, Ink);
+
+        panel.specialOfferPanel = BuildSpecialOffer(panel, hooks);
+        BuildHand(panel.gameObject, canvas, gameManager);
+        return panel;
+    }
+
+    private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, IScreenHooks hooks)
+    {
+        var overlay = Element(gameplay.gameObject, "SpecialOfferPanel").Stretch();
+        Fill(overlay, Shade);
+        var offer = overlay.gameObject.AddComponent<SpecialOfferPanel>();
+        offer.gameplayPanel = gameplay;
+        var card = At(Column(overlay.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 820), Vector2.Zero);
+        Fill(card, Card, 48);
+        Label(Top(card.gameObject, "Title", new Vector2(820, 120), 100), "Special forces", 86, Gold, outline: 3);
+        var squad = Top(card.gameObject, "Squad", new Vector2(520, 140), 260);
+        for (var i = 0; i < 5; i++)
+            Decor(At(squad.gameObject, "Soldier", new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(80, 120), Vector2.Zero), Blue, corner: 24);
+        Label(Top(card.gameObject, "Text", new Vector2(800, 130), 415), "Watch a video to drop an elite squad on the field.", 46, Ink);
+        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "Watch and call in", Gold, hooks, 50);
+        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "No thanks", CardLight, hooks, 42);
+        return offer;
+    }
+
+    private static void BuildHand(GameObject panel, Canvas canvas, GameManager gameManager)
+    {
+        var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(110, 110), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
+        var controller = hand.gameObject.AddComponent<HandController>();
+        (controller.gameManager, controller.parentCanvas) = (gameManager, canvas);
+        var normal = Decor(Element(hand.gameObject, "Normal").Stretch(), Ink.WithAlpha(0.85f), Sprite.Ellipse);
+        (normal.borderWidth, normal.borderColor) = (6, DarkInk);
+        controller.normalHand = normal;
+        controller.handDown = Decor(Element(hand.gameObject, "Down").Stretch(18, 18, 18, 18), Blue.WithAlpha(0.9f), Sprite.Ellipse);
+    }
+
+    private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    {
+        var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
+        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
+        var page = Column(panel.gameObject, "Page");
+        panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
+
+        Label(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), "VICTORY", 170, Gold, outline: 5);
+        // The pop-in scales the holder; the character's own animation moves the face inside it.
+        var holder = Top(page.gameObject, "Emoji", new Vector2(260, 260), 610);
+        Decor(holder, Clear);
+        var face = Element(holder.gameObject, "Face").Stretch();
+        Decor(face, Gold, Sprite.Ellipse);
+        Decor(At(face.gameObject, "EyeL", new Vector2(0.35f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
+        Decor(At(face.gameObject, "EyeR", new Vector2(0.65f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
+        Decor(At(face.gameObject, "Smile", new Vector2(0.5f, 0.3f), new Vector2(130, 56), Vector2.Zero), Red, Sprite.Ellipse);
+        panel.emoji = face.transform;
+
+        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue);
+
+        var reward = Element(page.gameObject, "RewardMultiplier").Stretch();
+        var standIn = reward.gameObject.AddComponent<RewardMultiplierStandIn>();
+        (standIn.gameManager, standIn.hooks) = (gameManager, hooks);
+        var card = At(reward.gameObject, "Card", new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 330));
+        standIn.collectButton = MakeButton(card, "Collect", Gold, hooks, 64);
+        standIn.card = card.gameObject;
+        panel.rewardMultiplier = standIn;
+
+        panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
+        panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
+        return (panel, standIn);
+    }
+
+    private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    {
+        var panel = Panel<FinishFailPanel>(root, "FinishFailPanel");
+        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
+        var page = Column(panel.gameObject, "Page");
+        panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
+
+        Label(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), "DEFEAT", 170, Red, outline: 5);
+        var flag = Top(page.gameObject, "Flag", new Vector2(260, 260), 610);
+        Decor(flag, Card, Sprite.Ellipse);
+        Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);
+        Decor(At(flag.gameObject, "Cloth", new Vector2(0.6f, 0.58f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
+
+        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red);
+        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "Skip level", Gold, hooks, 60);
+        var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
+        Decor(ad, Red, corner: 20);
+        Label(Element(ad.gameObject, "Text").Stretch(), "AD", 40, Ink);
+        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "Retry", Grey, hooks, 56);
+        return panel;
+    }
+
+    /// <summary>The two counted rows: enemies defeated (in the side's colour) and gold earned.</summary>
+    private static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent)
+    {
+        Text Row(string name, string caption, float fromTop, Color colour)
+        {
+            var row = Top(page, name, new Vector2(860, 150), fromTop);
+            var back = Fill(row, Card, 36);
+            back.raycastTarget = false;
+            Decor(At(row.gameObject, "Mark", new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(80, 0)), colour, Sprite.Ellipse);
+            Label(Element(row.gameObject, "Caption").Stretch(150, 0, 300, 0), caption, 52, Ink, TextAnchor.MiddleLeft);
+            return Label(At(row.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(260, 120), new Vector2(-160, 0)), "0", 84, colour, TextAnchor.MiddleRight, 2);
+        }
+
+        return (Row("Kills", "Enemies defeated", 930, accent), Row("Gold", "Gold earned", 1110, Gold));
+    }
+
+    private static ConfettiBurst Confetti(GameObject page, string name, float x, float direction)
+    {
+        var rt = At(page, name, new Vector2(x, 0f), new Vector2(10, 10), new Vector2(0, 200));
+        rt.gameObject.AddComponent<ConfettiBurst>().Configure(direction, [Gold, Blue, Red, Ink, new Color(0.4f, 0.8f, 0.45f)]);
+        return rt.gameObject.GetComponent<ConfettiBurst>()!;
+    }
+}

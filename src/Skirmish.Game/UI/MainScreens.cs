@@ -1,0 +1,162 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+using static Skirmish.Game.UI.UIFactory;
+using static Skirmish.Game.UI.UIPalette;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// Builds the main scene's screens in code on the portrait reference canvas: one panel per game state under a
+/// <see cref="UIManager"/>, and the fade cover on a canvas of its own above them.
+/// </summary>
+public static partial class MainScreens
+{
+    public static readonly string[] LoadingTips =
+    [
+        "Drag a finger across the field to deploy the selected unit.",
+        "A base whose hit points run out joins the other side.",
+        "Ranged soldiers hit hardest from behind a line of infantry.",
+        "Battle money grows all the time: spend it, do not hoard it.",
+        "Win the battle by taking every enemy base.",
+    ];
+
+    public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, IScreenHooks? hooks = null)
+    {
+        hooks ??= new NoScreenHooks();
+        var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
+        var root = canvas.gameObject;
+
+        var intro = BuildIntro(root, gameManager, timings);
+        var loading = BuildLoading(root, gameManager, timings);
+        var (menu, offer) = BuildMenu(root, gameManager, ancientWar, hooks);
+        var gameplay = BuildGameplay(root, canvas, gameManager, hooks);
+        var (victory, reward) = BuildVictory(root, gameManager, hooks);
+        var defeat = BuildDefeat(root, gameManager, hooks);
+        var noConnection = BuildNoConnection(root, gameManager, hooks);
+        var fade = BuildFade(scene, timings);
+
+        var manager = root.AddComponent<UIManager>();
+        (manager.gameManager, manager.fadePanel) = (gameManager, fade);
+        (manager.introPanel, manager.loadingPanel, manager.menuPanel, manager.gameplayPanel) = (intro, loading, menu, gameplay);
+        (manager.finishSuccessPanel, manager.finishFailPanel, manager.noConnectionPanel) = (victory, defeat, noConnection);
+        return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer);
+    }
+
+    private static T Panel<T>(GameObject root, string name) where T : UIPanel, new()
+    {
+        var rt = Element(root, name).Stretch();
+        rt.gameObject.AddComponent<CanvasGroup>();
+        return rt.gameObject.AddComponent<T>();
+    }
+
+    private static FadePanel BuildFade(Scene scene, FlowTimings timings)
+    {
+        var canvas = scene.CreateObject("Cover").AddComponent<Canvas>();
+        canvas.sortingOrder = 100;
+        var fade = canvas.gameObject.AddComponent<FadePanel>();
+        canvas.gameObject.AddComponent<CanvasGroup>();
+        fade.fullImage = Fill(Element(canvas.gameObject, "Full").Stretch(), Night);
+        var halfWidth = FadePanel.SlideOffset;
+        fade.left = Element(canvas.gameObject, "Left").Place(new Vector2(0.5f, 0.5f), new Vector2(halfWidth, 4000f), Vector2.Zero).WithPivot(new Vector2(1f, 0.5f));
+        Fill(fade.left, Night);
+        fade.right = Element(canvas.gameObject, "Right").Place(new Vector2(0.5f, 0.5f), new Vector2(halfWidth, 4000f), Vector2.Zero).WithPivot(new Vector2(0f, 0.5f));
+        Fill(fade.right, Night);
+        fade.growImage = Fill(At(canvas.gameObject, "Grow", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), Vector2.Zero), Night);
+        fade.growImage.sprite = Sprite.Ellipse;
+        // Screen content: a plain fade works at every window shape.
+        (fade.fadeType, fade.fadeDuration) = (FadePanel.FadeType.VerticalFade, timings.FadeSeconds);
+        return fade;
+    }
+
+    private static IntroPanel BuildIntro(GameObject root, GameManager gameManager, FlowTimings timings)
+    {
+        var panel = Panel<IntroPanel>(root, "IntroPanel");
+        (panel.gameManager, panel.showSeconds) = (gameManager, timings.IntroSeconds);
+        Backdrop(panel.gameObject, Night);
+        var page = Column(panel.gameObject, "Page").gameObject;
+        Emblem(page, 620f);
+        Label(Top(page, "Title", new Vector2(1000, 170), 1010), "SKIRMISH", 150, Gold, outline: 4);
+        Label(Top(page, "Subtitle", new Vector2(1000, 80), 1130), "a real-time battle game", 52, Ink);
+        Battlefield(panel.gameObject);
+        return panel;
+    }
+
+    /// <summary>A blue frame around a red disc: the two sides.</summary>
+    private static void Emblem(GameObject page, float centreFromTop)
+    {
+        var frame = Top(page, "Emblem", new Vector2(360, 360), centreFromTop);
+        Decor(frame, Blue, corner: 40);
+        Decor(Element(frame.gameObject, "Inner").Stretch(45, 45, 45, 45), Night, corner: 20);
+        Decor(At(frame.gameObject, "Disc", new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero), Red, Sprite.Ellipse);
+    }
+
+    /// <summary>A strip of field along the bottom with a base of each side.</summary>
+    private static void Battlefield(GameObject panel)
+    {
+        var ground = Element(panel, "Field");
+        (ground.anchorMin, ground.anchorMax, ground.pivot, ground.sizeDelta, ground.anchoredPosition) =
+            (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 480f), Vector2.Zero);
+        Decor(ground, Field);
+        Decor(At(ground.gameObject, "PlayerBase", new Vector2(0.18f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Blue, corner: 12);
+        Decor(At(ground.gameObject, "EnemyBase", new Vector2(0.82f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Red, corner: 12);
+    }
+
+    private static LoadingPanel BuildLoading(GameObject root, GameManager gameManager, FlowTimings timings)
+    {
+        var panel = Panel<LoadingPanel>(root, "LoadingPanel");
+        (panel.gameManager, panel.startWaitTime, panel.pauseTime) = (gameManager, timings.StartWaitTime, timings.LoadingPause);
+        panel.loadingInfos.AddRange(LoadingTips);
+        Backdrop(panel.gameObject, Night);
+        var page = Column(panel.gameObject, "Page").gameObject;
+        Emblem(page, 560f);
+        Label(Top(page, "Title", new Vector2(1000, 170), 900), "SKIRMISH", 150, Gold, outline: 4);
+        panel.slider = Bar(Top(page, "Bar", new Vector2(860, 56), 1180), Card, Blue, 28);
+        panel.loadingText = Label(Top(page, "LoadingText", new Vector2(900, 110), 1290), LoadingPanel.loading + "0%", 84, Ink, outline: 2);
+        var tip = Top(page, "Tip", new Vector2(900, 220), 1520);
+        Decor(tip, Card, corner: 32);
+        panel.loadingInfo = Label(Element(tip.gameObject, "Text").Stretch(40, 20, 40, 20), "", 46, Ink);
+        return panel;
+    }
+
+    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, IScreenHooks hooks)
+    {
+        var panel = Panel<MenuPanel>(root, "MenuPanel");
+        panel.gameManager = gameManager;
+        var page = Column(panel.gameObject, "Page").gameObject;
+        var band = Top(page, "Band", new Vector2(900, 260), 330);
+        Decor(band, Shade, corner: 40);
+        panel.levelText = Label(Element(band.gameObject, "Level").Stretch(20, 100, 20, 20), "关卡 1", 110, Gold, outline: 3);
+        Label(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), "Take every enemy base", 46, Ink);
+        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "Tap to start", Blue, hooks, 64);
+
+        var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
+        Fill(card, Card, 40);
+        (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
+        Label(Top(card.gameObject, "Title", new Vector2(820, 110), 90), "Ancient war", 80, Gold, outline: 3);
+        Label(Top(card.gameObject, "Text", new Vector2(820, 140), 220), "Lead legions and chariots in a battle from another age.", 44, Ink);
+        var offer = card.gameObject.AddComponent<AncientWarOfferView>();
+        offer.controller = ancientWar;
+        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "Play", Gold, hooks);
+        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "Later", Grey, hooks);
+        return (panel, offer);
+    }
+
+    private static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    {
+        var panel = Panel<NoConnectionPanel>(root, "NoConnectionPanel");
+        panel.gameManager = gameManager;
+        Backdrop(panel.gameObject, Night);
+        var page = Column(panel.gameObject, "Page").gameObject;
+        var icon = Top(page, "Icon", new Vector2(240, 240), 620);
+        Decor(icon, Grey, Sprite.Ellipse);
+        Decor(At(icon.gameObject, "Slash", new Vector2(0.5f, 0.5f), new Vector2(280, 28), Vector2.Zero), Red, corner: 14).transform.localRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Label(Top(page, "Title", new Vector2(1000, 140), 880), "No connection", 100, Ink, outline: 3);
+        Label(Top(page, "Text", new Vector2(900, 120), 1010), "Check the network and try again.", 48, Grey);
+        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "Try again", Blue, hooks, 60);
+        return panel;
+    }
+}

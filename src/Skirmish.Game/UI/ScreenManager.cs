@@ -1,0 +1,67 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// What both screen managers share: exactly the panel of the current state is shown; a fading change plays the
+/// cover first and opens the new panel once the screen is covered and the state listeners have run.
+/// </summary>
+public abstract class ScreenManager : Component
+{
+    public GameManager gameManager = null!;
+    public FadePanel fadePanel = null!;
+    public List<PanelTransition> fadeTransitionList = new();
+    public List<UIPanel> allPanels = new();
+
+    /// <summary>The panel a state shows; null hides every panel.</summary>
+    protected abstract UIPanel? PanelFor(GameState state);
+
+    protected void Subscribe()
+    {
+        gameManager.OnGameStateChanged += OnGameStateChanged;
+        gameManager.OnGameStateFaded += OnGameStateFaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager is null) return;
+        gameManager.OnGameStateChanged -= OnGameStateChanged;
+        gameManager.OnGameStateFaded -= OnGameStateFaded;
+    }
+
+    protected void AddPanels(params UIPanel?[] panels)
+    {
+        foreach (var panel in panels)
+            if (panel is not null && !allPanels.Contains(panel)) allPanels.Add(panel);
+    }
+
+    protected void HideAllByForce()
+    {
+        foreach (var panel in allPanels) panel.HidePanel(false);
+    }
+
+    protected virtual void OnGameStateChanged(GameState oldState, GameState newState)
+    {
+        // The fade handler opens the panel of a fading change itself, once the cover has closed.
+        if (fadeTransitionList.Contains(new PanelTransition(oldState, newState))) return;
+        OpenPanel(newState);
+    }
+
+    private void OnGameStateFaded(GameState newState, Action continuation) =>
+        fadePanel.PlayFadeAnimation(() =>
+        {
+            continuation();
+            OpenPanel(newState);
+        }, null);
+
+    public void OpenPanel(GameState state)
+    {
+        var panel = PanelFor(state);
+        foreach (var shown in allPanels)
+            if (shown.IsShown) shown.HidePanel(false);
+        if (panel is null) return;
+        panel.gameObject.SetActive(true);
+        panel.ShowPanel();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>Small builders for the screens' elements, on the 1080 × 1920 reference canvas (y up).</summary>
+public static class UIFactory
+{
+    public const float ColumnWidth = 1080f;
+
+    public static RectTransform Element(GameObject parent, string name) => parent.CreateChild(name).AddComponent<RectTransform>();
+
+    public static RectTransform Element(Component parent, string name) => Element(parent.gameObject, name);
+
+    /// <summary>A reference-wide column centred in the parent: a landscape window widens the canvas, not the page.</summary>
+    public static RectTransform Column(GameObject parent, string name)
+    {
+        var page = Element(parent, name);
+        (page.anchorMin, page.anchorMax, page.pivot) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
+        (page.sizeDelta, page.anchoredPosition) = (new Vector2(ColumnWidth, 0f), Vector2.Zero);
+        return page;
+    }
+
+    /// <summary>Centred horizontally, its centre <paramref name="fromTop"/> below the parent's top.</summary>
+    public static RectTransform Top(GameObject parent, string name, Vector2 size, float fromTop) =>
+        Element(parent, name).Place(new Vector2(0.5f, 1f), size, new Vector2(0f, -fromTop)).WithPivot(new Vector2(0.5f, 0.5f));
+
+    /// <summary>Anchored at a point of the parent (fractions), centred on it plus an offset.</summary>
+    public static RectTransform At(GameObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset) =>
+        Element(parent, name).Place(anchor, size, offset).WithPivot(new Vector2(0.5f, 0.5f));
+
+    public static RectTransform WithPivot(this RectTransform rt, Vector2 pivot)
+    {
+        rt.pivot = pivot;
+        return rt;
+    }
+
+    public static Image Fill(RectTransform rt, Color colour, float corner = 0f)
+    {
+        var image = rt.gameObject.AddComponent<Image>();
+        (image.color, image.cornerRadius) = (colour, corner);
+        return image;
+    }
+
+    /// <summary>A drawn shape that lets the pointer through.</summary>
+    public static Image Decor(RectTransform rt, Color colour, Sprite? sprite = null, float corner = 0f)
+    {
+        var image = Fill(rt, colour, corner);
+        image.raycastTarget = false;
+        if (sprite is not null) image.sprite = sprite;
+        return image;
+    }
+
+    public static Text Label(RectTransform rt, string text, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var label = rt.gameObject.AddComponent<Text>();
+        (label.text, label.fontSize, label.color, label.alignment) = (text, size, colour, alignment);
+        if (outline > 0f) (label.outlineWidth, label.outlineColor) = (outline, UIPalette.DarkInk);
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption that shrinks under the finger.</summary>
+    public static Button MakeButton(RectTransform rt, string caption, Color colour, IScreenHooks hooks, float textSize = 56f)
+    {
+        var back = Fill(rt, colour, Math.Min(rt.sizeDelta.Y * 0.3f, 48f));
+        (back.borderWidth, back.borderColor) = (4f, colour * 0.6f);
+        var button = rt.gameObject.AddComponent<Button>();
+        // Light buttons (gold) take dark captions so they stay readable.
+        var light = colour.r * 0.299f + colour.g * 0.587f + colour.b * 0.114f > 0.66f;
+        Label(Element(rt.gameObject, "Caption").Stretch(16, 0, 16, 0), caption, textSize, light ? UIPalette.DarkInk : UIPalette.Ink, outline: light ? 0f : 2f);
+        rt.gameObject.AddComponent<ButtonAnimator>().hooks = hooks;
+        return button;
+    }
+
+    /// <summary>A horizontal bar: track and fill, no handle; the pointer passes through it.</summary>
+    public static Slider Bar(RectTransform rt, Color track, Color fill, float corner)
+    {
+        Decor(rt, track, corner: corner);
+        var f = Element(rt.gameObject, "Fill");
+        Decor(f, fill, corner: corner);
+        var slider = rt.gameObject.AddComponent<Slider>();
+        slider.fillRect = f;
+        return slider;
+    }
+
+    /// <summary>The full-size shape behind a panel; it blocks the pointer so nothing underneath reacts.</summary>
+    public static Image Backdrop(GameObject parent, Color colour) => Fill(Element(parent, "Background").Stretch(), colour);
+}

@@ -1,0 +1,71 @@
+namespace Skirmish.Desktop.Tests;
+
+// Guards what the player sees of the real screens: Chinese loading text drawn as boxes or not at all, and a
+// walk through the menu and a won battle that never reaches a finished victory screen.
+public class ScreenShotTests
+{
+    private static bool Light(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
+
+    private static bool GoldPixel(byte r, byte g, byte b) => r > 220 && g > 160 && b < 90;
+
+    [SkippableFact]
+    public void The_loading_screen_draws_its_chinese_text_with_three_different_glyphs()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "loading.png");
+
+        // Default timings: the loading screen stays up for 20 s, so frame-rate swings still land on it.
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--screenshot", shot, "--frames", "150");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        Assert.DoesNotContain("No font with Chinese glyphs", output);
+        var picture = Picture.Load(shot);
+        // A few seconds in, the bar has just begun: its blue start on the left, the empty track along it.
+        Assert.True(picture.Count((r, g, b) => b > 200 && r < 90, 50, 574, 130, 606) > 300, "the blue start of the loading bar is drawn");
+        Assert.True(picture.Count((r, g, b) => r is > 30 and < 60 && b is > 55 and < 85, 140, 574, 480, 606) > 5000, "the bar's track is drawn");
+
+        // "加载中...N%" is centred on y 645 at 42 px per glyph; it starts at its leftmost light column.
+        const int top = 622, bottom = 668, glyph = 42;
+        var left = Enumerable.Range(0, picture.Width).First(x => picture.Count(Light, x, top, x + 1, bottom) > 0);
+        var cells = Enumerable.Range(0, 3).Select(i => Mask(picture, left + i * glyph, top, glyph, bottom - top)).ToArray();
+        for (var i = 0; i < 3; i++)
+            Assert.True(cells[i].Count(x => x) > 50, $"glyph {i} has ink ({cells[i].Count(x => x)} light pixels)");
+        for (var i = 0; i < 3; i++)
+            for (var j = i + 1; j < 3; j++)
+            {
+                var differing = cells[i].Zip(cells[j]).Count(p => p.First != p.Second);
+                Assert.True(differing > 100, $"glyphs {i} and {j} differ ({differing} pixels): not a row of identical boxes");
+            }
+    }
+
+    [SkippableFact]
+    public void Autoplay_walks_to_a_finished_victory_screen()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "victory.png");
+
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--autoplay", "--screenshot", shot, "--frames", "960");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        var picture = Picture.Load(shot);
+        Assert.True(picture.DominantColourShare() < 0.8, "the picture is not one flat colour");
+        Assert.True(picture.Count(GoldPixel, 100, 120, 440, 210) > 2500, "the gold VICTORY title is drawn");
+        Assert.True(picture.Count(GoldPixel, 60, 200, 480, 400) > 5000, "the cheering face is drawn");
+        Assert.True(picture.Count(GoldPixel, 390, 525, 480, 590) > 150, "the counted gold is drawn in gold");
+        Assert.True(picture.Count(GoldPixel, 130, 765, 410, 830) > 12_000, "the collect button is open");
+    }
+
+    private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)
+    {
+        var mask = new bool[width * height];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var (r, g, b) = picture.Pixel(Math.Min(picture.Width - 1, x0 + x), y0 + y);
+                mask[y * width + x] = Light(r, g, b);
+            }
+        return mask;
+    }
+}

@@ -1,0 +1,51 @@
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Tests.UI;
+
+/// <summary>An ad front whose rewarded video can be loaded and whose outcome the test chooses; records every call.</summary>
+public sealed class FakeAds : VexelSDKManager
+{
+    public enum Outcome { Reward, NoReward, Fail }
+
+    public bool rewardedLoaded;
+    public Outcome outcome = Outcome.Reward;
+    public List<string> Calls { get; } = new();
+
+    public void LoadRewarded()
+    {
+        rewardedLoaded = true;
+        RaiseRewardedLoaded();
+    }
+
+    public override bool HasRewarded() => rewardedLoaded;
+
+    public override void ShowInters(Action? onAdShowSuccess, Action? onAdClosed)
+    {
+        Calls.Add("inters");
+        onAdClosed?.Invoke();
+    }
+
+    public override void ShowHiddenVideo(Action? onAdShowSuccess, Action? onAdClosed)
+    {
+        Calls.Add("hidden-video");
+        onAdShowSuccess?.Invoke();
+        onAdClosed?.Invoke();
+    }
+
+    public override void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived)
+    {
+        Calls.Add("rewarded");
+        var callback = outcome switch
+        {
+            Outcome.Reward => onAdHiddenWithRewardReceived,
+            Outcome.NoReward => onAdHiddenWithoutRewardReceived,
+            _ => onFailedToDisplay,
+        };
+        callback?.Invoke();
+    }
+
+    public override void ShowBigNative() => Calls.Add("big-native");
+    public override void HideBigNavite() => Calls.Add("hide-big-native");
+    public override void ShowNaviteLucency(float x, float y) => Calls.Add($"lucency:{x}:{y}");
+    public override void HideNaviteLucency() => Calls.Add("hide-lucency");
+}

@@ -1,0 +1,126 @@
+using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Tests.UI;
+
+// Guards the result screens: numbers that count too fast, out of order or to the wrong value, failure gold paid
+// twice or never, and pass or retry buttons that skip the wrong level or never return to the menu.
+[Collection("ClassWide")]
+public class ResultScreenTests
+{
+    private static ScreenFixture ShowResult(GameState result, int kills, int gold)
+    {
+        var f = new ScreenFixture();
+        RemoteConfigValues.isLeaderboardActive = false;
+        f.Flow.StartIn(GameState.Gameplay);
+        (f.Gameplay.unitsKilled, f.Gameplay.goldEarned) = (kills, gold);
+        f.Ads.Calls.Clear();
+        f.Manager.ChangeCurrentGameState(result);
+        return f;
+    }
+
+    /// <summary>Runs until <paramref name="until"/> and records the kill and gold texts after every frame.</summary>
+    private static List<(float Time, string Kills, string Gold)> Record(ScreenFixture f, Func<bool> until)
+    {
+        var panel = f.Manager.CurrentGameState == GameState.FinishFail ? (Skirmish.Game.UI.ResultPanel)f.Screens.Defeat : f.Screens.Victory;
+        var start = f.Flow.World.Clock.time;
+        var frames = new List<(float, string, string)> { (0f, panel.killText.text, panel.goldText.text) };
+        f.Flow.RunUntil(() =>
+        {
+            frames.Add((f.Flow.World.Clock.time - start, panel.killText.text, panel.goldText.text));
+            return until();
+        }, 8f);
+        return frames;
+    }
+
+    [Fact]
+    public void A_defeat_with_12_kills_and_50_gold_counts_both_in_turn_and_then_pays_the_gold_once()
+    {
+        using var f = ShowResult(GameState.FinishFail, 12, 50);
+        var frames = Record(f, () => f.Hooks.Calls.Contains("money:50"));
+
+        var killValues = frames.Select(x => int.Parse(x.Kills)).ToList();
+        Assert.True(killValues.Zip(killValues.Skip(1)).All(p => p.Second >= p.First), "kills only count up");
+        var killStart = frames.FindLastIndex(x => x.Kills == "0");
+        var killEnd = frames.FindIndex(x => x.Kills == "12");
+        var goldStart = frames.FindLastIndex(x => x.Gold == "0");
+        var goldEnd = frames.FindIndex(x => x.Gold == "50");
+        float At(int i) => frames[i].Time;
+
+        // Six elements pop in: 0.4 s + 6 × 0.2 s before counting starts.
+        Assert.InRange(At(killStart), 1.59f, 1.64f);
+        Assert.InRange(At(killEnd) - At(killStart), 0.85f, 0.92f);
+        Assert.True(frames.Take(killEnd).All(x => x.Gold == "0"), "gold waits for the kills");
+        // The kill number's punch (0.25 s), then the gold's own 0.2 s delay.
+        Assert.InRange(At(goldStart) - At(killEnd), 0.43f, 0.48f);
+        Assert.InRange(At(goldEnd) - At(goldStart), 0.85f, 0.92f);
+        Assert.InRange(frames[^1].Time - At(goldEnd), 0.24f, 0.27f);
+        Assert.Equal(["inters", "big-native", "lucency:0:0.6"], f.Ads.Calls);
+
+        f.Manager.ReturnMenu();
+        f.Flow.Runner.Step();
+        Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
+        Assert.Equal(["hide-big-native", "hide-lucency"], f.Ads.Calls.Skip(3));
+    }
+
+    [Fact]
+    public void Leaving_a_defeat_before_the_count_ends_still_pays_the_gold_once()
+    {
+        using var f = ShowResult(GameState.FinishFail, 12, 50);
+        f.Flow.Runner.RunFor(2f);
+
+        f.Tap(f.Screens.Defeat.retryButton);
+        f.Flow.Runner.RunFor(5f);
+
+        Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
+        Assert.Contains("hidden-video", f.Ads.Calls);
+        Assert.Single(f.Hooks.Calls, c => c == "money:50");
+    }
+
+    [Fact]
+    public void A_victory_with_no_kills_shows_0_at_once_counts_the_gold_then_opens_the_reward_step()
+    {
+        using var f = ShowResult(GameState.FinishSuccess, 0, 200);
+        var reward = f.Screens.Reward;
+        var frames = Record(f, () => reward.isOpen);
+
+        Assert.All(frames, x => Assert.Equal("0", x.Kills));
+        var goldStart = frames.FindLastIndex(x => x.Gold == "0");
+        var goldEnd = frames.FindIndex(x => x.Gold == "200");
+        // Four elements pop in (1.2 s), the zero kills punch at once (0.25 s), the gold waits 0.2 s.
+        Assert.InRange(frames[goldStart].Time, 1.63f, 1.7f);
+        Assert.InRange(frames[goldEnd].Time - frames[goldStart].Time, 0.85f, 0.92f);
+        Assert.True(f.Screens.Victory.confettiLeft.isPlaying || frames[^1].Time > 2.2f, "confetti was thrown");
+
+        f.Flow.Runner.RunFor(0.5f);
+        f.Tap(reward.collectButton);
+        Assert.Contains("money:200", f.Hooks.Calls);
+        Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
+    }
+
+    [Theory]
+    [InlineData(FakeAds.Outcome.Reward, 2)]
+    [InlineData(FakeAds.Outcome.NoReward, 1)]
+    [InlineData(FakeAds.Outcome.Fail, 1)]
+    public void Pass_skips_the_level_only_with_the_reward_and_always_returns_to_the_menu(FakeAds.Outcome outcome, int levelAfter)
+    {
+        using var f = ShowResult(GameState.FinishFail, 3, 50);
+        f.Ads.outcome = outcome;
+        var skipped = 0;
+        f.Gameplay.OnLevelSkipped += () => skipped++;
+        f.Flow.Runner.RunFor(2f);
+
+        f.Tap(f.Screens.Defeat.passButton);
+        if (outcome == FakeAds.Outcome.Reward)
+        {
+            Assert.Equal(GameState.FinishFail, f.Manager.CurrentGameState);
+            f.Flow.Runner.Step(2);
+        }
+
+        Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
+        Assert.Equal(levelAfter, LevelSaveData.GetLevel());
+        Assert.Equal(levelAfter - 1, skipped);
+        Assert.Equal(outcome == FakeAds.Outcome.Reward, f.Hooks.Calls.Contains("event:FailRewarded"));
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Flow;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Tests.UI;
+
+/// <summary>The headless main scene with its screens, a scripted pointer on a 1080 × 1920 screen, fake ads and recording hooks.</summary>
+internal sealed class ScreenFixture : IDisposable
+{
+    public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null)
+    {
+        Flow = new FlowFixture(fades, timings: timings);
+        Events = EventSystem.Install(Flow.World, Input);
+        Flow.Manager.vexelSDKManager = Ads;
+        Screens.SetHooks(Hooks);
+    }
+
+    public FlowFixture Flow { get; }
+    public ScriptedInputSource Input { get; } = new();
+    public EventSystem Events { get; }
+    public FakeAds Ads { get; } = new();
+    public RecordingScreenHooks Hooks { get; } = new();
+    public ScreenSet Screens => Flow.Parts.Screens;
+    public GameManager Manager => Flow.Manager;
+    public GameplayController Gameplay => Flow.Gameplay;
+
+    public IEnumerable<UIPanel> ShownPanels => Screens.Manager.allPanels.Where(p => p.IsShown);
+
+    /// <summary>Where an element's centre is on the scripted screen (pixels, y down), by the last layout.</summary>
+    public Vector2 ScreenPoint(Component element)
+    {
+        Screens.Canvas.ForceUpdateLayout();
+        var rt = element.GetComponent<RectTransform>()!;
+        return Screens.Canvas.CanvasToScreen(rt.CanvasBounds().center);
+    }
+
+    public void Tap(Component element)
+    {
+        Input.Tap(ScreenPoint(element));
+        Flow.Runner.Step();
+    }
+
+    /// <summary>Starts the scene in the menu and runs a battle up to the moment it is active.</summary>
+    public void StartBattle()
+    {
+        Flow.StartIn(GameState.Menu);
+        Manager.CheckConnectionAndStartGameplay();
+        Assert.True(Flow.RunUntil(() => Gameplay.IsActive, 3f), "the battle starts after the presentation");
+    }
+
+    public void Dispose() => Flow.Dispose();
+}
