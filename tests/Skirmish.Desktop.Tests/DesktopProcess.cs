@@ -36,6 +36,15 @@ internal static class DesktopProcess
 
     public static (int ExitCode, string Output) Run(string dataFolder, params string[] arguments)
     {
+        var result = RunOnce(dataFolder, arguments);
+        // A virtual display under heavy load occasionally refuses a connection; one retry tells that from a real fault.
+        if (result.ExitCode != 0 && result.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            result = RunOnce(dataFolder, arguments);
+        return result;
+    }
+
+    private static (int ExitCode, string Output) RunOnce(string dataFolder, string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ExecutablePath);
         start.ArgumentList.Add("--data-dir");

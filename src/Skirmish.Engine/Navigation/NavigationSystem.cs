@@ -107,11 +107,13 @@ public sealed class NavigationSystem : IFrameSystem
         {
             var corner = agent.Corners[agent.CornerIndex];
             var toCorner = NavMeshAgent.Flat(corner - position);
-            // A corner before the last counts as passed within a step's reach or once the agent (pushed by the
-            // crowd) stands beyond it toward the next one; the last corner is the goal.
+            // A corner before the last counts as passed within a step's reach, or once the agent (pushed by the
+            // crowd) stands beyond it toward the next one and sees that one; without the sight test an agent pushed
+            // along a wall counts the wall's end as passed and presses into the wall. The last corner is the goal.
             while (agent.CornerIndex < agent.Corners.Count - 1 &&
                    (toCorner.Length() <= MathF.Max(agent.speed * dt, 0.05f) ||
-                    Vector3.Dot(NavMeshAgent.Flat(agent.Corners[agent.CornerIndex + 1] - corner), -toCorner) > 0f))
+                    (Vector3.Dot(NavMeshAgent.Flat(agent.Corners[agent.CornerIndex + 1] - corner), -toCorner) > 0f &&
+                     s.LineOfSight(new Vector2(position.X, position.Z), new Vector2(agent.Corners[agent.CornerIndex + 1].X, agent.Corners[agent.CornerIndex + 1].Z)))))
             {
                 agent.CornerIndex++;
                 corner = agent.Corners[agent.CornerIndex];

@@ -52,5 +52,8 @@ public class HealthController : Component
 
     public bool IsDead() => health <= 0f || !_canGetDamage;
 
+    /// <summary>A unit's full and current hit points from its record.</summary>
+    public void SetHealth(UnitData unitData) => health = startHealth = unitData.health;
+
     public void IncreaseHealth(float amount) => health += amount;
 }

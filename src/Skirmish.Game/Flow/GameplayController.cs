@@ -1,6 +1,8 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Battle.Units.Projectiles;
 
 namespace Skirmish.Game.Flow;
 
@@ -23,6 +25,19 @@ public sealed class GameplayController : Component
     public List<UnitData> ancientWarData = new();
 
     public SimpleLevelController simpleLevelController = null!;
+
+    /// <summary>The current level scene's battle; set by it when the scene is created.</summary>
+    public LevelController? levelController;
+
+    public BaseUnitPoolController? humanPools2;
+    public BaseUnitPoolController? enemyPools2;
+
+    public BulletPool? bulletPool;
+    public BulletPool? tankBulletPool;
+    public BulletPool? arrowPool;
+    public BulletPool? sniperBullet;
+    public BulletPool? bazookaBulletPool;
+    public BulletPool? chemicalBulletPool;
     public AudioController? audioController;
     public IFlowHooks hooks = new NoFlowHooks();
 
@@ -38,6 +53,16 @@ public sealed class GameplayController : Component
     public event Action? OnLevelSkipped;
 
     public LevelType levelType => simpleLevelController.levelType;
+
+    public BulletPool? ProjectilePool(ProjectileKind kind) => kind switch
+    {
+        ProjectileKind.TankBullet => tankBulletPool,
+        ProjectileKind.Arrow => arrowPool,
+        ProjectileKind.SniperBullet => sniperBullet,
+        ProjectileKind.BazookaBullet => bazookaBulletPool,
+        ProjectileKind.ChemicalBullet => chemicalBulletPool,
+        _ => bulletPool,
+    };
 
     public void StartGameplay()
     {

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Flow;
 
-/// <summary>Builds a level scene from its level file: the ground, its border, blocking terrain and environment dressing.</summary>
+/// <summary>
+/// Builds a level scene from its level file: the ground, its border, blocking terrain, environment dressing and
+/// the walkable surface units walk on.
+/// </summary>
 public static class LevelSceneBuilder
 {
     public const float BorderWidth = 3f;
@@ -13,7 +17,10 @@ public static class LevelSceneBuilder
     public static void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
-        root.AddComponent<LevelScene>().level = level;
+        var levelScene = root.AddComponent<LevelScene>();
+        levelScene.level = level;
+        levelScene.navSurface = LevelNavigation.BuildSurface(level);
+        root.AddComponent<LevelController>().levelSettings = level.levelSettings;
 
         var g = level.ground;
         Color.TryParseHex(g.color, out var groundColour);
@@ -25,6 +32,9 @@ public static class LevelSceneBuilder
 
         var ground = root.CreateChild("Ground");
         Renderable.Add(ground, PrimitiveShape.Plane, groundColour, new Vector3(g.width, 1f, g.depth));
+
+        var bases = root.CreateChild("Bases");
+        for (var i = 0; i < level.bases.Count; i++) BaseBuilder.Build(scene, level.bases[i], bases.transform, i);
 
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");

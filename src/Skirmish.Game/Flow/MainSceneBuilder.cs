@@ -5,6 +5,8 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
@@ -64,6 +66,9 @@ public static class MainSceneBuilder
 
             var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
             gameplay.gameSettings = content.GameSettings;
+            BuildProjectilePools(scene, gameplay);
+            gameplay.humanPools2 = BuildUnitPools(scene, content, isEnemy: false);
+            gameplay.enemyPools2 = BuildUnitPools(scene, content, isEnemy: true);
             gameplay.simpleLevelController = levelLoader;
             gameplay.humanUnitData2 = StarterRoster(content);
             foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
@@ -114,10 +119,47 @@ public static class MainSceneBuilder
         }
     }
 
+    /// <summary>One side's pools: a pool per kind and tier of the authored records, filled on first use.</summary>
+    private static BaseUnitPoolController BuildUnitPools(Scene scene, GameContent content, bool isEnemy)
+    {
+        var holder = scene.CreateObject(isEnemy ? "Enemy Pools" : "Human Pools");
+        var controller = holder.AddComponent<BaseUnitPoolController>();
+        foreach (var data in content.Units.OrderBy(u => u.subType).ThenBy(u => u.level))
+        {
+            if (!controller.pools.TryGetValue(data.subType, out var list)) controller.pools[data.subType] = list = new PoolList();
+            var pool = holder.CreateChild($"{data.subType} {data.level}").AddComponent<BaseUnitPool>();
+            pool.poolParent = pool.transform;
+            pool.poolObject = UnitBrains.Builder(scene, data, isEnemy);
+            list.pools.Add(pool);
+        }
+        return controller;
+    }
+
+    /// <summary>The six projectile pools, each pre-filled so a battle's first volleys create nothing.</summary>
+    private static void BuildProjectilePools(Scene scene, GameplayController gameplay)
+    {
+        var holder = scene.CreateObject("Projectile Pools");
+        BulletPool Pool(ProjectileKind kind, int size)
+        {
+            var pool = holder.CreateChild($"{kind} Pool").AddComponent<BulletPool>();
+            pool.poolSize = size;
+            pool.poolParent = pool.transform;
+            pool.poolObject = parent => ProjectileBuilder.Build(scene, kind, parent);
+            return pool;
+        }
+        gameplay.bulletPool = Pool(ProjectileKind.Bullet, 32);
+        gameplay.tankBulletPool = Pool(ProjectileKind.TankBullet, 8);
+        gameplay.arrowPool = Pool(ProjectileKind.Arrow, 16);
+        gameplay.sniperBullet = Pool(ProjectileKind.SniperBullet, 4);
+        gameplay.bazookaBulletPool = Pool(ProjectileKind.BazookaBullet, 4);
+        gameplay.chemicalBulletPool = Pool(ProjectileKind.ChemicalBullet, 4);
+    }
+
     // Class-wide state of the main scene's components; cleared once the world is gone so the next one starts clean.
     private static void ResetClassWide()
     {
         RemoteConfig.ResetClassWide();
+        UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
         VexelSDKManager.ResetClassWide();
     }

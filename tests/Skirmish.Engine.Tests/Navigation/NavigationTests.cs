@@ -51,6 +51,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void An_agent_pushed_along_a_wall_past_the_line_of_its_corner_still_goes_round_the_end()
+    {
+        var wall = NavBlockedArea.Box(new Vector2(25f, 50f), new Vector2(50f, 2f));
+        var (world, runner, _) = Level(wall);
+        var agent = Agent(world, new Vector3(10f, 0f, 40f));
+        agent.SetDestination(new Vector3(10f, 0f, 60f));
+        runner.RunUntil(() => !agent.pathPending, maxFrames: 10);
+
+        // Neighbours shove it against the wall's face, a little north of the corner at the wall's end.
+        agent.transform.position = new Vector3(30f, 0f, 48.45f);
+        var arrived = runner.RunUntil(() => agent.remainingDistance < 0.05f, maxFrames: 60 * 30);
+
+        Assert.True(arrived, $"agent pressed into the wall at {agent.transform.position}");
+    }
+
+    [Fact]
     public void Off_the_surface_an_agent_refuses_a_walk_until_warped_back_on()
     {
         var (world, runner, nav) = Level(NavBlockedArea.Circle(new Vector2(30f, 50f), 5f));

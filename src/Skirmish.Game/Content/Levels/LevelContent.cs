@@ -147,6 +147,20 @@ public sealed class LevelContent
             }
         }
 
+        var bases = level.bases ?? [];
+        for (var i = 0; i < bases.Count; i++)
+        {
+            var b = bases[i];
+            var field = $"bases[{i}]";
+            if (b.owner is not ("player" or "opponent")) Problem($"{field}.owner", $"is \"{b.owner}\"; expected \"player\" or \"opponent\"");
+            if (!IsPoint(b.position)) Problem($"{field}.position", "must be [x, z]");
+            else if (!Inside(b.position, g)) Problem($"{field}.position", $"[{b.position[0]}, {b.position[1]}] lies outside the ground");
+            if (!(b.health >= 1f)) Problem($"{field}.health", $"is {b.health}; a base needs at least 1 hit point");
+            if (!(b.territoryRadius > 0f)) Problem($"{field}.territoryRadius", $"is {b.territoryRadius}; it must be more than 0");
+        }
+        if (bases.Count > 0 && (!bases.Any(b => b.owner == "player") || !bases.Any(b => b.owner == "opponent")))
+            Problem("bases", "a level needs at least one base for each side");
+
         for (var i = 0; i < (level.decoration?.Count ?? 0); i++)
         {
             var d = level.decoration![i];

@@ -19,6 +19,30 @@ public sealed class LevelFile
     public List<BlockedArea> blocked = new();
 
     public List<DecorationSpec> decoration = new();
+
+    /// <summary>The capturable bases; a playable level has at least one per side.</summary>
+    public List<BaseSpec> bases = new();
+}
+
+public sealed class BaseSpec
+{
+    /// <summary>"player" or "opponent": who holds it when the battle starts.</summary>
+    public string owner = "opponent";
+
+    /// <summary>[x, z] on the ground.</summary>
+    public float[] position = [0f, 0f];
+
+    /// <summary>Full hit points.</summary>
+    public float health = 400f;
+
+    /// <summary>Whether it takes part from the start of the battle.</summary>
+    public bool canStartSpawn = true;
+
+    /// <summary>Whether losing it to the opponent also moves the battle camera to it.</summary>
+    public bool changeAutoCamOnEnemy = true;
+
+    /// <summary>Radius of its territory disc.</summary>
+    public float territoryRadius = 6f;
 }
 
 public sealed class GroundSpec

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Effects;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Tweening;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Battle;
+
+/// <summary>
+/// A capturable base of one side. It is attacked like a unit; when its hit points run out it changes side at
+/// once, rebuilds for half a second (untargetable, undamageable) and comes back at full strength for its new
+/// owner. Units find it on its side's layer by its "Base" tag.
+/// </summary>
+public sealed class BaseController : Component
+{
+    public const string Tag = "Base";
+    public const string DissolveValue = "_DissolveValue";
+    public const float RebuildSeconds = 0.5f;
+
+    public static int humanLayer = 11;
+    public static int enemyLayer = 10;
+
+    public event Action<BaseController>? OnSideChanged;
+
+    /// <summary>Owner: true for the opponent.</summary>
+    public bool isEnemy;
+
+    public Collider? collider;
+    public HealthController healthController = null!;
+    public GameObject? enemyMesh;
+    public GameObject? humanMesh;
+    public MaterialRenderer? mapRenderer;
+    public GameObject? humanParent;
+    public GameObject? enemyParent;
+
+    /// <summary>Set once the base has taken up its role in the battle; only active bases are walked to.</summary>
+    public bool isActive;
+
+    public bool canStartSpawn = true;
+    public bool changeAutoCamOnEnemy = true;
+
+    private GameplayController? _gameplay;
+    private Action _rebuilt = null!;
+
+    protected override void Awake()
+    {
+        gameObject.tag = Tag;
+        _rebuilt = Rebuilt;
+        healthController ??= GetComponent<HealthController>()
+            ?? throw new InvalidOperationException($"Base '{gameObject.name}' has no hit points.");
+        healthController.OnDeath += ChangeSide;
+    }
+
+    protected override void Start()
+    {
+        _gameplay = GameManager.Instance?.gameplayController;
+        if (_gameplay is not null)
+        {
+            _gameplay.OnGameplayStarted += Activate;
+            _gameplay.OnGameplayFinished += Stop;
+        }
+        UpdateStateItems(0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameplay is null) return;
+        _gameplay.OnGameplayStarted -= Activate;
+        _gameplay.OnGameplayFinished -= Stop;
+    }
+
+    /// <summary>Battle start: join the level's lists and, if this base takes part, start its role.</summary>
+    public void Activate()
+    {
+        _gameplay?.levelController?.AddBase(this);
+        if (!canStartSpawn) return;
+        isActive = true;
+        SetAISpawn();
+    }
+
+    /// <summary>The opponent's spawning from this base starts or stops with its owner.</summary>
+    public void SetAISpawn() { }
+
+    public void StopSpawn() { }
+
+    /// <summary>Battle end: the base keeps its side from now on.</summary>
+    public void Stop(bool _ = false) => healthController.OnDeath -= ChangeSide;
+
+    /// <summary>A base brought in during a battle.</summary>
+    public void Spawn()
+    {
+        gameObject.SetActive(true);
+        Activate();
+    }
+
+    /// <summary>Hit points ran out: the base changes side at once and rebuilds for its new owner.</summary>
+    public void ChangeSide()
+    {
+        isEnemy = !isEnemy;
+        UpdateStateItems(1f);
+        SetAISpawn();
+        if (collider is not null) collider.enabled = false;
+        var grow = isEnemy ? enemyParent : humanParent;
+        if (humanParent is not null) humanParent.transform.localScale = Vector3.Zero;
+        if (enemyParent is not null) enemyParent.transform.localScale = Vector3.Zero;
+        if (grow is not null) World.Tweens.Scale(grow.transform, Vector3.One, RebuildSeconds).OnComplete(_rebuilt);
+        else World.Tweens.DelayedCall(RebuildSeconds, _rebuilt, target: this);
+        HapticManager.Haptic(HapticManager.CaptureKind(isEnemy));
+        AudioController.Instance?.RequestAudio(AudioController.AudioType.TakeBase);
+        OnSideChanged?.Invoke(this);
+    }
+
+    private void Rebuilt()
+    {
+        healthController.ResetHealth();
+        if (collider is not null) collider.enabled = true;
+        // A capture that finishes rebuilding after the battle ended keeps the base out of further captures.
+        if (_gameplay?.IsActive ?? true) healthController.OnDeath += ChangeSide;
+    }
+
+    /// <summary>Shows the owner's look and layer; the territory dissolves to the new owner over <paramref name="duration"/>.</summary>
+    public void UpdateStateItems(float duration)
+    {
+        enemyMesh?.SetActive(isEnemy);
+        humanMesh?.SetActive(!isEnemy);
+        gameObject.layer = isEnemy ? enemyLayer : humanLayer;
+        if (mapRenderer is null) return;
+        mapRenderer.gameObject.layer = isEnemy ? 0 : 9;
+        if (mapRenderer.material is not { } material) return;
+        var from = isEnemy ? 0f : 1f;
+        var to = isEnemy ? 1f : 0f;
+        World.Tweens.Kill(mapRenderer);
+        if (duration <= 0f)
+        {
+            material.SetFloat(DissolveValue, to);
+            return;
+        }
+        World.Tweens.To(v => material.SetFloat(DissolveValue, v), from, to, duration).SetEase(Ease.InCubic).SetTarget(mapRenderer);
+    }
+}

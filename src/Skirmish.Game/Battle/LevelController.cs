@@ -1,0 +1,177 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Battle;
+
+/// <summary>
+/// The battle of one level scene: the bases of each side, the nearest-base query units walk by, the counts of
+/// deployments and kills, the end of the battle when a side holds no base, and the gold the level pays.
+/// </summary>
+public sealed class LevelController : Component
+{
+    /// <summary>Nothing at or beyond this distance is the nearest base.</summary>
+    public const float SearchBound = 999f;
+
+    public const float FinishDelaySeconds = 3f;
+    public const float PoolTriggerSeconds = 1.5f;
+
+    /// <summary>A battle in this level ended: every unit is removed.</summary>
+    public static event Action? onFinish;
+
+    /// <summary>Raised 1.5 s after a battle is decided by capture; the unit pools drop their idle copies.</summary>
+    public static event Action? poolTrigger;
+
+    public List<BaseController> enemies = new();
+    public List<BaseController> humans = new();
+    public LevelSettings levelSettings = new();
+
+    private int _unitSpawned;
+    private int _unitKilled;
+    private int _rangedUnitKilled;
+    private int _turretUnitKilled;
+    private int _tankUnitKilled;
+    private int _zombieUnitKilled;
+    private GameplayController? _gameplay;
+    private Action<MainUnitType, SubUnitType> _increaseKillCount = null!;
+
+    public int UnitsSpawned => _unitSpawned;
+    public int UnitsKilled => _unitKilled;
+    public (int Ranged, int Turret, int Tank, int Zombie) KillsByKind => (_rangedUnitKilled, _turretUnitKilled, _tankUnitKilled, _zombieUnitKilled);
+
+    /// <summary>True once a side holds no base; the end is detected once.</summary>
+    public bool IsFinished { get; private set; }
+
+    protected override void Awake()
+    {
+        _increaseKillCount = IncreaseKillCount;
+        foreach (var b in enemies.Concat(humans)) b.OnSideChanged += UpdateList;
+        _gameplay = GameManager.Instance?.gameplayController;
+        if (_gameplay is not null)
+        {
+            _gameplay.levelController = this;
+            _gameplay.levelSettings = levelSettings;
+            _gameplay.OnGameplayStarted += Activate;
+        }
+        UnitBase.OnEnemyUnitKilled += _increaseKillCount;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var b in enemies.Concat(humans)) b.OnSideChanged -= UpdateList;
+        UnitBase.OnEnemyUnitKilled -= _increaseKillCount;
+        if (_gameplay is null) return;
+        _gameplay.OnGameplayStarted -= Activate;
+        if (_gameplay.levelController == this) _gameplay.levelController = null;
+    }
+
+    public void Activate() => gameObject.SetActive(true);
+
+    /// <summary>A base joins its side's list when the battle starts.</summary>
+    public void AddBase(BaseController baseController)
+    {
+        (baseController.isEnemy ? enemies : humans).Add(baseController);
+        baseController.OnSideChanged += UpdateList;
+    }
+
+    /// <summary>Moves a captured base to its new side's list and ends the battle when a list empties.</summary>
+    public void UpdateList(BaseController objective)
+    {
+        if (objective.isEnemy)
+        {
+            humans.Remove(objective);
+            enemies.Add(objective);
+        }
+        else
+        {
+            enemies.Remove(objective);
+            humans.Add(objective);
+        }
+        if (IsFinished) return;
+        if (enemies.Count == 0) Finish(true);
+        else if (humans.Count == 0) Finish(false);
+    }
+
+    private void Finish(bool success)
+    {
+        IsFinished = true;
+        onFinish?.Invoke();
+        World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
+        _gameplay?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
+    }
+
+    /// <summary>The player gives up: every unit is removed and the battle is lost at once.</summary>
+    public void Retry()
+    {
+        if (IsFinished) return;
+        IsFinished = true;
+        onFinish?.Invoke();
+        _gameplay?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+    }
+
+    private void Report(bool success)
+    {
+        if (_gameplay is null) return;
+        _gameplay.unitsKilled = _unitKilled;
+        _gameplay.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
+    }
+
+    /// <summary>Base gold plus gold per kill (truncated), scaled down for the two other series.</summary>
+    public int CalculateGoldEarnedOnLevel(bool isSuccess, int unitsKilled)
+    {
+        var settings = _gameplay?.gameSettings ?? new GameSettings();
+        var sum = (int)(settings.goldEarnedPerSoldier * unitsKilled) + (isSuccess ? settings.goldEarnedOnLevelSuccess : settings.goldEarnedOnLevelFail);
+        return (_gameplay?.levelType ?? LevelType.Default) switch
+        {
+            LevelType.Zombie => (int)(settings.zombieLevelGoldMultiplier * sum),
+            LevelType.AncientWar => (int)(settings.ancientLevelGoldMultiplier * sum),
+            _ => sum,
+        };
+    }
+
+    public void IncreaseKillCount(MainUnitType type, SubUnitType subType)
+    {
+        _unitKilled++;
+        if (subType == SubUnitType.Zombie) _zombieUnitKilled++;
+        switch (type)
+        {
+            case MainUnitType.Ranged: _rangedUnitKilled++; break;
+            case MainUnitType.Turret: _turretUnitKilled++; break;
+            case MainUnitType.Tank: _tankUnitKilled++; break;
+        }
+    }
+
+    public void IncreaseSpawnCount(UnitBase unit) => _unitSpawned++;
+
+    /// <summary>For a unit of side <paramref name="isEnemy"/>, the nearest active base of the other side; the first of equals stays.</summary>
+    public BaseController? GetClosest(Vector3 position, bool isEnemy)
+    {
+        BaseController? best = null;
+        var bestDistance = SearchBound;
+        foreach (var candidate in isEnemy ? humans : enemies)
+        {
+            if (!candidate.isActive) continue;
+            var d = Vector3.Distance(position, candidate.transform.position);
+            if (d < bestDistance)
+            {
+                best = candidate;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The player's most recently acquired base, where the special forces land; none when the player holds none.</summary>
+    public BaseController? GetLastAcquiredBase() => humans.Count > 0 ? humans[^1] : null;
+
+    public static void RaiseFinish() => onFinish?.Invoke();
+
+    public static void RaisePoolTrigger() => poolTrigger?.Invoke();
+
+    public static void ResetClassWide()
+    {
+        onFinish = null;
+        poolTrigger = null;
+    }
+}

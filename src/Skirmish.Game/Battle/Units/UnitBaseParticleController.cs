@@ -1,0 +1,102 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Effects;
+
+namespace Skirmish.Game.Battle.Units;
+
+/// <summary>
+/// A unit's looks around hits and deaths: hit and death effects, the blob shadow, a short flash on every hit and
+/// the choice between the normal and the golden material of a golden-slot unit.
+/// </summary>
+public class UnitBaseParticleController : Component
+{
+    private const float FlashSeconds = 0.1f;
+
+    public HealthController healthController = null!;
+
+    /// <summary>The unit's brain; found on the same object when not given.</summary>
+    public IUnitEvents? unitBase;
+
+    public ParticleEffect? hitParticle;
+    public ParticleEffect? deathParticle;
+    public MaterialRenderer? shadow;
+    public MaterialRenderer humanRenderer = null!;
+    public MaterialRenderer[] allRenderers = [];
+    public Material hitMaterial = null!;
+    public Material defaultMaterial = null!;
+    public Material goldenMaterial = null!;
+
+    private Action? _restore;
+
+    protected override void Awake()
+    {
+        _restore = () => RestoreFlash();
+        unitBase ??= GetComponent<IUnitEvents>();
+        if (unitBase is not null)
+        {
+            unitBase.OnCreated += OnCreated;
+            unitBase.OnDataSet += SetDefaultMaterial;
+        }
+        healthController.OnGetDamage += OnGetDamage;
+        SetDefaultMaterial();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (unitBase is not null)
+        {
+            unitBase.OnCreated -= OnCreated;
+            unitBase.OnDataSet -= SetDefaultMaterial;
+            unitBase.OnUnitDeath -= OnUnitDeath;
+        }
+        healthController.OnGetDamage -= OnGetDamage;
+        healthController.OnDeath -= OnHealthDeath;
+    }
+
+    /// <summary>The hit flash; a turret flashes both of its parts.</summary>
+    public virtual void GetDamage()
+    {
+        humanRenderer.material = hitMaterial;
+        World.Tweens.DelayedCall(FlashSeconds, _restore!, realTime: true, target: gameObject);
+    }
+
+    /// <summary>The golden material for a golden-slot unit, the normal one otherwise.</summary>
+    public Material DefaultMaterial => unitBase?.unitData?.golden == true ? goldenMaterial : defaultMaterial;
+
+    protected virtual void RestoreFlash() => humanRenderer.material = DefaultMaterial;
+
+    private void OnCreated()
+    {
+        // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
+        // unit's own death event would otherwise collect one more copy of the reaction per spawn.
+        healthController.OnDeath -= OnHealthDeath;
+        healthController.OnDeath += OnHealthDeath;
+        if (unitBase is not null)
+        {
+            unitBase.OnUnitDeath -= OnUnitDeath;
+            unitBase.OnUnitDeath += OnUnitDeath;
+        }
+        if (shadow is not null) shadow.enabled = true;
+        SetDefaultMaterial();
+    }
+
+    private void SetDefaultMaterial()
+    {
+        var material = DefaultMaterial;
+        humanRenderer.material = material;
+        foreach (var r in allRenderers) r.material = material;
+    }
+
+    private void OnGetDamage()
+    {
+        hitParticle?.Play();
+        GetDamage();
+    }
+
+    private void OnHealthDeath()
+    {
+        deathParticle?.Play();
+        if (shadow is not null) shadow.enabled = false;
+    }
+
+    private void OnUnitDeath() => deathParticle?.Play();
+}

@@ -1,0 +1,28 @@
+using Skirmish.Game.Battle.Units.Bodies;
+
+namespace Skirmish.Game.Battle.Units;
+
+/// <summary>Which brain and attack each unit kind's body gets, so a pooled body comes out a whole unit.</summary>
+public static class UnitBrains
+{
+    public static void Add(UnitBody body, MainUnitType family)
+    {
+        var obj = body.gameObject;
+        UnitBase brain = body.subType == SubUnitType.SpecialForces
+            ? obj.AddComponent<SpecialForceUnit>()
+            : family switch
+            {
+                MainUnitType.Tank => obj.AddComponent<TankUnit>(),
+                MainUnitType.Turret => obj.AddComponent<TurretUnit>(),
+                MainUnitType.Ranged => obj.AddComponent<RangedUnit>(),
+                _ => obj.AddComponent<UnitBase>(),
+            };
+        if (brain is SpecialForceUnit paratrooper) paratrooper.parachuteTransform = body.parachute;
+        brain.fireController = obj.AddComponent<UnitFireController>();
+        brain.fireController.unitController = brain;
+    }
+
+    /// <summary>A builder for a pool of this kind, tier and side.</summary>
+    public static Func<Engine.Core.Transform?, UnitBody> Builder(Engine.Core.Scene scene, UnitData data, bool isEnemy) =>
+        parent => UnitBodyBuilder.Build(scene, data.subType, data.level, isEnemy, parent, body => Add(body, data.mainType));
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skirmish.Engine.Mathematics;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
+
+namespace Skirmish.Game.Tests.Battle;
+
+// Guards the road of a battle on a real level: bases register at the start, units walk to the opposing base
+// and take it, the capture flips the base before listeners run, and the last capture ends the battle once
+// with its result and gold in place before the result screen.
+[Collection("ClassWide")]
+public class BattleTests
+{
+    [Fact]
+    public void An_army_takes_the_only_opponent_base_of_the_first_level_and_wins()
+    {
+        using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        var content = GameContent.Load(ContentFolder.Shipped);
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f), "the menu opens");
+        f.Manager.CheckConnectionAndStartGameplay();
+        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 5f), "the battle starts");
+
+        var level = f.Gameplay.levelController!;
+        Assert.Single(level.enemies);
+        Assert.Single(level.humans);
+        var target = level.enemies[0];
+        var sideSeenByListener = (bool?)null;
+        target.OnSideChanged += b => sideSeenByListener = b.isEnemy;
+        var finishes = 0;
+        LevelController.onFinish += () => finishes++;
+        var goldWhenFinished = -1;
+        f.Gameplay.OnGameplayFinished += _ => goldWhenFinished = f.Gameplay.goldEarned;
+
+        var start = level.humans[0].transform.position + new Vector3(0f, 0f, 4f);
+        for (var i = 0; i < 8; i++)
+        {
+            var data = content.Unit(i % 2 == 0 ? SubUnitType.Ranged : SubUnitType.Infantry).Copy();
+            var pool = f.Gameplay.humanPools2!.GetPool(data)!;
+            UnitDeployment.Deploy(pool, data, start + new Vector3(-3.5f + i, 0f, 0f), Quaternion.Identity, 0.5f);
+        }
+
+        Assert.True(f.RunUntil(() => !target.isEnemy, 90f), $"the army takes the base (its health {target.healthController.health})");
+        Assert.False(sideSeenByListener, "listeners see the new owner");
+        Assert.Equal(1, finishes);
+        Assert.Empty(level.enemies);
+        Assert.Equal(2, level.humans.Count);
+
+        Assert.True(f.RunUntil(() => f.State == GameState.FinishSuccess, 5f), "the victory screen follows");
+        Assert.Equal(200, goldWhenFinished);
+        Assert.True(f.Gameplay.lastLevelSuccess);
+    }
+
+    [Theory]
+    [InlineData(true, 30, LevelType.Default, 260)]
+    [InlineData(true, 30, LevelType.Zombie, 78)]
+    [InlineData(false, 7, LevelType.Default, 64)]
+    [InlineData(false, 12, LevelType.Default, 74)]
+    [InlineData(true, 3, LevelType.AncientWar, 61)]
+    public void A_level_pays_base_gold_plus_kills_scaled_for_the_other_series(bool won, int kills, LevelType series, int gold)
+    {
+        using var f = new FlowFixture();
+        f.Runner.Step();
+        f.Parts.LevelLoader.levelType = series;
+        var level = f.World.MainScene.CreateObject("Level").AddComponent<LevelController>();
+        Assert.Equal(gold, level.CalculateGoldEarnedOnLevel(won, kills));
+    }
+}
