@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Tweening;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Flow;
@@ -18,6 +19,9 @@ public sealed class BaseController : Component
     public const string Tag = "Base";
     public const string DissolveValue = "_DissolveValue";
     public const float RebuildSeconds = 0.5f;
+
+    private static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
+    private static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
     public static int humanLayer = 11;
     public static int enemyLayer = 10;
@@ -112,6 +116,13 @@ public sealed class BaseController : Component
         OnSideChanged?.Invoke(this);
     }
 
+    // The territory's colour follows the dissolve: 0 shows the player's colour, 1 the opponent's.
+    private static void Dissolve(Material material, float value)
+    {
+        material.SetFloat(DissolveValue, value);
+        material.color = Color.Lerp(HumanTerritory, EnemyTerritory, value);
+    }
+
     private void Rebuilt()
     {
         healthController.ResetHealth();
@@ -125,6 +136,11 @@ public sealed class BaseController : Component
     {
         enemyMesh?.SetActive(isEnemy);
         humanMesh?.SetActive(!isEnemy);
+        if (duration <= 0f)
+        {
+            if (humanParent is not null) humanParent.transform.localScale = isEnemy ? Vector3.Zero : Vector3.One;
+            if (enemyParent is not null) enemyParent.transform.localScale = isEnemy ? Vector3.One : Vector3.Zero;
+        }
         gameObject.layer = isEnemy ? enemyLayer : humanLayer;
         if (mapRenderer is null) return;
         mapRenderer.gameObject.layer = isEnemy ? 0 : 9;
@@ -134,9 +150,9 @@ public sealed class BaseController : Component
         World.Tweens.Kill(mapRenderer);
         if (duration <= 0f)
         {
-            material.SetFloat(DissolveValue, to);
+            Dissolve(material, to);
             return;
         }
-        World.Tweens.To(v => material.SetFloat(DissolveValue, v), from, to, duration).SetEase(Ease.InCubic).SetTarget(mapRenderer);
+        World.Tweens.To(v => Dissolve(material, v), from, to, duration).SetEase(Ease.InCubic).SetTarget(mapRenderer);
     }
 }
