@@ -53,6 +53,7 @@ public sealed class LevelController : Component
             _gameplay.levelController = this;
             _gameplay.levelSettings = levelSettings;
             _gameplay.OnGameplayStarted += Activate;
+            if (_gameplay.playerInputController is { } input) input.OnUnitCreated += IncreaseSpawnCount;
         }
         UnitBase.OnEnemyUnitKilled += _increaseKillCount;
     }
@@ -63,6 +64,7 @@ public sealed class LevelController : Component
         UnitBase.OnEnemyUnitKilled -= _increaseKillCount;
         if (_gameplay is null) return;
         _gameplay.OnGameplayStarted -= Activate;
+        if (_gameplay.playerInputController is { } input) input.OnUnitCreated -= IncreaseSpawnCount;
         if (_gameplay.levelController == this) _gameplay.levelController = null;
     }
 

@@ -29,6 +29,9 @@ public sealed class GameplayController : Component
     /// <summary>The current level scene's battle; set by it when the scene is created.</summary>
     public LevelController? levelController;
 
+    public Command.PlayerInputController? playerInputController;
+    public Command.PlayerCurrencyController? playerCurrencyController;
+
     public BaseUnitPoolController? humanPools2;
     public BaseUnitPoolController? enemyPools2;
 

@@ -14,6 +14,9 @@ public static class LevelSceneBuilder
 {
     public const float BorderWidth = 3f;
 
+    /// <summary>The layer of the battlefield ground, where the player's finger places units.</summary>
+    public const int GroundLayer = 8;
+
     public static void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
@@ -32,6 +35,10 @@ public static class LevelSceneBuilder
 
         var ground = root.CreateChild("Ground");
         Renderable.Add(ground, PrimitiveShape.Plane, groundColour, new Vector3(g.width, 1f, g.depth));
+        ground.layer = GroundLayer;
+        var floor = ground.AddComponent<Engine.Physics.BoxCollider>();
+        floor.size = new Vector3(g.width, 0.2f, g.depth);
+        floor.center = new Vector3(0f, -0.1f, 0f);
 
         var bases = root.CreateChild("Bases");
         for (var i = 0; i < level.bases.Count; i++) BaseBuilder.Build(scene, level.bases[i], bases.transform, i);

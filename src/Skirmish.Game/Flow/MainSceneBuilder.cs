@@ -7,6 +7,7 @@ using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
+using Skirmish.Game.Command;
 using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
@@ -105,6 +106,16 @@ public static class MainSceneBuilder
             battle.gameplayController = gameplay;
             var screens = MainScreens.Build(scene, manager, ancientWar, timings);
             ancientWar.ancientWarPanel = screens.AncientWarOffer;
+
+            var command = scene.CreateObject("Player Command");
+            var counter = command.AddComponent<CurrencyController>();
+            counter.label = screens.Gameplay.moneyText;
+            var money = command.AddComponent<PlayerCurrencyController>();
+            money.currencyController = counter;
+            money.gameplayController = gameplay;
+            var input = command.AddComponent<PlayerInputController>();
+            input.currencyController = money;
+            input.gameplayController = gameplay;
             GameplayPanel.OnRetryClicked += battle.GiveUp;
 
             return new MainSceneParts(manager, gameplay, screens, battle, levelLoader, ancientWar)
@@ -162,6 +173,7 @@ public static class MainSceneBuilder
         UnitBase.ResetClassWide();
         SimpleLevelController.ResetClassWide();
         VexelSDKManager.ResetClassWide();
+        PlayerCurrencyController.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>

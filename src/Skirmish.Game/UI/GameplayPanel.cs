@@ -23,6 +23,9 @@ public sealed class GameplayPanel : UIPanel
     public Slider chapterSlider = null!;
     public Slider heroSlider = null!;
     public Text heroText = null!;
+
+    /// <summary>The player's battle money, kept up to date by its counter.</summary>
+    public Text moneyText = null!;
     public GameObject drawToStart = null!;
     public Button specialForcesButton = null!;
     public Button retry = null!;

@@ -25,6 +25,11 @@ public static partial class MainScreens
         panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
+        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, 90));
+        Decor(money, Shade, corner: 36);
+        Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
+        panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
+
         var hint = Top(page, "DrawToStart", new Vector2(860, 200), 1240);
         Decor(hint, Shade, corner: 40);
         Label(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), "Draw on the field to send your units", 56, Ink, outline: 2);

@@ -48,11 +48,13 @@ public abstract class ScreenManager : Component
         OpenPanel(newState);
     }
 
+    // The state may have moved on while the cover closed (a start pressed during the fade): open the screen
+    // of the state in force then, not the one the fade began for.
     private void OnGameStateFaded(GameState newState, Action continuation) =>
         fadePanel.PlayFadeAnimation(() =>
         {
             continuation();
-            OpenPanel(newState);
+            OpenPanel(gameManager.CurrentGameState);
         }, null);
 
     public void OpenPanel(GameState state)

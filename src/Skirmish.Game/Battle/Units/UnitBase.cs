@@ -351,7 +351,7 @@ public class UnitBase : Component, IUnitEvents
         var model = renderParent.transform;
         World.Tweens.Kill(model);
         model.localScale = new Vector3(from);
-        World.Tweens.To(_getModelScale, _setModelScale, Vector3.One, seconds).SetTarget(model);
+        World.Tweens.To(_getModelScale, _setModelScale, Vector3.One, seconds).SetEase(Ease.OutBack).SetTarget(model);
     }
 
     public static void ResetClassWide()

@@ -16,7 +16,8 @@ public static class UnitDeployment
     public const float OpponentSearchDelay = 0.1f;
     public const float SpecialForcesSearchDelay = 1.53f;
 
-    public static UnitBase Deploy(BaseUnitPool pool, UnitData data, Vector3 spawnPoint, Quaternion rotation, float searchDelay, Transform? parent = null)
+    public static UnitBase Deploy(BaseUnitPool pool, UnitData data, Vector3 spawnPoint, Quaternion rotation, float searchDelay,
+        Transform? parent = null, float growSeconds = GrowSeconds)
     {
         var unit = pool.GetObjectFromPool(spawnPoint).GetComponent<UnitBase>()
             ?? throw new InvalidOperationException($"The pool {pool.gameObject.name} holds bodies without a brain.");
@@ -28,7 +29,7 @@ public static class UnitDeployment
         unit.unitMovement.navMeshAgent.Warp(spawnPoint);
         unit.Create();
         unit.transform.rotation = rotation;
-        unit.GrowModel(SpawnScale, GrowSeconds);
+        unit.GrowModel(SpawnScale, growSeconds);
         unit.World.Tweens.DelayedCall(searchDelay, unit.SearchAction, target: unit.gameObject);
         return unit;
     }

@@ -1,0 +1,70 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Tweening;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Command;
+
+/// <summary>
+/// The player's battle money: the level's start money at battle start, then income every few seconds of game
+/// time (so none arrives while the game clock is stopped), less the cost of every deployed unit.
+/// </summary>
+public sealed class PlayerCurrencyController : Component
+{
+    /// <summary>Raised with the new amount after every income, payment or added money.</summary>
+    public static event Action<int>? OnMoneySpend;
+
+    public CurrencyController currencyController = null!;
+    public int increaseRate = 10;
+    public float multiplier = 1f;
+    public GameplayController gameplayController = null!;
+
+    private TweenHandle _income;
+    private Action _tick = null!;
+
+    protected override void Awake() => _tick = Tick;
+
+    protected override void Start()
+    {
+        gameplayController.playerCurrencyController = this;
+        gameplayController.OnGameplayStarted += Activate;
+    }
+
+    protected override void OnDestroy() => gameplayController.OnGameplayStarted -= Activate;
+
+    public void Activate()
+    {
+        var settings = gameplayController.levelSettings ?? new Battle.LevelSettings();
+        multiplier = RemoteConfigValues.humanGoldMultiplier;
+        currencyController.SetAmount(0);
+        currencyController.AddMoneyNoAnim((int)(settings.startMoney * multiplier));
+        _income.Kill();
+        increaseRate = settings.increaseRate;
+        _income = World.Tweens.Repeat(settings.increaseDuration, _tick, target: this);
+    }
+
+    private void Tick()
+    {
+        currencyController.AddMoneyNoAnim((int)(multiplier * increaseRate));
+        OnMoneySpend?.Invoke(currencyController.amount);
+    }
+
+    public bool HasMoney(int cost) => currencyController.HasMoney(cost);
+
+    public void SpendMoney(int cost)
+    {
+        currencyController.RemoveMoneyNoAnim(cost);
+        OnMoneySpend?.Invoke(currencyController.amount);
+    }
+
+    public void AddMoney(int amount)
+    {
+        currencyController.AddMoneyNoAnim(amount);
+        OnMoneySpend?.Invoke(currencyController.amount);
+    }
+
+    public int GetCurrentMoney() => currencyController.amount;
+
+    public static void ResetClassWide() => OnMoneySpend = null;
+}

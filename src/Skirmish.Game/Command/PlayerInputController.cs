@@ -1,0 +1,153 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Mathematics;
+using Skirmish.Engine.Physics;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.Tweening;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Command;
+
+/// <summary>
+/// Turns the player's finger on the field into units: while the pointer is held on the ground and the player can
+/// pay, a unit of the selected kind is placed under it at a fixed cadence, so dragging paints a line of units.
+/// Also places the free special-forces drop and the multiplier gate's instant copies.
+/// </summary>
+public sealed class PlayerInputController : Component
+{
+    public const float RayLength = 1000f;
+    public const float SamePointSeconds = 0.2f;
+    public const float SearchDelay = 0.1f;
+    public const float SpecialForcesSearchDelay = 1.53f;
+
+    /// <summary>Raised once for every unit the player deploys.</summary>
+    public event Action<UnitBase>? OnUnitCreated;
+
+    public PlayerCurrencyController currencyController = null!;
+    public GameplayController gameplayController = null!;
+    public GameObject? target;
+    public LayerMask hitLayer = LayerMask.FromLayers(LevelSceneBuilder.GroundLayer);
+    public float coolDown = 0.05f;
+    public float spawnThreshold = 0.5f;
+    public SubUnitType selectedType = SubUnitType.Ranged;
+    public bool isActive;
+
+    private float _time;
+    private Vector3 _lastSpawnPosition;
+    private float _spawnDurationForSamePosition = SamePointSeconds;
+    private bool _isDown;
+    private UnitData? _selectedUnitData;
+    private Transform? _parent;
+    private EventSystem? _events;
+
+    public UnitData? SelectedUnitData => _selectedUnitData;
+
+    protected override void Start()
+    {
+        gameplayController.playerInputController = this;
+        gameplayController.OnGameplayStarted += Activate;
+        gameplayController.OnGameplayFinished += StopSpawn;
+    }
+
+    protected override void OnDestroy()
+    {
+        gameplayController.OnGameplayStarted -= Activate;
+        gameplayController.OnGameplayFinished -= StopSpawn;
+    }
+
+    public void ChangeSelectedType(SubUnitType type, UnitData record)
+    {
+        selectedType = type;
+        _selectedUnitData = record;
+    }
+
+    public void Activate()
+    {
+        isActive = true;
+        var roster = gameplayController.GetHumanUnitData();
+        // Until the button row exists, the first roster record of the selected kind (or the first record) is deployed.
+        _selectedUnitData ??= roster.FirstOrDefault(u => u.subType == selectedType) ?? roster.FirstOrDefault();
+        _parent = gameplayController.levelController?.transform;
+    }
+
+    public void StopSpawn(bool _ = false) => isActive = false;
+
+    protected override void Update()
+    {
+        _events ??= World.GetSystem<EventSystem>();
+        if (_events is null) return;
+        var pointer = _events.input.pointer;
+        if (isActive && pointer.isDown) _isDown = true;
+        if (pointer.isReleased) _isDown = false;
+        var dt = World.Clock.deltaTime;
+        _time -= dt;
+        _spawnDurationForSamePosition -= dt;
+        if (!isActive || !_isDown || _selectedUnitData is not { } record) return;
+        if (!pointer.isHeld || _time > 0f || !currencyController.HasMoney(record.cost) || _events.IsPointerOverUI()) return;
+
+        var camera = World.Rendering.MainCamera;
+        if (camera is not null)
+        {
+            var (origin, direction) = camera.ScreenPointToRay(pointer.position, _events.input.screenSize);
+            var physics = PhysicsWorld.Get(World);
+            if (physics.Raycast(new Ray(origin, direction), out var hit, RayLength) && hitLayer.Contains(hit.collider.layer))
+            {
+                var distance = Vector3.Distance(hit.point, _lastSpawnPosition);
+                if (distance > spawnThreshold || _spawnDurationForSamePosition < 0f)
+                {
+                    _spawnDurationForSamePosition = SamePointSeconds;
+                    CreateUnit(hit.point, record, SearchDelay, lookBackwards: false);
+                    currencyController.SpendMoney(record.cost);
+                    _lastSpawnPosition = hit.point;
+                }
+            }
+        }
+        _time = coolDown;
+    }
+
+    /// <summary>Places one player unit with the full deployment presentation.</summary>
+    public UnitBase? CreateUnit(Vector3 position, UnitData record, float searchDelay, bool lookBackwards)
+    {
+        if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
+        var facing = MathUtil.FromEulerDegrees(0f, lookBackwards ? 180f : 0f, 0f);
+        var unit = UnitDeployment.Deploy(pool, record, position, facing, searchDelay, _parent);
+        if (target is not null) target.transform.position = unit.transform.position + new Vector3(0f, 0f, 50f);
+        HapticManager.Haptic(HapticManager.DeploymentKind(record.mainType));
+        OnUnitCreated?.Invoke(unit);
+        AudioController.Instance?.RequestAudio(AudioController.AudioType.UnitSpawn);
+        return unit;
+    }
+
+    /// <summary>Places one player unit almost at once and without feedback (the multiplier gate's copies).</summary>
+    public UnitBase? CreateUnitFast(Vector3 position, UnitData record, float searchDelay)
+    {
+        if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
+        return UnitDeployment.Deploy(pool, record, position, Quaternion.Identity, searchDelay, transform, growSeconds: 0.01f);
+    }
+
+    /// <summary>The free drop: the special-forces formation lands in front of the player's newest base.</summary>
+    public void SpawnSpecialForces()
+    {
+        var newest = gameplayController.levelController?.GetLastAcquiredBase();
+        var roster = gameplayController.humanUnitData2;
+        var formation = gameplayController.gameSettings.specialForcesFormation;
+        if (newest is null || roster.Count == 0 || formation is null) return;
+        var origin = newest.transform.position + newest.transform.forward * 6f;
+        var settings = gameplayController.gameSettings;
+        var copy = roster[0].Copy();
+        copy.subType = SubUnitType.SpecialForces;
+        copy.level = 0;
+        copy.health = (int)(copy.health * settings.specialForcesHealthMultiplier);
+        copy.damage = (int)(copy.damage * settings.specialForcesDamageMultiplier);
+        for (var i = 0; i < formation.nodes.Count; i++)
+        {
+            var at = origin + formation.nodes[i].position;
+            World.Tweens.DelayedCall(i * 0.02f, () => CreateUnit(at, copy, SpecialForcesSearchDelay, lookBackwards: true), target: this);
+        }
+    }
+}
