@@ -46,7 +46,7 @@ public class ScreenShotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "victory.png");
 
-        var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--autoplay", "--screenshot", shot, "--frames", "960");
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--autoplay", "--screenshot", shot, "--frames", "2700");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var picture = Picture.Load(shot);

@@ -1,24 +1,26 @@
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine.Input;
+using Skirmish.Game.Command;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
-/// the menu's start button and, until battles are fought, wins each battle through the stand-in a moment
-/// after it starts. It leaves the result screens to the viewer.
+/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the viewer.
 /// </summary>
 public sealed class AutoPlayer
 {
-    public const float BattleSeconds = 1f;
-
     private readonly MainSceneParts _game;
-    private float _battleTime;
+    private readonly ScriptedPlayer _player;
     private bool _tapped;
 
-    public AutoPlayer(MainSceneParts game) => _game = game;
+    public AutoPlayer(MainSceneParts game)
+    {
+        _game = game;
+        _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
+    }
 
     public ScriptedInputSource Input { get; } = new();
 
@@ -36,12 +38,6 @@ public sealed class AutoPlayer
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
-        if (!_game.GameplayController.IsActive)
-        {
-            _battleTime = 0f;
-            return;
-        }
-        _battleTime += dt;
-        if (_battleTime >= BattleSeconds) _game.Battle.Finish(true);
+        _player.Step();
     }
 }

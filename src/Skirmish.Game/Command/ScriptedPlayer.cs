@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Command;
+
+/// <summary>
+/// A player made of code, for tests, simulations and <c>--autoplay</c>: it drives the same pointer as the mouse.
+/// Whenever it can pay for a few units it drags a short line across the field in front of its newest base,
+/// toward the nearest opposing base, and lets the deployment input do the rest.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private const int LineSteps = 12;
+
+    private readonly World _world;
+    private readonly GameplayController _gameplay;
+    private readonly ScriptedInputSource _input;
+    private readonly Queue<Vector3> _line = new();
+    private float _wait;
+
+    public ScriptedPlayer(World world, GameplayController gameplay, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4)
+    {
+        _world = world;
+        _gameplay = gameplay;
+        _input = input;
+        PauseSeconds = pauseSeconds;
+        UnitsPerLine = unitsPerLine;
+    }
+
+    /// <summary>Seconds between two lines: a weaker player waits longer.</summary>
+    public float PauseSeconds { get; set; }
+
+    /// <summary>A line starts only once this many units are affordable.</summary>
+    public int UnitsPerLine { get; set; }
+
+    public bool IsDrawing => _line.Count > 0;
+
+    /// <summary>Call once per frame before the world steps.</summary>
+    public void Step()
+    {
+        if (!_gameplay.IsActive || _gameplay.playerInputController is not { } deploy || _gameplay.playerCurrencyController is not { } money)
+        {
+            if (IsDrawing) { _line.Clear(); _input.Release(); }
+            return;
+        }
+        if (IsDrawing)
+        {
+            var next = _line.Dequeue();
+            _input.MoveTo(ToScreen(next));
+            if (_line.Count == 0) _input.Release();
+            return;
+        }
+        _wait -= _world.Clock.deltaTime;
+        if (_wait > 0f || deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * UnitsPerLine)) return;
+        if (!PlanLine()) return;
+        _wait = PauseSeconds;
+        _input.Press(ToScreen(_line.Dequeue()));
+    }
+
+    private bool PlanLine()
+    {
+        var level = _gameplay.levelController;
+        var home = level?.GetLastAcquiredBase();
+        if (level is null || home is null) return false;
+        var from = home.transform.position;
+        var toward = level.GetClosest(from, isEnemy: false)?.transform.position ?? from + new Vector3(0f, 0f, 20f);
+        var ahead = toward - from;
+        ahead.Y = 0f;
+        if (ahead.LengthSquared() < 1e-4f) ahead = Vector3.UnitZ;
+        ahead = Vector3.Normalize(ahead);
+        var across = new Vector3(ahead.Z, 0f, -ahead.X);
+        var centre = from + ahead * 6f + across * _world.Random.Range(-2f, 2f);
+        for (var i = 0; i <= LineSteps; i++) _line.Enqueue(centre + across * (-3f + 6f * i / LineSteps));
+        return true;
+    }
+
+    private Vector2 ToScreen(Vector3 ground)
+    {
+        var camera = _world.Rendering.MainCamera;
+        return camera is null ? Vector2.Zero : camera.WorldToScreenPoint(ground, _input.screenSize).Point;
+    }
+}

@@ -1,0 +1,40 @@
+using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Command;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
+
+namespace Skirmish.Game.Tests.Command;
+
+// Guards the whole road of a battle through the player's own input: a scripted finger paints units on the
+// first campaign level, they take the opponent's base, and the flow reaches the victory screen with its gold.
+[Collection("ClassWide")]
+public class ScriptedBattleTests
+{
+    [Fact]
+    public void A_scripted_player_paints_units_and_wins_the_first_level()
+    {
+        using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        var finger = new ScriptedInputSource();
+        EventSystem.Install(f.World, finger);
+        var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
+        f.Runner.RunFor(1f);
+        f.Manager.CheckConnectionAndStartGameplay();
+
+        var won = false;
+        for (var frame = 0; frame < 60 * 150 && !won; frame++)
+        {
+            player.Step();
+            f.Runner.Step();
+            won = f.State == GameState.FinishSuccess;
+        }
+
+        Assert.True(won, $"the battle is won (level controller finished: {f.Gameplay.levelController?.IsFinished})");
+        Console.WriteLine($"won after {f.World.Clock.time} game seconds");
+        Assert.True(f.Gameplay.levelController!.UnitsSpawned > 3, "units were painted");
+        Assert.Equal(f.Gameplay.levelController.CalculateGoldEarnedOnLevel(true, f.Gameplay.unitsKilled), f.Gameplay.goldEarned);
+    }
+}
