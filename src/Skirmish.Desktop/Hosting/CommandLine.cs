@@ -24,6 +24,9 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file and exit." };
         var frames = new Option<int?>("--frames") { Description = $"Stop after N frames (with --screenshot and no --frames: {DefaultScreenshotFrames})." };
         var fast = new Option<bool>("--fast") { Description = "Shorten timed waits such as the loading phases (for tests)." };
+        var level = new Option<int?>("--level") { Description = "Start straight in battle on this level of the series (1-based)." };
+        var series = new Option<string>("--series") { Description = "The series of --level: campaign, zombie or ancient.", DefaultValueFactory = _ => "campaign" };
+        series.AcceptOnlyFromAmong("campaign", "zombie", "ancient");
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
@@ -43,7 +46,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, autoplay, windowed, fullscreen, remoteConfig, font, preview,
+            dataDir, content, screenshot, frames, fast, level, series, autoplay, windowed, fullscreen, remoteConfig, font, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -55,6 +58,11 @@ public static class CommandLine
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
                 Console.Error.WriteLine("Choose one of --windowed and --fullscreen.");
+                return null;
+            }
+            if (result.GetValue(level) is <= 0)
+            {
+                Console.Error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
                 return null;
             }
             var frameLimit = result.GetValue(frames);
@@ -76,6 +84,13 @@ public static class CommandLine
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
                 AutoPlay = result.GetValue(autoplay),
+                Level = result.GetValue(level),
+                Series = result.GetValue(series) switch
+                {
+                    "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
+                    "ancient" => Skirmish.Game.Flow.LevelType.AncientWar,
+                    _ => Skirmish.Game.Flow.LevelType.Default,
+                },
                 FontPath = result.GetValue(font),
             };
         }

@@ -66,7 +66,15 @@ public static class DesktopGame
                 autoPlayer = new AutoPlayer(game);
                 EventSystem.Install(world, autoPlayer.Input);
             }
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key), autoPlayer is null ? null : autoPlayer.Step);
+            var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;
+            Action<float>? beforeStep = (autoPlayer, direct) switch
+            {
+                (null, null) => null,
+                (null, { } d) => d.Step,
+                ({ } a, null) => a.Step,
+                ({ } a, { } d) => dt => { d.Step(dt); a.Step(dt); },
+            };
+            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep);
             var code = window.Run();
             world.TearDown();
             return code;

@@ -25,4 +25,9 @@ public sealed record DesktopOptions
 
     /// <summary>Font file for the UI texts; null finds one that covers Chinese.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>Start straight in battle on this level of <see cref="Series"/>; null starts at the menu.</summary>
+    public int? Level { get; init; }
+
+    public Skirmish.Game.Flow.LevelType Series { get; init; }
 }

@@ -55,6 +55,23 @@ public sealed class SimpleLevelController : Component
     public void PrepareNewAncientWarLevel(Action? OnFinishCallback) =>
         PrepareSeries(LevelType.AncientWar, ancientWarLevels, LevelSaveData.GetAncientWarLevel(), OnFinishCallback);
 
+    /// <summary>
+    /// Loads level <paramref name="number"/> (1-based, repeating like the counters) of a series without touching
+    /// the stored counters: for starting straight in a chosen battle from the command line or a simulation.
+    /// </summary>
+    public void PrepareLevel(LevelType series, int number, Action? onLoaded)
+    {
+        var list = series switch
+        {
+            LevelType.Zombie => zombieLevels,
+            LevelType.AncientWar => ancientWarLevels,
+            _ => levels,
+        };
+        UnloadCurrent();
+        levelType = series;
+        Load(list[Modulo(number - 1, list.Count)], sync: false, onLoaded);
+    }
+
     public void IncreaseLevel()
     {
         switch (levelType)
