@@ -4,7 +4,7 @@ using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Flow;
 
-/// <summary>A level's walkable ground: the field minus its blocked areas and the footprints of blocking decoration.</summary>
+/// <summary>A level's walkable ground: the field minus its blocked areas, hazards and the footprints of blocking decoration.</summary>
 public static class LevelNavigation
 {
     /// <summary>Radius units keep from obstacles; the agents' own separation handles bigger bodies among themselves.</summary>
@@ -28,6 +28,9 @@ public static class LevelNavigation
             var radius = DecorationKinds.FootprintRadius[d.kind] * d.scale;
             areas.Add(NavBlockedArea.Circle(new Vector2(d.position[0], d.position[1]), radius));
         }
+        // Units walk around hazards; only one pushed into them is hurt.
+        foreach (var o in level.obstacles)
+            areas.Add(NavBlockedArea.Box(new Vector2(o.position[0], o.position[1]), new Vector2(o.size[0], o.size[1]), o.rotation));
         return new NavSurface(-half, half, 0f, areas, agentRadius: AgentClearance);
     }
 }

@@ -17,6 +17,21 @@ public static class LevelSceneBuilder
     /// <summary>The layer of the battlefield ground, where the player's finger places units.</summary>
     public const int GroundLayer = 8;
 
+    // Each later stage opens when the player holds every base of the stage before it.
+    private static void BuildStages(GameObject holder, List<BaseSpec> specs, List<BaseController> built)
+    {
+        var last = specs.Count == 0 ? 0 : specs.Max(b => b.stage);
+        for (var stage = 1; stage <= last; stage++)
+        {
+            var gate = holder.CreateChild($"Stage {stage}").AddComponent<SequentialSpawnController>();
+            for (var i = 0; i < specs.Count; i++)
+            {
+                if (specs[i].stage == stage - 1 && specs[i].owner == "opponent") gate.bases.Add(built[i]);
+                if (specs[i].stage == stage) gate.nextBases.Add(built[i]);
+            }
+        }
+    }
+
     public static void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
@@ -41,7 +56,12 @@ public static class LevelSceneBuilder
         floor.center = new Vector3(0f, -0.1f, 0f);
 
         var bases = root.CreateChild("Bases");
-        for (var i = 0; i < level.bases.Count; i++) BaseBuilder.Build(scene, level.bases[i], bases.transform, i);
+        var built = new List<BaseController>();
+        for (var i = 0; i < level.bases.Count; i++) built.Add(BaseBuilder.Build(scene, level.bases[i], bases.transform, i));
+        BuildStages(bases, level.bases, built);
+
+        var obstacles = root.CreateChild("Obstacles");
+        for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i);
 
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");

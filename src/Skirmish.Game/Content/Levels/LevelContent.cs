@@ -158,6 +158,12 @@ public sealed class LevelContent
             if (!(b.health >= 1f)) Problem($"{field}.health", $"is {b.health}; a base needs at least 1 hit point");
             if (!(b.territoryRadius > 0f)) Problem($"{field}.territoryRadius", $"is {b.territoryRadius}; it must be more than 0");
         }
+        for (var i = 0; i < (level.obstacles?.Count ?? 0); i++)
+        {
+            var o = level.obstacles![i];
+            if (!IsPoint(o.position) || !Inside(o.position, g)) Problem($"obstacles[{i}].position", "must be [x, z] on the ground");
+            if (o.size is not { Length: 2 } || o.size[0] <= 0f || o.size[1] <= 0f) Problem($"obstacles[{i}].size", "must be [width, depth], both more than 0");
+        }
         if (bases.Count > 0 && (!bases.Any(b => b.owner == "player") || !bases.Any(b => b.owner == "opponent")))
             Problem("bases", "a level needs at least one base for each side");
 

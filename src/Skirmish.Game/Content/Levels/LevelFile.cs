@@ -22,6 +22,21 @@ public sealed class LevelFile
 
     /// <summary>The capturable bases; a playable level has at least one per side.</summary>
     public List<BaseSpec> bases = new();
+
+    /// <summary>Hazards that deal a huge hit to any unit touching them.</summary>
+    public List<ObstacleSpec> obstacles = new();
+}
+
+public sealed class ObstacleSpec
+{
+    /// <summary>[x, z] of the centre.</summary>
+    public float[] position = [0f, 0f];
+
+    /// <summary>[width, depth].</summary>
+    public float[] size = [2f, 1f];
+
+    /// <summary>Degrees about Y.</summary>
+    public float rotation;
 }
 
 public sealed class BaseSpec
@@ -37,6 +52,9 @@ public sealed class BaseSpec
 
     /// <summary>Whether it takes part from the start of the battle.</summary>
     public bool canStartSpawn = true;
+
+    /// <summary>Staged levels: 0 takes part from the start; a base of stage n joins once the player holds every base of stage n − 1.</summary>
+    public int stage;
 
     /// <summary>Whether losing it to the opponent also moves the battle camera to it.</summary>
     public bool changeAutoCamOnEnemy = true;
