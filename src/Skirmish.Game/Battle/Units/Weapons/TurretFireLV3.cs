@@ -1,0 +1,25 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Battle.Units.Weapons;
+
+/// <summary>A twin-barrelled turret: shots leave its two muzzles in turn, the second muzzle first.</summary>
+public sealed class TurretFireLV3 : UnitFireController
+{
+    public Transform firePoint2 = null!;
+
+    private bool _isFirePoint;
+
+    protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
+    {
+        if (GameManager.Instance?.gameplayController is not { IsActive: true }) return;
+        RequestAttackSound();
+        if (TakeBullet() is { } bullet)
+        {
+            bullet.transform.position = _isFirePoint ? firePoint.position : firePoint2.position;
+            _isFirePoint = !_isFirePoint;
+            FireBullet(enemy, bullet);
+        }
+        ScheduleNext(_defaultFireDuration / _attackSpeed, enemy, target, onFinishedFire);
+    }
+}
