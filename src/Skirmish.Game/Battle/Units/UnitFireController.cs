@@ -155,6 +155,9 @@ public class UnitFireController : Component
         _turnTween = World.Tweens.To(_getFacing, _setFacing, facing, duration).SetTarget(lookAt).OnComplete(onComplete);
     }
 
+    /// <summary>Puts a weapon's damage volume on the muzzle, facing where the model faces.</summary>
+    protected void PlaceOnMuzzle(Transform volume) => volume.SetPositionAndRotation(firePoint.position, lookAt.rotation);
+
     /// <summary>The loop's next step after a turn, for kinds that turn their own way.</summary>
     protected Action ExecuteFireStep => _executeFire;
 

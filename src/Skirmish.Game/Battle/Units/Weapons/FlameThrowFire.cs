@@ -69,6 +69,7 @@ public sealed class FlameThrowFire : UnitFireController
         _ignition.Kill();
         _ignition = World.Tweens.DelayedCall(IgnitionSeconds, _ignite, target: this);
         hitBody.localScale = _localScale;
+        PlaceOnMuzzle(hitBody);
         hitBody.gameObject.SetActive(true);
         _onFinishedFire = onFinishedFire;
     }
@@ -110,6 +111,7 @@ public sealed class FlameThrowFire : UnitFireController
 
     protected override void Update()
     {
+        if (hitBody.gameObject.activeSelf) PlaceOnMuzzle(hitBody);
         var dt = World.Clock.deltaTime;
         for (var i = 0; i < enemies.Count;)
         {

@@ -52,6 +52,7 @@ public sealed class LaserFire : UnitFireController
         AudioController.Instance?.RequestAudio(AudioController.AudioType.LaserFire);
         beamController.StartAttack(enemy, BeamGrowSeconds);
         hitBody.localScale = _localScale;
+        PlaceOnMuzzle(hitBody);
         hitBody.gameObject.SetActive(true);
         _zapTarget = target;
         _onFinishedFire = onFinishedFire;
@@ -59,6 +60,11 @@ public sealed class LaserFire : UnitFireController
         _damageTween = World.Tweens.DelayedCall(DamageSeconds, _dealDamage, realTime: true, target: this);
         _offTween = World.Tweens.DelayedCall(BeamOffSeconds, _beamOff, realTime: true, target: this);
         _handBackTween = World.Tweens.DelayedCall(HandBackSeconds, _handBack, realTime: true, target: this);
+    }
+
+    protected override void Update()
+    {
+        if (hitBody.gameObject.activeSelf) PlaceOnMuzzle(hitBody);
     }
 
     private void StartHit(HealthController target)

@@ -51,7 +51,7 @@ public static class WeaponParts
     {
         var weapon = body.gameObject.AddComponent<FlameThrowFire>();
         weapon.firePoint = UnitFireController.MakeFirePoint(body);
-        weapon.flame = Volume(body, weapon.firePoint, "Flame volume", new Vector3(1.2f, 1.5f, 1f));
+        weapon.flame = Volume(body, "Flame volume", new Vector3(1.2f, 1.5f, 1f));
         weapon.hitBody = weapon.flame.transform;
         weapon.flameParticle = Effect(weapon.firePoint.gameObject, "Flame", FlameColour, rate: 60f, lifetime: 0.35f, speed: 9f, spread: 12f);
         weapon.flameParticle.loop = true;
@@ -64,7 +64,7 @@ public static class WeaponParts
     {
         var weapon = body.gameObject.AddComponent<LaserFire>();
         weapon.firePoint = UnitFireController.MakeFirePoint(body);
-        weapon.laser = Volume(body, weapon.firePoint, "Laser volume", new Vector3(0.4f, 1f, LaserReach));
+        weapon.laser = Volume(body, "Laser volume", new Vector3(0.4f, 1f, LaserReach));
         weapon.hitBody = weapon.laser.transform;
 
         var beamObject = body.renderParent.CreateChild("Beam");
@@ -117,19 +117,17 @@ public static class WeaponParts
     }
 
     /// <summary>
-    /// A trigger box from the muzzle forward, turning with the model. Its local scale is in world units (the
-    /// box's size undoes the tier growth of the model), so a depth of n reaches n units ahead.
+    /// A trigger box from the muzzle forward; its local scale is its size in world units, so a depth of n reaches
+    /// n units ahead. It hangs on the unscaled root, not on the model that grows in at spawn, and its weapon keeps
+    /// it on the muzzle and the model's facing while it shows.
     /// </summary>
-    private static Flame Volume(UnitBody body, Transform muzzle, string name, Vector3 scale)
+    private static Flame Volume(UnitBody body, string name, Vector3 scale)
     {
-        var volume = body.renderParent.CreateChild(name);
-        volume.transform.localPosition = muzzle.localPosition;
+        var volume = body.gameObject.CreateChild(name);
         volume.transform.localScale = scale;
-        var growth = body.renderParent.transform.localScale;
         var box = volume.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = Vector3.One / growth;
-        box.center = new Vector3(0f, 0f, 0.5f) / growth;
+        box.center = new Vector3(0f, 0f, 0.5f);
         return volume.AddComponent<Flame>();
     }
 
