@@ -3,7 +3,10 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Battle.Units.Weapons;
 
-/// <summary>A twin-barrelled turret: shots leave its two muzzles in turn, the second muzzle first.</summary>
+/// <summary>
+/// A twin-barrelled turret: shots leave its two muzzles in turn, the second muzzle first. Outside an active
+/// battle it holds fire but keeps checking its target, so a turret that took aim early opens fire once the battle starts.
+/// </summary>
 public sealed class TurretFireLV3 : UnitFireController
 {
     public Transform firePoint2 = null!;
@@ -12,7 +15,12 @@ public sealed class TurretFireLV3 : UnitFireController
 
     protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
-        if (GameManager.Instance?.gameplayController is not { IsActive: true }) return;
+        if (GameManager.Instance?.gameplayController is { IsActive: true }) Shoot(enemy);
+        ScheduleNext(_defaultFireDuration / _attackSpeed, enemy, target, onFinishedFire);
+    }
+
+    private void Shoot(Transform enemy)
+    {
         RequestAttackSound();
         if (TakeBullet() is { } bullet)
         {
@@ -20,6 +28,5 @@ public sealed class TurretFireLV3 : UnitFireController
             _isFirePoint = !_isFirePoint;
             FireBullet(enemy, bullet);
         }
-        ScheduleNext(_defaultFireDuration / _attackSpeed, enemy, target, onFinishedFire);
     }
 }

@@ -9,7 +9,7 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
 // Guards the volley's shot times and that its arcs reach the target within a shell's flight limit, the twin
-// turret's muzzle order and its silence outside a battle, and the ballista's flat bolts.
+// turret's muzzle order, its silence outside a battle and its waking when one starts, and the ballista's flat bolts.
 [Collection("ClassWide")]
 public class ShotWeaponTests
 {
@@ -45,7 +45,7 @@ public class ShotWeaponTests
         Assert.Equal(1000f - 3 * 2 * 40, target.healthController.health);
     }
 
-    private static (FlowFixture Flow, UnitBase Turret, List<float> ShotsX) TwinTurret(bool battle)
+    private static (FlowFixture Flow, UnitBase Turret, List<float> ShotsX) TwinTurret(bool battle, bool startLater = false)
     {
         var f = new FlowFixture();
         f.Runner.Step();
@@ -77,6 +77,7 @@ public class ShotWeaponTests
         var seen = new HashSet<BulletController>();
         for (var i = 0; i < 150; i++)
         {
+            if (startLater && i == 75) f.Gameplay.StartGameplay();
             f.Runner.Step();
             foreach (var b in built)
             {
@@ -101,12 +102,15 @@ public class ShotWeaponTests
             Assert.True(Math.Sign(xs[i]) == (i % 2 == 0 ? second : -second), $"shot {i + 1} left from x = {xs[i]}");
     }
 
-    [Fact]
-    public void A_twin_turret_holds_fire_outside_a_battle()
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)] // the battle starts after 1.25 s: the turret that took aim before opens fire
+    public void A_twin_turret_holds_fire_outside_a_battle_and_opens_fire_when_it_starts(bool startLater, int minimumShots)
     {
-        var (f, _, xs) = TwinTurret(battle: false);
+        var (f, _, xs) = TwinTurret(battle: false, startLater);
         using var _ = f;
-        Assert.Empty(xs);
+        if (minimumShots == 0) Assert.Empty(xs);
+        else Assert.True(xs.Count >= minimumShots, $"{xs.Count} shots once the battle started");
     }
 
     [Theory]
