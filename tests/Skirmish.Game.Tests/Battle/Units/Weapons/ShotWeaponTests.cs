@@ -9,7 +9,8 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
 // Guards the volley's shot times and that its arcs reach the target within a shell's flight limit, the twin
-// turret's muzzle order, its silence outside a battle and its waking when one starts, and the ballista's flat bolts.
+// turret's muzzle order, its silence outside a battle and its waking when one starts, the tank gun's re-centring,
+// and the ballista's flat bolts.
 [Collection("ClassWide")]
 public class ShotWeaponTests
 {
@@ -111,6 +112,22 @@ public class ShotWeaponTests
         using var _ = f;
         if (minimumShots == 0) Assert.Empty(xs);
         else Assert.True(xs.Count >= minimumShots, $"{xs.Count} shots once the battle started");
+    }
+
+    [Fact]
+    public void A_tank_re_centres_its_gun_on_its_hull_before_it_walks()
+    {
+        var rig = new WeaponRig(SubUnitType.Tank, MainUnitType.Tank, fireDistance: 10f, projectile: ProjectileKind.TankBullet);
+        rig.Scene.Step();
+        rig.Unit.transform.rotation = Skirmish.Engine.Mathematics.MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        var gun = rig.Weapon.lookAt;
+        gun.rotation = Skirmish.Engine.Mathematics.MathUtil.FromEulerDegrees(0f, 200f, 0f);
+
+        rig.Weapon.ResetFire();
+        rig.Scene.Step((int)(TankFire.RecentreSeconds / Frame) + 2);
+
+        Assert.True(Skirmish.Engine.Mathematics.MathUtil.Angle(gun.rotation, rig.Unit.transform.rotation) < 0.5f,
+            $"the gun faces along the hull, {Skirmish.Engine.Mathematics.MathUtil.Angle(gun.rotation, rig.Unit.transform.rotation)}° off");
     }
 
     [Theory]
