@@ -88,11 +88,14 @@ public sealed class FlameThrowFire : UnitFireController
         if (i >= 0) Forget(i);
     }
 
-    /// <summary>One tick on entry <paramref name="i"/>, or the end of its burning; true when it stays.</summary>
+    /// <summary>
+    /// One tick on entry <paramref name="i"/>, or the end of its burning; true when it stays. A target that changed
+    /// side meanwhile (a captured base stays in the volume) stops burning.
+    /// </summary>
     private bool Burn(int i)
     {
         var target = enemies[i];
-        if (target.health > 0f && !target.IsDead() && _canFire)
+        if (target.health > 0f && !target.IsDead() && _canFire && target.gameObject.layer == enemyLayer)
         {
             target.GetDamage(damage);
             _tickIn[i] += damageInterval;

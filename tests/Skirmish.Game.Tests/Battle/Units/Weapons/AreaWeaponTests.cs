@@ -5,8 +5,8 @@ using Skirmish.Game.Battle.Units.Weapons;
 
 namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
-// Guards the flame's per-target ticks and its end when nothing burns, the laser's double hit, the tesla's
-// timing, and that none of them calls a stopped unit back.
+// Guards the flame's per-target ticks, its end when nothing burns and its sparing of a target that changed
+// side, the laser's double hit, the tesla's timing, and that none of them calls a stopped unit back.
 [Collection("ClassWide")]
 public class AreaWeaponTests
 {
@@ -51,6 +51,21 @@ public class AreaWeaponTests
 
         Assert.True(losses.Count >= 8, $"{losses.Count} ticks");
         Assert.All(losses, l => Assert.Equal(3f, l, 3));
+    }
+
+    [Fact]
+    public void A_target_that_changes_side_inside_the_flame_stops_burning()
+    {
+        var rig = Flamer(damage: 30);
+        var target = rig.Target(new Vector3(0f, 0f, 2f));
+        rig.Engage(target);
+        rig.Scene.Step(60);
+
+        target.gameObject.layer = SideLayer.Human; // as a captured base does
+        var health = target.healthController.health;
+        rig.Scene.Step(60);
+
+        Assert.Equal(health, target.healthController.health);
     }
 
     [Fact]
