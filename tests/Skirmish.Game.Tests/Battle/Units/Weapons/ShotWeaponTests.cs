@@ -9,8 +9,8 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
 // Guards the volley's shot times and that its arcs reach the target within a shell's flight limit, the twin
-// turret's muzzle order, its silence outside a battle and its waking when one starts, the tank gun's re-centring,
-// and the ballista's flat bolts.
+// turret's muzzle order, its silence outside a battle and its waking when one starts, the drone's tilt, the tank
+// gun's re-centring, and the ballista's flat bolts.
 [Collection("ClassWide")]
 public class ShotWeaponTests
 {
@@ -112,6 +112,20 @@ public class ShotWeaponTests
         using var _ = f;
         if (minimumShots == 0) Assert.Empty(xs);
         else Assert.True(xs.Count >= minimumShots, $"{xs.Count} shots once the battle started");
+    }
+
+    [Fact]
+    public void A_drone_tilts_to_aim_at_body_height_where_ground_units_turn_flat()
+    {
+        var rig = new WeaponRig(SubUnitType.Drone, MainUnitType.Ranged, fireDistance: 7f);
+        rig.Scene.Step();
+        var target = rig.Target(new Vector3(0f, 0f, 3f));
+        rig.Engage(target);
+        rig.Scene.Step(12);
+
+        var forward = rig.Weapon.lookAt.forward;
+        var expected = Vector3.Normalize(target.transform.position + Vector3.UnitY - rig.Weapon.lookAt.position);
+        Assert.True(Vector3.Dot(forward, expected) > 0.999f, $"the drone aims one unit above its target: forward {forward}, wanted {expected}");
     }
 
     [Fact]
