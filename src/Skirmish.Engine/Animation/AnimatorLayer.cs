@@ -28,5 +28,11 @@ public sealed class AnimatorLayer
         return t;
     }
 
-    internal AnimatorState? Find(int hash) => states.Find(s => s.nameHash == hash);
+    // A plain loop: a predicate capturing the hash would allocate on every Play.
+    internal AnimatorState? Find(int hash)
+    {
+        for (var i = 0; i < states.Count; i++)
+            if (states[i].nameHash == hash) return states[i];
+        return null;
+    }
 }

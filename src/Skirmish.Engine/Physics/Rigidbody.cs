@@ -51,8 +51,10 @@ public sealed class Rigidbody : Component
     /// <summary>Colliders below a body that is added or switched later must learn which body carries them.</summary>
     private static void RefreshColliders(Transform t)
     {
-        foreach (var c in t.gameObject.Components)
-            if (c is Collider collider) collider.RefreshBody();
+        // Indexed, not foreach: the list is seen through an interface and its enumerator would be boxed per call.
+        var components = t.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider) collider.RefreshBody();
         for (var i = 0; i < t.childCount; i++) RefreshColliders(t.GetChild(i));
     }
 }

@@ -71,6 +71,7 @@ public class UnitBase : Component, IUnitEvents
     private BaseUnitPool? _pool;
     private Action _searchEnemy = null!;
     private Action _lookToEnemy = null!;
+    private Action _finishFire = null!;
     private Action _hideModel = null!;
     private Action _sendToPool = null!;
     private Func<Vector3> _getModelScale = null!;
@@ -86,6 +87,7 @@ public class UnitBase : Component, IUnitEvents
         _transform = transform;
         _searchEnemy = SearchEnemy;
         _lookToEnemy = LookToEnemy;
+        _finishFire = FinishFire;
         _hideModel = () => renderParent.SetActive(false);
         _sendToPool = SendToPool;
         _getModelScale = () => renderParent.transform.localScale;
@@ -265,7 +267,7 @@ public class UnitBase : Component, IUnitEvents
         unitMovement.StopMovement();
         unitState = UnitState.Fire;
         enemyHealthController = enemy.gameObject.GetComponentInParent<HealthController>();
-        fireController.Fire(enemy, enemyHealthController, FinishFire);
+        fireController.Fire(enemy, enemyHealthController, _finishFire);
         fireController.OnStartFire();
     }
 

@@ -1,8 +1,9 @@
 using Skirmish.Game.Battle.Units.Bodies;
+using Skirmish.Game.Battle.Units.Weapons;
 
 namespace Skirmish.Game.Battle.Units;
 
-/// <summary>Which brain and attack each unit kind's body gets, so a pooled body comes out a whole unit.</summary>
+/// <summary>Which brain and weapon each unit kind's body gets, so a pooled body comes out a whole unit.</summary>
 public static class UnitBrains
 {
     public static void Add(UnitBody body, MainUnitType family)
@@ -18,7 +19,7 @@ public static class UnitBrains
                 _ => obj.AddComponent<UnitBase>(),
             };
         if (brain is SpecialForceUnit paratrooper) paratrooper.parachuteTransform = body.parachute;
-        brain.fireController = obj.AddComponent<UnitFireController>();
+        brain.fireController = WeaponParts.Add(body);
         brain.fireController.unitController = brain;
     }
 

@@ -50,6 +50,7 @@ public class UnitFireController : Component
     private Action _fireAgain = null!;
     private Action _finishMelee = null!;
     private Action _meleeBlow = null!;
+    private Action _emptyFire = null!;
     private Func<Quaternion> _getFacing = null!;
     private Action<Quaternion> _setFacing = null!;
 
@@ -62,6 +63,7 @@ public class UnitFireController : Component
         _fireAgain = () => Fire(_loopEnemy!, _loopTarget, _loopFinished!);
         _finishMelee = () => FinishMeleeAttack(_loopEnemy!, _loopTarget!, _loopFinished!);
         _meleeBlow = MeleeBlow;
+        _emptyFire = EmptyFire;
         _getFacing = () => lookAt.rotation;
         _setFacing = q => lookAt.rotation = q;
         unitController ??= GetComponent<UnitBase>()!;
@@ -78,7 +80,7 @@ public class UnitFireController : Component
     protected override void Start() => lookAt ??= unitAnimationController.animator.transform;
 
     // The muzzle sits at the front of the model at chest height, so it turns with the model.
-    private static Transform MakeFirePoint(UnitBody body)
+    public static Transform MakeFirePoint(UnitBody body)
     {
         var height = body.collider is CapsuleCollider capsule ? capsule.height : 1.5f;
         var reach = body.collider is CapsuleCollider c ? c.radius : 0.4f;
@@ -135,14 +137,29 @@ public class UnitFireController : Component
         return true;
     }
 
-    protected virtual void LookAtEnemy(Transform enemy, HealthController target, Action onFinishedFire)
+    protected virtual void LookAtEnemy(Transform enemy, HealthController target, Action onFinishedFire) =>
+        Turn(FlatFacing(enemy.position), turnDuration / _attackSpeed, _executeFire);
+
+    /// <summary>The rotation that faces <paramref name="point"/> about the vertical axis only.</summary>
+    protected Quaternion FlatFacing(Vector3 point)
     {
-        var to = enemy.position - lookAt.position;
+        var to = point - lookAt.position;
         to.Y = 0f;
-        var facing = to.LengthSquared() > 1e-8f ? MathUtil.LookRotation(to, Vector3.UnitY) : lookAt.rotation;
-        _turnTween.Kill();
-        _turnTween = World.Tweens.To(_getFacing, _setFacing, facing, turnDuration / _attackSpeed).SetTarget(lookAt).OnComplete(_executeFire);
+        return to.LengthSquared() > 1e-8f ? MathUtil.LookRotation(to, Vector3.UnitY) : lookAt.rotation;
     }
+
+    /// <summary>Turns <see cref="lookAt"/> to <paramref name="facing"/>, replacing any turn under way.</summary>
+    protected void Turn(Quaternion facing, float duration, Action? onComplete)
+    {
+        _turnTween.Kill();
+        _turnTween = World.Tweens.To(_getFacing, _setFacing, facing, duration).SetTarget(lookAt).OnComplete(onComplete);
+    }
+
+    /// <summary>Puts a weapon's damage volume on the muzzle, facing where the model faces.</summary>
+    protected void PlaceOnMuzzle(Transform volume) => volume.SetPositionAndRotation(firePoint.position, lookAt.rotation);
+
+    /// <summary>The loop's next step after a turn, for kinds that turn their own way.</summary>
+    protected Action ExecuteFireStep => _executeFire;
 
     protected void ExecuteFire(Transform enemy, HealthController target, Action onFinishedFire)
     {
@@ -223,9 +240,10 @@ public class UnitFireController : Component
     }
 
     /// <summary>Decorative fire straight ahead with no target, until stopped.</summary>
-    public virtual void EmptyFire()
+    public virtual void EmptyFire() => EmptyShot(GameManager.Instance?.gameplayController.bulletPool);
+
+    protected void EmptyShot(BulletPool? pool)
     {
-        var pool = GameManager.Instance?.gameplayController.bulletPool;
         if (pool is not null)
         {
             var bullet = pool.GetObjectFromPool();
@@ -237,7 +255,7 @@ public class UnitFireController : Component
             bullet.Fire(ahead, bullet.ReturnHomeLater, hitLayer, enemyLayer, isStraight: true, speed: 10f);
         }
         _fireTween.Kill();
-        _fireTween = World.Tweens.DelayedCall(_defaultFireDuration / _attackSpeed, EmptyFire, target: this);
+        _fireTween = World.Tweens.DelayedCall(_defaultFireDuration / _attackSpeed, _emptyFire, target: this);
     }
 
     protected void ScheduleNext(float seconds, Transform enemy, HealthController target, Action onFinishedFire)

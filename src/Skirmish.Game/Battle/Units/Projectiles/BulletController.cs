@@ -39,6 +39,8 @@ public class BulletController : Component, ITriggerListener
     protected Transform _transform = null!;
 
     private TweenHandle _pathFlight;
+    private SplinePath? _path;
+    private Action<float> _followPath = null!;
     private Action _sendHome = null!;
 
     /// <summary>The pool this shot came from; <see cref="ReturnHomeLater"/> sends it back there.</summary>
@@ -53,6 +55,11 @@ public class BulletController : Component, ITriggerListener
     {
         _transform = transform;
         _sendHome = () => homePool?.SendToPool(this);
+        _followPath = p =>
+        {
+            _path!.Evaluate(p, out var position, out var rotation);
+            _transform.SetPositionAndRotation(position, rotation);
+        };
         ReturnHomeLater = () => World.Tweens.DelayedCall(ReturnToPoolSeconds, _sendHome, realTime: true, target: this);
         collider.enabled = false;
         bullet.SetActive(false);
@@ -87,12 +94,8 @@ public class BulletController : Component, ITriggerListener
         Launch(hitLayer, enemyLayer);
         rigidbody.useGravity = false;
         rigidbody.velocity = Vector3.Zero;
-        _pathFlight = World.Tweens.To(p =>
-            {
-                path.Evaluate(p, out var position, out var rotation);
-                _transform.SetPositionAndRotation(position, rotation);
-            }, 0f, 1f, PathFlightSeconds)
-            .SetEase(Ease.OutCubic).SetTarget(this);
+        _path = path;
+        _pathFlight = World.Tweens.To(_followPath, 0f, 1f, PathFlightSeconds).SetEase(Ease.OutCubic).SetTarget(this);
         Arm(onHitCallback, time);
     }
 
