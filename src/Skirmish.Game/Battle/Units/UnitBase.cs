@@ -75,6 +75,7 @@ public class UnitBase : Component, IUnitEvents
     private Action _hideModel = null!;
     private Action _sendToPool = null!;
     private Func<Vector3> _getModelScale = null!;
+    private Vector3 _modelScale = Vector3.One;
     private Action<Vector3> _setModelScale = null!;
     private UnitBody? _body;
     private bool _isInPool;
@@ -103,6 +104,8 @@ public class UnitBase : Component, IUnitEvents
             spawnParticle = body.spawnParticle;
             isEnemy = body.isEnemy;
         }
+        // The built size carries the tier's growth; a unit recycled mid-grow still grows back to it.
+        if (renderParent is not null) _modelScale = renderParent.transform.localScale;
         searchLayer = SideLayer.Opposing(isEnemy);
         SimpleLevelController.OnPreLevelDestroyed += SendToPool;
         LevelController.onFinish += Kill;
@@ -347,13 +350,13 @@ public class UnitBase : Component, IUnitEvents
 
     public void PlayGateParticle() => spawnParticle?.Play();
 
-    /// <summary>Grows the model from <paramref name="from"/> to full size; the deployment's pop-in.</summary>
+    /// <summary>Grows the model from <paramref name="from"/> of its built size to all of it; the deployment's pop-in.</summary>
     public void GrowModel(float from, float seconds)
     {
         var model = renderParent.transform;
         World.Tweens.Kill(model);
-        model.localScale = new Vector3(from);
-        World.Tweens.To(_getModelScale, _setModelScale, Vector3.One, seconds).SetEase(Ease.OutBack).SetTarget(model);
+        model.localScale = _modelScale * from;
+        World.Tweens.To(_getModelScale, _setModelScale, _modelScale, seconds).SetEase(Ease.OutBack).SetTarget(model);
     }
 
     public static void ResetClassWide()

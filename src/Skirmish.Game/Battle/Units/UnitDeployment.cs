@@ -24,8 +24,6 @@ public static class UnitDeployment
         if (parent is not null) unit.transform.SetParent(parent);
         unit.SetPool(pool);
         unit.SetData(data);
-        // The model's own scale is always 1 (bodies size their parts), so a unit recycled mid-grow comes back whole.
-        unit.renderParent.transform.localScale = new Vector3(SpawnScale);
         unit.unitMovement.navMeshAgent.Warp(spawnPoint);
         unit.Create();
         unit.transform.rotation = rotation;

@@ -57,16 +57,24 @@ public class EveryKindSkirmishTests
             return unit;
         }
 
-        /// <summary>Runs until one side is gone, noting who got into a fight, then lets the dead reach their pools.</summary>
+        /// <summary>
+        /// Runs until one side is gone, or until nothing has fought for ten seconds (with no bases on this field,
+        /// survivors that walked off to opposite edges never meet), noting who got into a fight; then lets the
+        /// dead reach their pools.
+        /// </summary>
         public void RunToTheEnd(float seconds)
         {
+            var quietFrames = 0;
             var over = Flow.RunUntil(() =>
             {
+                var fighting = false;
                 foreach (var u in Units)
-                    if (u.unitState == UnitState.Fire) Fought.Add(u);
-                return Units.Where(u => u.isEnemy).All(Dead) || Units.Where(u => !u.isEnemy).All(Dead);
+                    if (u.unitState == UnitState.Fire) { Fought.Add(u); fighting = true; }
+                quietFrames = fighting ? 0 : quietFrames + 1;
+                return Units.Where(u => u.isEnemy).All(Dead) || Units.Where(u => !u.isEnemy).All(Dead) || quietFrames > 600;
             }, seconds);
-            Assert.True(over, "one side is wiped out: " + string.Join(", ", Units.Where(u => !Dead(u)).Select(u => $"{u.isEnemy}:{u.unitData.subType}:{u.unitState}:{u.healthController.health}@{u.transform.position}")));
+            Assert.True(over, "the fight ends: " + string.Join(", ", Units.Where(u => !Dead(u)).Select(u => $"{u.isEnemy}:{u.unitData.subType}:{u.unitState}:{u.healthController.health}@{u.transform.position}")));
+            Assert.True(Deaths >= Units.Count / 2, $"most units fell ({Deaths} of {Units.Count})");
             Flow.Runner.RunFor(3f);
         }
 
