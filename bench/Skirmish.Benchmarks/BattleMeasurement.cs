@@ -24,8 +24,9 @@ public static class BattleMeasurement
     {
         var units = args.Length > 0 ? int.Parse(args[0]) : 1000;
         var seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60f;
-        var warmSeconds = 5f;
+        var warmSeconds = 10f;
         var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        var perSide = units / 2;
 
         var world = new World(seed: 7);
         PersistentStorage.Install(world, dataFolder: null);
@@ -33,25 +34,42 @@ public static class BattleMeasurement
         world.Step(1 / 60f);
         NavigationSystem.Get(world).surface = new NavSurface(new Vector2(-30f, -50f), new Vector2(30f, 50f), 0f);
 
+        // One record per kind and side, reused by every deployment, so the measurement itself allocates nothing.
+        var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
         var gameplay = parts.GameplayController;
-        var armies = new List<UnitBase>();
-        for (var i = 0; i < units; i++) armies.Add(Deploy(gameplay, content, isEnemy: i % 2 == 1, i / 2, units / 2));
-        foreach (var u in armies) Watch(u, gameplay, content, units / 2);
+        var armies = new List<UnitBase>(units);
+        var fallen = new Queue<(bool IsEnemy, float At)>(units);
+        Action<UnitBase> onDeath = dead => fallen.Enqueue((dead.isEnemy, world.Clock.time));
+        var watched = new HashSet<UnitBase>();
+        var next = 0;
+        void Enter(bool isEnemy)
+        {
+            var unit = Deploy(gameplay, records, isEnemy, next++ % perSide, perSide);
+            if (watched.Add(unit)) unit.OnDeath += onDeath;
+            if (armies.Count < units) armies.Add(unit);
+        }
+        for (var i = 0; i < units; i++) Enter(isEnemy: i % 2 == 1);
 
-        var warm = (int)(warmSeconds * 60f);
-        for (var i = 0; i < warm; i++) world.Step(1 / 60f);
+        // The fallen come back at their side's back line 2.1 s later, a steady stream of deployments.
+        void Step()
+        {
+            while (fallen.Count > 0 && world.Clock.time - fallen.Peek().At >= 2.1f) Enter(fallen.Dequeue().IsEnemy);
+            world.Step(1 / 60f);
+        }
 
-        using var sampler = args.Contains("--alloc-trace") ? new AllocationSampler() : null;
-        sampler?.Start();
+        for (var i = 0; i < (int)(warmSeconds * 60f); i++) Step();
+
         var frames = (int)(seconds * 60f);
         var costs = new double[frames];
+        using var sampler = args.Contains("--alloc-trace") ? new AllocationSampler() : null;
+        sampler?.Start();
         var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
-            world.Step(1 / 60f);
+            Step();
             costs[i] = clock.Elapsed.TotalMilliseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -65,25 +83,14 @@ public static class BattleMeasurement
         return 0;
     }
 
-    private static UnitBase Deploy(GameplayController gameplay, GameContent content, bool isEnemy, int index, int perSide)
+    private static UnitBase Deploy(GameplayController gameplay, UnitData[] records, bool isEnemy, int index, int perSide)
     {
-        var data = content.Unit(Mix[index % Mix.Length]).Copy();
+        var data = records[index % records.Length];
         var columns = Math.Max(1, (int)MathF.Sqrt(perSide * 0.6f));
         var x = -25f + 50f * (index % columns) / Math.Max(1, columns - 1);
         var z = (isEnemy ? 1f : -1f) * (12f + 1.2f * (index / columns) % 30f);
         var pools = isEnemy ? gameplay.enemyPools2! : gameplay.humanPools2!;
         var facing = MathUtil.FromEulerDegrees(0f, isEnemy ? 180f : 0f, 0f);
         return UnitDeployment.Deploy(pools.GetPool(data)!, data, new Vector3(x, 0f, z), facing, UnitDeployment.OpponentSearchDelay);
-    }
-
-    private static readonly HashSet<UnitBase> Watched = new();
-    private static int _next;
-
-    private static void Watch(UnitBase unit, GameplayController gameplay, GameContent content, int perSide)
-    {
-        // Pools hand the same instances out again, so each is watched once for all its lives.
-        if (!Watched.Add(unit)) return;
-        unit.OnDeath += dead => dead.World.Tweens.DelayedCall(2.1f, () =>
-            Watch(Deploy(gameplay, content, dead.isEnemy, _next++ % perSide, perSide), gameplay, content, perSide));
     }
 }
