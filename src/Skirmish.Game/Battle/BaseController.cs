@@ -14,7 +14,7 @@ namespace Skirmish.Game.Battle;
 /// once, rebuilds for half a second (untargetable, undamageable) and comes back at full strength for its new
 /// owner. Units find it on its side's layer by its "Base" tag.
 /// </summary>
-public sealed class BaseController : Component
+public sealed class BaseController : Component, ISideOwner
 {
     public const string Tag = "Base";
     public const string DissolveValue = "_DissolveValue";
@@ -27,6 +27,15 @@ public sealed class BaseController : Component
     public static int enemyLayer = 10;
 
     public event Action<BaseController>? OnSideChanged;
+    private event Action? SideChanged;
+
+    bool ISideOwner.isEnemy => isEnemy;
+
+    event Action? ISideOwner.OnSideChanged
+    {
+        add => SideChanged += value;
+        remove => SideChanged -= value;
+    }
 
     /// <summary>Owner: true for the opponent.</summary>
     public bool isEnemy;
@@ -114,6 +123,7 @@ public sealed class BaseController : Component
         HapticManager.Haptic(HapticManager.CaptureKind(isEnemy));
         AudioController.Instance?.RequestAudio(AudioController.AudioType.TakeBase);
         OnSideChanged?.Invoke(this);
+        SideChanged?.Invoke();
     }
 
     // The territory's colour follows the dissolve: 0 shows the player's colour, 1 the opponent's.

@@ -167,8 +167,6 @@ public sealed class LevelController : Component
     /// <summary>The player's most recently acquired base, where the special forces land; none when the player holds none.</summary>
     public BaseController? GetLastAcquiredBase() => humans.Count > 0 ? humans[^1] : null;
 
-    public static void RaiseFinish() => onFinish?.Invoke();
-
     public static void RaisePoolTrigger() => poolTrigger?.Invoke();
 
     public static void ResetClassWide()
