@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Animation;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Physics;
@@ -14,6 +15,7 @@ public static class BaseBuilder
     private static readonly Color Red = new(0.9f, 0.25f, 0.22f);
     private static readonly Color Stone = Color.FromBytes(200, 196, 186);
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
+    private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
 
     public static BaseController Build(Scene scene, BaseSpec spec, Transform parent, int index)
     {
@@ -28,10 +30,11 @@ public static class BaseBuilder
         var health = root.AddComponent<BaseHealthController>();
         health.health = spec.health;
 
-        var human = Building(root, "Human Mesh", Blue);
-        var enemy = Building(root, "Enemy Mesh", Red);
-        var humanFlag = Flag(root, "Human Flag", Blue);
-        var enemyFlag = Flag(root, "Enemy Flag", Red);
+        var body = root.CreateChild("Building");
+        var (human, humanWalls) = Building(body, "Human Mesh", Blue);
+        var (enemy, enemyWalls) = Building(body, "Enemy Mesh", Red);
+        var (humanFlag, humanCloth) = Flag(root, "Human Flag", Blue);
+        var (enemyFlag, enemyCloth) = Flag(root, "Enemy Flag", Red);
 
         var disc = root.CreateChild("Territory");
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
@@ -50,31 +53,55 @@ public static class BaseBuilder
         b.mapRenderer = territory;
         b.canStartSpawn = spec.canStartSpawn;
         b.changeAutoCamOnEnemy = spec.changeAutoCamOnEnemy;
+
+        var flag = root.AddComponent<FlagController>();
+        flag.flag = root.AddComponent<Animator>();
+        flag.flag.controller = FlagController.Controller;
+        flag.objectiveController = b;
+        flag.humanCloth = humanCloth;
+        flag.enemyCloth = enemyCloth;
+
+        var feedback = root.AddComponent<BaseAnimationController>();
+        feedback.parent = body.transform;
+        feedback.healthController = health;
+        feedback.defaultMaterial = new Material("Walls", Stone);
+        feedback.hitMaterial = new Material("Hit", HitFlash);
+        feedback.humanRenderer = Renderer(humanWalls, feedback.defaultMaterial);
+        feedback.enemyRenderer = Renderer(enemyWalls, feedback.defaultMaterial);
+
         root.SetActive(true);
         return b;
     }
 
-    private static GameObject Building(GameObject root, string name, Color trim)
+    private static (GameObject Mesh, GameObject Walls) Building(GameObject root, string name, Color trim)
     {
         var mesh = root.CreateChild(name);
-        Part(mesh, PrimitiveShape.Box, Stone, new Vector3(0f, 1.1f, 0f), new Vector3(3f, 2.2f, 3f));
+        var walls = Part(mesh, PrimitiveShape.Box, Stone, new Vector3(0f, 1.1f, 0f), new Vector3(3f, 2.2f, 3f));
         Part(mesh, PrimitiveShape.Box, trim, new Vector3(0f, 2.4f, 0f), new Vector3(3.3f, 0.4f, 3.3f));
         Part(mesh, PrimitiveShape.Box, trim, new Vector3(0f, 0.7f, -1.52f), new Vector3(0.9f, 1.4f, 0.05f));
-        return mesh;
+        return (mesh, walls);
     }
 
-    private static GameObject Flag(GameObject root, string name, Color colour)
+    private static (GameObject Flag, Transform Cloth) Flag(GameObject root, string name, Color colour)
     {
         var flag = root.CreateChild(name);
         Part(flag, PrimitiveShape.Cylinder, Pole, new Vector3(1.2f, 3.6f, 1.2f), new Vector3(0.1f, 2.6f, 0.1f));
-        Part(flag, PrimitiveShape.Box, colour, new Vector3(1.65f, 4.5f, 1.2f), new Vector3(0.9f, 0.55f, 0.04f));
-        return flag;
+        var cloth = Part(flag, PrimitiveShape.Box, colour, new Vector3(1.65f, 4.5f, 1.2f), new Vector3(0.9f, 0.55f, 0.04f));
+        return (flag, cloth.transform);
     }
 
-    private static void Part(GameObject parent, PrimitiveShape shape, Color color, Vector3 position, Vector3 size)
+    private static MaterialRenderer Renderer(GameObject part, Material material)
+    {
+        var renderer = part.AddComponent<MaterialRenderer>();
+        renderer.material = material;
+        return renderer;
+    }
+
+    private static GameObject Part(GameObject parent, PrimitiveShape shape, Color color, Vector3 position, Vector3 size)
     {
         var part = parent.CreateChild(shape.ToString());
         part.transform.localPosition = position;
         Renderable.Add(part, shape, color, size);
+        return part;
     }
 }

@@ -93,4 +93,22 @@ public sealed class CaptureTests : IDisposable
         Assert.Equal(1, level.UnitsKilled);
         Assert.Equal((ranged, turret, tank, zombie), level.KillsByKind);
     }
+
+    [Fact]
+    public void The_flag_raises_the_new_owners_colours_seven_tenths_of_a_second_after_a_capture()
+    {
+        var (_, _, opponent) = Level();
+        var flag = opponent.GetComponent<FlagController>()!;
+        Assert.Equal(FlagController.EnemyState, flag.CurrentState);
+        var cloth = flag.humanCloth!;
+
+        opponent.healthController.GetDamage(100f);
+        _runner.RunFor(0.65f);
+        Assert.True(cloth.localPosition.Y == flag.poleTop, "nothing is raised before 0.7 s");
+        _runner.RunFor(0.1f);
+        Assert.True(cloth.localPosition.Y < flag.poleTop - 0.5f, "the player's flag starts again from the bottom of the pole");
+        Assert.Equal(FlagController.HumanState, flag.CurrentState);
+        _runner.RunFor(1.2f);
+        Assert.Equal(flag.poleTop, cloth.localPosition.Y, 2);
+    }
 }

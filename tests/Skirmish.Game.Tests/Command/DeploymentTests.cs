@@ -148,4 +148,23 @@ public sealed class DeploymentTests : IDisposable
         Assert.Equal(money, Money.GetCurrentMoney());
         Assert.NotEqual(SubUnitType.SpecialForces, first.subType);
     }
+
+    [Fact]
+    public void A_press_on_a_button_places_nothing_but_dragging_it_onto_the_field_does()
+    {
+        StartBattle();
+        Money.AddMoney(10_000);
+        var screens = _f.Parts.Screens;
+        var button = screens.Gameplay.retry.GetComponent<RectTransform>()!;
+        var onButton = screens.Canvas.CanvasToScreen(button.CanvasBounds().center);
+
+        _finger.Press(onButton);
+        _f.Runner.Step(5);
+        Assert.Empty(_placed);
+
+        _finger.MoveTo(Screen(0f, -12f));
+        _f.Runner.Step(5);
+        Assert.NotEmpty(_placed);
+        Assert.True(_f.Gameplay.IsActive, "dragging off the button did not press it");
+    }
 }
