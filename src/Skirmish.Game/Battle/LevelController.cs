@@ -117,6 +117,19 @@ public sealed class LevelController : Component
         if (_gameplay is null) return;
         _gameplay.unitsKilled = _unitKilled;
         _gameplay.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
+        UpdateMissionProgression();
+    }
+
+    /// <summary>Reports this battle's counters to the missions, zeros included, in a fixed order.</summary>
+    public void UpdateMissionProgression()
+    {
+        if (_gameplay?.hooks is not { } hooks) return;
+        hooks.ProgressOnMission("KillUnit", _unitKilled);
+        hooks.ProgressOnMission("KillRanged", _rangedUnitKilled);
+        hooks.ProgressOnMission("KillTurret", _turretUnitKilled);
+        hooks.ProgressOnMission("KillTank", _tankUnitKilled);
+        hooks.ProgressOnMission("KillZombies", _zombieUnitKilled);
+        hooks.ProgressOnMission("SpawnUnit", _unitSpawned);
     }
 
     /// <summary>Base gold plus gold per kill (truncated), scaled down for the two other series.</summary>

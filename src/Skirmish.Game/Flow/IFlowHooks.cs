@@ -21,4 +21,7 @@ public interface IFlowHooks
 
     /// <summary>Shows the leaderboard climb, then continues.</summary>
     void ShowLeaderboard(Action onFinishcallback) => onFinishcallback();
+
+    /// <summary>One battle counter for the missions ("KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit").</summary>
+    void ProgressOnMission(string missionType, int amount) { }
 }

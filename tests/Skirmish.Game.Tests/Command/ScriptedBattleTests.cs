@@ -33,8 +33,9 @@ public class ScriptedBattleTests
         }
 
         Assert.True(won, $"the battle is won (level controller finished: {f.Gameplay.levelController?.IsFinished})");
-        Console.WriteLine($"won after {f.World.Clock.time} game seconds");
         Assert.True(f.Gameplay.levelController!.UnitsSpawned > 3, "units were painted");
         Assert.Equal(f.Gameplay.levelController.CalculateGoldEarnedOnLevel(true, f.Gameplay.unitsKilled), f.Gameplay.goldEarned);
+        var missions = f.Hooks.Calls.Where(c => c.StartsWith("mission:", StringComparison.Ordinal)).Select(c => c.Split(':')[1]).ToArray();
+        Assert.Equal(["KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions);
     }
 }

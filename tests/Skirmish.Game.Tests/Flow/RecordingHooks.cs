@@ -12,6 +12,7 @@ internal sealed class RecordingHooks : IFlowHooks
     public void SendProgressionEvent(ProgressionStatus status) => Calls.Add($"progression:{status}:{LevelSaveData.GetLevel()}");
     public void SendZombieLevelFinishEvent() => Calls.Add("attribution:zombie");
     public void SendLevelCompletionEvent() => Calls.Add($"attribution:level:{LevelSaveData.GetLevel()}");
+    public void ProgressOnMission(string missionType, int amount) => Calls.Add($"mission:{missionType}:{amount}");
     public void ProgressLevelMissions(LevelType levelType) => Calls.Add($"missions:{levelType}");
 
     public void ShowLeaderboard(Action onFinishcallback)
