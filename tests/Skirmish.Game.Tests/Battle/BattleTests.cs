@@ -54,6 +54,27 @@ public class BattleTests
         Assert.True(f.Gameplay.lastLevelSuccess);
     }
 
+    [Fact]
+    public void A_base_whose_rebuild_ends_after_the_battle_keeps_its_side_from_then_on()
+    {
+        using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
+        f.Manager.CheckConnectionAndStartGameplay();
+        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 5f));
+        var player = f.Gameplay.levelController!.humans[0];
+        var captures = 0;
+        player.OnSideChanged += _ => captures++;
+
+        player.healthController.GetDamage(player.healthController.health);
+        f.Gameplay.FinishGameplay(false, 3f);
+        f.Runner.RunFor(1f);
+        player.healthController.GetDamage(player.healthController.health);
+        f.Runner.RunFor(1f);
+
+        Assert.Equal(1, captures);
+        Assert.True(player.isEnemy);
+    }
+
     [Theory]
     [InlineData(true, 30, LevelType.Default, 260)]
     [InlineData(true, 30, LevelType.Zombie, 78)]
