@@ -57,6 +57,26 @@ public class ScreenShotTests
         Assert.True(picture.Count(GoldPixel, 130, 765, 410, 830) > 12_000, "the collect button is open");
     }
 
+    [SkippableFact]
+    public void A_battle_started_from_the_command_line_shows_the_field_both_sides_and_the_painted_units()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "battle.png");
+
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--level", "1", "--autoplay", "--screenshot", shot, "--frames", "900");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        var picture = Picture.Load(shot);
+        static bool Blue(byte r, byte g, byte b) => b > 170 && r < 110 && g > 70 && g < 160;
+        static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
+        Assert.True(picture.Count(GoldPixel, 240, 110, 360, 155) > 300, "the level title is drawn in the top bar");
+        Assert.True(picture.Count(GoldPixel, 25, 890, 75, 940) > 800, "the battle money coin is drawn");
+        Assert.True(picture.Count(Blue, 200, 760, 340, 880) > 6000, "the player's base is blue");
+        Assert.True(picture.Count(Red, 230, 180, 310, 225) > 800, "the opponent's base is red");
+        Assert.True(picture.Count(Blue, 120, 240, 420, 700) > 150, "painted units walk across the field");
+    }
+
     private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)
     {
         var mask = new bool[width * height];

@@ -60,7 +60,8 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             HandleHostKeys();
-            var dt = frames == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            // A scripted picture steps the fixed 1/60 s, so frame N shows the same moment however fast the machine is.
+            var dt = frames == 0 || _options.ScreenshotPath is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             _beforeStep?.Invoke(dt);
             _world.Step(dt);
             frames++;
