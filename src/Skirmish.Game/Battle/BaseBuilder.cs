@@ -17,18 +17,18 @@ public static class BaseBuilder
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
 
-    public static BaseController Build(Scene scene, BaseSpec spec, Transform parent, int index)
+    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
         root.transform.SetParent(parent, worldPositionStays: false);
-        root.transform.position = new Vector3(spec.position[0], 0f, spec.position[1]);
+        root.transform.position = new Vector3(entry.position[0], 0f, entry.position[1]);
 
         var collider = root.AddComponent<BoxCollider>();
         collider.size = new Vector3(3.2f, 3f, 3.2f);
         collider.center = new Vector3(0f, 1.5f, 0f);
         var health = root.AddComponent<BaseHealthController>();
-        health.health = spec.health;
+        health.health = entry.health;
 
         var body = root.CreateChild("Building");
         var (human, humanWalls) = Building(body, "Human Mesh", Blue);
@@ -38,12 +38,12 @@ public static class BaseBuilder
 
         var disc = root.CreateChild("Territory");
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        Renderable.Add(disc, PrimitiveShape.Cylinder, Blue.WithAlpha(0.35f), new Vector3(spec.territoryRadius * 2f, 0.02f, spec.territoryRadius * 2f));
+        Renderable.Add(disc, PrimitiveShape.Cylinder, Blue.WithAlpha(0.35f), new Vector3(entry.territoryRadius * 2f, 0.02f, entry.territoryRadius * 2f));
         var territory = disc.AddComponent<MaterialRenderer>();
         territory.material = new Material("Territory", Blue.WithAlpha(0.35f));
 
         var b = root.AddComponent<BaseController>();
-        b.isEnemy = spec.owner == "opponent";
+        b.isEnemy = entry.owner == "opponent";
         b.collider = collider;
         b.healthController = health;
         b.humanMesh = human;
@@ -51,8 +51,8 @@ public static class BaseBuilder
         b.humanParent = humanFlag;
         b.enemyParent = enemyFlag;
         b.mapRenderer = territory;
-        b.canStartSpawn = spec.canStartSpawn;
-        b.changeAutoCamOnEnemy = spec.changeAutoCamOnEnemy;
+        b.canStartSpawn = entry.canStartSpawn;
+        b.changeAutoCamOnEnemy = entry.changeAutoCamOnEnemy;
 
         var flag = root.AddComponent<FlagController>();
         flag.flag = root.AddComponent<Animator>();

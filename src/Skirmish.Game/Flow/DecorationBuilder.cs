@@ -22,15 +22,15 @@ public static class DecorationBuilder
     private static readonly Color Cactus = Color.FromBytes(86, 140, 70);
     private static readonly Color Rust = Color.FromBytes(140, 70, 46);
 
-    public static GameObject Build(Scene scene, DecorationSpec spec)
+    public static GameObject Build(Scene scene, DecorationSpec entry)
     {
-        var root = scene.CreateObject($"Decoration {spec.kind}");
-        root.transform.position = new Vector3(spec.position[0], 0f, spec.position[1]);
-        root.transform.localEulerAngles = new Vector3(0f, spec.rotation, 0f);
-        root.transform.localScale = new Vector3(spec.scale);
-        Color? tint = spec.color is not null && Color.TryParseHex(spec.color, out var c) ? c : null;
+        var root = scene.CreateObject($"Decoration {entry.kind}");
+        root.transform.position = new Vector3(entry.position[0], 0f, entry.position[1]);
+        root.transform.localEulerAngles = new Vector3(0f, entry.rotation, 0f);
+        root.transform.localScale = new Vector3(entry.scale);
+        Color? tint = entry.color is not null && Color.TryParseHex(entry.color, out var c) ? c : null;
 
-        switch (spec.kind)
+        switch (entry.kind)
         {
             case "tree":
                 Part(root, PrimitiveShape.Cylinder, Trunk, new(0, 0.6f, 0), new(0.3f, 1.2f, 0.3f));

@@ -66,10 +66,10 @@ public static class LevelSceneBuilder
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");
         var environment = root.CreateChild("Environment");
-        foreach (var spec in level.decoration)
+        foreach (var entry in level.decoration)
         {
-            var item = DecorationBuilder.Build(scene, spec);
-            item.transform.SetParent(spec.blocks ? terrain.transform : environment.transform);
+            var item = DecorationBuilder.Build(scene, entry);
+            item.transform.SetParent(entry.blocks ? terrain.transform : environment.transform);
         }
     }
 }

@@ -28,10 +28,10 @@ public class TargetingTests
         return unit;
     }
 
-    private static Collider Candidate(UnitScene scene, string spec, float distance, int index)
+    private static Collider Candidate(UnitScene scene, string entry, float distance, int index)
     {
         var position = new Vector3(index * 0.001f, 0f, distance);
-        if (spec.StartsWith('B'))
+        if (entry.StartsWith('B'))
         {
             var obj = scene.World.MainScene.CreateObject($"Base {index}");
             obj.SetActive(false);
@@ -43,7 +43,7 @@ public class TargetingTests
             return collider;
         }
         var unit = scene.Unit(SubUnitType.Infantry, isEnemy: true, position: position);
-        if (spec == "dead") unit.healthController.GetDamage(1000f);
+        if (entry == "dead") unit.healthController.GetDamage(1000f);
         return unit.collider;
     }
 
