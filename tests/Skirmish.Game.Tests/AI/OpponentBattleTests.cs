@@ -1,0 +1,66 @@
+using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
+using Skirmish.Game.AI;
+using Skirmish.Game.Command;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
+
+namespace Skirmish.Game.Tests.AI;
+
+// Guards the opponent against being toothless or overwhelming on the first campaign level: it must field units
+// and take an idle player's base, yet lose to a player who deploys.
+[Collection("ClassWide")]
+public class OpponentBattleTests
+{
+    private static (FlowFixture Fixture, ScriptedPlayer Player) StartFirstLevel()
+    {
+        var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        var finger = new ScriptedInputSource();
+        EventSystem.Install(f.World, finger);
+        var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
+        f.Runner.RunFor(1f);
+        f.Manager.CheckConnectionAndStartGameplay();
+        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 10f), "the battle starts");
+        return (f, player);
+    }
+
+    private static GameState Play(FlowFixture f, ScriptedPlayer? player, float seconds)
+    {
+        for (var frame = 0; frame < 60 * seconds; frame++)
+        {
+            player?.Step();
+            f.Runner.Step();
+            if (f.State is GameState.FinishSuccess or GameState.FinishFail) break;
+        }
+        return f.State;
+    }
+
+    [Fact]
+    public void A_deploying_player_still_wins_the_first_level()
+    {
+        var (f, player) = StartFirstLevel();
+        using (f)
+        {
+            var spawners = new List<AIController>();
+            foreach (var scene in f.World.Scenes) scene.FindComponents(spawners);
+            var spawner = spawners.Single(s => s.IsActive);
+            Assert.Equal(GameState.FinishSuccess, Play(f, player, 240f));
+            Assert.False(spawner.IsActive, "the captured base's spawner stopped");
+        }
+    }
+
+    [Fact]
+    public void An_idle_player_loses_the_base_to_the_opponent()
+    {
+        var (f, _) = StartFirstLevel();
+        using (f)
+        {
+            var start = f.World.Clock.time;
+            Assert.Equal(GameState.FinishFail, Play(f, null, 300f));
+            Assert.True(f.World.Clock.time - start > 20f, $"the opponent needed time to march ({f.World.Clock.time - start:F1} s)");
+        }
+    }
+}
