@@ -4,6 +4,7 @@ using Skirmish.Game.AI;
 using Skirmish.Game.Command;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
 
@@ -14,9 +15,10 @@ namespace Skirmish.Game.Tests.AI;
 [Collection("ClassWide")]
 public class OpponentBattleTests
 {
-    private static (FlowFixture Fixture, ScriptedPlayer Player) StartFirstLevel()
+    private static (FlowFixture Fixture, ScriptedPlayer Player) StartFirstLevel(float enemyGoldMultiplier = 1f)
     {
         var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        RemoteConfigValues.enemyGoldMultiplier = enemyGoldMultiplier;
         var finger = new ScriptedInputSource();
         EventSystem.Install(f.World, finger);
         var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
@@ -61,6 +63,34 @@ public class OpponentBattleTests
             var start = f.World.Clock.time;
             Assert.Equal(GameState.FinishFail, Play(f, null, 300f));
             Assert.True(f.World.Clock.time - start > 20f, $"the opponent needed time to march ({f.World.Clock.time - start:F1} s)");
+        }
+    }
+
+    [Fact]
+    public void A_base_account_starts_and_stops_with_its_owner_and_takes_the_enemy_gold_multiplier()
+    {
+        var (f, _) = StartFirstLevel(enemyGoldMultiplier: 2f);
+        using (f)
+        {
+            var home = f.Gameplay.levelController!.enemies.Single();
+            var spawner = home.aiController!;
+            var account = spawner.enemyCurrencyController;
+            Assert.True(spawner.IsActive);
+            Assert.Equal(2f, account.multiplier);
+            Assert.Equal((int)(account.startMoney * 2f), account.money);
+
+            // The owner flips without the capture itself, which would end a one-base battle.
+            home.isEnemy = false;
+            home.SetAISpawn();
+            Assert.False(spawner.IsActive, "the player took the base");
+            Assert.Equal(0, account.money);
+            f.Runner.RunFor(3f);
+            Assert.Equal(0, account.money);
+
+            home.isEnemy = true;
+            home.SetAISpawn();
+            Assert.True(spawner.IsActive, "the opponent took it back");
+            Assert.Equal((int)(account.startMoney * 2f), account.money);
         }
     }
 }
