@@ -156,4 +156,66 @@ public class AIControllerTests
         f.Spawner.StartSpawn();
         Assert.False(f.Spawner.IsActive, "canSpawn cleared");
     }
+
+    [Theory]
+    [InlineData(GlobalAIController.AIDifficultyLevel.Hard, 15, 3, 60)]
+    [InlineData(GlobalAIController.AIDifficultyLevel.Mid, 15, 3, 30)]
+    [InlineData(GlobalAIController.AIDifficultyLevel.Hard, 15, 7, 0)]   // already at the goal of 15 / 2
+    public void A_ranged_request_pays_by_level_unless_the_goal_is_met(GlobalAIController.AIDifficultyLevel level, int playerRanged, int living, int extra)
+    {
+        using var f = new SpawnerFixture();
+        f.Spawner.unitData = [new() { unitData = SpawnerFixture.Unit(MainUnitType.Ranged, 1000) }];
+        f.Account.increaseRate = 0;
+        f.Start();
+        var before = f.Account.money;
+        f.Global.aiDifficultyLevel = level;
+        f.Global.isUnitNeeded = true;
+        f.Spawner.rangedCount = living;
+        f.Spawner.SpawnNeededUnit(MainUnitType.Ranged, playerRanged);
+        Assert.Equal(before + extra, f.Account.money);
+        Assert.False(f.Global.isUnitNeeded, "the request is taken either way");
+    }
+
+    [Fact]
+    public void A_tank_request_is_ignored_with_a_living_tank_and_otherwise_owes_one_until_paid()
+    {
+        using var f = new SpawnerFixture();
+        f.Spawner.unitData = [new() { unitData = SpawnerFixture.Unit(MainUnitType.Tank, 500) }];
+        f.Account.increaseRate = 0;
+        f.Start();
+        f.Global.aiDifficultyLevel = GlobalAIController.AIDifficultyLevel.Hard;
+        f.Global.isUnitNeeded = true;
+        f.Spawner.tankCount = 1;
+        f.Spawner.SpawnNeededUnit(MainUnitType.Tank, 6);
+        Assert.False(f.Global.isUnitNeeded);
+        Assert.False(f.Spawner.ShouldSpawnTank);
+
+        f.Spawner.tankCount = 0;
+        f.Global.isUnitNeeded = true;
+        var before = f.Account.money;
+        f.Spawner.SpawnNeededUnit(MainUnitType.Tank, 6);
+        Assert.Equal(before + 75, f.Account.money);
+        Assert.True(f.Spawner.ShouldSpawnTank, "the tank is owed until it can be paid");
+
+    }
+
+    [Fact]
+    public void A_request_reaches_no_inactive_spawner()
+    {
+        using var f = new SpawnerFixture();
+        f.Global.isUnitNeeded = true;
+        f.Spawner.SpawnNeededUnit(MainUnitType.Ranged, 20);
+        Assert.True(f.Global.isUnitNeeded, "left for an active spawner");
+    }
+
+    [Fact]
+    public void An_owed_tank_without_a_tank_kind_does_not_stall_the_decisions()
+    {
+        using var f = new SpawnerFixture();
+        f.Spawner.unitData = [new() { unitData = SpawnerFixture.Unit(MainUnitType.Infantry, 10) }];
+        f.Start();
+        f.Global.isUnitNeeded = true;
+        f.Spawner.SpawnNeededUnit(MainUnitType.Tank, 6);
+        Assert.False(f.Spawner.ShouldSpawnTank);
+    }
 }

@@ -20,6 +20,8 @@ internal sealed class SpawnerFixture : IDisposable
         Gameplay = hub.AddComponent<GameplayController>();
         Gameplay.simpleLevelController = hub.AddComponent<SimpleLevelController>();
         Gameplay.simpleLevelController.levels = ["Level"];
+        // Never checks on its own: no remote answer ever comes, so the tests set its level.
+        Global = World.MainScene.CreateObject("GlobalAIController").AddComponent<GlobalAIController>();
         var holder = World.MainScene.CreateObject("Spawner");
         Account = holder.AddComponent<AICurrencyController>();
         Spawner = holder.AddComponent<AIController>();
@@ -33,6 +35,7 @@ internal sealed class SpawnerFixture : IDisposable
     public World World { get; }
     public GameplayController Gameplay { get; }
     public AIController Spawner { get; }
+    public GlobalAIController Global { get; }
     public AICurrencyController Account { get; }
     public HeadlessRunner Runner { get; }
 
