@@ -21,13 +21,27 @@ public class LevelCheckerTests
     [Theory]
     [InlineData("\"formation\": \"InfantryLine\"", "\"formation\": \"TankPair\"", "uses Tank")]
     [InlineData("\"formation\": \"InfantryLine\"", "\"formation\": \"NoSuchFormation\"", "is not a formation")]
-    public void A_seeded_fault_in_a_decision_is_reported_with_level_and_field(string from, string to, string fragment)
+    public void A_seeded_fault_in_a_decision_is_reported_with_level_and_field(string from, string to, string fragment) =>
+        AssertReported(from, to, "bases[0].spawner.decisions[0].formation", fragment);
+
+    [Theory]
+    [InlineData("\"kind\": \"Ranged\"", "\"kind\": \"Wizard\"", "bases[0].spawner.units[1].kind", "expected one of")]
+    [InlineData("\"probability\": 30", "\"probability\": 130", "bases[0].spawner.decisions[0].probability", "expected 0 to 100")]
+    [InlineData("\"percent\": 60", "\"percent\": -5", "bases[0].spawner.units[0].percent", "expected 0 to 100")]
+    [InlineData("\"increaseRate\": 5, \"increaseDuration\"", "\"increaseRate\": 5, \"increaseDurashun\"", "bases[0].spawner.increaseDurashun", "")]
+    public void A_broken_spawner_field_is_named(string from, string to, string field, string fragment) => AssertReported(from, to, field, fragment);
+
+    private static void AssertReported(string from, string to, string field, string fragment)
     {
         using var folder = ContentFolder.CopyOfShipped();
         var file = "levels/Campaign01.json";
-        folder.Write(file, folder.Read(file).Replace(from, to));
+        var text = folder.Read(file);
+        var at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"the fixture text {from} is in {file}");
+        folder.Write(file, text[..at] + to + text[(at + from.Length)..]);
         var problems = ContentCheck.Run(folder.Path);
-        Assert.Contains(problems, p => p.StartsWith("levels/Campaign01.json: bases[0].spawner.decisions[0].formation: ", StringComparison.Ordinal) && p.Contains(fragment));
+        Assert.True(problems.Any(p => p.StartsWith($"levels/Campaign01.json: {field}", StringComparison.Ordinal) && p.Contains(fragment)),
+            string.Join("\n", problems));
     }
 
     [Fact]
