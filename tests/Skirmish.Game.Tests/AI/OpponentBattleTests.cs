@@ -1,6 +1,7 @@
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Skirmish.Game.AI;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Command;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
@@ -91,6 +92,29 @@ public class OpponentBattleTests
             home.SetAISpawn();
             Assert.True(spawner.IsActive, "the opponent took it back");
             Assert.Equal((int)(account.startMoney * 2f), account.money);
+        }
+    }
+
+    [Fact]
+    public void Formation_nodes_already_scheduled_are_placed_and_paid_after_the_player_takes_the_base()
+    {
+        var (f, _) = StartFirstLevel();
+        using (f)
+        {
+            var spawner = f.Gameplay.levelController!.enemies.Single().aiController!;
+            var infantry = spawner.Record(SubUnitType.Infantry)!;
+            spawner.decisions =
+            [
+                new() { probability = 100, formation = new() { nodes = Enumerable.Range(0, 5).Select(_ => new UnitFormation.FormationNode { type = SubUnitType.Infantry }).ToList() } },
+            ];
+            spawner.DecreaseSpawnDecisionTime(100f);
+            spawner.enemyCurrencyController.AddMoney(1000);
+            Assert.True(f.RunUntil(() => spawner.SelectedDecision is null && spawner.LastDecisionTime > f.World.Clock.time - 0.01f, 2f), "the formation goes");
+
+            spawner.StopSpawn();
+            Assert.Equal(0, spawner.enemyCurrencyController.money);
+            f.Runner.RunFor(0.3f);
+            Assert.Equal(-4 * infantry.cost, spawner.enemyCurrencyController.money);
         }
     }
 }
