@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Skirmish.Desktop.UI;
 using Skirmish.Engine.Hosting;
+using Skirmish.Game.Content;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -52,6 +53,7 @@ public static class CommandLine
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
         root.Subcommands.Add(checkContent);
+        root.Subcommands.Add(SimulateCommand(content));
 
         DesktopOptions? Read(ParseResult result)
         {
@@ -98,6 +100,47 @@ public static class CommandLine
         root.SetAction(result => Read(result) is { } options ? play(options) : 2);
         preview.SetAction(result => Read(result) is { } options ? UIPreview.Run(options) : 2);
         return root;
+    }
+
+    private static Command SimulateCommand(Option<string?> content)
+    {
+        var level = new Option<int>("--level") { Description = "Level of the series to fight on (1-based).", DefaultValueFactory = _ => 1 };
+        var series = new Option<string>("--series") { Description = "campaign, zombie or ancient.", DefaultValueFactory = _ => "campaign" };
+        series.AcceptOnlyFromAmong("campaign", "zombie", "ancient");
+        var battles = new Option<int>("--battles") { Description = "Number of battles.", DefaultValueFactory = _ => 10 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first battle; battle i uses seed + i.", DefaultValueFactory = _ => 1 };
+        var player = new Option<string>("--player") { Description = "Strength of the scripted player: weak, normal or strong.", DefaultValueFactory = _ => "normal" };
+        player.AcceptOnlyFromAmong("weak", "normal", "strong");
+        var simulate = new Command("simulate", "Headless battles against a scripted player: one line per battle, a summary, and the frame cost.")
+        {
+            level, series, battles, seed, player,
+        };
+        simulate.SetAction(result =>
+        {
+            if (result.GetValue(level) < 1 || result.GetValue(battles) < 1)
+            {
+                Console.Error.WriteLine("--level and --battles must be 1 or more.");
+                return 2;
+            }
+            GameContent loaded;
+            try
+            {
+                loaded = GameContent.Load(ResolveContent(result.GetValue(content)));
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            var options = new Simulation.Options(loaded, result.GetValue(series) switch
+            {
+                "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
+                "ancient" => Skirmish.Game.Flow.LevelType.AncientWar,
+                _ => Skirmish.Game.Flow.LevelType.Default,
+            }, result.GetValue(level), result.GetValue(battles), result.GetValue(seed), Enum.Parse<Simulation.PlayerStrength>(result.GetValue(player)!));
+            return Simulation.Run(options, Console.Out);
+        });
+        return simulate;
     }
 
     private static int CheckContent(string folder)

@@ -20,6 +20,9 @@ public sealed class BaseController : Component, ISideOwner
     public const string DissolveValue = "_DissolveValue";
     public const float RebuildSeconds = 0.5f;
 
+    /// <summary>A spawner starting with the battle rolls its first decision this much sooner.</summary>
+    public const float StartDecisionHeadStart = 2f;
+
     private static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
     private static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
@@ -50,6 +53,9 @@ public sealed class BaseController : Component, ISideOwner
 
     /// <summary>Set once the base has taken up its role in the battle; only active bases are walked to.</summary>
     public bool isActive;
+
+    /// <summary>The opponent's spawner while the opponent holds this base; none places nothing.</summary>
+    public AI.AIController? aiController;
 
     public bool canStartSpawn = true;
     public bool changeAutoCamOnEnemy = true;
@@ -91,12 +97,23 @@ public sealed class BaseController : Component, ISideOwner
         if (!canStartSpawn) return;
         isActive = true;
         SetAISpawn();
+        aiController?.DecreaseSpawnDecisionTime(StartDecisionHeadStart);
     }
 
-    /// <summary>The opponent's spawning from this base starts or stops with its owner.</summary>
-    public void SetAISpawn() { }
+    /// <summary>The opponent's spawning and money at this base start or stop with its owner.</summary>
+    public void SetAISpawn()
+    {
+        if (aiController is null) return;
+        if (!isEnemy)
+        {
+            aiController.StopSpawn();
+            return;
+        }
+        aiController.StartSpawn();
+        if (aiController.IsActive) aiController.enemyCurrencyController.Activate();
+    }
 
-    public void StopSpawn() { }
+    public void StopSpawn() => aiController?.StopSpawn();
 
     /// <summary>Battle end: the base keeps its side from now on.</summary>
     public void Stop(bool _ = false) => healthController.OnDeath -= ChangeSide;

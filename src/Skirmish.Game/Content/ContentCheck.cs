@@ -1,3 +1,4 @@
+using Skirmish.Game.AI;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Content;
@@ -8,9 +9,13 @@ public static class ContentCheck
     public static IReadOnlyList<string> Run(string contentFolder)
     {
         if (!Directory.Exists(contentFolder)) return [$"{contentFolder}: the content folder does not exist (use --content DIR)"];
-        var problems = LevelContent.Load(contentFolder).Problems.Select(p => p.ToString()).ToList();
+        var levels = LevelContent.Load(contentFolder);
+        var problems = levels.Problems.Select(p => p.ToString()).ToList();
         try
         {
+            var formations = FormationFile.Load(contentFolder);
+            foreach (var (name, level) in levels.Levels)
+                problems.AddRange(LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations).Select(p => p.ToString()));
             GameContent.Load(contentFolder);
         }
         catch (ContentException e) when (!IsLevelFile(e.File))

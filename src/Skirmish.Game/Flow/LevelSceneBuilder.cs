@@ -57,7 +57,14 @@ public static class LevelSceneBuilder
 
         var bases = root.CreateChild("Bases");
         var built = new List<BaseController>();
-        for (var i = 0; i < level.bases.Count; i++) built.Add(BaseBuilder.Build(scene, level.bases[i], bases.transform, i));
+        var ai = AI.GlobalAIController.Instance;
+        for (var i = 0; i < level.bases.Count; i++)
+        {
+            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i);
+            if (ai is not null && level.bases[i].spawner is { } spawner)
+                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, ai.units, ai.formations);
+            built.Add(b);
+        }
         BuildStages(bases, level.bases, built);
 
         var obstacles = root.CreateChild("Obstacles");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.AI;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle;
@@ -118,6 +119,17 @@ public static class MainSceneBuilder
             input.gameplayController = gameplay;
             GameplayPanel.OnRetryClicked += battle.GiveUp;
 
+            var opponent = scene.CreateObject("GlobalAIController");
+            var adaptive = opponent.AddComponent<GlobalAIController>();
+            adaptive.units = content.Units;
+            adaptive.formations = content.Formations;
+            adaptive.waitForRemoteConfig = remoteConfig is not null;
+            var tracker = opponent.AddComponent<UserTracker>();
+            tracker.gameplayController = gameplay;
+            tracker.playerInputController = input;
+            tracker.save = scene.CreateObject("UserTrackerSave").AddComponent<UserTrackerSave>();
+            adaptive.userTracker = tracker;
+
             return new MainSceneParts(manager, gameplay, screens, battle, levelLoader, ancientWar)
             {
                 Audio = audio, Music = music, DeviceAudio = deviceAudio, Haptics = haptics,
@@ -174,6 +186,7 @@ public static class MainSceneBuilder
         SimpleLevelController.ResetClassWide();
         VexelSDKManager.ResetClassWide();
         PlayerCurrencyController.ResetClassWide();
+        GlobalAIController.ResetClassWide();
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>

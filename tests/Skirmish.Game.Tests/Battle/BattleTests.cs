@@ -50,7 +50,9 @@ public class BattleTests
         Assert.Equal(2, level.humans.Count);
 
         Assert.True(f.RunUntil(() => f.State == GameState.FinishSuccess, 5f), "the victory screen follows");
-        Assert.Equal(200, goldWhenFinished);
+        // The base's 200 plus whatever the opponent's spawner fielded and lost on the way.
+        Assert.Equal(level.CalculateGoldEarnedOnLevel(true, level.UnitsKilled), goldWhenFinished);
+        Assert.True(goldWhenFinished >= 200, $"at least the win's base gold ({goldWhenFinished})");
         Assert.True(f.Gameplay.lastLevelSuccess);
     }
 

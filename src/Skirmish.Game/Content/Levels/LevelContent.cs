@@ -157,6 +157,7 @@ public sealed class LevelContent
             else if (!Inside(b.position, g)) Problem($"{field}.position", $"[{b.position[0]}, {b.position[1]}] lies outside the ground");
             if (!(b.health >= 1f)) Problem($"{field}.health", $"is {b.health}; a base needs at least 1 hit point");
             if (!(b.territoryRadius > 0f)) Problem($"{field}.territoryRadius", $"is {b.territoryRadius}; it must be more than 0");
+            if (b.spawner is not null) CheckSpawner(b.spawner, $"{field}.spawner", Problem);
         }
         for (var i = 0; i < (level.obstacles?.Count ?? 0); i++)
         {
@@ -178,6 +179,34 @@ public sealed class LevelContent
             if (!(d.scale > 0f)) Problem($"{field}.scale", $"is {d.scale}; it must be more than 0");
             if (d.color is not null) CheckColour(d.color, $"{field}.color", Problem);
         }
+    }
+
+    private static void CheckSpawner(SpawnerSpec s, string field, Action<string, string> problem)
+    {
+        if (s.startMoney < 0) problem($"{field}.startMoney", $"is {s.startMoney}; it cannot be negative");
+        if (s.increaseRate < 0) problem($"{field}.increaseRate", $"is {s.increaseRate}; it cannot be negative");
+        if (!(s.increaseDuration > 0f)) problem($"{field}.increaseDuration", $"is {s.increaseDuration}; it must be more than 0 seconds");
+        if (!(s.decisionInterval > 0f)) problem($"{field}.decisionInterval", $"is {s.decisionInterval}; it must be more than 0 seconds");
+        var units = s.units ?? [];
+        if (units.Count == 0) problem($"{field}.units", "a spawner needs at least one unit kind");
+        for (var i = 0; i < units.Count; i++)
+        {
+            var u = units[i];
+            if (!Enum.TryParse<Battle.SubUnitType>(u.kind, ignoreCase: false, out _) || int.TryParse(u.kind, out _))
+                problem($"{field}.units[{i}].kind", $"is \"{u.kind}\"; expected one of {string.Join(", ", Enum.GetNames<Battle.SubUnitType>())}");
+            if (u.tier < 0) problem($"{field}.units[{i}].tier", $"is {u.tier}; it cannot be negative");
+            if (u.percent is < 0 or > 100) problem($"{field}.units[{i}].percent", $"is {u.percent}; expected 0 to 100");
+        }
+        var decisions = s.decisions ?? [];
+        var sum = 0;
+        for (var i = 0; i < decisions.Count; i++)
+        {
+            var d = decisions[i];
+            if (string.IsNullOrWhiteSpace(d.formation)) problem($"{field}.decisions[{i}].formation", "is empty");
+            if (d.probability is < 0 or > 100) problem($"{field}.decisions[{i}].probability", $"is {d.probability}; expected 0 to 100");
+            sum += d.probability;
+        }
+        if (sum > 100) problem($"{field}.decisions", $"probabilities add up to {sum}; decisions behind the first 100 would never be chosen");
     }
 
     private static bool IsPoint(float[]? p) => p is { Length: 2 } && float.IsFinite(p[0]) && float.IsFinite(p[1]);

@@ -61,6 +61,9 @@ public sealed class BaseSpec
 
     /// <summary>Radius of its territory disc.</summary>
     public float territoryRadius = 6f;
+
+    /// <summary>The opponent's spawner while the opponent holds this base; none means it places nothing.</summary>
+    public SpawnerSpec? spawner;
 }
 
 public sealed class GroundSpec

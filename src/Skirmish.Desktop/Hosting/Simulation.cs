@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Storage;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Command;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// <c>simulate</c>: headless battles on one level against a scripted player, for balancing and as a benchmark.
+/// Battle i runs in a fresh world seeded with seed + i, so every line but the closing frame-cost line repeats
+/// exactly under a seed.
+/// </summary>
+public static class Simulation
+{
+    public const float MaxBattleSeconds = 300f;
+    private const float FrameSeconds = 1f / 60f;
+
+    public enum PlayerStrength { weak, normal, strong }
+
+    public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player);
+
+    private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold);
+
+    public static int Run(Options options, TextWriter output)
+    {
+        var outcomes = new List<Outcome>();
+        var costs = new List<double>();
+        long allocated = 0;
+        for (var i = 0; i < options.Battles; i++)
+        {
+            var outcome = Battle(options, options.Seed + i, costs, ref allocated);
+            outcomes.Add(outcome);
+            output.WriteLine(Invariant($"battle {i + 1} {outcome.Result} seconds {outcome.Seconds:0.0} deployed {outcome.Deployed} killed {outcome.Killed} gold {outcome.Gold}"));
+        }
+        var wins = outcomes.Count(o => o.Result == "win");
+        var mean = outcomes.Count == 0 ? 0f : outcomes.Average(o => o.Seconds);
+        output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} player {options.Player} battles {outcomes.Count} win-rate {100.0 * wins / Math.Max(1, outcomes.Count):0}% mean-seconds {mean:0.0}"));
+        costs.Sort();
+        var median = costs.Count == 0 ? 0 : costs[costs.Count / 2];
+        var p99 = costs.Count == 0 ? 0 : costs[Math.Min(costs.Count - 1, (int)(costs.Count * 0.99))];
+        output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} alloc-bytes/frame {allocated / Math.Max(1, costs.Count)}"));
+        return 0;
+    }
+
+    private static Outcome Battle(Options options, int seed, List<double> costs, ref long allocated)
+    {
+        var world = new World(seed);
+        try
+        {
+            PersistentStorage.Install(world, dataFolder: null);
+            var game = MainSceneBuilder.Build(world, options.Content, FlowTimings.Fast);
+            var finger = new ScriptedInputSource();
+            EventSystem.Install(world, finger);
+            var player = Player(world, game.GameplayController, finger, options.Player);
+            var runner = new HeadlessRunner(world, FrameSeconds);
+            var manager = game.GameManager;
+            if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
+                return new Outcome("no-menu", 0f, 0, 0, 0);
+            game.LevelLoader.PrepareLevel(options.Series, options.Level, manager.CheckConnectionAndStartGameplay);
+            var gameplay = game.GameplayController;
+            if (!runner.RunUntil(() => gameplay.IsActive, 60 * 30)) return new Outcome("no-start", 0f, 0, 0, 0);
+
+            var start = world.Clock.time;
+            var end = start;
+            var clock = new Stopwatch();
+            var limit = (int)(MaxBattleSeconds / FrameSeconds);
+            for (var frame = 0; frame < limit && manager.CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail); frame++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+                player.Step();
+                runner.Step();
+                costs.Add(clock.Elapsed.TotalMilliseconds);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (gameplay.IsActive) end = world.Clock.time;
+            }
+            var level = gameplay.levelController;
+            var result = manager.CurrentGameState switch
+            {
+                GameState.FinishSuccess => "win",
+                GameState.FinishFail => "loss",
+                _ => "timeout",
+            };
+            return new Outcome(result, end - start, level?.UnitsSpawned ?? 0, level?.UnitsKilled ?? 0, result == "timeout" ? 0 : gameplay.goldEarned);
+        }
+        finally
+        {
+            world.TearDown();
+        }
+    }
+
+    private static ScriptedPlayer Player(World world, GameplayController gameplay, ScriptedInputSource finger, PlayerStrength strength) => strength switch
+    {
+        PlayerStrength.weak => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 4f, unitsPerLine: 6),
+        PlayerStrength.strong => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 0.6f, unitsPerLine: 3),
+        _ => new ScriptedPlayer(world, gameplay, finger),
+    };
+
+    private static string SeriesName(LevelType series) => series switch
+    {
+        LevelType.Zombie => "zombie",
+        LevelType.AncientWar => "ancient",
+        _ => "campaign",
+    };
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,42 @@
+namespace Skirmish.Game.Content.Levels;
+
+/// <summary>
+/// The opponent's spawner of one base: its battle money, the kinds it places and its weighted decisions. Spawn
+/// points are laid out around the base by the game, in front of it toward the player's side.
+/// </summary>
+public sealed class SpawnerSpec
+{
+    public int startMoney = 40;
+    public int increaseRate = 10;
+    public float increaseDuration = 1f;
+
+    /// <summary>Minimum seconds between two decision rolls.</summary>
+    public float decisionInterval = 4f;
+
+    /// <summary>Kinds the spawner can place; the first entry of a kind prices and supplies a formation's node.</summary>
+    public List<SpawnerUnitSpec> units = new();
+
+    /// <summary>Weighted on a 0 to 100 roll, in list order; what is left over goes to a spending burst.</summary>
+    public List<DecisionSpec> decisions = new();
+}
+
+public sealed class SpawnerUnitSpec
+{
+    /// <summary>A unit kind name, e.g. "Ranged".</summary>
+    public string kind = "";
+
+    /// <summary>Visual tier of the record; the highest authored tier up to this one is used.</summary>
+    public int tier;
+
+    /// <summary>Chance in percent that a spending burst picks this kind when it can pay for it.</summary>
+    public int percent = 50;
+}
+
+public sealed class DecisionSpec
+{
+    /// <summary>Name of a formation in formations.json.</summary>
+    public string formation = "";
+
+    public int probability;
+    public bool oneTimeOnly;
+}

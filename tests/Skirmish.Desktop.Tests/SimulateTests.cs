@@ -1,0 +1,35 @@
+namespace Skirmish.Desktop.Tests;
+
+// Guards simulate as a balancing tool: under a seed every line but the frame-cost line repeats exactly, the
+// lines carry what a designer reads, and a wrong flag is refused.
+public class SimulateTests
+{
+    [Fact]
+    public void The_same_seed_prints_the_same_battles_twice()
+    {
+        using var data = new TempFolder();
+        string[] Lines()
+        {
+            var (code, output) = DesktopProcess.Run(data.Path, "simulate", "--level", "1", "--battles", "2", "--seed", "5", "--player", "strong");
+            Assert.True(code == 0, output);
+            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+        var first = Lines();
+        var second = Lines();
+        Assert.StartsWith("frame-ms median ", first[^1]);
+        Assert.Contains(" alloc-bytes/frame ", first[^1]);
+        Assert.Equal(first[..^1], second[..^1]);
+        Assert.Equal(3, first.Length - 1);
+        Assert.Matches(@"^battle 1 (win|loss|timeout) seconds \d+\.\d deployed \d+ killed \d+ gold \d+$", first[0]);
+        Assert.Matches(@"^summary campaign level 1 player strong battles 2 win-rate \d+% mean-seconds \d+\.\d$", first[2]);
+    }
+
+    [Fact]
+    public void A_wrong_player_strength_is_refused()
+    {
+        using var data = new TempFolder();
+        var (code, output) = DesktopProcess.Run(data.Path, "simulate", "--player", "heroic");
+        Assert.NotEqual(0, code);
+        Assert.Contains("heroic", output);
+    }
+}
