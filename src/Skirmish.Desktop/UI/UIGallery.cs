@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Desktop.UI;
 
@@ -14,13 +15,14 @@ public static class UIGallery
     public const string ChineseSample = "加载中...";
     public const string LevelSample = "关卡 12";
 
-    public static readonly Color Background = new(0.11f, 0.13f, 0.17f);
-    public static readonly Color Card = new(0.17f, 0.20f, 0.26f);
-    public static readonly Color Blue = new(0.23f, 0.47f, 0.86f);
-    public static readonly Color Red = new(0.82f, 0.27f, 0.24f);
-    public static readonly Color Gold = new(0.94f, 0.75f, 0.24f);
-    public static readonly Color Grey = new(0.45f, 0.48f, 0.54f);
-    public static readonly Color Ink = new(0.96f, 0.96f, 0.94f);
+    // The game's own palette, so the gallery shows the colours the screens use.
+    private static readonly Color Background = UIPalette.Night;
+    private static readonly Color Card = UIPalette.Card;
+    private static readonly Color Blue = UIPalette.Blue;
+    private static readonly Color Red = UIPalette.Red;
+    private static readonly Color Gold = UIPalette.Gold;
+    private static readonly Color Grey = UIPalette.Grey;
+    private static readonly Color Ink = UIPalette.Ink;
 
     public static Canvas Build(Scene scene)
     {

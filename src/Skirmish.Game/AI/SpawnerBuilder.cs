@@ -12,18 +12,18 @@ namespace Skirmish.Game.AI;
 /// </summary>
 public static class SpawnerBuilder
 {
-    public static AIController Build(GameObject baseObject, SpawnerSpec spec, IReadOnlyList<UnitData> records,
+    public static AIController Build(GameObject baseObject, SpawnerSpec entry, IReadOnlyList<UnitData> records,
         IReadOnlyDictionary<string, UnitFormation> formations)
     {
         var holder = baseObject.CreateChild("Spawner");
         var account = holder.AddComponent<AICurrencyController>();
-        account.startMoney = spec.startMoney;
-        account.increaseRate = spec.increaseRate;
-        account.increaseDuration = spec.increaseDuration;
+        account.startMoney = entry.startMoney;
+        account.increaseRate = entry.increaseRate;
+        account.increaseDuration = entry.increaseDuration;
 
         var spawner = holder.AddComponent<AIController>();
         spawner.enemyCurrencyController = account;
-        spawner.decisionInterval = spec.decisionInterval;
+        spawner.decisionInterval = entry.decisionInterval;
         var at = baseObject.transform.position;
         var ahead = at.Z >= 0f ? -1f : 1f;
         Vector3 Point(float x, float z) => at + new Vector3(x, 0f, z * ahead);
@@ -33,12 +33,12 @@ public static class SpawnerBuilder
         spawner.turretSpawnPoints.AddRange([Point(-4f, 6f), Point(4f, 6f)]);
         spawner.formationSpawnPoint = Point(0f, 5f);
 
-        foreach (var unit in spec.units)
+        foreach (var unit in entry.units)
             if (Enum.TryParse<SubUnitType>(unit.kind, out var kind) && Resolve(records, kind, unit.tier) is { } record)
                 spawner.unitData.Add(new AIController.AIUnitData { unitData = record, percent = unit.percent });
             else
                 Log.Warning($"{baseObject.name}: no unit record for spawner kind \"{unit.kind}\"");
-        foreach (var decision in spec.decisions)
+        foreach (var decision in entry.decisions)
             if (formations.TryGetValue(decision.formation, out var formation))
                 spawner.decisions.Add(new AIController.Decision { formation = formation, probability = decision.probability, oneTimeOnly = decision.oneTimeOnly });
             else
