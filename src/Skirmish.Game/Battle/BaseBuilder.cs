@@ -38,9 +38,9 @@ public static class BaseBuilder
 
         var disc = root.CreateChild("Territory");
         disc.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        Renderable.Add(disc, PrimitiveShape.Cylinder, Blue.WithAlpha(0.35f), new Vector3(entry.territoryRadius * 2f, 0.02f, entry.territoryRadius * 2f));
+        Renderable.Add(disc, PrimitiveShape.Cylinder, BaseController.HumanTerritory, new Vector3(entry.territoryRadius * 2f, 0.02f, entry.territoryRadius * 2f));
         var territory = disc.AddComponent<MaterialRenderer>();
-        territory.material = new Material("Territory", Blue.WithAlpha(0.35f));
+        territory.material = new Material("Territory", BaseController.HumanTerritory);
 
         var b = root.AddComponent<BaseController>();
         b.isEnemy = entry.owner == "opponent";

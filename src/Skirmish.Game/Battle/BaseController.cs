@@ -23,8 +23,8 @@ public sealed class BaseController : Component, ISideOwner
     /// <summary>A spawner starting with the battle rolls its first decision this much sooner.</summary>
     public const float StartDecisionHeadStart = 2f;
 
-    private static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
-    private static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
+    internal static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
+    internal static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
     public static int humanLayer = 11;
     public static int enemyLayer = 10;

@@ -1,5 +1,3 @@
-using Skirmish.Engine.Input;
-using Skirmish.Engine.UI;
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Command;
@@ -20,13 +18,8 @@ public class OpponentBattleTests
     {
         var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
         RemoteConfigValues.enemyGoldMultiplier = enemyGoldMultiplier;
-        var finger = new ScriptedInputSource();
-        EventSystem.Install(f.World, finger);
-        var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
-        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
-        f.Runner.RunFor(1f);
-        f.Manager.CheckConnectionAndStartGameplay();
-        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 10f), "the battle starts");
+        var player = f.InstallScriptedPlayer();
+        f.StartBattle(settleSeconds: 1f);
         return (f, player);
     }
 

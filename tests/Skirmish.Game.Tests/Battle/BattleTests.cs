@@ -20,9 +20,7 @@ public class BattleTests
     {
         using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
         var content = GameContent.Load(ContentFolder.Shipped);
-        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f), "the menu opens");
-        f.Manager.CheckConnectionAndStartGameplay();
-        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 5f), "the battle starts");
+        f.StartBattle();
 
         var level = f.Gameplay.levelController!;
         Assert.Single(level.enemies);
@@ -60,9 +58,7 @@ public class BattleTests
     public void A_base_whose_rebuild_ends_after_the_battle_keeps_its_side_from_then_on()
     {
         using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
-        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
-        f.Manager.CheckConnectionAndStartGameplay();
-        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 5f));
+        f.StartBattle();
         var player = f.Gameplay.levelController!.humans[0];
         var captures = 0;
         player.OnSideChanged += _ => captures++;

@@ -1,5 +1,3 @@
-using Skirmish.Engine.Input;
-using Skirmish.Engine.UI;
 using Skirmish.Game.Command;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
@@ -17,12 +15,8 @@ public class ScriptedBattleTests
     public void A_scripted_player_paints_units_and_wins_the_first_level()
     {
         using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
-        var finger = new ScriptedInputSource();
-        EventSystem.Install(f.World, finger);
-        var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
-        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 30f));
-        f.Runner.RunFor(1f);
-        f.Manager.CheckConnectionAndStartGameplay();
+        var player = f.InstallScriptedPlayer();
+        f.StartBattle(settleSeconds: 1f);
 
         var won = false;
         for (var frame = 0; frame < 60 * 150 && !won; frame++)

@@ -1,5 +1,8 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Command;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
@@ -73,6 +76,23 @@ internal sealed class FlowFixture : IDisposable
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f) =>
         Runner.RunUntil(condition, (int)(maxSeconds / Runner.FrameSeconds));
+
+    /// <summary>A scripted finger for this world, and the player that drives it.</summary>
+    public ScriptedPlayer InstallScriptedPlayer()
+    {
+        var finger = new ScriptedInputSource();
+        EventSystem.Install(World, finger);
+        return new ScriptedPlayer(World, Gameplay, finger);
+    }
+
+    /// <summary>Walks to the menu, waits <paramref name="settleSeconds"/> there, and starts the battle of the prepared level.</summary>
+    public void StartBattle(float settleSeconds = 0f)
+    {
+        Assert.True(RunUntil(() => State == GameState.Menu, 30f), "the menu opens");
+        if (settleSeconds > 0f) Runner.RunFor(settleSeconds);
+        Manager.CheckConnectionAndStartGameplay();
+        Assert.True(RunUntil(() => Gameplay.IsActive, 10f), "the battle starts");
+    }
 
     public void Dispose() => World.TearDown();
 }
