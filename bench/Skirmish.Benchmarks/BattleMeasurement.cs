@@ -26,7 +26,6 @@ public static class BattleMeasurement
         var seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60f;
         var warmSeconds = 10f;
         var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
-        var perSide = units / 2;
 
         var world = new World(seed: 7);
         PersistentStorage.Install(world, dataFolder: null);
@@ -34,26 +33,13 @@ public static class BattleMeasurement
         world.Step(1 / 60f);
         NavigationSystem.Get(world).surface = new NavSurface(new Vector2(-30f, -50f), new Vector2(30f, 50f), 0f);
 
-        // One record per kind and side, reused by every deployment, so the measurement itself allocates nothing.
+        // One record per kind, reused by every deployment, so the measurement itself allocates nothing.
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
-        var gameplay = parts.GameplayController;
-        var armies = new List<UnitBase>(units);
-        var fallen = new Queue<(bool IsEnemy, float At)>(units);
-        Action<UnitBase> onDeath = dead => fallen.Enqueue((dead.isEnemy, world.Clock.time));
-        var watched = new HashSet<UnitBase>();
-        var next = 0;
-        void Enter(bool isEnemy)
-        {
-            var unit = Deploy(gameplay, records, isEnemy, next++ % perSide, perSide);
-            if (watched.Add(unit)) unit.OnDeath += onDeath;
-            if (armies.Count < units) armies.Add(unit);
-        }
-        for (var i = 0; i < units; i++) Enter(isEnemy: i % 2 == 1);
-
-        // The fallen come back at their side's back line 2.1 s later, a steady stream of deployments.
+        var crowd = new UnitCrowd(world, parts.GameplayController, records, units, new Vector2(-30f, -50f), new Vector2(30f, 50f));
+        crowd.Fill();
         void Step()
         {
-            while (fallen.Count > 0 && world.Clock.time - fallen.Peek().At >= 2.1f) Enter(fallen.Dequeue().IsEnemy);
+            crowd.Step();
             world.Step(1 / 60f);
         }
 
@@ -75,22 +61,11 @@ public static class BattleMeasurement
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
         Array.Sort(costs);
-        var alive = armies.Count(u => u.unitState != UnitState.Dead);
+        var alive = crowd.Alive;
         Console.WriteLine($"units {units} alive {alive} frames {frames} frame-ms median {costs[frames / 2]:0.###} p99 {costs[(int)(frames * 0.99)]:0.###} " +
                           $"alloc-bytes/frame {allocated / frames} gc {collections} per-unit-us {costs[frames / 2] * 1000.0 / units:0.###}");
         sampler?.Print();
         world.TearDown();
         return 0;
-    }
-
-    private static UnitBase Deploy(GameplayController gameplay, UnitData[] records, bool isEnemy, int index, int perSide)
-    {
-        var data = records[index % records.Length];
-        var columns = Math.Max(1, (int)MathF.Sqrt(perSide * 0.6f));
-        var x = -25f + 50f * (index % columns) / Math.Max(1, columns - 1);
-        var z = (isEnemy ? 1f : -1f) * (12f + 1.2f * (index / columns) % 30f);
-        var pools = isEnemy ? gameplay.enemyPools2! : gameplay.humanPools2!;
-        var facing = MathUtil.FromEulerDegrees(0f, isEnemy ? 180f : 0f, 0f);
-        return UnitDeployment.Deploy(pools.GetPool(data)!, data, new Vector3(x, 0f, z), facing, UnitDeployment.OpponentSearchDelay);
     }
 }

@@ -15,6 +15,14 @@ public sealed class Camera : Component
     public float depth;
     public Color backgroundColor = new(0.55f, 0.7f, 0.85f);
 
+    /// <summary>The layers it draws, one bit per object layer; an overlay camera draws only its own layer.</summary>
+    public int cullingMask = ~0;
+
+    /// <summary>Cameras draw in depth order; one that clears only depth draws over the cameras before it.</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+
+    public bool Draws(int layer) => (cullingMask & (1 << layer)) != 0;
+
     protected override void Awake() => World.Rendering.Add(this);
 
     /// <summary>The world ray through a pixel of a screen of the given size (origin top-left, y down).</summary>
