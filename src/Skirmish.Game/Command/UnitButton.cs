@@ -37,16 +37,20 @@ public sealed class UnitButton : Component
 
     private UnitData? _unitData;
     private TweenHandle _move;
-    private Func<float> _getHeight = null!;
-    private Action<float> _setHeight = null!;
+    private Func<float>? _getHeight;
+    private Action<float>? _setHeight;
 
     public UnitData? unitData => _unitData;
 
     /// <summary>The selected look is showing, whether affordable or not.</summary>
     public bool IsSelected => selectionImage.gameObject.activeSelf || passiveSelected.gameObject.activeSelf;
 
-    protected override void Awake()
+    protected override void Awake() => Init();
+
+    // The row may be filled while the battle screen is still hidden, before the buttons wake.
+    private void Init()
     {
+        if (_setHeight is not null) return;
         position = parent.anchoredPosition.Y;
         _getHeight = () => parent.anchoredPosition.Y;
         _setHeight = y => parent.anchoredPosition = parent.anchoredPosition with { Y = y };
@@ -65,6 +69,7 @@ public sealed class UnitButton : Component
 
     public void SetButton(string iconName, SubUnitType type, int price, UnitData unitData)
     {
+        Init();
         icon.Show(iconName);
         unitType = type;
         if (price != cost || costText.text.Length == 0) costText.text = string.Format(CultureInfo.InvariantCulture, "{0}$", price);
@@ -81,6 +86,7 @@ public sealed class UnitButton : Component
 
     public void SelectUnit()
     {
+        Init();
         if (_unitData is null) return;
         OnUnitSelected?.Invoke(unitType, _unitData);
         MoveTo(position + SelectedRise);
@@ -123,7 +129,7 @@ public sealed class UnitButton : Component
     private void MoveTo(float height)
     {
         _move.Kill();
-        _move = World.Tweens.To(_getHeight, _setHeight, height, RiseSeconds)
+        _move = World.Tweens.To(_getHeight!, _setHeight!, height, RiseSeconds)
             .SetEase(Ease.OutQuad).SetUpdate(realTime: true).SetTarget(this);
     }
 
