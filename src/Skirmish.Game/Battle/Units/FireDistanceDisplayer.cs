@@ -19,7 +19,7 @@ public sealed class FireDistanceDisplayer : Component
     public const float DiscSize = 2f / ScalePerDistance;
 
     /// <summary>The player's blue, faint enough that overlapping discs still show the ground.</summary>
-    public static readonly Color RingColour = Color.FromBytes(90, 160, 255, 46);
+    public static readonly Color RingColour = Color.FromBytes(90, 160, 255, 26);
 
     public UnitFireController? unitFireController;
 

@@ -92,8 +92,8 @@ public static class UnitBodyBuilder
             if (!isEnemy)
             {
                 var ring = root.CreateChild("Range ring");
-                ring.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-                Renderable.Add(ring, PrimitiveShape.Cylinder, FireDistanceDisplayer.RingColour, new Vector3(FireDistanceDisplayer.DiscSize, 0.02f, FireDistanceDisplayer.DiscSize)).visible = false;
+                ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
+                Renderable.Add(ring, PrimitiveShape.Cylinder, FireDistanceDisplayer.RingColour, new Vector3(FireDistanceDisplayer.DiscSize, 0.01f, FireDistanceDisplayer.DiscSize)).visible = false;
                 ring.AddComponent<FireDistanceDisplayer>();
             }
 
