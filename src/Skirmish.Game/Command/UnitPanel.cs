@@ -26,11 +26,7 @@ public sealed class UnitPanel : Component
 
     public IReadOnlyList<UnitButton> unitButtons => _unitButtons;
 
-    protected override void Awake()
-    {
-        _checkButtons = CheckButtons;
-        World.TornDown += UnitButton.ResetClassWide;
-    }
+    protected override void Awake() => _checkButtons = CheckButtons;
 
     protected override void Start()
     {

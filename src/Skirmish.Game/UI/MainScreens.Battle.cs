@@ -26,7 +26,7 @@ public static partial class MainScreens
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
         // Above the deployment row, where the thumb that picks a unit can see what it can pay for.
-        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, UnitRowHeight + 110f));
+        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, UnitRowHeight + 100f));
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);

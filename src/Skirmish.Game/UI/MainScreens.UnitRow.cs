@@ -10,8 +10,8 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    public static readonly Vector2 UnitButtonSize = new(230f, 280f);
-    public const float UnitRowHeight = 340f;
+    public static readonly Vector2 UnitButtonSize = new(224f, 256f);
+    public const float UnitRowHeight = 296f;
 
     private static readonly Color ChosenFill = new(0.2f, 0.33f, 0.58f);
     private static readonly Color GreyedCover = new(0.05f, 0.06f, 0.09f, 0.66f);
@@ -24,7 +24,7 @@ public static partial class MainScreens
     {
         var strip = Element(gameplay.gameObject, "UnitStrip");
         (strip.anchorMin, strip.anchorMax, strip.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
-        (strip.sizeDelta, strip.anchoredPosition) = (new Vector2(0f, UnitRowHeight - 40f), Vector2.Zero);
+        (strip.sizeDelta, strip.anchoredPosition) = (new Vector2(0f, UnitRowHeight - 24f), Vector2.Zero);
         strip.transform.SetSiblingIndex(0);
         Decor(strip, Shade);
 
@@ -32,7 +32,7 @@ public static partial class MainScreens
         (row.anchorMin, row.anchorMax, row.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (row.sizeDelta, row.anchoredPosition) = (new Vector2(0f, UnitRowHeight), Vector2.Zero);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        (layout.spacing, layout.childAlignment, layout.paddingBottom, layout.paddingTop) = (24f, TextAnchor.MiddleCenter, 20f, 40f);
+        (layout.spacing, layout.childAlignment, layout.paddingBottom, layout.paddingTop) = (24f, TextAnchor.MiddleCenter, 16f, 24f);
 
         var panel = row.gameObject.AddComponent<UnitPanel>();
         (panel.parent, panel.gameplayController) = (row, gameplay.gameplayController);
@@ -63,10 +63,10 @@ public static partial class MainScreens
             unit.active = Look(frame, "Active", Card, Blue, 6f);
             unit.selectionImage = Look(frame, "Selected", ChosenFill, Gold, 9f);
 
-            var iconArea = At(frame.gameObject, "Icon", new Vector2(0.5f, 1f), new Vector2(190f, 190f), new Vector2(0f, -108f));
+            var iconArea = At(frame.gameObject, "Icon", new Vector2(0.5f, 1f), new Vector2(176f, 176f), new Vector2(0f, -98f));
             unit.icon = iconArea.gameObject.AddComponent<UnitIcon>();
 
-            var price = At(frame.gameObject, "Price", new Vector2(0.5f, 0f), new Vector2(190f, 66f), new Vector2(0f, 46f));
+            var price = At(frame.gameObject, "Price", new Vector2(0.5f, 0f), new Vector2(184f, 62f), new Vector2(0f, 42f));
             Decor(price, DarkInk.WithAlpha(0.55f), corner: 30f);
             unit.costText = Label(Element(price.gameObject, "Text").Stretch(), "", 52f, Gold, outline: 2f);
 
