@@ -17,8 +17,9 @@ public static partial class MainScreens
     private static readonly Color GreyedCover = new(0.05f, 0.06f, 0.09f, 0.66f);
 
     /// <summary>
-    /// The deployment row along the bottom edge, on a strip of shade that lets the pointer through between the
-    /// buttons. The buttons themselves are made at the first battle start, from the roster of that battle.
+    /// The deployment row along the bottom edge, on a strip of shade that takes the pointer too, so a press between
+    /// two buttons does not paint units out of sight under the row. The buttons themselves are made at the first
+    /// battle start, from the roster of that battle.
     /// </summary>
     private static UnitPanel BuildUnitRow(GameplayPanel gameplay, GameObject page)
     {
@@ -26,7 +27,7 @@ public static partial class MainScreens
         (strip.anchorMin, strip.anchorMax, strip.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (strip.sizeDelta, strip.anchoredPosition) = (new Vector2(0f, UnitRowHeight - 24f), Vector2.Zero);
         strip.transform.SetSiblingIndex(0);
-        Decor(strip, Shade);
+        Fill(strip, Shade);
 
         var row = Element(page, "UnitPanel");
         (row.anchorMin, row.anchorMax, row.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));

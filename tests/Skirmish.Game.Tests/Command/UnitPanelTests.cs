@@ -148,6 +148,13 @@ public sealed class UnitPanelTests : IDisposable
         StartBattle();
         Settle();
         Money.AddMoney(10_000);
+        // Beside the buttons, on the row's strip: the field under it is out of sight.
+        _finger.Press(_f.Parts.Screens.Canvas.CanvasToScreen(new Vector2(12f, 60f)));
+        _f.Runner.RunFor(0.3f);
+        _finger.Release();
+        _f.Runner.Step();
+        Assert.Empty(_placed);
+
         var infantry = Button(MainUnitType.Infantry);
         _finger.Press(ScreenOf(infantry));
         _f.Runner.RunFor(0.5f);
