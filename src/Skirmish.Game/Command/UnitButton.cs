@@ -72,7 +72,7 @@ public sealed class UnitButton : Component
         Init();
         icon.Show(iconName);
         unitType = type;
-        if (price != cost || costText.text.Length == 0) costText.text = string.Format(CultureInfo.InvariantCulture, "{0}$", price);
+        costText.text = string.Format(CultureInfo.InvariantCulture, "{0}$", price);
         _unitData = unitData;
         cost = price;
         CheckMoney();
