@@ -71,8 +71,9 @@ public class ScreenShotTests
         static bool Blue(byte r, byte g, byte b) => b > 170 && r < 110 && g > 70 && g < 160;
         static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
         Assert.True(picture.Count(GoldPixel, 240, 110, 360, 155) > 300, "the level title is drawn in the top bar");
-        Assert.True(picture.Count(GoldPixel, 25, 890, 75, 940) > 800, "the battle money coin is drawn");
-        Assert.True(picture.Count(Blue, 200, 760, 340, 880) > 6000, "the player's base is blue");
+        Assert.True(picture.Count(GoldPixel, 25, 737, 75, 787) > 600, "the battle money coin is drawn above the unit row");
+        // The unit row along the bottom hides the lower part of the base.
+        Assert.True(picture.Count(Blue, 200, 760, 340, 815) > 2000, "the player's base is blue");
         Assert.True(picture.Count(Red, 230, 180, 310, 225) > 800, "the opponent's base is red");
         Assert.True(picture.Count(Blue, 120, 240, 420, 700) > 150, "painted units walk across the field");
     }

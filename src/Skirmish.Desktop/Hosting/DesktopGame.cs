@@ -14,17 +14,10 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>
-    /// Until the button row exists, keys 1 to 4 pick the unit the mouse paints from the roster; W and L still end a
-    /// battle at once (for trying the result screens).
-    /// </summary>
+    /// <summary>W and L end a battle at once, for trying the result screens.</summary>
     private static void BattleKeys(MainSceneParts game, KeyboardKey key)
     {
         if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.Finish(key == KeyboardKey.W);
-        var index = key - KeyboardKey.One;
-        var roster = game.GameplayController.GetHumanUnitData();
-        if (index >= 0 && index < Math.Min(4, roster.Count) && game.GameplayController.playerInputController is { } input)
-            input.ChangeSelectedType(roster[index].subType, roster[index]);
     }
 
     public static int Play(DesktopOptions options)

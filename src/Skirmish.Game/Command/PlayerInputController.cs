@@ -52,12 +52,14 @@ public sealed class PlayerInputController : Component
         gameplayController.playerInputController = this;
         gameplayController.OnGameplayStarted += Activate;
         gameplayController.OnGameplayFinished += StopSpawn;
+        UnitButton.OnUnitSelected += ChangeSelectedType;
     }
 
     protected override void OnDestroy()
     {
         gameplayController.OnGameplayStarted -= Activate;
         gameplayController.OnGameplayFinished -= StopSpawn;
+        UnitButton.OnUnitSelected -= ChangeSelectedType;
     }
 
     public void ChangeSelectedType(SubUnitType type, UnitData record)
@@ -69,9 +71,6 @@ public sealed class PlayerInputController : Component
     public void Activate()
     {
         isActive = true;
-        var roster = gameplayController.GetHumanUnitData();
-        // Until the button row exists, the first roster record of the selected kind (or the first record) is deployed.
-        _selectedUnitData ??= roster.FirstOrDefault(u => u.subType == selectedType) ?? roster.FirstOrDefault();
         _parent = gameplayController.levelController?.transform;
     }
 

@@ -186,6 +186,7 @@ public static class MainSceneBuilder
         SimpleLevelController.ResetClassWide();
         VexelSDKManager.ResetClassWide();
         PlayerCurrencyController.ResetClassWide();
+        UnitButton.ResetClassWide();
         GlobalAIController.ResetClassWide();
     }
 

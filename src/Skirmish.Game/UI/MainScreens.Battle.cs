@@ -10,7 +10,7 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    // The battle screen leaves the field free: only its bars and buttons catch the pointer.
+    // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
     private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, IScreenHooks hooks)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
@@ -25,7 +25,8 @@ public static partial class MainScreens
         panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
-        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, 90));
+        // Above the deployment row, where the thumb that picks a unit can see what it can pay for.
+        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, UnitRowHeight + 100f));
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
@@ -40,6 +41,7 @@ public static partial class MainScreens
         Decor(badge, Red, corner: 20);
         Label(Element(badge.gameObject, "Text").Stretch(), "AD", 40, Ink);
 
+        BuildUnitRow(panel, page);
         panel.specialOfferPanel = BuildSpecialOffer(panel, hooks);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;

@@ -1,4 +1,5 @@
 using Skirmish.Engine.UI;
+using Skirmish.Game.Command;
 
 namespace Skirmish.Game.UI;
 
@@ -17,6 +18,9 @@ public sealed record ScreenSet(
     RewardMultiplierStandIn Reward,
     AncientWarOfferView AncientWarOffer)
 {
+    /// <summary>The battle screen's deployment row.</summary>
+    public UnitPanel UnitPanel => Gameplay.gameObject.GetComponentInChildren<UnitPanel>(includeInactive: true)!;
+
     /// <summary>Points every screen and button at the given hooks.</summary>
     public void SetHooks(IScreenHooks hooks)
     {

@@ -33,8 +33,9 @@ public class BattleSoundTests
         f.Manager.CheckConnectionAndStartGameplay();
         Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 5f));
         // Tanks: their shells explode on the base, so shots, blasts and the capture all happen.
-        var tank = f.Gameplay.GetHumanUnitData().First(u => u.mainType == MainUnitType.Tank);
-        f.Gameplay.playerInputController!.ChangeSelectedType(tank.subType, tank);
+        // Picked on the row once it has refreshed after the start.
+        f.Runner.RunFor(UnitPanel.CheckDelay + 0.05f);
+        f.Parts.Screens.UnitPanel.unitButtons.First(b => b.unitData!.mainType == MainUnitType.Tank).SelectUnit();
 
         var capture = -1f;
         f.Gameplay.levelController!.enemies[0].OnSideChanged += _ => capture = mix.Seconds;

@@ -88,6 +88,15 @@ public static class UnitBodyBuilder
             var shadow = shadowObject.AddComponent<MaterialRenderer>();
             shadow.material = new Material("Shadow", UnitLooks.Shadow);
 
+            // The range ring is a hint for the player's own painting, so only the player's units carry one.
+            if (!isEnemy)
+            {
+                var ring = root.CreateChild("Range ring");
+                ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
+                Renderable.Add(ring, PrimitiveShape.Cylinder, FireDistanceDisplayer.RingColour, new Vector3(FireDistanceDisplayer.DiscSize, 0.01f, FireDistanceDisplayer.DiscSize)).visible = false;
+                ring.AddComponent<FireDistanceDisplayer>();
+            }
+
             UnitBaseParticleController particles;
             if (model.secondRenderer is { } second)
             {

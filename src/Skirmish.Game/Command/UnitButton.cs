@@ -1,0 +1,137 @@
+using System.Globalization;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Tweening;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Flow;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Command;
+
+/// <summary>
+/// One deployment button: the unit's icon and price, one of four looks (affordable or not, selected or not)
+/// that follows the battle money, and a frame that rises while its unit is the one being deployed.
+/// </summary>
+public sealed class UnitButton : Component
+{
+    public const float SelectedRise = 60f;
+    public const float RiseSeconds = 0.2f;
+
+    /// <summary>Raised when a button is selected; every button and the deployment input listen.</summary>
+    public static event Action<SubUnitType, UnitData>? OnUnitSelected;
+
+    public Text costText = null!;
+    public RectTransform parent = null!;
+    public Button button = null!;
+    public SubUnitType unitType;
+    public UnitIcon icon = null!;
+    public Image active = null!;
+    public Image passive = null!;
+    public Image selectionImage = null!;
+    public Image passiveSelected = null!;
+    public int cost;
+    public GameplayController gameplayController = null!;
+
+    /// <summary>Rest height of <see cref="parent"/>, taken when the button wakes.</summary>
+    public float position;
+
+    private UnitData? _unitData;
+    private TweenHandle _move;
+    private Func<float>? _getHeight;
+    private Action<float>? _setHeight;
+
+    public UnitData? unitData => _unitData;
+
+    /// <summary>The selected look is showing, whether affordable or not.</summary>
+    public bool IsSelected => selectionImage.gameObject.activeSelf || passiveSelected.gameObject.activeSelf;
+
+    protected override void Awake() => Init();
+
+    // The row may be filled while the battle screen is still hidden, before the buttons wake.
+    private void Init()
+    {
+        if (_setHeight is not null) return;
+        position = parent.anchoredPosition.Y;
+        _getHeight = () => parent.anchoredPosition.Y;
+        _setHeight = y => parent.anchoredPosition = parent.anchoredPosition with { Y = y };
+        selectionImage.gameObject.SetActive(false);
+        passiveSelected.gameObject.SetActive(false);
+        button.onClick.AddListener(ActivateButton);
+        OnUnitSelected += DisableSelectionImage;
+        PlayerCurrencyController.OnMoneySpend += Check;
+    }
+
+    protected override void OnDestroy()
+    {
+        OnUnitSelected -= DisableSelectionImage;
+        PlayerCurrencyController.OnMoneySpend -= Check;
+    }
+
+    public void SetButton(string iconName, SubUnitType type, int price, UnitData unitData)
+    {
+        Init();
+        icon.Show(iconName);
+        unitType = type;
+        costText.text = string.Format(CultureInfo.InvariantCulture, "{0}$", price);
+        _unitData = unitData;
+        cost = price;
+        CheckMoney();
+    }
+
+    /// <summary>The tap: an unaffordable unit cannot be picked.</summary>
+    public void ActivateButton()
+    {
+        if (HasMoney(Money())) SelectUnit();
+    }
+
+    public void SelectUnit()
+    {
+        Init();
+        if (_unitData is null) return;
+        OnUnitSelected?.Invoke(unitType, _unitData);
+        MoveTo(position + SelectedRise);
+        var affordable = HasMoney(Money());
+        active.gameObject.SetActive(false);
+        passive.gameObject.SetActive(false);
+        selectionImage.gameObject.SetActive(affordable);
+        passiveSelected.gameObject.SetActive(!affordable);
+    }
+
+    public void DisableSelectionImage(SubUnitType type, UnitData unitData)
+    {
+        selectionImage.gameObject.SetActive(false);
+        MoveTo(position);
+        var affordable = HasMoney(Money());
+        active.gameObject.SetActive(affordable);
+        passive.gameObject.SetActive(!affordable);
+        passiveSelected.gameObject.SetActive(false);
+    }
+
+    public void Check(int amount) => SetIcon(HasMoney(amount));
+
+    public void CheckMoney() => SetIcon(HasMoney(Money()));
+
+    private void SetIcon(bool isActive)
+    {
+        var selected = IsSelected;
+        active.gameObject.SetActive(isActive && !selected);
+        passive.gameObject.SetActive(!isActive && !selected);
+        selectionImage.gameObject.SetActive(isActive && selected);
+        passiveSelected.gameObject.SetActive(!isActive && selected);
+    }
+
+    // The same test the deployment input makes before it pays.
+    private bool HasMoney(int amount) => amount >= cost;
+
+    private int Money() => gameplayController.playerCurrencyController?.GetCurrentMoney() ?? 0;
+
+    // Real time, so the row answers while the game clock is stopped.
+    private void MoveTo(float height)
+    {
+        _move.Kill();
+        _move = World.Tweens.To(_getHeight!, _setHeight!, height, RiseSeconds)
+            .SetEase(Ease.OutQuad).SetUpdate(realTime: true).SetTarget(this);
+    }
+
+    public static void ResetClassWide() => OnUnitSelected = null;
+}

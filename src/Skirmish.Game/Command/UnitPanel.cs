@@ -1,0 +1,75 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Command;
+
+/// <summary>
+/// The battle screen's row of deployment buttons, one per roster record. Built at the first battle start and
+/// reused: shortly after every start each button is filled from the current roster and a ranged (or legionary)
+/// unit is selected, once the battle money has been reset.
+/// </summary>
+public sealed class UnitPanel : Component
+{
+    /// <summary>Unscaled seconds after a battle start before the row refreshes.</summary>
+    public const float CheckDelay = 0.1f;
+
+    /// <summary>The button template: builds one button inside the given container.</summary>
+    public Func<GameObject, UnitButton> unitButton = null!;
+
+    public RectTransform parent = null!;
+    public GameplayController gameplayController = null!;
+
+    private readonly List<UnitButton> _unitButtons = new();
+    private Action _checkButtons = null!;
+
+    public IReadOnlyList<UnitButton> unitButtons => _unitButtons;
+
+    protected override void Awake() => _checkButtons = CheckButtons;
+
+    protected override void Start()
+    {
+        gameplayController.OnGameplayStarted += CreateButtons;
+        gameplayController.OnGameplayStarted += ScheduleCheck;
+    }
+
+    protected override void OnDestroy()
+    {
+        gameplayController.OnGameplayStarted -= CreateButtons;
+        gameplayController.OnGameplayStarted -= ScheduleCheck;
+    }
+
+    public void CreateButtons()
+    {
+        gameplayController.OnGameplayStarted -= CreateButtons;
+        var roster = gameplayController.GetHumanUnitData();
+        foreach (var record in roster)
+        {
+            var button = unitButton(parent.gameObject);
+            button.SetButton(record.icon, record.subType, record.cost, record);
+            _unitButtons.Add(button);
+            if (record.mainType == MainUnitType.Ranged) button.SelectUnit();
+        }
+    }
+
+    private void ScheduleCheck() => World.Tweens.DelayedCall(CheckDelay, _checkButtons, realTime: true, target: this);
+
+    /// <summary>
+    /// Fills the row from the current roster. A longer roster gets more buttons and a shorter one hides the
+    /// rest, so no button offers a unit of another series.
+    /// </summary>
+    public void CheckButtons()
+    {
+        var roster = gameplayController.GetHumanUnitData();
+        while (_unitButtons.Count < roster.Count) _unitButtons.Add(unitButton(parent.gameObject));
+        for (var i = 0; i < _unitButtons.Count; i++) _unitButtons[i].gameObject.SetActive(i < roster.Count);
+        for (var i = 0; i < roster.Count; i++)
+        {
+            var record = roster[i];
+            _unitButtons[i].SetButton(record.icon, record.subType, record.cost, record);
+            if (record.mainType == MainUnitType.Ranged || record.subType == SubUnitType.RomanMelee) _unitButtons[i].SelectUnit();
+        }
+        for (var i = 0; i < roster.Count; i++) _unitButtons[i].CheckMoney();
+    }
+}

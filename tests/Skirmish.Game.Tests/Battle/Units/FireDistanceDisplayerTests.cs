@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Command;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
+
+namespace Skirmish.Game.Tests.Battle.Units;
+
+// Guards the range ring against a size that misses new unit data and against rings shown under units of
+// kinds other than the one selected on the row (a ring under every unit of the field).
+[Collection("ClassWide")]
+public sealed class FireDistanceDisplayerTests : IDisposable
+{
+    private readonly FlowFixture _f = new(content: GameContent.Load(ContentFolder.Shipped));
+
+    public FireDistanceDisplayerTests()
+    {
+        EventSystem.Install(_f.World, new ScriptedInputSource());
+        _f.StartBattle();
+        _f.Runner.RunFor(UnitPanel.CheckDelay + 0.05f);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private UnitBase Deploy(MainUnitType family)
+    {
+        var record = _f.Gameplay.GetHumanUnitData().First(u => u.mainType == family);
+        var unit = _f.Gameplay.playerInputController!.CreateUnit(new Vector3(0f, 0f, -12f), record, 0.1f, lookBackwards: false)!;
+        _f.Runner.Step();
+        return unit;
+    }
+
+    private static FireDistanceDisplayer Ring(UnitBase unit) => unit.gameObject.GetComponentInChildren<FireDistanceDisplayer>(includeInactive: true)!;
+
+    [Fact]
+    public void The_ring_scale_follows_the_range_of_each_new_data()
+    {
+        var unit = Deploy(MainUnitType.Ranged);
+        var ring = Ring(unit);
+        Assert.Equal(new Vector3(FireDistanceDisplayer.ScalePerDistance * unit.unitData.fireDistance), ring.transform.localScale);
+
+        unit.SetData(unit.unitData with { fireDistance = 12f });
+        Assert.Equal(new Vector3(FireDistanceDisplayer.ScalePerDistance * 12f), ring.transform.localScale);
+        // The disc's radius on the ground is the range itself.
+        var size = ring.GetComponent<Renderable>()!.size;
+        Assert.Equal(2f * 12f, size.X * ring.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void Only_the_players_units_of_the_selected_kind_show_their_ring()
+    {
+        var ranged = Deploy(MainUnitType.Ranged);
+        var infantry = Deploy(MainUnitType.Infantry);
+        Assert.True(Ring(ranged).IsShown, "ranged is selected at the start");
+        Assert.False(Ring(infantry).IsShown);
+
+        _f.Parts.Screens.UnitPanel.unitButtons.First(b => b.unitType == infantry.unitData.subType).SelectUnit();
+        Assert.False(Ring(ranged).IsShown);
+        Assert.True(Ring(infantry).IsShown);
+        Assert.True(Ring(Deploy(MainUnitType.Infantry)).IsShown, "a unit deployed later knows the selection");
+
+        var enemyPool = _f.Gameplay.enemyPools2!.GetPool(infantry.unitData)!;
+        var enemy = UnitDeployment.Deploy(enemyPool, infantry.unitData, new Vector3(0f, 0f, 12f), Quaternion.Identity, 0.1f, null);
+        Assert.Null(enemy.gameObject.GetComponentInChildren<FireDistanceDisplayer>(includeInactive: true));
+    }
+}
