@@ -4,6 +4,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Battle;
@@ -16,8 +17,10 @@ public static class BaseBuilder
     private static readonly Color Stone = Color.FromBytes(200, 196, 186);
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
+    private static readonly Color BarBack = Color.FromBytes(30, 30, 36);
 
-    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index)
+    /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
+    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index, GroundSpec? ground = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
@@ -53,6 +56,10 @@ public static class BaseBuilder
         b.mapRenderer = territory;
         b.canStartSpawn = entry.canStartSpawn;
         b.changeAutoCamOnEnemy = entry.changeAutoCamOnEnemy;
+        var (x, z) = (entry.position[0], entry.position[1]);
+        var halfDepth = ground is null ? float.PositiveInfinity : ground.depth / 2f;
+        b.camera = BaseCameraViews.Place(root, "Camera View", BaseCameraViews.Pick(entry.camera, BaseCameraViews.View(x, z, halfDepth)));
+        b.finishCam = BaseCameraViews.Place(root, "Finish View", BaseCameraViews.Pick(entry.finishCamera, BaseCameraViews.Finish(x, z, halfDepth)));
 
         var flag = root.AddComponent<FlagController>();
         flag.flag = root.AddComponent<Animator>();
@@ -68,6 +75,8 @@ public static class BaseBuilder
         feedback.hitMaterial = new Material("Hit", HitFlash);
         feedback.humanRenderer = Renderer(humanWalls, feedback.defaultMaterial);
         feedback.enemyRenderer = Renderer(enemyWalls, feedback.defaultMaterial);
+
+        HealthBar(root, health, b);
 
         root.SetActive(true);
         return b;
@@ -88,6 +97,20 @@ public static class BaseBuilder
         Part(flag, PrimitiveShape.Cylinder, Pole, new Vector3(1.2f, 3.6f, 1.2f), new Vector3(0.1f, 2.6f, 0.1f));
         var cloth = Part(flag, PrimitiveShape.Box, colour, new Vector3(1.65f, 4.5f, 1.2f), new Vector3(0.9f, 0.55f, 0.04f));
         return (flag, cloth.transform);
+    }
+
+    // Over the flag, turned to the screen; the fill shrinks about its middle as hit points go.
+    private static void HealthBar(GameObject root, HealthController health, BaseController owner)
+    {
+        var holder = root.CreateChild("Health Bar");
+        holder.transform.localPosition = new Vector3(0f, 5.6f, 0f);
+        holder.AddComponent<LookToCamera>();
+        Part(holder, PrimitiveShape.Box, BarBack, new Vector3(0f, 0f, 0.03f), new Vector3(3.2f, 0.5f, 0.04f));
+        var fill = Part(holder, PrimitiveShape.Box, Blue, Vector3.Zero, new Vector3(3f, 0.34f, 0.05f));
+        var bar = holder.AddComponent<HealthBarController>();
+        bar.healthController = health;
+        bar.healthbar = fill.GetComponent<Renderable>()!;
+        bar.objectiveController = owner;
     }
 
     private static MaterialRenderer Renderer(GameObject part, Material material)
