@@ -11,11 +11,11 @@ namespace Skirmish.Game.Command.Cameras;
 /// </summary>
 public static class BaseCameraViews
 {
-    private static readonly Vector3 ViewOffset = new(0f, 30f, -28f);
-    private static readonly Vector3 FinishOffset = new(0f, 40f, -34f);
-    private const float ViewLead = 12f;
-    private const float ViewEndMargin = 4f;
-    private const float FinishEndMargin = 6f;
+    private static readonly Vector3 ViewOffset = new(0f, 36f, -33f);
+    private static readonly Vector3 FinishOffset = new(0f, 46f, -34f);
+    private const float ViewLead = 18f;
+    private const float ViewEndMargin = 14f;
+    private const float FinishEndMargin = 12f;
 
     /// <summary>The battle view of a base at [x, z] on a field <paramref name="halfDepth"/> long each way from the centre.</summary>
     public static (Vector3 Position, Vector3 LookAt) View(float x, float z, float halfDepth)

@@ -12,9 +12,9 @@ public static class CameraRigBuilder
 {
     public const float FieldOfView = 50f;
 
-    /// <summary>The start shot frames a whole level from behind the player's side.</summary>
-    public static readonly Vector3 StartPosition = new(0f, 36f, -34f);
-    public static readonly Vector3 StartLookAt = new(0f, 0f, -1f);
+    /// <summary>The start shot frames a whole level, border included, from high behind the player's side.</summary>
+    public static readonly Vector3 StartPosition = new(0f, 46f, -40f);
+    public static readonly Vector3 StartLookAt = new(0f, 0f, 1f);
 
     // The cloud lives far from the battlefield; only its own camera draws its layer anyway.
     private static readonly Vector3 CloudCameraPosition = new(0f, 200f, 0f);
