@@ -3,6 +3,9 @@ using Skirmish.Engine.Core;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Content;
+using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Command.Cameras;
@@ -13,9 +16,16 @@ namespace Skirmish.Game.Tests.Command.Cameras;
 [Collection("ClassWide")]
 public sealed class BattleCameraTests : IDisposable
 {
-    private readonly FlowFixture _f = new();
+    private FlowFixture? _fixture;
+    private ContentFolder? _content;
 
-    public void Dispose() => _f.Dispose();
+    private FlowFixture _f => _fixture ??= new FlowFixture();
+
+    public void Dispose()
+    {
+        _fixture?.Dispose();
+        _content?.Dispose();
+    }
 
     private CameraController Rig => _f.Gameplay.cameraController!;
     private LevelController Level => _f.Gameplay.levelController!;
@@ -26,20 +36,16 @@ public sealed class BattleCameraTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(view.rotation, shot.rotation)) > 0.9999f, $"{what}: turned as the view is");
     }
 
-    // Starts the battle of campaign level 4: player base 0, opponent bases 1 and 2. The level's bases are handed
-    // to <paramref name="loaded"/> before the battle starts.
-    private void StartLevelFour(Action<List<BaseController>>? loaded = null)
+    // Starts the battle of campaign level 4 and returns its bases in the file's order: the player's, then two of the opponent's.
+    private List<BaseController> StartLevelFour()
     {
         Assert.True(_f.RunUntil(() => _f.State == GameState.Menu), "the menu opens");
-        _f.Parts.LevelLoader.PrepareLevel(LevelType.Default, 4, () =>
-        {
-            var bases = new List<BaseController>();
-            Level.gameObject.GetComponentsInChildren(bases, includeInactive: true);
-            loaded?.Invoke(bases);
-            _f.Manager.CheckConnectionAndStartGameplay();
-        });
+        _f.Parts.LevelLoader.PrepareLevel(LevelType.Default, 4, _f.Manager.CheckConnectionAndStartGameplay);
         Assert.True(_f.RunUntil(() => _f.Gameplay.IsActive, 10f), "the battle starts");
-        Assert.Equal(2, Level.enemies.Count);
+        var bases = new List<BaseController>();
+        Level.gameObject.GetComponentsInChildren(bases);
+        Assert.Equal([false, true, true], bases.Select(b => b.isEnemy));
+        return bases;
     }
 
     private static void Capture(BaseController b) => b.healthController.GetDamage(b.healthController.startHealth + 1f);
@@ -74,8 +80,8 @@ public sealed class BattleCameraTests : IDisposable
     [Fact]
     public void A_capture_glides_the_game_shot_to_the_base_and_the_deciding_capture_to_its_finish_view()
     {
-        StartLevelFour();
-        var (first, last) = (Level.enemies[0], Level.enemies[1]);
+        var bases = StartLevelFour();
+        var (first, last) = (bases[1], bases[2]);
 
         Capture(first);
         _f.Runner.RunFor(BaseController.CameraBlendSeconds + 0.05f);
@@ -91,16 +97,20 @@ public sealed class BattleCameraTests : IDisposable
     [Fact]
     public void A_tracked_base_moves_the_camera_to_the_authored_base_for_its_new_owner()
     {
-        // Created with the level and its list filled, as a level scene's tracker is: before the level listens to its bases.
-        BaseController player = null!, tracked = null!, other = null!;
-        StartLevelFour(bases =>
+        // Campaign 4 with a capture move authored on opponent base 1: to base 2 when the player takes it, to the
+        // player's base 0 when the opponent takes it back.
+        _content = ContentFolder.CopyOfShipped();
+        var file = Path.Combine("levels", "Campaign04.json");
+        _content.Write(file, _content.Read(file).Replace("\"bases\": [", "\"cameraTransitions\": [{ \"current\": 1, \"human\": 2, \"enemy\": 0 }], \"bases\": [", StringComparison.Ordinal));
+        var levels = LevelContent.Load(_content.Path);
+        Assert.Empty(levels.Problems);
+        var plain = FlowFixture.Content([]);
+        _fixture = new FlowFixture(content: new GameContent
         {
-            (player, tracked, other) = (bases[0], bases[1], bases[2]);
-            var holder = Level.gameObject.CreateChild("Tracker");
-            holder.SetActive(false);
-            holder.AddComponent<BaseTracker>().cameraTransitionsList.Add(new BaseTracker.CameraTransitions { current = tracked, human = other, enemy = player });
-            holder.SetActive(true);
+            GameSettings = plain.GameSettings, Units = plain.Units, Formations = plain.Formations, FadeTransitions = plain.FadeTransitions, Levels = levels,
         });
+        var bases = StartLevelFour();
+        var (player, tracked, other) = (bases[0], bases[1], bases[2]);
         Assert.False(tracked.changeAutoCamOnEnemy, "a tracked base leaves the camera to the tracker when lost");
 
         Capture(tracked);
