@@ -17,7 +17,7 @@ public static class BaseBuilder
     private static readonly Color Stone = Color.FromBytes(200, 196, 186);
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
-    private static readonly Color BarBack = Color.FromBytes(30, 30, 36);
+    private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
     /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
     public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index, GroundSpec? ground = null)
@@ -68,6 +68,15 @@ public static class BaseBuilder
         flag.humanCloth = humanCloth;
         flag.enemyCloth = enemyCloth;
 
+        // Hit points over the roof: a dark track with the owner-coloured fill in front of it.
+        var bar = root.CreateChild("Health Bar");
+        bar.transform.localPosition = new Vector3(0f, 5.6f, 0f);
+        Part(bar, PrimitiveShape.Box, BarTrack, new Vector3(0f, 0f, 0.03f), new Vector3(2.5f, 0.36f, 0.04f));
+        var healthBar = root.AddComponent<HealthBarController>();
+        healthBar.healthController = health;
+        healthBar.objectiveController = b;
+        healthBar.healthbar = Part(bar, PrimitiveShape.Box, Blue, Vector3.Zero, new Vector3(2.4f, 0.26f, 0.04f)).GetComponent<Renderable>()!;
+
         var feedback = root.AddComponent<BaseAnimationController>();
         feedback.parent = body.transform;
         feedback.healthController = health;
@@ -76,7 +85,7 @@ public static class BaseBuilder
         feedback.humanRenderer = Renderer(humanWalls, feedback.defaultMaterial);
         feedback.enemyRenderer = Renderer(enemyWalls, feedback.defaultMaterial);
 
-        HealthBar(root, health, b);
+        bar.AddComponent<LookToCamera>();
 
         root.SetActive(true);
         return b;
@@ -97,20 +106,6 @@ public static class BaseBuilder
         Part(flag, PrimitiveShape.Cylinder, Pole, new Vector3(1.2f, 3.6f, 1.2f), new Vector3(0.1f, 2.6f, 0.1f));
         var cloth = Part(flag, PrimitiveShape.Box, colour, new Vector3(1.65f, 4.5f, 1.2f), new Vector3(0.9f, 0.55f, 0.04f));
         return (flag, cloth.transform);
-    }
-
-    // Over the flag, turned to the screen; the fill shrinks about its middle as hit points go.
-    private static void HealthBar(GameObject root, HealthController health, BaseController owner)
-    {
-        var holder = root.CreateChild("Health Bar");
-        holder.transform.localPosition = new Vector3(0f, 5.6f, 0f);
-        holder.AddComponent<LookToCamera>();
-        Part(holder, PrimitiveShape.Box, BarBack, new Vector3(0f, 0f, 0.03f), new Vector3(3.2f, 0.5f, 0.04f));
-        var fill = Part(holder, PrimitiveShape.Box, Blue, Vector3.Zero, new Vector3(3f, 0.34f, 0.05f));
-        var bar = holder.AddComponent<HealthBarController>();
-        bar.healthController = health;
-        bar.healthbar = fill.GetComponent<Renderable>()!;
-        bar.objectiveController = owner;
     }
 
     private static MaterialRenderer Renderer(GameObject part, Material material)
