@@ -19,6 +19,7 @@ public static class CameraRigBuilder
     // The cloud lives far from the battlefield; only its own camera draws its layer anyway.
     private static readonly Vector3 CloudCameraPosition = new(0f, 200f, 0f);
     private const float CloudDistance = 4.5f;
+    private const float PuffSeconds = 1.7f;
 
     public static CameraController Build(Scene scene, GameplayController gameplay)
     {
@@ -66,7 +67,7 @@ public static class CameraRigBuilder
     }
 
     // A burst of large, slowly drifting white-grey puffs right in front of the cloud camera, thick enough to hide
-    // the picture at first and thinning out over its two seconds.
+    // the picture at first and faded out a little before the cloud camera switches off, so nothing pops.
     private static ParticleEffect Cloud(GameObject cloudCamera)
     {
         var cloudObject = cloudCamera.CreateChild("Cloud");
@@ -74,10 +75,10 @@ public static class CameraRigBuilder
         cloudObject.transform.localPosition = new Vector3(0f, 0f, CloudDistance);
         var cloud = cloudObject.AddComponent<ParticleEffect>();
         cloud.useUnscaledTime = true;
-        cloud.duration = CameraController.CloudSeconds;
-        cloud.startLifetime = CameraController.CloudSeconds;
-        cloud.burstCount = 90;
-        cloud.maxParticles = 90;
+        cloud.duration = PuffSeconds;
+        cloud.startLifetime = PuffSeconds;
+        cloud.burstCount = 45;
+        cloud.maxParticles = 45;
         cloud.emissionRate = 0f;
         cloud.shapeRadius = 3.5f;
         cloud.spreadAngle = 180f;
