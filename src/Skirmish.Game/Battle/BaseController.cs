@@ -20,6 +20,8 @@ public sealed class BaseController : Component, ISideOwner
     public const string Tag = "Base";
     public const string DissolveValue = "_DissolveValue";
     public const float RebuildSeconds = 0.5f;
+    public const float CameraBlendSeconds = 1f;
+    public const float FinishCameraBlendSeconds = 1.25f;
 
     /// <summary>A spawner starting with the battle rolls its first decision this much sooner.</summary>
     public const float StartDecisionHeadStart = 2f;
@@ -66,9 +68,6 @@ public sealed class BaseController : Component, ISideOwner
 
     /// <summary>The camera's view when the battle ends at this base.</summary>
     public Transform? finishCam;
-
-    public const float CameraBlendSeconds = 1f;
-    public const float FinishCameraBlendSeconds = 1.25f;
 
     private GameplayController? _gameplay;
     private Action _rebuilt = null!;

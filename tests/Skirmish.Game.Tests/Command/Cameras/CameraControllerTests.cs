@@ -8,7 +8,8 @@ using static Skirmish.Game.Command.Cameras.CameraController;
 namespace Skirmish.Game.Tests.Command.Cameras;
 
 // Guards the rig on its own: priorities left other than 10 and 9 by some order of switches, a cloud camera
-// left on by a second cloud or stopped by a paused clock, and a glide of the game shot that misses its pose.
+// left on by a second cloud or stopped by a paused clock, a glide of the game shot that misses its pose, and
+// garbage made every frame while the camera moves.
 public sealed class CameraControllerTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -85,5 +86,22 @@ public sealed class CameraControllerTests : IDisposable
         _runner.RunFor(0.55f);
         Assert.True(Vector3.Distance(view.position, shot.position) < 1e-3f, $"at the view's position, was {shot.position}");
         Assert.True(MathF.Abs(Quaternion.Dot(view.rotation, shot.rotation)) > 0.9999f, "turned as the view is");
+    }
+
+    [Fact]
+    public void Blending_and_gliding_allocate_nothing_per_frame()
+    {
+        var view = _world.MainScene.CreateObject("View").transform;
+        view.position = new Vector3(6f, 20f, -10f);
+        _rig.SetGameCamera(view, 3f);
+        _rig.ActivateCamera(CameraType.GameCamera, 3f);
+        _runner.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _runner.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_rig.brain.IsBlending, "still blending while measured");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 60 frames of camera moves");
     }
 }
