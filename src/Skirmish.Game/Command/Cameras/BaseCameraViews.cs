@@ -15,7 +15,7 @@ public static class BaseCameraViews
     private static readonly Vector3 FinishOffset = new(0f, 46f, -34f);
     private const float ViewLead = 18f;
     private const float ViewEndMargin = 14f;
-    private const float FinishEndMargin = 12f;
+    private const float FinishEndMargin = 8f;
 
     /// <summary>The battle view of a base at [x, z] on a field <paramref name="halfDepth"/> long each way from the centre.</summary>
     public static (Vector3 Position, Vector3 LookAt) View(float x, float z, float halfDepth)
