@@ -66,8 +66,10 @@ public sealed class CameraBrain : Component
     private VirtualCamera? Preferred()
     {
         VirtualCamera? best = null;
-        foreach (var v in World.Rendering.VirtualCameras)
+        var shots = World.Rendering.VirtualCameras;
+        for (var i = 0; i < shots.Count; i++) // indexed: an interface enumerator would allocate every frame
         {
+            var v = shots[i];
             if (!v.isActiveAndEnabled) continue;
             if (best is null || v.priority > best.priority || (v.priority == best.priority && v.PriorityStamp > best.PriorityStamp)) best = v;
         }

@@ -4,6 +4,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Battle;
@@ -16,8 +17,10 @@ public static class BaseBuilder
     private static readonly Color Stone = Color.FromBytes(200, 196, 186);
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
+    private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
-    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index)
+    /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
+    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index, GroundSpec? ground = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
@@ -53,6 +56,10 @@ public static class BaseBuilder
         b.mapRenderer = territory;
         b.canStartSpawn = entry.canStartSpawn;
         b.changeAutoCamOnEnemy = entry.changeAutoCamOnEnemy;
+        var (x, z) = (entry.position[0], entry.position[1]);
+        var halfDepth = ground is null ? float.PositiveInfinity : ground.depth / 2f;
+        b.camera = BaseCameraViews.Place(root, "Camera View", BaseCameraViews.Pick(entry.camera, BaseCameraViews.View(x, z, halfDepth)));
+        b.finishCam = BaseCameraViews.Place(root, "Finish View", BaseCameraViews.Pick(entry.finishCamera, BaseCameraViews.Finish(x, z, halfDepth)));
 
         var flag = root.AddComponent<FlagController>();
         flag.flag = root.AddComponent<Animator>();
@@ -61,6 +68,15 @@ public static class BaseBuilder
         flag.humanCloth = humanCloth;
         flag.enemyCloth = enemyCloth;
 
+        // Hit points over the roof: a dark track with the owner-coloured fill in front of it.
+        var bar = root.CreateChild("Health Bar");
+        bar.transform.localPosition = new Vector3(0f, 5.6f, 0f);
+        Part(bar, PrimitiveShape.Box, BarTrack, new Vector3(0f, 0f, 0.03f), new Vector3(2.5f, 0.36f, 0.04f));
+        var healthBar = root.AddComponent<HealthBarController>();
+        healthBar.healthController = health;
+        healthBar.objectiveController = b;
+        healthBar.healthbar = Part(bar, PrimitiveShape.Box, Blue, Vector3.Zero, new Vector3(2.4f, 0.26f, 0.04f)).GetComponent<Renderable>()!;
+
         var feedback = root.AddComponent<BaseAnimationController>();
         feedback.parent = body.transform;
         feedback.healthController = health;
@@ -68,6 +84,8 @@ public static class BaseBuilder
         feedback.hitMaterial = new Material("Hit", HitFlash);
         feedback.humanRenderer = Renderer(humanWalls, feedback.defaultMaterial);
         feedback.enemyRenderer = Renderer(enemyWalls, feedback.defaultMaterial);
+
+        bar.AddComponent<LookToCamera>();
 
         root.SetActive(true);
         return b;

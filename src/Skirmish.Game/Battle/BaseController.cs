@@ -5,6 +5,7 @@ using Skirmish.Engine.Physics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Tweening;
 using Skirmish.Game.Audio;
+using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Battle;
@@ -19,6 +20,8 @@ public sealed class BaseController : Component, ISideOwner
     public const string Tag = "Base";
     public const string DissolveValue = "_DissolveValue";
     public const float RebuildSeconds = 0.5f;
+    public const float CameraBlendSeconds = 1f;
+    public const float FinishCameraBlendSeconds = 1.25f;
 
     /// <summary>A spawner starting with the battle rolls its first decision this much sooner.</summary>
     public const float StartDecisionHeadStart = 2f;
@@ -60,6 +63,12 @@ public sealed class BaseController : Component, ISideOwner
     public bool canStartSpawn = true;
     public bool changeAutoCamOnEnemy = true;
 
+    /// <summary>The battle camera's view of this base.</summary>
+    public Transform? camera;
+
+    /// <summary>The camera's view when the battle ends at this base.</summary>
+    public Transform? finishCam;
+
     private GameplayController? _gameplay;
     private Action _rebuilt = null!;
 
@@ -70,6 +79,7 @@ public sealed class BaseController : Component, ISideOwner
         healthController ??= GetComponent<HealthController>()
             ?? throw new InvalidOperationException($"Base '{gameObject.name}' has no hit points.");
         healthController.OnDeath += ChangeSide;
+        if (!isEnemy) ChangeCamera();
     }
 
     protected override void Start()
@@ -124,6 +134,20 @@ public sealed class BaseController : Component, ISideOwner
         gameObject.SetActive(true);
         Activate();
     }
+
+    /// <summary>Glides the battle camera to this base's view.</summary>
+    public void ChangeCamera()
+    {
+        if (camera is not null) Rig?.SetGameCamera(camera, CameraBlendSeconds);
+    }
+
+    /// <summary>Glides the battle camera to the view of the battle's end at this base.</summary>
+    public void ActivateFinishCamera()
+    {
+        if (finishCam is not null) Rig?.SetGameCamera(finishCam, FinishCameraBlendSeconds);
+    }
+
+    private static CameraController? Rig => GameManager.Instance?.gameplayController?.cameraController;
 
     /// <summary>Hit points ran out: the base changes side at once and rebuilds for its new owner.</summary>
     public void ChangeSide()

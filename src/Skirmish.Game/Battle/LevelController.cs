@@ -74,6 +74,7 @@ public sealed class LevelController : Component
     public void AddBase(BaseController baseController)
     {
         (baseController.isEnemy ? enemies : humans).Add(baseController);
+        if (!baseController.isEnemy) baseController.ChangeCamera();
         baseController.OnSideChanged += UpdateList;
     }
 
@@ -90,15 +91,22 @@ public sealed class LevelController : Component
             enemies.Remove(objective);
             humans.Add(objective);
         }
+        // Once decided, the camera stays on the finish view whatever changes hands before the result shows.
         if (IsFinished) return;
-        if (enemies.Count == 0) Finish(true);
-        else if (humans.Count == 0) Finish(false);
+        if (enemies.Count == 0)
+        {
+            Finish(true, objective);
+            return;
+        }
+        if (!objective.isEnemy || objective.changeAutoCamOnEnemy) objective.ChangeCamera();
+        if (humans.Count == 0) Finish(false, objective);
     }
 
-    private void Finish(bool success)
+    private void Finish(bool success, BaseController last)
     {
         IsFinished = true;
         onFinish?.Invoke();
+        last.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
         _gameplay?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
     }

@@ -89,7 +89,7 @@ public sealed class PlayerInputController : Component
         if (!isActive || !_isDown || _selectedUnitData is not { } record) return;
         if (!pointer.isHeld || _time > 0f || !currencyController.HasMoney(record.cost) || _events.IsPointerOverUI()) return;
 
-        var camera = World.Rendering.MainCamera;
+        var camera = gameplayController.cameraController?.OutputCamera;
         if (camera is not null)
         {
             var (origin, direction) = camera.ScreenPointToRay(pointer.position, _events.input.screenSize);

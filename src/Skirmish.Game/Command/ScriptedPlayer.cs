@@ -78,7 +78,7 @@ public sealed class ScriptedPlayer
 
     private Vector2 ToScreen(Vector3 ground)
     {
-        var camera = _world.Rendering.MainCamera;
+        var camera = _gameplay.cameraController?.OutputCamera;
         return camera is null ? Vector2.Zero : camera.WorldToScreenPoint(ground, _input.screenSize).Point;
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameplayController : Component
     public BulletPool? bazookaBulletPool;
     public BulletPool? chemicalBulletPool;
     public AudioController? audioController;
+    public Command.Cameras.CameraController? cameraController;
     public IFlowHooks hooks = new NoFlowHooks();
 
     public bool lastLevelSuccess;
@@ -103,7 +104,12 @@ public sealed class GameplayController : Component
         }, realTime: true, target: this);
     }
 
-    public void NextLevel() => simpleLevelController.PrepareNewLevel();
+    /// <summary>Cuts to the start shot, then prepares the level scene of the current campaign level.</summary>
+    public void NextLevel()
+    {
+        cameraController?.ActivateStartCamera();
+        simpleLevelController.PrepareNewLevel();
+    }
 
     public void SkipLevel()
     {

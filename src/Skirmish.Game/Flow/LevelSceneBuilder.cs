@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Flow;
@@ -32,6 +33,19 @@ public static class LevelSceneBuilder
         }
     }
 
+    private static void BuildCameraTransitions(GameObject holder, List<CameraTransitionSpec> specs, List<BaseController> built)
+    {
+        if (specs.Count == 0) return;
+        var tracker = holder.AddComponent<BaseTracker>();
+        foreach (var t in specs)
+            tracker.cameraTransitionsList.Add(new BaseTracker.CameraTransitions
+            {
+                current = built[t.current],
+                human = t.human is { } human ? built[human] : null,
+                enemy = t.enemy is { } enemy ? built[enemy] : null,
+            });
+    }
+
     public static void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
@@ -60,12 +74,13 @@ public static class LevelSceneBuilder
         var ai = AI.GlobalAIController.Instance;
         for (var i = 0; i < level.bases.Count; i++)
         {
-            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i);
+            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.ground);
             if (ai is not null && level.bases[i].spawner is { } spawner)
                 b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, ai.units, ai.formations);
             built.Add(b);
         }
         BuildStages(bases, level.bases, built);
+        BuildCameraTransitions(bases, level.cameraTransitions, built);
 
         var obstacles = root.CreateChild("Obstacles");
         for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i);
@@ -73,6 +88,7 @@ public static class LevelSceneBuilder
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");
         var environment = root.CreateChild("Environment");
+        environment.AddComponent<EnvironmentController>();
         foreach (var entry in level.decoration)
         {
             var item = DecorationBuilder.Build(scene, entry);

@@ -9,6 +9,7 @@ using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Command;
+using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Content;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
@@ -45,19 +46,12 @@ public static class MainSceneBuilder
             remote.service = remoteConfig;
             services.AddComponent<VexelServicesManager>();
 
-            // Frames a whole level from behind the player's side until the camera rig takes over.
-            var camera = scene.CreateObject("Main Camera");
-            camera.AddComponent<Camera>().fieldOfView = 50f;
-            camera.transform.position = new Vector3(0f, 36f, -34f);
-            camera.transform.LookAt(new Vector3(0f, 0f, -1f));
-
             var sun = scene.CreateObject("Directional Light");
             sun.transform.LookAt(new Vector3(0.3f, -1f, 0.4f));
             var light = sun.AddComponent<Light>();
             var quality = scene.CreateObject("Quality");
             var performance = quality.AddComponent<PerformanceController>();
             performance.light = light;
-            performance.mainCamera = camera.GetComponent<Camera>();
             var graphicQuality = quality.AddComponent<GraphicQualityController>();
 
             var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
@@ -68,6 +62,7 @@ public static class MainSceneBuilder
 
             var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
             gameplay.gameSettings = content.GameSettings;
+            performance.mainCamera = CameraRigBuilder.Build(scene, gameplay).mainCam;
             BuildProjectilePools(scene, gameplay);
             gameplay.humanPools2 = BuildUnitPools(scene, content, isEnemy: false);
             gameplay.enemyPools2 = BuildUnitPools(scene, content, isEnemy: true);

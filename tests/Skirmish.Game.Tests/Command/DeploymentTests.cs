@@ -42,7 +42,7 @@ public sealed class DeploymentTests : IDisposable
     // The screen point over a spot on the ground in front of the player's base.
     private Vector2 Screen(float x, float z)
     {
-        var camera = _f.World.Rendering.MainCamera!;
+        var camera = _f.Gameplay.cameraController!.OutputCamera;
         var (point, _) = camera.WorldToScreenPoint(new Vector3(x, 0f, z), _finger.screenSize);
         return point;
     }

@@ -27,6 +27,8 @@ public class LevelContentTests
         { "negative money", dir => Replace(dir, "Campaign04", "\"startMoney\": 50", "\"startMoney\": -5"), "levels/Campaign04.json", "levelSettings.startMoney" },
         { "unknown decoration", dir => Replace(dir, "AncientWar01", "\"kind\": \"palm\"", "\"kind\": \"statue\""), "levels/AncientWar01.json", ".kind" },
         { "empty series", dir => File.WriteAllText(Path.Combine(dir, "level-series.json"), "{ \"levels\": [\"Campaign01\"], \"zombieLevels\": [], \"ancientWarLevels\": [\"AncientWar01\"] }"), "level-series.json", "zombieLevels" },
+        { "short camera pose", dir => Replace(dir, "Campaign04", "\"territoryRadius\": 5,", "\"territoryRadius\": 5, \"camera\": { \"position\": [0, 30], \"lookAt\": [0, 0, 0] },"), "levels/Campaign04.json", "bases[0].camera.position" },
+        { "camera move to no base", dir => Replace(dir, "Campaign06", "\"bases\": [", "\"cameraTransitions\": [{ \"current\": 0, \"enemy\": 7 }], \"bases\": ["), "levels/Campaign06.json", "cameraTransitions[0].enemy" },
         { "name differs", dir => Replace(dir, "Campaign05", "\"name\": \"Campaign05\"", "\"name\": \"Campaign5\""), "levels/Campaign05.json", "name" },
     };
 

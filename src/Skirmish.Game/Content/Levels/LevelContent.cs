@@ -158,6 +158,17 @@ public sealed class LevelContent
             if (!(b.health >= 1f)) Problem($"{field}.health", $"is {b.health}; a base needs at least 1 hit point");
             if (!(b.territoryRadius > 0f)) Problem($"{field}.territoryRadius", $"is {b.territoryRadius}; it must be more than 0");
             if (b.spawner is not null) CheckSpawner(b.spawner, $"{field}.spawner", Problem);
+            if (b.camera is not null) CheckPose(b.camera, $"{field}.camera", Problem);
+            if (b.finishCamera is not null) CheckPose(b.finishCamera, $"{field}.finishCamera", Problem);
+        }
+        for (var i = 0; i < (level.cameraTransitions?.Count ?? 0); i++)
+        {
+            var t = level.cameraTransitions![i];
+            var field = $"cameraTransitions[{i}]";
+            if (t is null) { Problem(field, "is empty (null)"); continue; }
+            CheckBaseIndex(t.current, $"{field}.current", bases.Count, Problem);
+            if (t.human is { } human) CheckBaseIndex(human, $"{field}.human", bases.Count, Problem);
+            if (t.enemy is { } enemy) CheckBaseIndex(enemy, $"{field}.enemy", bases.Count, Problem);
         }
         for (var i = 0; i < (level.obstacles?.Count ?? 0); i++)
         {
@@ -208,6 +219,22 @@ public sealed class LevelContent
         }
         if (sum > 100) problem($"{field}.decisions", $"probabilities add up to {sum}; decisions behind the first 100 would never be chosen");
     }
+
+    private static void CheckPose(CameraPoseSpec pose, string field, Action<string, string> problem)
+    {
+        var position = IsPoint3(pose.position);
+        var lookAt = IsPoint3(pose.lookAt);
+        if (!position) problem($"{field}.position", "must be [x, y, z]");
+        if (!lookAt) problem($"{field}.lookAt", "must be [x, y, z]");
+        if (position && lookAt && pose.position.SequenceEqual(pose.lookAt)) problem($"{field}.lookAt", "is the camera's own position; it must look somewhere");
+    }
+
+    private static void CheckBaseIndex(int index, string field, int count, Action<string, string> problem)
+    {
+        if (index < 0 || index >= count) problem(field, $"is {index}; expected the index of one of the level's {count} bases");
+    }
+
+    private static bool IsPoint3(float[]? p) => p is { Length: 3 } && p.All(float.IsFinite);
 
     private static bool IsPoint(float[]? p) => p is { Length: 2 } && float.IsFinite(p[0]) && float.IsFinite(p[1]);
 

@@ -25,6 +25,9 @@ public sealed class LevelFile
 
     /// <summary>Hazards that deal a huge hit to any unit touching them.</summary>
     public List<ObstacleSpec> obstacles = new();
+
+    /// <summary>Authored camera moves on captures; a base named here as current no longer moves the camera itself when lost.</summary>
+    public List<CameraTransitionSpec> cameraTransitions = new();
 }
 
 public sealed class ObstacleSpec
@@ -64,6 +67,12 @@ public sealed class BaseSpec
 
     /// <summary>The opponent's spawner while the opponent holds this base; none means it places nothing.</summary>
     public SpawnerSpec? spawner;
+
+    /// <summary>The battle camera's view of this base; none computes one from its position.</summary>
+    public CameraPoseSpec? camera;
+
+    /// <summary>The view when the battle ends at this base; none computes one.</summary>
+    public CameraPoseSpec? finishCamera;
 }
 
 public sealed class GroundSpec
@@ -115,4 +124,27 @@ public sealed class DecorationSpec
 
     /// <summary>Optional colour override, "#RRGGBB".</summary>
     public string? color;
+}
+
+/// <summary>A camera pose in level coordinates: where it stands and the point it looks at.</summary>
+public sealed class CameraPoseSpec
+{
+    /// <summary>[x, y, z].</summary>
+    public float[] position = [0f, 30f, -30f];
+
+    /// <summary>[x, y, z].</summary>
+    public float[] lookAt = [0f, 0f, 0f];
+}
+
+/// <summary>An authored camera move on a capture, bases named by their index in the level's list.</summary>
+public sealed class CameraTransitionSpec
+{
+    /// <summary>The base whose capture moves the camera.</summary>
+    public int current;
+
+    /// <summary>Whose view to show when the player takes <see cref="current"/>; none leaves the camera.</summary>
+    public int? human;
+
+    /// <summary>Whose view to show when the opponent takes <see cref="current"/>; none leaves the camera.</summary>
+    public int? enemy;
 }

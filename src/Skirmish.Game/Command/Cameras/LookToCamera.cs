@@ -1,0 +1,19 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Command.Cameras;
+
+/// <summary>Keeps a bar or label over a unit or base facing the screen: it looks the way the battle camera looks.</summary>
+[RunOrder(100)]
+public sealed class LookToCamera : Component
+{
+    private Camera? _camera;
+
+    protected override void Start() => _camera = GameManager.Instance?.gameplayController?.cameraController?.OutputCamera;
+
+    protected override void LateUpdate()
+    {
+        if (_camera is not null) transform.forward = _camera.transform.forward;
+    }
+}
