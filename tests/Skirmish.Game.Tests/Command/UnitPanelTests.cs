@@ -60,7 +60,7 @@ public sealed class UnitPanelTests : IDisposable
 
     private Vector2 Field(float x, float z)
     {
-        var camera = _f.World.Rendering.MainCamera!;
+        var camera = _f.Gameplay.cameraController!.OutputCamera;
         return camera.WorldToScreenPoint(new Vector3(x, 0f, z), _finger.screenSize).Point;
     }
 
