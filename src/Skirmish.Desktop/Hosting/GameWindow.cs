@@ -91,6 +91,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _renderer.Dispose();
         _ui.Dispose();
         Raylib.CloseWindow();
     }
