@@ -1,12 +1,12 @@
 using System.Numerics;
-using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>The world matrices of this frame's copies of one shape in one colour; the buffer is kept between frames.</summary>
-public sealed class InstanceBatch(PrimitiveShape shape, Raylib_cs.Color color)
+/// <summary>The world matrices of this frame's copies of one mesh in one colour; the buffer is kept between frames.</summary>
+public sealed class InstanceBatch(int mesh, Raylib_cs.Color color)
 {
-    public PrimitiveShape Shape { get; } = shape;
+    /// <summary>Index into <see cref="PrimitiveMeshes"/>.</summary>
+    public int Mesh { get; } = mesh;
     public Raylib_cs.Color Color { get; } = color;
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
     public int Count { get; private set; }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// Groups one pass's primitives by shape and colour, so each group is one instanced draw. Groups and their
+/// Groups one pass's primitives by mesh and colour, so each group is one instanced draw. Groups and their
 /// buffers live across frames; a colour not seen for a while (a fading flash, a blend between two looks) is let go.
 /// </summary>
 public sealed class InstanceBatches
@@ -16,12 +15,12 @@ public sealed class InstanceBatches
     private readonly List<InstanceBatch> _batches = new();
     private readonly List<long> _keys = new();
 
-    public void Add(PrimitiveShape shape, Raylib_cs.Color color, in Matrix4x4 transform)
+    public void Add(int mesh, Raylib_cs.Color color, in Matrix4x4 transform)
     {
-        var key = (long)shape << 32 | (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A);
+        var key = (long)mesh << 32 | (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A);
         if (!_byKey.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(shape, color);
+            batch = new InstanceBatch(mesh, color);
             _byKey.Add(key, batch);
             _batches.Add(batch);
             _keys.Add(key);
@@ -41,7 +40,7 @@ public sealed class InstanceBatches
                 continue;
             }
             batch.IdleFrames = 0;
-            instancing.Draw(meshes[batch.Shape], batch.Color, batch.Transforms, batch.Count);
+            instancing.Draw(meshes[batch.Mesh], batch.Color, batch.Transforms, batch.Count);
             batch.Clear();
         }
         if (_batches.Count > TrimAbove) Trim();

@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneIndex _index = new();
     private readonly List<Camera> _cameras = new();
 
+    /// <summary>Unit models shown in the last frame drawn.</summary>
+    public int UnitsShown { get; private set; }
+
     public void Draw(World world)
     {
         _instancing.Load();
@@ -44,6 +47,16 @@ public sealed class SceneRenderer : IDisposable
             else if (i > 0) DepthClear.Clear();
             Pass(world, camera, light);
         }
+        UnitsShown = CountShown();
+    }
+
+    private int CountShown()
+    {
+        var shown = 0;
+        var models = _index.Models;
+        for (var i = 0; i < models.Count; i++)
+            if (models[i].IsShown) shown++;
+        return shown;
     }
 
     private void Pass(World world, Camera camera, Light? light)
@@ -72,8 +85,7 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Flush(_meshes, _instancing);
         Rlgl.EnableDepthMask();
 
-        _billboards.Face(t.position, t.right, t.up);
-        _billboards.Begin();
+        _billboards.Begin(t.position, t.right, t.up);
         DrawParticles(world, camera);
         DrawFlashes(camera, frame);
         DrawLines(world, camera);
@@ -112,8 +124,13 @@ public sealed class SceneRenderer : IDisposable
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
-        if (c.A == 255) _opaque.Add(shape, c, transform);
-        else _translucent.Add(shape, c, transform);
+        var extent = MathF.Sqrt(MathF.Max(
+            MathF.Max(transform.M11 * transform.M11 + transform.M12 * transform.M12 + transform.M13 * transform.M13,
+                      transform.M21 * transform.M21 + transform.M22 * transform.M22 + transform.M23 * transform.M23),
+            transform.M31 * transform.M31 + transform.M32 * transform.M32 + transform.M33 * transform.M33));
+        var mesh = PrimitiveMeshes.For(shape, extent);
+        if (c.A == 255) _opaque.Add(mesh, c, transform);
+        else _translucent.Add(mesh, c, transform);
     }
 
     // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
@@ -131,11 +148,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var rim = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.35f, 0.005f, MathF.Abs(scale.Z) * 1.35f) * turn *
                       Matrix4x4.CreateTranslation(t.position.X, 0.02f, t.position.Z);
-            _translucent.Add(shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)), offset * rim);
+            _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)), offset * rim);
         }
         var core = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.05f, 0.005f, MathF.Abs(scale.Z) * 1.05f) * turn *
                    Matrix4x4.CreateTranslation(t.position.X, 0.03f, t.position.Z);
-        _translucent.Add(shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
+        _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
     private void DrawParticles(World world, Camera camera)
@@ -190,6 +207,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _billboards.Dispose();
         _instancing.Dispose();
         _meshes.Dispose();
     }
