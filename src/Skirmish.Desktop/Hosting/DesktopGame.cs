@@ -71,6 +71,7 @@ public static class DesktopGame
             Action<float>? beforeStep = null;
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
+            if (options.Capture) beforeStep += new CaptureStart(game).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive

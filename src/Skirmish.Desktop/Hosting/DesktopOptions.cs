@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Field this many units of both sides once the battle of <see cref="Level"/> is under way; null fields none.</summary>
     public int? Units { get; init; }
 
+    /// <summary>Early in the battle of <see cref="Level"/>, the opponent's first base falls to the player.</summary>
+    public bool Capture { get; init; }
+
     /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
     public bool FrameStats { get; init; }
 }
