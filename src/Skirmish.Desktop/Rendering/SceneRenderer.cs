@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitInstancing _instancing = new();
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _translucent = new();
+    private readonly InstanceBatches _covers = new();
     private readonly Billboards _billboards = new();
     private readonly SceneIndex _index = new();
     private readonly List<Camera> _cameras = new();
@@ -79,6 +80,8 @@ public sealed class SceneRenderer : IDisposable
             if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows);
         }
         _opaque.Flush(_meshes, _instancing);
+        // A growing new look writes depth, so the old one drawn after it shows only around it.
+        _covers.Flush(_meshes, _instancing);
         // Translucent after everything opaque, without writing depth: shadows and overlays never hide each other.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -113,14 +116,14 @@ public sealed class SceneRenderer : IDisposable
             Add(r.shape, from, local * world);
             var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
                         Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f);
-            Add(r.shape, to, inner * world);
+            Add(r.shape, to, inner * world, _covers);
         }
         else Add(r.shape, color, local * world);
 
         if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
     }
 
-    private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform)
+    private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
@@ -130,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
             transform.M31 * transform.M31 + transform.M32 * transform.M32 + transform.M33 * transform.M33));
         var mesh = PrimitiveMeshes.For(shape, extent);
         if (c.A == 255) _opaque.Add(mesh, c, transform);
-        else _translucent.Add(mesh, c, transform);
+        else (translucent ?? _translucent).Add(mesh, c, transform);
     }
 
     // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense

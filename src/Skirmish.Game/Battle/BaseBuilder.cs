@@ -16,6 +16,7 @@ public static class BaseBuilder
     private static readonly Color Stone = Color.FromBytes(200, 196, 186);
     private static readonly Color Pole = Color.FromBytes(90, 80, 70);
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
+    private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
     public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index)
     {
@@ -60,6 +61,15 @@ public static class BaseBuilder
         flag.objectiveController = b;
         flag.humanCloth = humanCloth;
         flag.enemyCloth = enemyCloth;
+
+        // Hit points over the roof: a dark track with the owner-coloured fill in front of it.
+        var bar = root.CreateChild("Health Bar");
+        bar.transform.localPosition = new Vector3(0f, 5.6f, 0f);
+        Part(bar, PrimitiveShape.Box, BarTrack, new Vector3(0f, 0f, 0.03f), new Vector3(2.5f, 0.36f, 0.04f));
+        var healthBar = root.AddComponent<HealthBarController>();
+        healthBar.healthController = health;
+        healthBar.objectiveController = b;
+        healthBar.healthbar = Part(bar, PrimitiveShape.Box, Blue, Vector3.Zero, new Vector3(2.4f, 0.26f, 0.04f)).GetComponent<Renderable>()!;
 
         var feedback = root.AddComponent<BaseAnimationController>();
         feedback.parent = body.transform;
