@@ -15,6 +15,8 @@ namespace Skirmish.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     public const string DissolveValue = "_DissolveValue";
+    private const float MinParticlePixels = 1f;
+    private const float MinParticleAlpha = 0.04f;
     private static readonly EngineColor DefaultBackground = new(0.1f, 0.1f, 0.12f);
     private static readonly Raylib_cs.Color FlashOuter = new(255, 214, 110, 255);
     private static readonly Raylib_cs.Color FlashInner = new(255, 250, 225, 255);
@@ -74,12 +76,15 @@ public sealed class SceneRenderer : IDisposable
         var frame = world.Clock.frameCount;
         var shadows = light is { shadows: not LightShadows.None } ? light : null;
         var renderables = world.Rendering.Renderables;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
             if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows);
         }
+        var a = sw.Elapsed.TotalMilliseconds;
         _opaque.Flush(_meshes, _instancing);
+        var b = sw.Elapsed.TotalMilliseconds;
         // A growing new look writes depth, so the old one drawn after it shows only around it.
         _covers.Flush(_meshes, _instancing);
         // Translucent after everything opaque, without writing depth: shadows and overlays never hide each other.
@@ -88,12 +93,15 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Flush(_meshes, _instancing);
         Rlgl.EnableDepthMask();
 
+        var c = sw.Elapsed.TotalMilliseconds;
         _billboards.Begin(t.position, t.right, t.up);
         DrawParticles(world, camera);
         DrawFlashes(camera, frame);
         DrawLines(world, camera);
         _billboards.End();
 
+        var d = sw.Elapsed.TotalMilliseconds;
+        if (frame % 60 == 0) Console.WriteLine($"collect {a:0.0} opaque {b-a:0.0} transl {c-b:0.0} bill {d-c:0.0} n {renderables.Count}");
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -158,14 +166,23 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
+    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
     private void DrawParticles(World world, Camera camera)
     {
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var pixelsAtOne = Raylib.GetRenderHeight() / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
         var effects = EffectSystem.Get(world).ParticleEffects;
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
             if (effect.particleCount == 0 || !effect.isActiveAndEnabled || !camera.Draws(effect.gameObject.layer)) continue;
-            foreach (ref readonly var p in effect.Particles) _billboards.Quad(p.position, p.size, p.color.ToRaylib());
+            foreach (ref readonly var p in effect.Particles)
+            {
+                var distance = Vector3.Dot(p.position - eye, forward);
+                if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
+                _billboards.Quad(p.position, p.size, p.color.ToRaylib());
+            }
         }
     }
 

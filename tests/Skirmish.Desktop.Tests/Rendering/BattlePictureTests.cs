@@ -1,7 +1,7 @@
 namespace Skirmish.Desktop.Tests.Rendering;
 
-// Guards the battle as drawn: units or bases missing from the picture, a side drawn in the wrong colour, and a
-// captured base that keeps its old owner's look.
+// Guards the battle as drawn: units or bases missing from the picture, a side drawn in the wrong colour, a
+// captured base that keeps its old owner's look, and a frame-time report that is missing or unreadable.
 public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedBattle>
 {
     private static bool Blue(byte r, byte g, byte b) => b > 170 && r < 110 && g > 70 && g < 160;
@@ -41,5 +41,19 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         Assert.True(territory > 1000, $"its territory is the player's ({territory} pixels)");
         var enemyTerritory = picture.Count(BlueGround, 425, 230, 470, 330);
         Assert.True(enemyTerritory < 100, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
+    }
+
+    [SkippableFact]
+    public void Frame_stats_end_the_output_with_the_frame_times_and_the_units_drawn()
+    {
+        DesktopProcess.RequireDisplay();
+        var lines = battle.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        var match = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^frame-ms median (\d+(\.\d+)?) p99 (\d+(\.\d+)?) units (\d+)$");
+        Assert.True(match.Success, $"the last line is the report: '{lines[^1]}'");
+        var median = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var p99 = double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(median > 0 && p99 >= median, $"frames were timed after the warm-up: {lines[^1]}");
+        Assert.True(int.Parse(match.Groups[5].Value) >= 20, $"the fielded crowd was drawn: {lines[^1]}");
     }
 }
