@@ -76,15 +76,12 @@ public sealed class SceneRenderer : IDisposable
         var frame = world.Clock.frameCount;
         var shadows = light is { shadows: not LightShadows.None } ? light : null;
         var renderables = world.Rendering.Renderables;
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
             if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows);
         }
-        var a = sw.Elapsed.TotalMilliseconds;
         _opaque.Flush(_meshes, _instancing);
-        var b = sw.Elapsed.TotalMilliseconds;
         // A growing new look writes depth, so the old one drawn after it shows only around it.
         _covers.Flush(_meshes, _instancing);
         // Translucent after everything opaque, without writing depth: shadows and overlays never hide each other.
@@ -93,15 +90,12 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Flush(_meshes, _instancing);
         Rlgl.EnableDepthMask();
 
-        var c = sw.Elapsed.TotalMilliseconds;
         _billboards.Begin(t.position, t.right, t.up);
         DrawParticles(world, camera);
         DrawFlashes(camera, frame);
         DrawLines(world, camera);
         _billboards.End();
 
-        var d = sw.Elapsed.TotalMilliseconds;
-        if (frame % 60 == 0) Console.WriteLine($"collect {a:0.0} opaque {b-a:0.0} transl {c-b:0.0} bill {d-c:0.0} n {renderables.Count}");
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
