@@ -62,9 +62,11 @@ public static class BaseBuilder
         flag.humanCloth = humanCloth;
         flag.enemyCloth = enemyCloth;
 
-        // Hit points over the roof: a dark track with the owner-coloured fill in front of it.
+        // Hit points over the roof: a dark track with the owner-coloured fill in front of it, tilted up towards the
+        // battle camera's usual view until something turns it to the camera itself.
         var bar = root.CreateChild("Health Bar");
         bar.transform.localPosition = new Vector3(0f, 5.6f, 0f);
+        bar.transform.localRotation = Engine.Mathematics.MathUtil.FromEulerDegrees(55f, 0f, 0f);
         Part(bar, PrimitiveShape.Box, BarTrack, new Vector3(0f, 0f, 0.03f), new Vector3(2.5f, 0.36f, 0.04f));
         var healthBar = root.AddComponent<HealthBarController>();
         healthBar.healthController = health;
