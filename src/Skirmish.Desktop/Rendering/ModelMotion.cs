@@ -12,7 +12,7 @@ namespace Skirmish.Desktop.Rendering;
 /// </summary>
 public sealed class ModelMotion
 {
-    public const float FlashShare = 0.14f;
+    private const float FlashShare = 0.14f;
     private const float KickShare = 0.25f;
     private static readonly int MoveState = Animator.StringToHash("Move");
     private static readonly int AttackState = Animator.StringToHash("Attack");

@@ -11,5 +11,5 @@ public sealed class RenderableInfo
     /// <summary>A renderer whose material may carry "_DissolveValue".</summary>
     public MaterialRenderer? Material { get; init; }
 
-    public Dissolve? Dissolve { get; set; }
+    public Dissolve? Dissolve { get; init; }
 }
