@@ -36,14 +36,21 @@ internal static class DesktopProcess
 
     public static (int ExitCode, string Output) Run(string dataFolder, params string[] arguments)
     {
+        var (exitCode, stdout, stderr) = RunSeparately(dataFolder, arguments);
+        return (exitCode, stdout + stderr);
+    }
+
+    /// <summary>Like <see cref="Run"/>, keeping what the game printed apart from its diagnostics.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunSeparately(string dataFolder, params string[] arguments)
+    {
         var result = RunOnce(dataFolder, arguments);
         // A virtual display under heavy load occasionally refuses a connection; one retry tells that from a real fault.
-        if (result.ExitCode != 0 && result.Output.Contains("Failed to open display", StringComparison.Ordinal))
+        if (result.ExitCode != 0 && (result.Stdout + result.Stderr).Contains("Failed to open display", StringComparison.Ordinal))
             result = RunOnce(dataFolder, arguments);
         return result;
     }
 
-    private static (int ExitCode, string Output) RunOnce(string dataFolder, string[] arguments)
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ExecutablePath);
@@ -58,6 +65,6 @@ internal static class DesktopProcess
             process.Kill(entireProcessTree: true);
             Assert.Fail($"The game did not exit within 90 s: {string.Join(' ', arguments)}");
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 }

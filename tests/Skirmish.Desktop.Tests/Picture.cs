@@ -3,7 +3,7 @@ using StbImageSharp;
 namespace Skirmish.Desktop.Tests;
 
 /// <summary>A decoded screenshot with the few questions the window tests ask of it.</summary>
-internal sealed class Picture
+public sealed class Picture
 {
     private readonly ImageResult _image;
 

@@ -34,6 +34,17 @@ public class WindowSmokeTests
         Assert.Contains("--no-such-flag", output);
     }
 
+    [Theory]
+    [InlineData("--units", "0", "--units must be 1 or more, not 0.")]
+    [InlineData("--frames", "-5", "--frames must be a positive number of frames, not -5.")]
+    public void Out_of_range_counts_are_refused_with_a_message(string flag, string value, string message)
+    {
+        using var data = new TempFolder();
+        var (exitCode, output) = DesktopProcess.Run(data.Path, flag, value);
+        Assert.Equal(2, exitCode);
+        Assert.Contains(message, output);
+    }
+
     [Fact]
     public void A_broken_content_file_stops_start_up_with_one_message_naming_file_and_field()
     {

@@ -28,6 +28,12 @@ public static class CommandLine
         var level = new Option<int?>("--level") { Description = "Start straight in battle on this level of the series (1-based)." };
         var series = new Option<string>("--series") { Description = "The series of --level: campaign, zombie or ancient.", DefaultValueFactory = _ => "campaign" };
         series.AcceptOnlyFromAmong("campaign", "zombie", "ancient");
+        var units = new Option<int?>("--units") { Description = "Field N units of both sides once the battle of --level (1 unless given) is under way, and keep the count up (for measuring)." };
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "Run without the frame-rate cap and print as the last line 'frame-ms median M p99 P units U' (whole frames after a warm-up; once --units are fielded, or once the battle of --level runs).",
+        };
+        var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
@@ -47,7 +53,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, autoplay, windowed, fullscreen, remoteConfig, font, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, autoplay, windowed, fullscreen, remoteConfig, font, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -65,6 +71,11 @@ public static class CommandLine
             if (result.GetValue(level) is <= 0)
             {
                 Console.Error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
+                return null;
+            }
+            if (result.GetValue(units) is <= 0)
+            {
+                Console.Error.WriteLine($"--units must be 1 or more, not {result.GetValue(units)}.");
                 return null;
             }
             var frameLimit = result.GetValue(frames);
@@ -86,7 +97,10 @@ public static class CommandLine
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
                 AutoPlay = result.GetValue(autoplay),
-                Level = result.GetValue(level),
+                Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
+                Units = result.GetValue(units),
+                FrameStats = result.GetValue(frameStats),
+                Capture = result.GetValue(capture),
                 Series = result.GetValue(series) switch
                 {
                     "zombie" => Skirmish.Game.Flow.LevelType.Zombie,

@@ -60,14 +60,16 @@ public static class DesktopGame
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;
-            Action<float>? beforeStep = (autoPlayer, direct) switch
-            {
-                (null, null) => null,
-                (null, { } d) => d.Step,
-                ({ } a, null) => a.Step,
-                ({ } a, { } d) => dt => { d.Step(dt); a.Step(dt); },
-            };
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep);
+            var crowd = options.Units is { } units ? new CrowdStart(game, content, units) : null;
+            Action<float>? beforeStep = null;
+            if (direct is not null) beforeStep += direct.Step;
+            if (crowd is not null) beforeStep += crowd.Step;
+            if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (autoPlayer is not null) beforeStep += autoPlayer.Step;
+            Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
+                : direct is not null ? () => game.GameplayController.IsActive
+                : null;
+            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep, measuring);
             var code = window.Run();
             world.TearDown();
             return code;

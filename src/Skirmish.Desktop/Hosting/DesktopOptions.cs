@@ -30,4 +30,13 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
 
     public Skirmish.Game.Flow.LevelType Series { get; init; }
+
+    /// <summary>Field this many units of both sides once the battle of <see cref="Level"/> is under way; null fields none.</summary>
+    public int? Units { get; init; }
+
+    /// <summary>Early in the battle of <see cref="Level"/>, the opponent's first base falls to the player.</summary>
+    public bool Capture { get; init; }
+
+    /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
+    public bool FrameStats { get; init; }
 }

@@ -24,17 +24,22 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopOptions _options;
     private readonly Action<KeyboardKey>? _onKey;
     private readonly Action<float>? _beforeStep;
+    private readonly Func<bool> _measuring;
+    private readonly FrameStats? _stats;
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
     private bool _open;
 
-    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null)
+    /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
+    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null)
     {
         _world = world;
         _options = options;
         _onKey = onKey;
         _beforeStep = beforeStep;
+        _measuring = measuring ?? (() => true);
+        _stats = options.FrameStats ? new FrameStats() : null;
         _ui = new DesktopUI(world, options.FontPath);
     }
 
@@ -51,7 +56,8 @@ public sealed class GameWindow : IDisposable
         }
         // Escape is the game's pause and back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_world.Clock.targetFrameRate);
+        // A measurement runs as fast as the machine draws.
+        Raylib.SetTargetFPS(_stats is null ? _world.Clock.targetFrameRate : 0);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
         using var sound = RaylibAudioDevice.Open(AudioMixer.Of(_world));
         _ui.Open();
@@ -59,9 +65,11 @@ public sealed class GameWindow : IDisposable
         var frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            _stats?.BeginFrame(_measuring());
             HandleHostKeys();
-            // A scripted picture steps the fixed 1/60 s, so frame N shows the same moment however fast the machine is.
-            var dt = frames == 0 || _options.ScreenshotPath is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
+            // fast the machine is.
+            var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             _beforeStep?.Invoke(dt);
             _world.Step(dt);
             frames++;
@@ -73,8 +81,10 @@ public sealed class GameWindow : IDisposable
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
+            _stats?.EndFrame();
             if (last) break;
         }
+        _stats?.Report(Console.Out, _renderer.UnitsShown);
         return 0;
     }
 
@@ -91,6 +101,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _renderer.Dispose();
         _ui.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,19 +1,69 @@
 using System.Numerics;
 using Raylib_cs;
 using Skirmish.Engine.Core;
+using Skirmish.Engine.Effects;
 using Skirmish.Engine.Rendering;
+using EngineColor = Skirmish.Engine.Rendering.Color;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>Draws every visible renderable of the world through its main camera. Reads the world, never changes it.</summary>
-public sealed class SceneRenderer
+/// <summary>
+/// Draws the world through every enabled camera in ascending depth, each with its layers and clear: opaque
+/// primitives grouped into instanced draws, then the translucent ones and shadows, then particles, flashes and
+/// beams as camera-facing quads. Reads the world, never changes it, and allocates nothing once warm.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
 {
+    public const string DissolveValue = "_DissolveValue";
+    private const float MinParticlePixels = 1f;
+    private const float MinParticleAlpha = 0.04f;
+    private static readonly EngineColor DefaultBackground = new(0.1f, 0.1f, 0.12f);
+    private static readonly Raylib_cs.Color FlashOuter = new(255, 214, 110, 255);
+    private static readonly Raylib_cs.Color FlashInner = new(255, 250, 225, 255);
+
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly LitInstancing _instancing = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _translucent = new();
+    private readonly InstanceBatches _covers = new();
+    private readonly Billboards _billboards = new();
+    private readonly SceneIndex _index = new();
+    private readonly List<Camera> _cameras = new();
+
+    /// <summary>Unit models shown in the last frame drawn.</summary>
+    public int UnitsShown { get; private set; }
+
     public void Draw(World world)
     {
-        var camera = world.Rendering.MainCamera;
-        Raylib.ClearBackground((camera?.backgroundColor ?? new Engine.Rendering.Color(0.1f, 0.1f, 0.12f)).ToRaylib());
-        if (camera is null) return;
+        _instancing.Load();
+        _meshes.Refresh(world.Rendering.Quality.roundSegments);
+        _index.Prune();
+        var light = world.Rendering.MainLight;
+        _instancing.SetLight(light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.transform.forward);
 
+        CameraOrder.Fill(world.Rendering.Cameras, _cameras);
+        if (_cameras.Count == 0 || _cameras[0].clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(DefaultBackground.ToRaylib());
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
+            else if (i > 0) DepthClear.Clear();
+            Pass(world, camera, light);
+        }
+        UnitsShown = CountShown();
+    }
+
+    private int CountShown()
+    {
+        var shown = 0;
+        var models = _index.Models;
+        for (var i = 0; i < models.Count; i++)
+            if (models[i].IsShown) shown++;
+        return shown;
+    }
+
+    private void Pass(World world, Camera camera, Light? light)
+    {
         // The engine's axes put +X on the right when looking along +Z; OpenGL's put it on the left. Drawing the
         // world mirrored in X, seen by a mirrored camera, shows it the engine's way round.
         var t = camera.transform;
@@ -22,96 +72,157 @@ public sealed class SceneRenderer
         Raylib.BeginMode3D(view);
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
+
+        var frame = world.Clock.frameCount;
+        var shadows = light is { shadows: not LightShadows.None } ? light : null;
         var renderables = world.Rendering.Renderables;
-        var segments = world.Rendering.Quality.roundSegments;
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
-            if (r.IsDrawn) DrawPrimitive(r, segments);
+            if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows);
         }
-        // Translucent, so after everything opaque: objects standing on a shadow hide it by depth.
-        if (world.Rendering.MainLight is { shadows: not LightShadows.None } light) DrawShadows(renderables, light, segments);
+        _opaque.Flush(_meshes, _instancing);
+        // A growing new look writes depth, so the old one drawn after it shows only around it.
+        _covers.Flush(_meshes, _instancing);
+        // Translucent after everything opaque, without writing depth: shadows and overlays never hide each other.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _translucent.Flush(_meshes, _instancing);
+        Rlgl.EnableDepthMask();
+
+        _billboards.Begin(t.position, t.right, t.up);
+        DrawParticles(world, camera);
+        DrawFlashes(camera, frame);
+        DrawLines(world, camera);
+        _billboards.End();
+
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
-    // core inside a faint wider rim for soft ones. Planes are the ground itself and cast none.
-    private static void DrawShadows(IReadOnlyList<Renderable> renderables, Light light, int segments)
+    private void Collect(Renderable r, long frame, Light? shadows)
     {
-        var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
-        var core = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha);
-        var rim = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3));
-        for (var i = 0; i < renderables.Count; i++)
+        var info = _index.Info(r);
+        var tr = r.transform;
+        var world = tr.localToWorldMatrix;
+        if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
+        var local = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size);
+        var color = r.color;
+
+        if (info.Material?.material is { } material && material.HasFloat(DissolveValue) &&
+            info.Dissolve!.Transition(material.GetFloat(DissolveValue), color, out var from, out var to, out var progress))
         {
-            var r = renderables[i];
-            if (!r.IsDrawn || r.shape == PrimitiveShape.Plane || r.transform.position.Y < 0.05f) continue;
-            if (light.shadows == LightShadows.Soft) DrawFootprint(r, 1.35f, 0.02f, rim, segments);
-            DrawFootprint(r, 1.05f, 0.03f, core, segments);
+            // The new look grows from the middle over the old one, a hair above it.
+            Add(r.shape, from, local * world);
+            var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
+                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f);
+            Add(r.shape, to, inner * world, _covers);
         }
+        else Add(r.shape, color, local * world);
+
+        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
     }
 
-    private static void DrawFootprint(Renderable r, float grow, float height, Raylib_cs.Color color, int segments)
+    private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
     {
+        if (color.a <= 0f) return;
+        var c = color.ToRaylib();
+        var extent = MathF.Sqrt(MathF.Max(
+            MathF.Max(transform.M11 * transform.M11 + transform.M12 * transform.M12 + transform.M13 * transform.M13,
+                      transform.M21 * transform.M21 + transform.M22 * transform.M22 + transform.M23 * transform.M23),
+            transform.M31 * transform.M31 + transform.M32 * transform.M32 + transform.M33 * transform.M33));
+        var mesh = PrimitiveMeshes.For(shape, extent);
+        if (c.A == 255) _opaque.Add(mesh, c, transform);
+        else (translucent ?? _translucent).Add(mesh, c, transform);
+    }
+
+    // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
+    // core inside a faint wider rim for soft ones. Unit models bring their own blob shadow instead.
+    private void AddFootprint(Renderable r, Light light)
+    {
+        var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
         var t = r.transform;
         var scale = t.lossyScale * r.size;
         var f = t.forward;
-        var yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(t.position.X, height, t.position.Z);
-        Rlgl.Rotatef(yaw, 0f, 1f, 0f);
-        Rlgl.Scalef(MathF.Abs(scale.X) * grow, 0.005f, MathF.Abs(scale.Z) * grow);
-        if (r.shape == PrimitiveShape.Box) Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-        else Raylib.DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 1f, segments, color);
-        Rlgl.PopMatrix();
-    }
-
-    private static void DrawPrimitive(Renderable r, int segments)
-    {
-        var t = r.transform;
-        var position = t.position;
-        var rotation = t.rotation;
-        var scale = t.lossyScale * r.size;
-        var color = r.color.ToRaylib();
-
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(position.X, position.Y, position.Z);
-        var (axis, degrees) = ToAxisAngle(rotation);
-        if (degrees != 0f) Rlgl.Rotatef(degrees, axis.X, axis.Y, axis.Z);
-        Rlgl.Scalef(scale.X, scale.Y, scale.Z);
-        switch (r.shape)
+        var turn = Matrix4x4.CreateRotationY(MathF.Atan2(f.X, f.Z));
+        var shape = r.shape == PrimitiveShape.Box ? PrimitiveShape.Box : PrimitiveShape.Cylinder;
+        var offset = PrimitiveMeshes.Offset(shape);
+        if (light.shadows == LightShadows.Soft)
         {
-            case PrimitiveShape.Box:
-                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-                Raylib.DrawCubeWires(Vector3.Zero, 1f, 1f, 1f, Shade(color, 0.6f));
-                break;
-            case PrimitiveShape.Sphere:
-                Raylib.DrawSphereEx(Vector3.Zero, 0.5f, segments * 2 / 3, segments, color);
-                break;
-            case PrimitiveShape.Cylinder:
-                // Centred like the other primitives: from -0.5 to +0.5 along Y.
-                Raylib.DrawCylinder(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, color);
-                Raylib.DrawCylinderWires(new Vector3(0f, -0.5f, 0f), 0.5f, 0.5f, 1f, segments, Shade(color, 0.6f));
-                break;
-            case PrimitiveShape.Plane:
-                Raylib.DrawPlane(Vector3.Zero, Vector2.One, color);
-                break;
+            var rim = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.35f, 0.005f, MathF.Abs(scale.Z) * 1.35f) * turn *
+                      Matrix4x4.CreateTranslation(t.position.X, 0.02f, t.position.Z);
+            _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)), offset * rim);
         }
-        Rlgl.PopMatrix();
+        var core = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.05f, 0.005f, MathF.Abs(scale.Z) * 1.05f) * turn *
+                   Matrix4x4.CreateTranslation(t.position.X, 0.03f, t.position.Z);
+        _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
-    private static (Vector3 Axis, float Degrees) ToAxisAngle(Quaternion q)
+    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
+    private void DrawParticles(World world, Camera camera)
     {
-        q = Quaternion.Normalize(q);
-        if (q.W < 0f) q = -q;
-        var sin = MathF.Sqrt(MathF.Max(0f, 1f - q.W * q.W));
-        if (sin < 1e-5f) return (Vector3.UnitY, 0f);
-        return (new Vector3(q.X, q.Y, q.Z) / sin, 2f * MathF.Acos(Math.Clamp(q.W, -1f, 1f)) * (180f / MathF.PI));
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var pixelsAtOne = Raylib.GetRenderHeight() / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        var effects = EffectSystem.Get(world).ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            if (effect.particleCount == 0 || !effect.isActiveAndEnabled || !camera.Draws(effect.gameObject.layer)) continue;
+            foreach (ref readonly var p in effect.Particles)
+            {
+                var distance = Vector3.Dot(p.position - eye, forward);
+                if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
+                _billboards.Quad(p.position, p.size, p.color.ToRaylib());
+            }
+        }
     }
 
-    private static Raylib_cs.Color Shade(Raylib_cs.Color c, float k) =>
-        new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+    // A shooter's muzzle flares for the first moments of every shot.
+    private void DrawFlashes(Camera camera, long frame)
+    {
+        var models = _index.Models;
+        for (var i = 0; i < models.Count; i++)
+        {
+            var model = models[i];
+            if (model.FirePoint is not { } muzzle || !model.IsShown || !camera.Draws(model.Layer)) continue;
+            var flash = model.Flash((int)frame);
+            if (flash <= 0f) continue;
+            var at = muzzle.position + model.Offset((int)frame);
+            var size = muzzle.lossyScale.Y;
+            var alpha = (byte)(255f * flash);
+            _billboards.Quad(at, 0.55f * size * (0.6f + 0.4f * flash), FlashOuter with { A = alpha });
+            _billboards.Quad(at, 0.25f * size, FlashInner with { A = alpha });
+        }
+    }
+
+    private void DrawLines(World world, Camera camera)
+    {
+        var lines = EffectSystem.Get(world).Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var count = line.positionCount;
+            if (count < 2 || !line.isActiveAndEnabled || !camera.Draws(line.gameObject.layer)) continue;
+            var previous = line.GetWorldPosition(0);
+            for (var k = 1; k < count; k++)
+            {
+                var next = line.GetWorldPosition(k);
+                float a = (k - 1f) / (count - 1f), b = (float)k / (count - 1f);
+                _billboards.Ribbon(previous, next,
+                    line.startWidth + (line.endWidth - line.startWidth) * a, line.startWidth + (line.endWidth - line.startWidth) * b,
+                    EngineColor.Lerp(line.startColor, line.endColor, a).ToRaylib(), EngineColor.Lerp(line.startColor, line.endColor, b).ToRaylib());
+                previous = next;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _billboards.Dispose();
+        _instancing.Dispose();
+        _meshes.Dispose();
+    }
 }

@@ -13,6 +13,9 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Renderable> Renderables => _renderables;
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    /// <summary>Every camera of the world, enabled or not, in creation order.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
     public QualitySettings Quality { get; } = new();
 
     /// <summary>The first enabled light, or null.</summary>

@@ -1,0 +1,59 @@
+namespace Skirmish.Desktop.Tests.Rendering;
+
+// Guards the battle as drawn: units or bases missing from the picture, a side drawn in the wrong colour, a
+// captured base that keeps its old owner's look, and a frame-time report that is missing or unreadable.
+public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedBattle>
+{
+    private static bool Blue(byte r, byte g, byte b) => b > 170 && r < 110 && g > 70 && g < 160;
+
+    private static bool Red(byte r, byte g, byte b) => r > 150 && g < 90 && b < 90;
+
+    // The player's territory over the grass: blue-green, bluer than the grass around it.
+    private static bool BlueGround(byte r, byte g, byte b) => b > 110 && b > r + 20 && g > r;
+
+    [SkippableFact]
+    public void Both_sides_units_and_bases_show_in_their_colours()
+    {
+        DesktopProcess.RequireDisplay();
+        var picture = battle.Picture;
+
+        var blueBase = picture.Count(Blue, 215, 670, 325, 790);
+        Assert.True(blueBase > 4000, $"the player's base at the bottom is blue ({blueBase} pixels)");
+        var redBase = picture.Count(Red, 350, 215, 425, 295);
+        Assert.True(redBase > 1500, $"the opponent's right base is red ({redBase} pixels)");
+        var blueUnits = picture.Count(Blue, 0, 300, 540, 560);
+        Assert.True(blueUnits > 300, $"the player's units show on the field ({blueUnits} pixels)");
+        var redUnits = picture.Count(Red, 0, 300, 540, 560);
+        Assert.True(redUnits > 300, $"the opponent's units show on the field ({redUnits} pixels)");
+    }
+
+    [SkippableFact]
+    public void A_captured_base_takes_the_players_colour_and_territory()
+    {
+        DesktopProcess.RequireDisplay();
+        var picture = battle.Picture;
+
+        // Its roof, above where units pass in front of it.
+        var blue = picture.Count(Blue, 120, 220, 185, 258);
+        var red = picture.Count(Red, 120, 220, 185, 258);
+        Assert.True(blue > 1200 && red < blue / 10, $"the captured left base is blue ({blue} blue, {red} red pixels)");
+        var territory = picture.Count(BlueGround, 70, 230, 115, 330);
+        Assert.True(territory > 1000, $"its territory is the player's ({territory} pixels)");
+        var enemyTerritory = picture.Count(BlueGround, 425, 230, 470, 330);
+        Assert.True(enemyTerritory < 100, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
+    }
+
+    [SkippableFact]
+    public void Frame_stats_end_the_output_with_the_frame_times_and_the_units_drawn()
+    {
+        DesktopProcess.RequireDisplay();
+        var lines = battle.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        var match = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^frame-ms median (\d+(\.\d+)?) p99 (\d+(\.\d+)?) units (\d+)$");
+        Assert.True(match.Success, $"the last line is the report: '{lines[^1]}'");
+        var median = double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var p99 = double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(median > 0 && p99 >= median, $"frames were timed after the warm-up: {lines[^1]}");
+        Assert.True(int.Parse(match.Groups[5].Value) >= 20, $"the fielded crowd was drawn: {lines[^1]}");
+    }
+}
