@@ -122,7 +122,8 @@ public sealed class SceneRenderer : IDisposable
         }
         else Add(r.shape, color, local * world);
 
-        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
+        // Translucent things (range rings, overlays) cast none.
+        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
     }
 
     private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)

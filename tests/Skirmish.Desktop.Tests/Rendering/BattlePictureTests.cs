@@ -17,13 +17,14 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         DesktopProcess.RequireDisplay();
         var picture = battle.Picture;
 
-        var blueBase = picture.Count(Blue, 215, 670, 325, 790);
-        Assert.True(blueBase > 4000, $"the player's base at the bottom is blue ({blueBase} pixels)");
-        var redBase = picture.Count(Red, 350, 215, 425, 295);
+        // The camera has glided to the captured base: both forward bases stand side by side near the top.
+        var blueBase = picture.Count(Blue, 160, 295, 225, 340);
+        Assert.True(blueBase > 1500, $"the player's left base is blue ({blueBase} pixels)");
+        var redBase = picture.Count(Red, 415, 295, 485, 340);
         Assert.True(redBase > 1500, $"the opponent's right base is red ({redBase} pixels)");
-        var blueUnits = picture.Count(Blue, 0, 300, 540, 560);
+        var blueUnits = picture.Count(Blue, 0, 380, 540, 560);
         Assert.True(blueUnits > 300, $"the player's units show on the field ({blueUnits} pixels)");
-        var redUnits = picture.Count(Red, 0, 300, 540, 560);
+        var redUnits = picture.Count(Red, 0, 380, 540, 560);
         Assert.True(redUnits > 300, $"the opponent's units show on the field ({redUnits} pixels)");
     }
 
@@ -34,12 +35,12 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         var picture = battle.Picture;
 
         // Its roof, above where units pass in front of it.
-        var blue = picture.Count(Blue, 120, 220, 185, 258);
-        var red = picture.Count(Red, 120, 220, 185, 258);
+        var blue = picture.Count(Blue, 160, 295, 225, 340);
+        var red = picture.Count(Red, 160, 295, 225, 340);
         Assert.True(blue > 1200 && red < blue / 10, $"the captured left base is blue ({blue} blue, {red} red pixels)");
-        var territory = picture.Count(BlueGround, 70, 230, 115, 330);
+        var territory = picture.Count(BlueGround, 105, 300, 160, 400);
         Assert.True(territory > 1000, $"its territory is the player's ({territory} pixels)");
-        var enemyTerritory = picture.Count(BlueGround, 425, 230, 470, 330);
+        var enemyTerritory = picture.Count(BlueGround, 490, 300, 535, 400);
         Assert.True(enemyTerritory < 100, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
     }
 
