@@ -47,6 +47,9 @@ public sealed class PlayerInputController : Component
 
     public UnitData? SelectedUnitData => _selectedUnitData;
 
+    /// <summary>The finger went down on the field during the battle and is still held.</summary>
+    public bool IsPainting => isActive && _isDown;
+
     protected override void Start()
     {
         gameplayController.playerInputController = this;

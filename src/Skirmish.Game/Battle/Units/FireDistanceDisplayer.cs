@@ -7,9 +7,9 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Battle.Units;
 
 /// <summary>
-/// The range ring under a unit: a flat translucent disc sized from the unit's attack range, shown only under the
-/// player's units of the kind selected on the deployment row, so it hints at reach while painting without a
-/// ring under every unit on the field.
+/// The range ring under a unit: a flat translucent disc sized from the unit's attack range, shown under the
+/// player's units of the kind selected on the deployment row while the player paints, so it hints at reach
+/// without a haze of rings over the field the rest of the time.
 /// </summary>
 public sealed class FireDistanceDisplayer : Component
 {
@@ -26,6 +26,8 @@ public sealed class FireDistanceDisplayer : Component
     private UnitBody? _body;
     private Renderable? _ring;
     private Action _apply = null!;
+    private bool _selectedKind;
+    private PlayerInputController? _input;
 
     protected override void Awake()
     {
@@ -36,8 +38,9 @@ public sealed class FireDistanceDisplayer : Component
         if (unitFireController is not null) unitFireController.onDataSet += _apply;
         UnitButton.OnUnitSelected += OnUnitSelected;
         Apply();
-        var input = GameManager.Instance?.gameplayController.playerInputController;
-        Show(input?.SelectedUnitData is not null && Shows(input.selectedType));
+        _input = GameManager.Instance?.gameplayController.playerInputController;
+        _selectedKind = _input?.SelectedUnitData is not null && Shows(_input.selectedType);
+        LateUpdate();
     }
 
     protected override void OnDestroy()
@@ -53,12 +56,12 @@ public sealed class FireDistanceDisplayer : Component
         if (unitFireController is not null) transform.localScale = new Vector3(ScalePerDistance * unitFireController.fireDistance);
     }
 
-    private void OnUnitSelected(SubUnitType type, UnitData data) => Show(Shows(type));
+    protected override void LateUpdate()
+    {
+        if (_ring is not null) _ring.visible = _selectedKind && _input is { IsPainting: true };
+    }
+
+    private void OnUnitSelected(SubUnitType type, UnitData data) => _selectedKind = Shows(type);
 
     private bool Shows(SubUnitType selected) => _body is { isEnemy: false } body && body.subType == selected;
-
-    private void Show(bool shown)
-    {
-        if (_ring is not null) _ring.visible = shown;
-    }
 }

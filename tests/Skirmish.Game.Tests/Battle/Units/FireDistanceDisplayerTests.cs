@@ -12,16 +12,17 @@ using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Battle.Units;
 
-// Guards the range ring against a size that misses new unit data and against rings shown under units of
-// kinds other than the one selected on the row (a ring under every unit of the field).
+// Guards the range ring against a size that misses new unit data, and against rings shown under units of
+// kinds other than the one selected on the row or while the player is not painting (a haze over the field).
 [Collection("ClassWide")]
 public sealed class FireDistanceDisplayerTests : IDisposable
 {
     private readonly FlowFixture _f = new(content: GameContent.Load(ContentFolder.Shipped));
+    private readonly ScriptedInputSource _finger = new();
 
     public FireDistanceDisplayerTests()
     {
-        EventSystem.Install(_f.World, new ScriptedInputSource());
+        EventSystem.Install(_f.World, _finger);
         _f.StartBattle();
         _f.Runner.RunFor(UnitPanel.CheckDelay + 0.05f);
     }
@@ -53,17 +54,27 @@ public sealed class FireDistanceDisplayerTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_players_units_of_the_selected_kind_show_their_ring()
+    public void Only_the_players_units_of_the_selected_kind_show_their_ring_while_the_player_paints()
     {
         var ranged = Deploy(MainUnitType.Ranged);
         var infantry = Deploy(MainUnitType.Infantry);
+        Assert.False(Ring(ranged).IsShown, "no ring before the finger is down");
+
+        // A press in the sky above the field paints nothing but counts as painting.
+        _finger.Press(new System.Numerics.Vector2(_finger.screenSize.X / 2f, 5f));
+        _f.Runner.Step();
         Assert.True(Ring(ranged).IsShown, "ranged is selected at the start");
         Assert.False(Ring(infantry).IsShown);
 
         _f.Parts.Screens.UnitPanel.unitButtons.First(b => b.unitType == infantry.unitData.subType).SelectUnit();
+        _f.Runner.Step();
         Assert.False(Ring(ranged).IsShown);
         Assert.True(Ring(infantry).IsShown);
         Assert.True(Ring(Deploy(MainUnitType.Infantry)).IsShown, "a unit deployed later knows the selection");
+
+        _finger.Release();
+        _f.Runner.Step();
+        Assert.False(Ring(infantry).IsShown, "the ring goes when the finger lifts");
 
         var enemyPool = _f.Gameplay.enemyPools2!.GetPool(infantry.unitData)!;
         var enemy = UnitDeployment.Deploy(enemyPool, infantry.unitData, new Vector3(0f, 0f, 12f), Quaternion.Identity, 0.1f, null);
