@@ -45,9 +45,13 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (_font.isBuiltIn) return false;
         var grew = false;
-        foreach (var canvas in canvases)
-            foreach (var g in canvas.graphics)
-                if (g is Text t && _font.Add(t.plainText)) grew = true;
+        // Index loops: the lists are read-only views, whose enumerators would be boxed every frame.
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var graphics = canvases[c].graphics;
+            for (var i = 0; i < graphics.Count; i++)
+                if (graphics[i] is Text t && _font.Add(t.plainText)) grew = true;
+        }
         if (grew) _font.Reload();
         return grew;
     }
@@ -66,7 +70,8 @@ public sealed class CanvasRenderer : IDisposable
             else if (g is Text text) DrawText(text);
         }
         SetScissor(null);
-        foreach (var field in canvas.inputFields) DrawCaret(field);
+        var fields = canvas.inputFields;
+        for (var i = 0; i < fields.Count; i++) DrawCaret(fields[i]);
     }
 
     private void DrawImage(Image image)

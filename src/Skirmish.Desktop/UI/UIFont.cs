@@ -20,7 +20,7 @@ public sealed class UIFont : ITextMeasurer, IDisposable
     private readonly List<string> _paths;
     private readonly HashSet<int> _codepoints = new();
     private readonly List<FontFace> _faces = new();
-    private readonly Dictionary<string, (int Face, int Start, int Length)[]> _pieces = new();
+    private readonly Dictionary<string, (int Face, string Text)[]> _pieces = new();
     private bool _warned;
 
     public UIFont(IEnumerable<string> paths)
@@ -71,8 +71,8 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         if (isBuiltIn) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), fontSize, Spacing(fontSize)).X;
         var width = 0f;
         var s = text.ToString();
-        foreach (var (face, start, length) in Pieces(s))
-            width += Raylib.MeasureTextEx(_faces[face].font, s.Substring(start, length), fontSize, 0f).X;
+        foreach (var (face, piece) in Pieces(s))
+            width += Raylib.MeasureTextEx(_faces[face].font, piece, fontSize, 0f).X;
         return width;
     }
 
@@ -92,16 +92,15 @@ public sealed class UIFont : ITextMeasurer, IDisposable
             Raylib.DrawTextEx(_faces[pieces[0].Face].font, text, at, fontSize, 0f, colour);
             return;
         }
-        foreach (var (face, start, length) in pieces)
+        foreach (var (face, piece) in pieces)
         {
-            var piece = text.Substring(start, length);
             Raylib.DrawTextEx(_faces[face].font, piece, at, fontSize, 0f, colour);
             at.X += Raylib.MeasureTextEx(_faces[face].font, piece, fontSize, 0f).X;
         }
     }
 
-    /// <summary>Splits text into stretches drawn by one face each; cached per string until the fonts reload.</summary>
-    private (int Face, int Start, int Length)[] Pieces(string text)
+    /// <summary>Splits text into stretches drawn by one face each; cached per string until the fonts reload, so drawing allocates nothing.</summary>
+    private (int Face, string Text)[] Pieces(string text)
     {
         if (_pieces.TryGetValue(text, out var cached)) return cached;
         var list = new List<(int Face, int Start, int Length)>();
@@ -114,7 +113,7 @@ public sealed class UIFont : ITextMeasurer, IDisposable
             i += rune.Utf16SequenceLength;
         }
         if (list.Count == 0) list.Add((0, 0, 0));
-        var pieces = list.ToArray();
+        var pieces = list.Select(p => (p.Face, text.Substring(p.Start, p.Length))).ToArray();
         _pieces[text] = pieces;
         return pieces;
     }
