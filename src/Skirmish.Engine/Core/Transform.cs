@@ -16,10 +16,17 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
+
+    /// <summary>
+    /// Moves on whenever the world pose may have changed since it was last read (a change here or further up),
+    /// so a cache built from the pose, read together with this, knows when it is stale.
+    /// </summary>
+    internal int Version => _version;
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int childCount => _children.Count;
@@ -203,6 +210,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _version++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -5,6 +5,8 @@ namespace Skirmish.Engine.Physics;
 /// sync. Each cell lists the indices of the colliders whose bounds touch it; colliders spanning many cells (the
 /// ground, large obstacles) go to a separate list that every query checks, so they do not flood the cells.
 /// Each cell entry carries a copy of the shape, so a query reads its cells' entries in one contiguous run.
+/// Entries index the colliders as they stood at the build, so a collider leaving the world's list does not shift
+/// them; an entry stands for its collider only while the collider's <see cref="Collider.GridBuild"/> is <see cref="Build"/>'s.
 /// Arrays grow once and are reused, so a rebuild allocates nothing when warm.
 /// </summary>
 internal sealed class SpatialGrid
@@ -16,6 +18,7 @@ internal sealed class SpatialGrid
     private int[] _cursor = new int[1];
     private GridItem[] _items = [];
     private int[] _oversize = [];
+    private Collider[] _built = [];
     private int _oversizeCount;
     private float _cell = 4f;
     private float _minX, _minZ;
@@ -24,6 +27,14 @@ internal sealed class SpatialGrid
     public int Width { get; private set; }
     public int Height { get; private set; }
     public float CellSize => _cell;
+
+    /// <summary>Numbers the builds from 1, so 0 marks a collider that has no entries.</summary>
+    public int BuildId { get; private set; }
+
+    /// <summary>The collider an entry index stands for; check it is still <see cref="IsCurrent"/>.</summary>
+    public Collider At(int index) => _built[index];
+
+    public bool IsCurrent(Collider c) => c.GridBuild == BuildId;
     public ReadOnlySpan<int> Oversize => _oversize.AsSpan(0, _oversizeCount);
 
     public ReadOnlySpan<GridItem> Cell(int x, int z)
@@ -34,6 +45,14 @@ internal sealed class SpatialGrid
 
     public void Build(List<Collider> colliders, float cellSize)
     {
+        BuildId++;
+        if (_built.Length < colliders.Count) _built = new Collider[Math.Max(colliders.Count, _built.Length * 2)];
+        else Array.Clear(_built, colliders.Count, _built.Length - colliders.Count);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            _built[i] = colliders[i];
+            colliders[i].GridBuild = BuildId;
+        }
         _cell = cellSize;
         _oversizeArea = OversizeCells * cellSize * cellSize;
         _oversizeCount = 0;
