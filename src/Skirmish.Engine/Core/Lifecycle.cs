@@ -15,6 +15,9 @@ internal sealed class Lifecycle(World world)
     private readonly List<GameObject> _destroyBuffer = new();
     private readonly HashSet<Scene> _scenesToCompact = new();
     private Comparison<Component>? _bySceneThenOrder;
+
+    // Components waiting to start go back in the queue in order; only a newcomer makes it need sorting again.
+    private bool _startQueueUnsorted;
     private int _buildDepth;
     private long _sequence;
 
@@ -99,6 +102,7 @@ internal sealed class Lifecycle(World world)
             c.RunOnEnable();
         }
         _startQueue.Add(c);
+        _startQueueUnsorted = true;
         if (c.HasUpdate || c.HasLateUpdate) _pendingUpdate.Add(c);
     }
 
@@ -131,7 +135,11 @@ internal sealed class Lifecycle(World world)
             _startBuffer.Clear();
             _startBuffer.AddRange(_startQueue);
             _startQueue.Clear();
-            _startBuffer.Sort(_bySceneThenOrder ??= BySceneThenOrder);
+            if (_startQueueUnsorted)
+            {
+                _startBuffer.Sort(_bySceneThenOrder ??= BySceneThenOrder);
+                _startQueueUnsorted = false;
+            }
             var started = 0;
             foreach (var c in _startBuffer)
             {
@@ -250,6 +258,7 @@ internal sealed class Lifecycle(World world)
     {
         var old = obj.Scene;
         if (old == scene) return;
+        _startQueueUnsorted = true;
         foreach (var c in obj.Components)
         {
             if (old.Updatables.Remove(c)) { scene.Updatables.Add(c); _scenesToCompact.Add(scene); }

@@ -158,6 +158,7 @@ public sealed class Transform
             newParent._children.Add(this);
             if (newParent.gameObject.Scene != gameObject.Scene) MoveToScene(newParent.gameObject.Scene);
         }
+        gameObject.RefreshActiveInHierarchy();
 
         MarkDirty();
         if (worldPositionStays)
@@ -196,6 +197,7 @@ public sealed class Transform
         if (parent is null) gameObject.Scene.RemoveRoot(gameObject);
         else parent._children.Remove(this);
         parent = null;
+        gameObject.RefreshActiveInHierarchy();
     }
 
     private void MoveToScene(Scene scene)

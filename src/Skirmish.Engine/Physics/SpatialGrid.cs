@@ -79,8 +79,10 @@ internal sealed class SpatialGrid
         var cells = Width * Height;
         if (_cellStart.Length < cells + 1)
         {
-            _cellStart = new int[cells + 1];
-            _cursor = new int[cells + 1];
+            // Grown with headroom: the extent creeps out as shots fly, and each step must not cost a new array.
+            var length = Math.Max(cells + 1, _cellStart.Length * 2);
+            _cellStart = new int[length];
+            _cursor = new int[length];
         }
         Array.Clear(_cellStart, 0, cells + 1);
 

@@ -74,6 +74,8 @@ public class UnitBase : Component, IUnitEvents
     private Action _finishFire = null!;
     private Action _hideModel = null!;
     private Action _sendToPool = null!;
+    private Action _death = null!;
+    private Action<bool> _stop = null!;
     private Func<Vector3> _getModelScale = null!;
     private Vector3 _modelScale = Vector3.One;
     private Action<Vector3> _setModelScale = null!;
@@ -91,6 +93,8 @@ public class UnitBase : Component, IUnitEvents
         _finishFire = FinishFire;
         _hideModel = () => renderParent.SetActive(false);
         _sendToPool = SendToPool;
+        _death = Death;
+        _stop = Stop;
         _getModelScale = () => renderParent.transform.localScale;
         _setModelScale = v => renderParent.transform.localScale = v;
         if (GetComponent<UnitBody>() is { } body)
@@ -144,7 +148,7 @@ public class UnitBase : Component, IUnitEvents
         spawnParticle?.Play();
         Arm();
         fireController.ResetFire();
-        healthController.OnDeath += Death;
+        healthController.OnDeath += DeathAction;
         enemy = null;
         _isInPool = false;
         isDoubled = false;
@@ -152,6 +156,11 @@ public class UnitBase : Component, IUnitEvents
     }
 
     protected void RaiseCreated() => OnCreated?.Invoke();
+
+    /// <summary>Cached delegates of <see cref="Death"/> and <see cref="Stop"/>, so subscribing each life allocates nothing.</summary>
+    protected Action DeathAction => _death;
+
+    protected Action<bool> StopAction => _stop;
 
     private void RaiseDeath()
     {
@@ -306,7 +315,7 @@ public class UnitBase : Component, IUnitEvents
 
     protected void Death()
     {
-        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= Stop;
+        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= StopAction;
         if (unitState == UnitState.Dead) return;
         AudioController.Instance?.RequestAudio(AudioController.AudioType.UnitDeath);
         collider.enabled = false;

@@ -35,6 +35,9 @@ public sealed class UnitBaseMovementController : Component
     private float _stopDistance;
     private Vector3 _lastPos;
     private TweenHandle _move;
+    private Vector3 _retryTarget;
+    private Action? _retryCallBack;
+    private Action _retry = null!;
 
     public bool IsMoving => _isMoving;
     public bool IsMoveState => _isMoveState;
@@ -46,6 +49,7 @@ public sealed class UnitBaseMovementController : Component
         _speed = navMeshAgent.speed;
         _transform = transform;
         _stopDistance = navMeshAgent.radius * 0.5f;
+        _retry = () => StartMove(_retryTarget, _retryCallBack);
         lookAt ??= animationController?.animator.transform ?? transform;
     }
 
@@ -59,7 +63,9 @@ public sealed class UnitBaseMovementController : Component
         navMeshAgent.enabled = true;
         if (!navMeshAgent.isOnNavMesh)
         {
-            _move = World.Tweens.DelayedCall(RetrySeconds, () => StartMove(newTarget, onMoveFinishedCallBack), realTime: true, target: this);
+            _retryTarget = newTarget;
+            _retryCallBack = onMoveFinishedCallBack;
+            _move = World.Tweens.DelayedCall(RetrySeconds, _retry, realTime: true, target: this);
             return;
         }
         navMeshAgent.isStopped = false;

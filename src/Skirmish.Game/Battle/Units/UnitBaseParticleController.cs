@@ -26,10 +26,14 @@ public class UnitBaseParticleController : Component
     public Material goldenMaterial = null!;
 
     private Action? _restore;
+    private Action _onHealthDeath = null!;
+    private Action _onUnitDeath = null!;
 
     protected override void Awake()
     {
         _restore = () => RestoreFlash();
+        _onHealthDeath = OnHealthDeath;
+        _onUnitDeath = OnUnitDeath;
         unitBase ??= GetComponent<IUnitEvents>();
         if (unitBase is not null)
         {
@@ -46,10 +50,10 @@ public class UnitBaseParticleController : Component
         {
             unitBase.OnCreated -= OnCreated;
             unitBase.OnDataSet -= SetDefaultMaterial;
-            unitBase.OnUnitDeath -= OnUnitDeath;
+            unitBase.OnUnitDeath -= _onUnitDeath;
         }
         healthController.OnGetDamage -= OnGetDamage;
-        healthController.OnDeath -= OnHealthDeath;
+        healthController.OnDeath -= _onHealthDeath;
     }
 
     /// <summary>The hit flash; a turret flashes both of its parts.</summary>
@@ -68,12 +72,12 @@ public class UnitBaseParticleController : Component
     {
         // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
         // unit's own death event would otherwise collect one more copy of the reaction per spawn.
-        healthController.OnDeath -= OnHealthDeath;
-        healthController.OnDeath += OnHealthDeath;
+        healthController.OnDeath -= _onHealthDeath;
+        healthController.OnDeath += _onHealthDeath;
         if (unitBase is not null)
         {
-            unitBase.OnUnitDeath -= OnUnitDeath;
-            unitBase.OnUnitDeath += OnUnitDeath;
+            unitBase.OnUnitDeath -= _onUnitDeath;
+            unitBase.OnUnitDeath += _onUnitDeath;
         }
         if (shadow is not null) shadow.enabled = true;
         SetDefaultMaterial();
