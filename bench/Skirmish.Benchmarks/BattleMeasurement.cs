@@ -24,7 +24,7 @@ public static class BattleMeasurement
     {
         var units = args.Length > 0 ? int.Parse(args[0]) : 1000;
         var seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60f;
-        var warmSeconds = 10f;
+        var warmSeconds = 20f;
         var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
 
         var world = new World(seed: 7);

@@ -15,9 +15,6 @@ internal sealed class Lifecycle(World world)
     private readonly List<GameObject> _destroyBuffer = new();
     private readonly HashSet<Scene> _scenesToCompact = new();
     private Comparison<Component>? _bySceneThenOrder;
-
-    // Components waiting to start go back in the queue in order; only a newcomer makes it need sorting again.
-    private bool _startQueueUnsorted;
     private int _buildDepth;
     private long _sequence;
 
@@ -26,6 +23,9 @@ internal sealed class Lifecycle(World world)
         var c = a.Order.CompareTo(b.Order);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
+
+    private static readonly IComparer<Component> ByOrderComparer = Comparer<Component>.Create(ByOrder);
+    private readonly List<Component> _mergeBuffer = new();
 
     public long NextSequence() => ++_sequence;
 
@@ -70,7 +70,7 @@ internal sealed class Lifecycle(World world)
                         if (_buildDepth > 0) { if (!_awakeQueue.Contains(c)) _awakeQueue.Add(c); }
                         else TryAwake(c);
                     }
-                    else if (c.enabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+                    else if (c.enabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); QueueStart(c); }
                 }
                 else if (c.IsEnabledCalled)
                 {
@@ -86,7 +86,7 @@ internal sealed class Lifecycle(World world)
     {
         if (!c.IsAwake || c.IsDestroyed) return;
         var shouldBeEnabled = c.enabled && c.gameObject.activeInHierarchy;
-        if (shouldBeEnabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+        if (shouldBeEnabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); QueueStart(c); }
         else if (!shouldBeEnabled && c.IsEnabledCalled) { c.IsEnabledCalled = false; c.RunOnDisable(); }
     }
 
@@ -101,9 +101,17 @@ internal sealed class Lifecycle(World world)
             c.IsEnabledCalled = true;
             c.RunOnEnable();
         }
-        _startQueue.Add(c);
-        _startQueueUnsorted = true;
+        QueueStart(c);
         if (c.HasUpdate || c.HasLateUpdate) _pendingUpdate.Add(c);
+    }
+
+    // A component that is not active when its turn comes leaves the queue and joins it again once enabled, so a
+    // pool's idle copies are not looked at every frame.
+    private void QueueStart(Component c)
+    {
+        if (c.IsStarted || c.QueuedToStart || c.IsDestroyed) return;
+        c.QueuedToStart = true;
+        _startQueue.Add(c);
     }
 
     /// <summary>The one point where components join the update lists and get their Start.</summary>
@@ -111,46 +119,74 @@ internal sealed class Lifecycle(World world)
     {
         if (_pendingUpdate.Count > 0)
         {
+            // The lists stay sorted, so newcomers are merged in rather than the whole list sorted again: objects
+            // first taken from a pool join one by one during a battle, into lists of tens of thousands.
+            _pendingUpdate.Sort(ByOrder);
             foreach (var c in _pendingUpdate)
             {
                 if (c.IsDestroyed) continue;
                 var scene = c.gameObject.Scene;
-                if (c.HasUpdate) scene.Updatables.Add(c);
-                if (c.HasLateUpdate) scene.LateUpdatables.Add(c);
+                if (c.HasUpdate) scene.PendingUpdatables.Add(c);
+                if (c.HasLateUpdate) scene.PendingLateUpdatables.Add(c);
                 _scenesToCompact.Add(scene);
             }
             _pendingUpdate.Clear();
             foreach (var scene in _scenesToCompact)
             {
-                scene.Updatables.Sort(ByOrder);
-                scene.LateUpdatables.Sort(ByOrder);
+                MergeSorted(scene.Updatables, scene.PendingUpdatables);
+                MergeSorted(scene.LateUpdatables, scene.PendingLateUpdatables);
             }
             _scenesToCompact.Clear();
         }
 
         // Starts run in scene order, then run order, then creation. Components created by a Start get
-        // theirs in a further pass of the same frame; a component that is still inactive waits.
+        // theirs in a further pass of the same frame; a component that is inactive by then waits to be enabled.
         while (_startQueue.Count > 0)
         {
             _startBuffer.Clear();
             _startBuffer.AddRange(_startQueue);
             _startQueue.Clear();
-            if (_startQueueUnsorted)
-            {
-                _startBuffer.Sort(_bySceneThenOrder ??= BySceneThenOrder);
-                _startQueueUnsorted = false;
-            }
+            _startBuffer.Sort(_bySceneThenOrder ??= BySceneThenOrder);
             var started = 0;
             foreach (var c in _startBuffer)
             {
                 if (c.IsDestroyed || c.IsStarted) continue;
-                if (!c.isActiveAndEnabled) { _startQueue.Add(c); continue; }
+                c.QueuedToStart = false;
+                if (!c.isActiveAndEnabled) continue;
                 c.IsStarted = true;
                 c.RunStart();
                 started++;
             }
             if (started == 0) break;
         }
+    }
+
+    /// <summary>Merges the sorted <paramref name="newcomers"/> into the sorted <paramref name="list"/>, then empties them.</summary>
+    private void MergeSorted(List<Component> list, List<Component> newcomers)
+    {
+        if (newcomers.Count == 0) return;
+        if (newcomers.Count <= 8)
+        {
+            foreach (var c in newcomers)
+            {
+                var at = list.BinarySearch(c, ByOrderComparer);
+                list.Insert(at < 0 ? ~at : at, c);
+            }
+        }
+        else
+        {
+            _mergeBuffer.Clear();
+            _mergeBuffer.AddRange(list);
+            list.Clear();
+            var i = 0;
+            var j = 0;
+            while (i < _mergeBuffer.Count && j < newcomers.Count)
+                list.Add(ByOrder(_mergeBuffer[i], newcomers[j]) <= 0 ? _mergeBuffer[i++] : newcomers[j++]);
+            while (i < _mergeBuffer.Count) list.Add(_mergeBuffer[i++]);
+            while (j < newcomers.Count) list.Add(newcomers[j++]);
+            _mergeBuffer.Clear();
+        }
+        newcomers.Clear();
     }
 
     private int BySceneThenOrder(Component a, Component b)
@@ -258,7 +294,6 @@ internal sealed class Lifecycle(World world)
     {
         var old = obj.Scene;
         if (old == scene) return;
-        _startQueueUnsorted = true;
         foreach (var c in obj.Components)
         {
             if (old.Updatables.Remove(c)) { scene.Updatables.Add(c); _scenesToCompact.Add(scene); }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Mathematics;
+using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Battle.Units;
@@ -15,6 +16,9 @@ public sealed class UnitCrowd
 {
     private const float ReturnDelay = 2.1f;
 
+    // A shooter fires about twice a second and a shot flies and then rests half a second before its pool has it back.
+    private const int ShotsInFlight = 3;
+
     private readonly World _world;
     private readonly GameplayController _gameplay;
     private readonly UnitData[] _records;
@@ -24,6 +28,7 @@ public sealed class UnitCrowd
     private readonly List<UnitBase> _armies;
     private readonly Queue<(bool IsEnemy, int Slot, float At)> _fallen;
     private readonly Dictionary<UnitBase, int> _slots = new();
+    private readonly Dictionary<ProjectileKind, int> _shots = new();
     private readonly Action<UnitBase> _onDeath;
 
     /// <param name="records">The kinds to field, taken in turn; each record is shared by all its deployments.</param>
@@ -56,10 +61,19 @@ public sealed class UnitCrowd
         }
     }
 
-    /// <summary>Deploys the whole crowd, alternating sides.</summary>
+    /// <summary>Deploys the whole crowd, alternating sides, after readying the shots its shooters will have in the air.</summary>
     public void Fill()
     {
         var perSide = Math.Max(1, _units / 2);
+        for (var slot = 0; slot < perSide; slot++)
+        {
+            var data = _records[slot % _records.Length];
+            if (data.attackType != AttackType.Fire) continue;
+            // Both sides draw on the one pool of each kind of shot.
+            var kind = UnitFireController.ProjectileOf(data.subType);
+            _shots[kind] = _shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
+        }
+        foreach (var (kind, count) in _shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
         for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1, slot: i / 2 % perSide);
     }
 
