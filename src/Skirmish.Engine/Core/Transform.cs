@@ -15,18 +15,29 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
-    private int _version;
+
+    // The world matrix is pulled, not pushed: a change bumps only this transform's local version, and a read
+    // rebuilds the matrix when its own inputs or its parent's world matrix have moved on since it was built. A unit
+    // moving every frame so costs one counter, not a walk through every part of its model.
+    private int _localVersion = 1;
+    private int _builtLocalVersion;
+    private Transform? _builtParent;
+    private int _builtParentVersion;
+    private int _worldVersion;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
 
-    /// <summary>
-    /// Moves on whenever the world pose may have changed since it was last read (a change here or further up),
-    /// so a cache built from the pose, read together with this, knows when it is stale.
-    /// </summary>
-    internal int Version => _version;
+    /// <summary>Moves on whenever the world pose is rebuilt after a change here or further up; reading it brings the pose up to date.</summary>
+    internal int Version
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int childCount => _children.Count;
@@ -41,7 +52,7 @@ public sealed class Transform
         {
             if (Same(value, _localPosition)) return;
             _localPosition = value;
-            MarkDirty();
+            _localVersion++;
         }
     }
 
@@ -53,7 +64,7 @@ public sealed class Transform
             var normalized = Quaternion.Normalize(value);
             if (Same(normalized, _localRotation)) return;
             _localRotation = normalized;
-            MarkDirty();
+            _localVersion++;
         }
     }
 
@@ -64,7 +75,7 @@ public sealed class Transform
         {
             if (Same(value, _localScale)) return;
             _localScale = value;
-            MarkDirty();
+            _localVersion++;
         }
     }
 
@@ -178,7 +189,7 @@ public sealed class Transform
         }
         gameObject.RefreshActiveInHierarchy();
 
-        MarkDirty();
+        _localVersion++;
         if (worldPositionStays)
         {
             position = worldPosition;
@@ -234,28 +245,32 @@ public sealed class Transform
 
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
-    private void MarkDirty()
-    {
-        if (_dirty) return;
-        _dirty = true;
-        _version++;
-        foreach (var child in _children) child.MarkDirty();
-    }
-
     private void Refresh()
     {
-        if (!_dirty) return;
+        var p = parent;
+        if (p is null)
+        {
+            if (_builtLocalVersion == _localVersion && _builtParent is null) return;
+        }
+        else
+        {
+            p.Refresh();
+            if (_builtLocalVersion == _localVersion && ReferenceEquals(_builtParent, p) && _builtParentVersion == p._worldVersion) return;
+        }
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (parent is null)
+        if (p is null)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(parent.rotation * _localRotation);
+            _world = local * p._world;
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _builtLocalVersion = _localVersion;
+        _builtParent = p;
+        _builtParentVersion = p?._worldVersion ?? 0;
+        _worldVersion++;
     }
 }

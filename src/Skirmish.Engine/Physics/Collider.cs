@@ -68,8 +68,6 @@ public abstract class Collider : Component
         var size = ShapeSize;
         if (_hasShape && _shapeVersion == t.Version && _shapeCenter == center && _shapeSize == size) return false;
         Shape = BuildShape();
-        // Leave the pose read, so the next change to it moves the version on.
-        _ = t.localToWorldMatrix;
         _shapeVersion = t.Version;
         _shapeCenter = center;
         _shapeSize = size;
