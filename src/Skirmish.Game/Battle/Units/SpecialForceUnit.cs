@@ -20,7 +20,7 @@ public sealed class SpecialForceUnit : UnitBase
         renderParent.SetActive(true);
         fireController.ResetFire();
         if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished += StopAction;
-        healthController.OnDeath += DeathAction;
+        ListenForDeath();
         enemy = null;
         RaiseCreated();
         _tween.Kill();

@@ -29,6 +29,12 @@ public class UnitBase : Component, IUnitEvents
     public event Action? OnCreated;
     public event Action? OnDataSet;
     public event Action<UnitBase>? OnDeath;
+
+    /// <summary>
+    /// The hit points ran out and the brain has reacted; raised once a life, so the unit's effects can follow the
+    /// brain's reaction without subscribing to the hit points anew each life.
+    /// </summary>
+    public event Action? OnHealthDeathHandled;
     private event Action? OnUnitDeath;
 
     event Action? IUnitEvents.OnUnitDeath
@@ -81,6 +87,7 @@ public class UnitBase : Component, IUnitEvents
     private Action<Vector3> _setModelScale = null!;
     private UnitBody? _body;
     private bool _isInPool;
+    private bool _deathHandedOn;
 
     public float SearchRadius => _radius;
     public float FireDistance => _fireDistance;
@@ -148,7 +155,7 @@ public class UnitBase : Component, IUnitEvents
         spawnParticle?.Play();
         Arm();
         fireController.ResetFire();
-        healthController.OnDeath += DeathAction;
+        ListenForDeath();
         enemy = null;
         _isInPool = false;
         isDoubled = false;
@@ -157,9 +164,14 @@ public class UnitBase : Component, IUnitEvents
 
     protected void RaiseCreated() => OnCreated?.Invoke();
 
-    /// <summary>Cached delegates of <see cref="Death"/> and <see cref="Stop"/>, so subscribing each life allocates nothing.</summary>
-    protected Action DeathAction => _death;
+    /// <summary>Each life listens for its hit points running out again: they forget their listeners at every death.</summary>
+    protected void ListenForDeath()
+    {
+        _deathHandedOn = false;
+        healthController.OnDeath += _death;
+    }
 
+    /// <summary>The cached delegate of <see cref="Stop"/>, so subscribing each life allocates nothing.</summary>
     protected Action<bool> StopAction => _stop;
 
     private void RaiseDeath()
@@ -314,6 +326,14 @@ public class UnitBase : Component, IUnitEvents
     }
 
     protected void Death()
+    {
+        ReactToDeath();
+        if (_deathHandedOn) return;
+        _deathHandedOn = true;
+        OnHealthDeathHandled?.Invoke();
+    }
+
+    private void ReactToDeath()
     {
         if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= StopAction;
         if (unitState == UnitState.Dead) return;

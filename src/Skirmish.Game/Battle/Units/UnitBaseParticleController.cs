@@ -28,6 +28,7 @@ public class UnitBaseParticleController : Component
     private Action? _restore;
     private Action _onHealthDeath = null!;
     private Action _onUnitDeath = null!;
+    private UnitBase? _followedBrain;
 
     protected override void Awake()
     {
@@ -54,6 +55,7 @@ public class UnitBaseParticleController : Component
         }
         healthController.OnGetDamage -= OnGetDamage;
         healthController.OnDeath -= _onHealthDeath;
+        if (_followedBrain is not null) _followedBrain.OnHealthDeathHandled -= _onHealthDeath;
     }
 
     /// <summary>The hit flash; a turret flashes both of its parts.</summary>
@@ -70,10 +72,24 @@ public class UnitBaseParticleController : Component
 
     private void OnCreated()
     {
-        // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
-        // unit's own death event would otherwise collect one more copy of the reaction per spawn.
-        healthController.OnDeath -= _onHealthDeath;
-        healthController.OnDeath += _onHealthDeath;
+        if (unitBase is UnitBase brain && brain.healthController == healthController)
+        {
+            // The brain hands on its hit points' death after its own reaction, once a life, so one subscription
+            // lasts; subscribing to the hit points each spawn would make a new listener list every time.
+            if (_followedBrain != brain)
+            {
+                if (_followedBrain is not null) _followedBrain.OnHealthDeathHandled -= _onHealthDeath;
+                brain.OnHealthDeathHandled += _onHealthDeath;
+                _followedBrain = brain;
+            }
+        }
+        else
+        {
+            // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
+            // unit's own death event would otherwise collect one more copy of the reaction per spawn.
+            healthController.OnDeath -= _onHealthDeath;
+            healthController.OnDeath += _onHealthDeath;
+        }
         if (unitBase is not null)
         {
             unitBase.OnUnitDeath -= _onUnitDeath;
