@@ -4,8 +4,9 @@ namespace Skirmish.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private OverlapEntry[] _scratch = new OverlapEntry[64];
-    private Collider[] _scratchColliders = new Collider[64];
+    // Sized for a dense crowd's searches from the start, so a battle does not grow them as it thickens.
+    private OverlapEntry[] _scratch = new OverlapEntry[512];
+    private Collider[] _scratchColliders = new Collider[512];
 
     /// <summary>
     /// Colliders on <paramref name="mask"/> whose shape comes within <paramref name="radius"/> of

@@ -19,6 +19,8 @@ internal sealed class SpatialGrid
     private GridItem[] _items = [];
     private int[] _oversize = [];
     private Collider[] _built = [];
+    private CellSpan[] _spans = [];
+    private int _builtCount;
     private int _oversizeCount;
     private float _cell = 4f;
     private float _minX, _minZ;
@@ -46,27 +48,40 @@ internal sealed class SpatialGrid
     public void Build(List<Collider> colliders, float cellSize)
     {
         BuildId++;
-        if (_built.Length < colliders.Count) _built = new Collider[Math.Max(colliders.Count, _built.Length * 2)];
-        else Array.Clear(_built, colliders.Count, _built.Length - colliders.Count);
-        for (var i = 0; i < colliders.Count; i++)
+        var n = colliders.Count;
+        if (_built.Length < n)
         {
-            _built[i] = colliders[i];
-            colliders[i].GridBuild = BuildId;
+            _built = new Collider[Math.Max(n, _built.Length * 2)];
+            _spans = new CellSpan[_built.Length];
         }
+        else if (_builtCount > n) Array.Clear(_built, n, _builtCount - n);
+        colliders.CopyTo(_built);
+        _builtCount = n;
         _cell = cellSize;
         _oversizeArea = OversizeCells * cellSize * cellSize;
         _oversizeCount = 0;
+
+        // One pass over the colliders themselves; the passes after it read the compact spans.
         var minX = float.MaxValue;
         var minZ = float.MaxValue;
         var maxX = float.MinValue;
         var maxZ = float.MinValue;
-        foreach (var c in colliders)
+        for (var i = 0; i < n; i++)
         {
-            if (IsOversize(c)) continue;
-            minX = MathF.Min(minX, c.Shape.Min.X);
-            minZ = MathF.Min(minZ, c.Shape.Min.Z);
-            maxX = MathF.Max(maxX, c.Shape.Max.X);
-            maxZ = MathF.Max(maxZ, c.Shape.Max.Z);
+            var c = _built[i];
+            c.GridBuild = BuildId;
+            ref readonly var shape = ref c.Shape;
+            ref var span = ref _spans[i];
+            span.MinX = shape.Min.X;
+            span.MinZ = shape.Min.Z;
+            span.MaxX = shape.Max.X;
+            span.MaxZ = shape.Max.Z;
+            span.Oversize = (span.MaxX - span.MinX) * (span.MaxZ - span.MinZ) > _oversizeArea;
+            if (span.Oversize) continue;
+            minX = MathF.Min(minX, span.MinX);
+            minZ = MathF.Min(minZ, span.MinZ);
+            maxX = MathF.Max(maxX, span.MaxX);
+            maxZ = MathF.Max(maxZ, span.MaxZ);
         }
         if (minX > maxX) { minX = minZ = 0f; maxX = maxZ = 0f; }
 
@@ -87,31 +102,31 @@ internal sealed class SpatialGrid
         Array.Clear(_cellStart, 0, cells + 1);
 
         var total = 0;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var c = colliders[i];
-            if (IsOversize(c))
+            ref var span = ref _spans[i];
+            if (span.Oversize)
             {
                 if (_oversize.Length == _oversizeCount) Array.Resize(ref _oversize, Math.Max(8, _oversizeCount * 2));
                 _oversize[_oversizeCount++] = i;
                 continue;
             }
-            Range(c.Shape.Min.X, c.Shape.Min.Z, c.Shape.Max.X, c.Shape.Max.Z, out var x0, out var z0, out var x1, out var z1);
-            for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++) _cellStart[z * Width + x + 1]++;
-            total += (x1 - x0 + 1) * (z1 - z0 + 1);
+            Range(span.MinX, span.MinZ, span.MaxX, span.MaxZ, out span.X0, out span.Z0, out span.X1, out span.Z1);
+            for (var z = span.Z0; z <= span.Z1; z++)
+                for (var x = span.X0; x <= span.X1; x++) _cellStart[z * Width + x + 1]++;
+            total += (span.X1 - span.X0 + 1) * (span.Z1 - span.Z0 + 1);
         }
         for (var c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         if (_items.Length < total) _items = new GridItem[Math.Max(total, _items.Length * 2)];
         Array.Copy(_cellStart, _cursor, cells + 1);
 
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var c = colliders[i];
-            if (IsOversize(c)) continue;
-            Range(c.Shape.Min.X, c.Shape.Min.Z, c.Shape.Max.X, c.Shape.Max.Z, out var x0, out var z0, out var x1, out var z1);
-            for (var z = z0; z <= z1; z++)
-                for (var x = x0; x <= x1; x++) _items[_cursor[z * Width + x]++] = new GridItem(c.Shape, c.Sequence, i, x0, z0);
+            ref readonly var span = ref _spans[i];
+            if (span.Oversize) continue;
+            var c = _built[i];
+            for (var z = span.Z0; z <= span.Z1; z++)
+                for (var x = span.X0; x <= span.X1; x++) _items[_cursor[z * Width + x]++] = new GridItem(c.Shape, c.Sequence, i, span.X0, span.Z0);
         }
     }
 
@@ -132,6 +147,11 @@ internal sealed class SpatialGrid
 
     public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - _minZ) / _cell);
 
-    private bool IsOversize(Collider c) =>
-        (c.Shape.Max.X - c.Shape.Min.X) * (c.Shape.Max.Z - c.Shape.Min.Z) > _oversizeArea;
+    // A collider's horizontal bounds at the build and the cells they cover.
+    private struct CellSpan
+    {
+        public float MinX, MinZ, MaxX, MaxZ;
+        public int X0, Z0, X1, Z1;
+        public bool Oversize;
+    }
 }

@@ -105,13 +105,15 @@ public sealed class UnitBaseMovementController : Component
         var destination = navMeshAgent.destination;
         var desiredSpeed = navMeshAgent.desiredVelocity.Length();
         var look = lookAt!;
+        // Turning the model about its own origin leaves where it stands as it was, so this one read serves both.
+        var lookPosition = look.position;
         if (desiredSpeed != 0f)
         {
             var dt = World.Clock.deltaTime;
             var t = Math.Clamp(10f * dt, 0f, 1f);
             animSpeed += (navMeshAgent.velocity.Length() / desiredSpeed - animSpeed) * t;
             animationController?.SetMoveSpeed(animSpeed);
-            var moved = look.position - _lastPos;
+            var moved = lookPosition - _lastPos;
             moved.Y = 0f;
             if (moved.Length() > 0.001f)
             {
@@ -123,7 +125,7 @@ public sealed class UnitBaseMovementController : Component
         {
             animationController?.SetMoveSpeed(0f);
         }
-        _lastPos = look.position;
+        _lastPos = lookPosition;
 
         var d = Vector3.Distance(position, destination);
         if (d > 0.1f && !_isMoving) _isMoving = true;
