@@ -105,8 +105,8 @@ internal sealed class Lifecycle(World world)
         if (c.HasUpdate || c.HasLateUpdate) _pendingUpdate.Add(c);
     }
 
-    // A component that is not active when its turn comes leaves the queue and joins it again once enabled, so a
-    // pool's idle copies are not looked at every frame.
+    // A component disabled when its turn comes leaves the queue and joins it again once enabled, so a pool's idle
+    // copies are not looked at every frame.
     private void QueueStart(Component c)
     {
         if (c.IsStarted || c.QueuedToStart || c.IsDestroyed) return;
@@ -151,8 +151,15 @@ internal sealed class Lifecycle(World world)
             foreach (var c in _startBuffer)
             {
                 if (c.IsDestroyed || c.IsStarted) continue;
+                if (!c.isActiveAndEnabled)
+                {
+                    // One disabled will be queued again by its next OnEnable; one moved under an inactive parent
+                    // gets no OnEnable when that parent wakes, so it keeps waiting here.
+                    if (c.IsEnabledCalled) _startQueue.Add(c);
+                    else c.QueuedToStart = false;
+                    continue;
+                }
                 c.QueuedToStart = false;
-                if (!c.isActiveAndEnabled) continue;
                 c.IsStarted = true;
                 c.RunStart();
                 started++;

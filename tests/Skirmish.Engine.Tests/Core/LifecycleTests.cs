@@ -170,6 +170,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_moved_under_an_inactive_parent_before_its_start_starts_when_the_parent_wakes()
+    {
+        var world = new World(seed: 1);
+        var pool = world.MainScene.CreateObject("Pool");
+        pool.SetActive(false);
+        var moved = Add(world.MainScene, "Moved");
+        moved.transform.SetParent(pool.transform);
+        world.Step(1 / 60f);
+        Calls.Clear();
+
+        pool.SetActive(true);
+        world.Step(1 / 60f);
+
+        Assert.Equal(new[] { "Moved.Start", "Moved.Update", "Moved.LateUpdate" }, Calls);
+    }
+
+    [Fact]
     public void Components_joining_a_running_scene_take_their_place_by_run_order_then_creation()
     {
         var world = new World(seed: 1);
