@@ -38,6 +38,7 @@ public sealed class Transform
             return _worldVersion;
         }
     }
+
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int childCount => _children.Count;

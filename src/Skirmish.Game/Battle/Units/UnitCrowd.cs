@@ -28,7 +28,6 @@ public sealed class UnitCrowd
     private readonly List<UnitBase> _armies;
     private readonly Queue<(bool IsEnemy, int Slot, float At)> _fallen;
     private readonly Dictionary<UnitBase, int> _slots = new();
-    private readonly Dictionary<ProjectileKind, int> _shots = new();
     private readonly Action<UnitBase> _onDeath;
 
     /// <param name="records">The kinds to field, taken in turn; each record is shared by all its deployments.</param>
@@ -65,15 +64,16 @@ public sealed class UnitCrowd
     public void Fill()
     {
         var perSide = Math.Max(1, _units / 2);
+        var shots = new Dictionary<ProjectileKind, int>();
         for (var slot = 0; slot < perSide; slot++)
         {
             var data = _records[slot % _records.Length];
             if (data.attackType != AttackType.Fire) continue;
             // Both sides draw on the one pool of each kind of shot.
             var kind = UnitFireController.ProjectileOf(data.subType);
-            _shots[kind] = _shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
+            shots[kind] = shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
         }
-        foreach (var (kind, count) in _shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
+        foreach (var (kind, count) in shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
         for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1, slot: i / 2 % perSide);
     }
 
