@@ -24,14 +24,18 @@ public static class BattleMeasurement
     {
         var units = args.Length > 0 ? int.Parse(args[0]) : 1000;
         var seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60f;
-        var warmSeconds = 10f;
+        var warmSeconds = 20f;
         var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
 
         var world = new World(seed: 7);
         PersistentStorage.Install(world, dataFolder: null);
         var parts = MainSceneBuilder.Build(world, content, FlowTimings.Fast);
-        world.Step(1 / 60f);
-        NavigationSystem.Get(world).surface = new NavSurface(new Vector2(-30f, -50f), new Vector2(30f, 50f), 0f);
+        // The game opens its first level a moment after starting; the field's ground replaces that level's once it
+        // is down, or the level would take the ground back and strand every unit standing outside its own.
+        var navigation = NavigationSystem.Get(world);
+        for (var i = 0; i < 600 && navigation.surface is null; i++) world.Step(1 / 60f);
+        if (navigation.surface is null) throw new InvalidOperationException("No level was loaded within 10 s.");
+        navigation.surface = new NavSurface(new Vector2(-30f, -50f), new Vector2(30f, 50f), 0f);
 
         // One record per kind, reused by every deployment, so the measurement itself allocates nothing.
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();

@@ -38,6 +38,7 @@ public abstract class Component
     internal bool IsAwake { get; set; }
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; set; }
+    internal bool QueuedToStart { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>When false the component skips Start, Update and LateUpdate but stays attached.</summary>

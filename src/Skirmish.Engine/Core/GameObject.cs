@@ -6,6 +6,9 @@ public sealed class GameObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
 
+    // Kept up to date on every change of an own flag or a parent, since the update loops ask for it per component.
+    private bool _activeInHierarchy = true;
+
     internal GameObject(string name, Scene scene)
     {
         this.name = name;
@@ -29,22 +32,27 @@ public sealed class GameObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !IsDestroyed;
-        }
-    }
+    /// <summary>Active itself and under active parents only, and not destroyed.</summary>
+    public bool activeInHierarchy => _activeInHierarchy && !IsDestroyed;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         if (wasActive != activeInHierarchy) World.Lifecycle.HierarchyActivationChanged(this, !wasActive);
+    }
+
+    /// <summary>Takes the hierarchy flag again from the own flag and the parent's, down the children that change.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = transform.parent;
+        var active = _activeSelf && (parent is null || parent.gameObject._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

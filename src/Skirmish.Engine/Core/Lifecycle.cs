@@ -24,6 +24,9 @@ internal sealed class Lifecycle(World world)
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
+    private static readonly IComparer<Component> ByOrderComparer = Comparer<Component>.Create(ByOrder);
+    private readonly List<Component> _mergeBuffer = new();
+
     public long NextSequence() => ++_sequence;
 
     public void BeginBuild() => _buildDepth++;
@@ -67,7 +70,7 @@ internal sealed class Lifecycle(World world)
                         if (_buildDepth > 0) { if (!_awakeQueue.Contains(c)) _awakeQueue.Add(c); }
                         else TryAwake(c);
                     }
-                    else if (c.enabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+                    else if (c.enabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); QueueStart(c); }
                 }
                 else if (c.IsEnabledCalled)
                 {
@@ -83,7 +86,7 @@ internal sealed class Lifecycle(World world)
     {
         if (!c.IsAwake || c.IsDestroyed) return;
         var shouldBeEnabled = c.enabled && c.gameObject.activeInHierarchy;
-        if (shouldBeEnabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); }
+        if (shouldBeEnabled && !c.IsEnabledCalled) { c.IsEnabledCalled = true; c.RunOnEnable(); QueueStart(c); }
         else if (!shouldBeEnabled && c.IsEnabledCalled) { c.IsEnabledCalled = false; c.RunOnDisable(); }
     }
 
@@ -98,8 +101,17 @@ internal sealed class Lifecycle(World world)
             c.IsEnabledCalled = true;
             c.RunOnEnable();
         }
-        _startQueue.Add(c);
+        QueueStart(c);
         if (c.HasUpdate || c.HasLateUpdate) _pendingUpdate.Add(c);
+    }
+
+    // A component disabled when its turn comes leaves the queue and joins it again once enabled, so a pool's idle
+    // copies are not looked at every frame.
+    private void QueueStart(Component c)
+    {
+        if (c.IsStarted || c.QueuedToStart || c.IsDestroyed) return;
+        c.QueuedToStart = true;
+        _startQueue.Add(c);
     }
 
     /// <summary>The one point where components join the update lists and get their Start.</summary>
@@ -107,25 +119,28 @@ internal sealed class Lifecycle(World world)
     {
         if (_pendingUpdate.Count > 0)
         {
+            // The lists stay sorted, so newcomers are merged in rather than the whole list sorted again: objects
+            // first taken from a pool join one by one during a battle, into lists of tens of thousands.
+            _pendingUpdate.Sort(ByOrder);
             foreach (var c in _pendingUpdate)
             {
                 if (c.IsDestroyed) continue;
                 var scene = c.gameObject.Scene;
-                if (c.HasUpdate) scene.Updatables.Add(c);
-                if (c.HasLateUpdate) scene.LateUpdatables.Add(c);
+                if (c.HasUpdate) scene.PendingUpdatables.Add(c);
+                if (c.HasLateUpdate) scene.PendingLateUpdatables.Add(c);
                 _scenesToCompact.Add(scene);
             }
             _pendingUpdate.Clear();
             foreach (var scene in _scenesToCompact)
             {
-                scene.Updatables.Sort(ByOrder);
-                scene.LateUpdatables.Sort(ByOrder);
+                MergeSorted(scene.Updatables, scene.PendingUpdatables);
+                MergeSorted(scene.LateUpdatables, scene.PendingLateUpdatables);
             }
             _scenesToCompact.Clear();
         }
 
         // Starts run in scene order, then run order, then creation. Components created by a Start get
-        // theirs in a further pass of the same frame; a component that is still inactive waits.
+        // theirs in a further pass of the same frame; a component that is inactive by then waits to be enabled.
         while (_startQueue.Count > 0)
         {
             _startBuffer.Clear();
@@ -136,13 +151,49 @@ internal sealed class Lifecycle(World world)
             foreach (var c in _startBuffer)
             {
                 if (c.IsDestroyed || c.IsStarted) continue;
-                if (!c.isActiveAndEnabled) { _startQueue.Add(c); continue; }
+                if (!c.isActiveAndEnabled)
+                {
+                    // One disabled will be queued again by its next OnEnable; one moved under an inactive parent
+                    // gets no OnEnable when that parent wakes, so it keeps waiting here.
+                    if (c.IsEnabledCalled) _startQueue.Add(c);
+                    else c.QueuedToStart = false;
+                    continue;
+                }
+                c.QueuedToStart = false;
                 c.IsStarted = true;
                 c.RunStart();
                 started++;
             }
             if (started == 0) break;
         }
+    }
+
+    /// <summary>Merges the sorted <paramref name="newcomers"/> into the sorted <paramref name="list"/>, then empties them.</summary>
+    private void MergeSorted(List<Component> list, List<Component> newcomers)
+    {
+        if (newcomers.Count == 0) return;
+        if (newcomers.Count <= 8)
+        {
+            foreach (var c in newcomers)
+            {
+                var at = list.BinarySearch(c, ByOrderComparer);
+                list.Insert(at < 0 ? ~at : at, c);
+            }
+        }
+        else
+        {
+            _mergeBuffer.Clear();
+            _mergeBuffer.AddRange(list);
+            list.Clear();
+            var i = 0;
+            var j = 0;
+            while (i < _mergeBuffer.Count && j < newcomers.Count)
+                list.Add(ByOrder(_mergeBuffer[i], newcomers[j]) <= 0 ? _mergeBuffer[i++] : newcomers[j++]);
+            while (i < _mergeBuffer.Count) list.Add(_mergeBuffer[i++]);
+            while (j < newcomers.Count) list.Add(newcomers[j++]);
+            _mergeBuffer.Clear();
+        }
+        newcomers.Clear();
     }
 
     private int BySceneThenOrder(Component a, Component b)

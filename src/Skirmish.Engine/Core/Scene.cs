@@ -25,6 +25,10 @@ public sealed class Scene
     internal List<Component> Updatables { get; } = new();
     internal List<Component> LateUpdatables { get; } = new();
 
+    // Newcomers of one frame, sorted, on their way into the lists above.
+    internal List<Component> PendingUpdatables { get; } = new();
+    internal List<Component> PendingLateUpdatables { get; } = new();
+
     public GameObject CreateObject(string objectName)
     {
         if (!isLoaded) throw new InvalidOperationException($"Scene '{name}' is unloaded; cannot create '{objectName}'.");

@@ -15,32 +15,69 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+
+    // The world matrix is pulled, not pushed: a change bumps only this transform's local version, and a read
+    // rebuilds the matrix when its own inputs or its parent's world matrix have moved on since it was built. A unit
+    // moving every frame so costs one counter, not a walk through every part of its model.
+    private int _localVersion = 1;
+    private int _builtLocalVersion;
+    private Transform? _builtParent;
+    private int _builtParentVersion;
+    private int _worldVersion;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
+
+    /// <summary>Moves on whenever the world pose is rebuilt after a change here or further up; reading it brings the pose up to date.</summary>
+    internal int Version
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
+
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    // Setting what is already there leaves the cached matrices of the whole subtree valid; agents standing still
+    // and objects held in place are set to the same values every frame.
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Same(value, _localPosition)) return;
+            _localPosition = value;
+            _localVersion++;
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (Same(normalized, _localRotation)) return;
+            _localRotation = normalized;
+            _localVersion++;
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Same(value, _localScale)) return;
+            _localScale = value;
+            _localVersion++;
+        }
     }
 
     public Vector3 localEulerAngles
@@ -151,8 +188,9 @@ public sealed class Transform
             newParent._children.Add(this);
             if (newParent.gameObject.Scene != gameObject.Scene) MoveToScene(newParent.gameObject.Scene);
         }
+        gameObject.RefreshActiveInHierarchy();
 
-        MarkDirty();
+        _localVersion++;
         if (worldPositionStays)
         {
             position = worldPosition;
@@ -189,6 +227,7 @@ public sealed class Transform
         if (parent is null) gameObject.Scene.RemoveRoot(gameObject);
         else parent._children.Remove(this);
         parent = null;
+        gameObject.RefreshActiveInHierarchy();
     }
 
     private void MoveToScene(Scene scene)
@@ -199,27 +238,40 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private void MarkDirty()
-    {
-        if (_dirty) return;
-        _dirty = true;
-        foreach (var child in _children) child.MarkDirty();
-    }
+    // Bit for bit, so a signed zero or a NaN payload is still stored when it differs.
+    private static bool Same(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     private void Refresh()
     {
-        if (!_dirty) return;
+        var p = parent;
+        if (p is null)
+        {
+            if (_builtLocalVersion == _localVersion && _builtParent is null) return;
+        }
+        else
+        {
+            p.Refresh();
+            if (_builtLocalVersion == _localVersion && ReferenceEquals(_builtParent, p) && _builtParentVersion == p._worldVersion) return;
+        }
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (parent is null)
+        if (p is null)
         {
             _world = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            _world = local * parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(parent.rotation * _localRotation);
+            _world = local * p._world;
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _builtLocalVersion = _localVersion;
+        _builtParent = p;
+        _builtParentVersion = p?._worldVersion ?? 0;
+        _worldVersion++;
     }
 }

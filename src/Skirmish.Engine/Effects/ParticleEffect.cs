@@ -131,6 +131,8 @@ public sealed class ParticleEffect : Component
     protected override void Awake()
     {
         _random = new GameRandom((int)Sequence);
+        // The buffer is made now rather than at the first play, which may come mid-battle.
+        EnsureBuffer();
         EffectSystem.Get(World).Add(this);
         if (playOnAwake) Play();
     }

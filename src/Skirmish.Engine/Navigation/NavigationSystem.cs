@@ -17,6 +17,8 @@ public sealed class NavigationSystem : IFrameSystem
     private readonly Queue<NavMeshAgent> _requests = new();
     private Vector3[] _positions = new Vector3[64];
     private Vector3[] _push = new Vector3[64];
+    private float[] _radii = new float[64];
+    private bool[] _stopped = new bool[64];
     private int[] _cellStart = [];
     private int[] _cellCursor = [];
     private int[] _cellItems = new int[64];
@@ -73,8 +75,17 @@ public sealed class NavigationSystem : IFrameSystem
         {
             _positions = new Vector3[n * 2];
             _push = new Vector3[n * 2];
+            _radii = new float[n * 2];
+            _stopped = new bool[n * 2];
         }
-        for (var i = 0; i < n; i++) _positions[i] = _agents[i].transform.position;
+        // The separation pass reads its agents from these arrays, not the agents, so its inner loop stays in cache.
+        for (var i = 0; i < n; i++)
+        {
+            var agent = _agents[i];
+            _positions[i] = agent.transform.position;
+            _radii[i] = agent.radius;
+            _stopped[i] = agent.isStopped;
+        }
         ComputeSeparation(n);
         for (var i = 0; i < n; i++) Move(_agents[i], _positions[i], _push[i], dt);
     }
@@ -182,32 +193,36 @@ public sealed class NavigationSystem : IFrameSystem
     private void ComputeSeparation(int n)
     {
         var maxRadius = 0f;
-        for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, _agents[i].radius);
+        for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, _radii[i]);
         BuildCells(n, MathF.Max(0.25f, 2f * maxRadius));
+        var positions = _positions;
+        var radii = _radii;
+        var stopped = _stopped;
+        var items = _cellItems;
         for (var i = 0; i < n; i++)
         {
             var push = Vector3.Zero;
-            var a = _agents[i];
-            var p = _positions[i];
+            var radius = radii[i];
+            var isStopped = stopped[i];
+            var p = positions[i];
             var cx = Math.Clamp((int)((p.X - surface!.min.X) / _cell), 0, _cellsX - 1);
             var cz = Math.Clamp((int)((p.Z - surface.min.Y) / _cell), 0, _cellsZ - 1);
             for (var z = Math.Max(0, cz - 1); z <= Math.Min(_cellsZ - 1, cz + 1); z++)
                 for (var x = Math.Max(0, cx - 1); x <= Math.Min(_cellsX - 1, cx + 1); x++)
                 {
                     var c = z * _cellsX + x;
-                    for (var k = _cellStart[c]; k < _cellStart[c + 1]; k++)
+                    for (int k = _cellStart[c], end = _cellStart[c + 1]; k < end; k++)
                     {
-                        var j = _cellItems[k];
+                        var j = items[k];
                         if (j == i) continue;
-                        var b = _agents[j];
-                        var d = NavMeshAgent.Flat(p - _positions[j]);
-                        var reach = a.radius + b.radius;
+                        var d = NavMeshAgent.Flat(p - positions[j]);
+                        var reach = radius + radii[j];
                         var dist2 = d.LengthSquared();
                         if (dist2 >= reach * reach) continue;
                         var dist = MathF.Sqrt(dist2);
                         // Agents on the very same spot part along a direction fixed by their order.
                         var away = dist > 1e-5f ? d / dist : Spread(i < j ? i : j, i < j);
-                        var share = a.isStopped == b.isStopped ? 0.5f : a.isStopped ? 0.8f : 0.2f;
+                        var share = isStopped == stopped[j] ? 0.5f : isStopped ? 0.8f : 0.2f;
                         push += away * ((reach - dist) * share);
                     }
                 }

@@ -7,6 +7,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
+    internal override Vector3 ShapeSize => size;
+
     internal override WorldShape BuildShape()
     {
         var half = Vector3.Abs(size * transform.lossyScale) * 0.5f;

@@ -12,6 +12,8 @@ public sealed class CapsuleCollider : Collider
     public float height = 2f;
     public int direction = 1;
 
+    internal override Vector3 ShapeSize => new(radius, height, direction);
+
     internal override WorldShape BuildShape()
     {
         var s = Vector3.Abs(transform.lossyScale);

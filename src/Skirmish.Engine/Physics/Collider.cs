@@ -20,7 +20,15 @@ public abstract class Collider : Component
     internal int Id;
     internal int Stamp;
     internal bool Registered;
+
+    /// <summary>The grid build this collider's cell entries belong to; 0 once they no longer stand for it.</summary>
+    internal int GridBuild;
+
     private PhysicsWorld? _physics;
+    private bool _hasShape;
+    private int _shapeVersion;
+    private Vector3 _shapeCenter;
+    private Vector3 _shapeSize;
 
     public int layer => gameObject.layer;
 
@@ -50,7 +58,22 @@ public abstract class Collider : Component
 
     internal abstract WorldShape BuildShape();
 
-    internal void SyncShape() => Shape = BuildShape();
+    /// <summary>The shape's own dimensions (radius, height, size...), so a change to them is noticed without a move.</summary>
+    internal abstract Vector3 ShapeSize { get; }
+
+    /// <summary>Takes the shape from the transform again unless neither has changed since; true when it was rebuilt.</summary>
+    internal bool SyncShape()
+    {
+        var t = transform;
+        var size = ShapeSize;
+        if (_hasShape && _shapeVersion == t.Version && _shapeCenter == center && _shapeSize == size) return false;
+        Shape = BuildShape();
+        _shapeVersion = t.Version;
+        _shapeCenter = center;
+        _shapeSize = size;
+        _hasShape = true;
+        return true;
+    }
 
     protected override void OnEnable()
     {

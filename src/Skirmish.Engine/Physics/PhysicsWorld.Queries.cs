@@ -4,7 +4,9 @@ namespace Skirmish.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private OverlapEntry[] _scratch = new OverlapEntry[64];
+    // Sized for a dense crowd's searches from the start, so a battle does not grow them as it thickens.
+    private OverlapEntry[] _scratch = new OverlapEntry[512];
+    private Collider[] _scratchColliders = new Collider[512];
 
     /// <summary>
     /// Colliders on <paramref name="mask"/> whose shape comes within <paramref name="radius"/> of
@@ -28,28 +30,40 @@ public sealed partial class PhysicsWorld
                     if ((item.X0 != x && x != x0) || (item.Z0 != z && z != z0)) continue;
                     var d2 = item.Shape.DistanceSquared(center);
                     if (d2 > r2) continue;
-                    Take(item.Index, d2, item.Sequence);
+                    var c = _grid.At(item.Index);
+                    if (_grid.IsCurrent(c)) Take(c, d2, item.Sequence);
                 }
         foreach (var index in _grid.Oversize)
         {
-            var c = _colliders[index];
+            var c = _grid.At(index);
+            if (!_grid.IsCurrent(c)) continue;
             var d2 = c.Shape.DistanceSquared(center);
-            if (d2 <= r2) Take(index, d2, c.Sequence);
+            if (d2 <= r2) Take(c, d2, c.Sequence);
+        }
+        foreach (var c in _loose)
+        {
+            var d2 = c.Shape.DistanceSquared(center);
+            if (d2 <= r2) Take(c, d2, c.Sequence);
         }
 
         found = count;
         var entries = _scratch.AsSpan(0, count);
         entries.Sort(OverlapEntry.Order);
         var written = Math.Min(count, results.Length);
-        for (var i = 0; i < written; i++) results[i] = _colliders[entries[i].Index];
+        for (var i = 0; i < written; i++) results[i] = _scratchColliders[entries[i].Index];
         return written;
 
-        void Take(int index, float d2, long sequence)
+        void Take(Collider c, float d2, long sequence)
         {
-            var c = _colliders[index];
             if (!mask.Contains(c.gameObject.layer) || (!includeTriggers && c.isTrigger)) return;
-            if (count == _scratch.Length) Array.Resize(ref _scratch, count * 2);
-            _scratch[count++] = new OverlapEntry(d2, sequence, index);
+            if (count == _scratch.Length)
+            {
+                Array.Resize(ref _scratch, count * 2);
+                Array.Resize(ref _scratchColliders, count * 2);
+            }
+            _scratchColliders[count] = c;
+            _scratch[count] = new OverlapEntry(d2, sequence, count);
+            count++;
         }
     }
 
@@ -66,7 +80,8 @@ public sealed partial class PhysicsWorld
         var o = ray.origin;
         var d = ray.direction;
 
-        foreach (var index in _grid.Oversize) Consider(index);
+        foreach (var index in _grid.Oversize) ConsiderEntry(_grid.At(index));
+        foreach (var c in _loose) Consider(c);
 
         // Walk the cells under the ray's horizontal track in order, stopping once a hit lies before the next cell.
         var h = new Vector2(d.X, d.Z);
@@ -90,7 +105,7 @@ public sealed partial class PhysicsWorld
         var tMaxZ = MathF.Abs(d.Z) < 1e-12f ? float.MaxValue : (_grid.CellMinZ(d.Z > 0 ? z + 1 : z) - o.Z) / d.Z;
         while (true)
         {
-            foreach (ref readonly var item in _grid.Cell(x, z)) Consider(item.Index);
+            foreach (ref readonly var item in _grid.Cell(x, z)) ConsiderEntry(_grid.At(item.Index));
             var next = MathF.Min(tMaxX, tMaxZ);
             if (flat || next > tExit || best <= next) break;
             if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
@@ -101,9 +116,13 @@ public sealed partial class PhysicsWorld
         hit = bestCollider is null ? default : new RaycastHit(bestCollider, ray.GetPoint(best), best);
         return bestCollider is not null;
 
-        void Consider(int index)
+        void ConsiderEntry(Collider c)
         {
-            var c = _colliders[index];
+            if (_grid.IsCurrent(c)) Consider(c);
+        }
+
+        void Consider(Collider c)
+        {
             if (c.Stamp == stamp) return;
             c.Stamp = stamp;
             if (!mask.Contains(c.gameObject.layer) || (!includeTriggers && c.isTrigger)) return;
@@ -145,12 +164,18 @@ public sealed partial class PhysicsWorld
         _grid.Range(shape.Min.X, shape.Min.Z, shape.Max.X, shape.Max.Z, out var x0, out var z0, out var x1, out var z1);
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                foreach (ref readonly var item in _grid.Cell(x, z)) Visit(item.Index, ref visitor);
-        foreach (var index in _grid.Oversize) Visit(index, ref visitor);
+                foreach (ref readonly var item in _grid.Cell(x, z)) VisitEntry(_grid.At(item.Index), ref visitor);
+        foreach (var index in _grid.Oversize) VisitEntry(_grid.At(index), ref visitor);
+        foreach (var c in _loose)
+            if (c.Registered) Visit(c, ref visitor);
 
-        void Visit(int index, ref TVisitor v)
+        void VisitEntry(Collider c, ref TVisitor v)
         {
-            var c = _colliders[index];
+            if (_grid.IsCurrent(c)) Visit(c, ref v);
+        }
+
+        void Visit(Collider c, ref TVisitor v)
+        {
             if (c.Stamp == stamp) return;
             c.Stamp = stamp;
             v.Visit(c);

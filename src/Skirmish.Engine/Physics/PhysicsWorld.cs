@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly SpatialGrid _grid = new();
+    private readonly List<Collider> _loose = new();
     private readonly List<(Collider Body, Collider Other, float Distance)> _sweepHits = new();
     private bool _dirty = true;
     private int _nextId;
@@ -52,12 +53,32 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         foreach (var c in _colliders) c.SyncShape();
         _grid.Build(_colliders, cellSize);
+        _loose.Clear();
         _dirty = false;
     }
 
+    /// <summary>
+    /// After colliders joined or left, queries see every collider as it stands now, as after a full sync; but only
+    /// those that joined or moved since the grid was built are taken out of it, onto a short list every query also
+    /// reads, so a burst of shots and deaths within a frame does not rebuild the whole grid each time.
+    /// </summary>
     internal void EnsureSynced()
     {
-        if (_dirty) SyncTransforms();
+        if (!_dirty) return;
+        if (_grid.BuildId == 0)
+        {
+            SyncTransforms();
+            return;
+        }
+        _dirty = false;
+        _loose.Clear();
+        foreach (var c in _colliders)
+        {
+            if (c.SyncShape()) c.GridBuild = 0;
+            if (!_grid.IsCurrent(c)) _loose.Add(c);
+        }
+        // Once many have moved, a read through the list costs more than building the grid again.
+        if (_loose.Count > 32 + _colliders.Count / 8) SyncTransforms();
     }
 
     internal void Register(Collider c)
@@ -73,6 +94,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         if (!c.Registered) return;
         c.Registered = false;
+        c.GridBuild = 0;
         _colliders.Remove(c);
         _dirty = true;
     }
@@ -126,8 +148,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         var stop = float.MaxValue;
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                foreach (ref readonly var item in _grid.Cell(x, z)) SweepAgainst(item.Index);
-        foreach (var index in _grid.Oversize) SweepAgainst(index);
+                foreach (ref readonly var item in _grid.Cell(x, z)) SweepAgainstEntry(_grid.At(item.Index));
+        foreach (var index in _grid.Oversize) SweepAgainstEntry(_grid.At(index));
+        foreach (var other in _loose)
+            if (other.Registered) SweepAgainst(other);
 
         var travel = length;
         if (stop < float.MaxValue)
@@ -139,9 +163,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
             if (distance <= travel) Contacts.AddSwept(a, b);
         return direction * travel;
 
-        void SweepAgainst(int index)
+        void SweepAgainstEntry(Collider other)
         {
-            var other = _colliders[index];
+            if (_grid.IsCurrent(other)) SweepAgainst(other);
+        }
+
+        void SweepAgainst(Collider other)
+        {
             if (other.Stamp == stamp) return;
             other.Stamp = stamp;
             if (other == collider || SameBody(collider, other)) return;

@@ -1,9 +1,13 @@
+using System.Numerics;
+
 namespace Skirmish.Engine.Physics;
 
 /// <summary>A sphere; its radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
+
+    internal override Vector3 ShapeSize => new(radius, 0f, 0f);
 
     internal override WorldShape BuildShape()
     {

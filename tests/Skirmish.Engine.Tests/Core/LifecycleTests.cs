@@ -151,6 +151,59 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_deactivated_before_its_start_starts_once_on_the_frame_it_is_back_before_its_update()
+    {
+        var world = new World(seed: 1);
+        var idle = Add(world.MainScene, "Idle");
+        idle.gameObject.SetActive(false);
+        world.Step(1 / 60f);
+        world.Step(1 / 60f);
+        Calls.Clear();
+
+        idle.gameObject.SetActive(true);
+        world.Step(1 / 60f);
+        idle.gameObject.SetActive(false);
+        idle.gameObject.SetActive(true);
+        world.Step(1 / 60f);
+
+        Assert.Equal(new[] { "Idle.OnEnable", "Idle.Start", "Idle.Update", "Idle.LateUpdate", "Idle.OnDisable", "Idle.OnEnable", "Idle.Update", "Idle.LateUpdate" }, Calls);
+    }
+
+    [Fact]
+    public void A_component_moved_under_an_inactive_parent_before_its_start_starts_when_the_parent_wakes()
+    {
+        var world = new World(seed: 1);
+        var pool = world.MainScene.CreateObject("Pool");
+        pool.SetActive(false);
+        var moved = Add(world.MainScene, "Moved");
+        moved.transform.SetParent(pool.transform);
+        world.Step(1 / 60f);
+        Calls.Clear();
+
+        pool.SetActive(true);
+        world.Step(1 / 60f);
+
+        Assert.Equal(new[] { "Moved.Start", "Moved.Update", "Moved.LateUpdate" }, Calls);
+    }
+
+    [Fact]
+    public void Components_joining_a_running_scene_take_their_place_by_run_order_then_creation()
+    {
+        var world = new World(seed: 1);
+        Add(world.MainScene, "A");
+        Add(world.MainScene, "B");
+        world.Step(1 / 60f);
+        Add(world.MainScene, "C");
+        Add<EarlyProbe>(world.MainScene, "Early");
+        world.Step(1 / 60f);
+        Calls.Clear();
+
+        world.Step(1 / 60f);
+
+        Assert.Equal(new[] { "Early.Update", "A.Update", "B.Update", "C.Update" }, Calls.Where(c => c.EndsWith(".Update")));
+    }
+
+    [Fact]
     public void Unloading_a_scene_destroys_its_objects_and_completes_on_a_later_frame()
     {
         var world = new World(seed: 1);

@@ -63,6 +63,29 @@ public class TransformTests
         AssertClose(before + new Vector3(1, 0, 0), child.transform.position, "cached world matrix refreshed after the parent moved");
     }
 
+    [Fact]
+    public void A_grandchild_read_between_changes_follows_each_change_above_it()
+    {
+        var world = new World(seed: 1);
+        var root = world.MainScene.CreateObject("Root");
+        var middle = root.CreateChild("Middle");
+        var leaf = middle.CreateChild("Leaf");
+        middle.transform.localPosition = new Vector3(0, 0, 2);
+        leaf.transform.localPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(1, 0, 2), leaf.transform.position, "built chain");
+
+        root.transform.position = new Vector3(10, 0, 0);
+        AssertClose(new Vector3(11, 0, 2), leaf.transform.position, "the root moved after the leaf was read");
+        middle.transform.localEulerAngles = new Vector3(0, 90, 0);
+        AssertClose(new Vector3(10, 0, 1), leaf.transform.position, "the middle turned");
+        var other = world.MainScene.CreateObject("Other");
+        other.transform.position = new Vector3(0, 5, 0);
+        middle.transform.SetParent(other.transform, worldPositionStays: false);
+        AssertClose(new Vector3(0, 5, 1), leaf.transform.position, "the middle moved to another parent");
+        other.transform.localScale = new Vector3(2f);
+        AssertClose(new Vector3(0, 5, 2), leaf.transform.position, "the new parent grew");
+    }
+
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(1, 0, 0)]

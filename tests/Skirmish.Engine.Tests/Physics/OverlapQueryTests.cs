@@ -77,6 +77,44 @@ public class OverlapQueryTests
         return true;
     }
 
+    [Property(MaxTest = 40)]
+    public bool Joins_leaves_moves_and_resizes_between_syncs_are_seen_as_after_a_full_sync(int seed)
+    {
+        var world = new World(seed);
+        var random = new GameRandom(seed);
+        var physics = PhysicsWorld.Get(world);
+        var spheres = new List<SphereCollider>();
+        for (var i = 0; i < 60; i++)
+            spheres.Add(PhysicsScenes.Sphere(world, new Vector3(random.Range(-20f, 20f), 0f, random.Range(-20f, 20f)), random.Range(0.2f, 2f)));
+        physics.SyncTransforms();
+
+        // Within a frame: some move, some grow, some leave, some come back, new ones join; a join or leave makes
+        // the next query take the world as it stands.
+        foreach (var sphere in spheres)
+            switch (random.Range(0, 6))
+            {
+                case 0: sphere.transform.position += new Vector3(random.Range(-5f, 5f), 0f, random.Range(-5f, 5f)); break;
+                case 1: sphere.radius *= 2f; break;
+                case 2: sphere.gameObject.SetActive(false); break;
+                case 3: sphere.enabled = false; sphere.enabled = true; break;
+            }
+        for (var i = 0; i < 5; i++) PhysicsScenes.Sphere(world, new Vector3(random.Range(-20f, 20f), 0f, random.Range(-20f, 20f)), 1f);
+
+        var center = new Vector3(random.Range(-10f, 10f), 0f, random.Range(-10f, 10f));
+        var radius = random.Range(2f, 12f);
+        var patched = new Collider[128];
+        var n = physics.OverlapSphere(center, radius, patched, LayerMask.All);
+        var direction = Vector3.Normalize(new Vector3(random.Range(-1f, 1f), 0f, random.Range(-1f, 1f)) + new Vector3(1e-3f, 0f, 0f));
+        var ray = new Ray(center, direction);
+        var rayHit = physics.Raycast(ray, out var hit, 50f);
+
+        physics.SyncTransforms();
+        var full = new Collider[128];
+        var m = physics.OverlapSphere(center, radius, full, LayerMask.All);
+        var fullHit = physics.Raycast(ray, out var hitAfter, 50f);
+        return patched.AsSpan(0, n).SequenceEqual(full.AsSpan(0, m)) && rayHit == fullHit && hit.collider == hitAfter.collider;
+    }
+
     [Fact]
     public void A_small_buffer_keeps_the_nearest_and_reports_how_many_matched()
     {

@@ -26,9 +26,12 @@ public class GenericPool<T> : Component where T : Component
 
     public int IdleCount => _pool.Count;
 
-    protected override void Awake()
+    protected override void Awake() => Prewarm(poolSize);
+
+    /// <summary>Makes idle copies until at least <paramref name="idle"/> wait, so a known peak is met without making copies mid-battle.</summary>
+    public void Prewarm(int idle)
     {
-        for (var i = 0; i < poolSize; i++)
+        while (_pool.Count < idle)
         {
             var copy = Create(poolParent);
             copy.gameObject.SetActive(false);

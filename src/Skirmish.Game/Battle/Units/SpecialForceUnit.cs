@@ -19,8 +19,8 @@ public sealed class SpecialForceUnit : UnitBase
         parachuteTransform?.SetActive(true);
         renderParent.SetActive(true);
         fireController.ResetFire();
-        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished += Stop;
-        healthController.OnDeath += Death;
+        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished += StopAction;
+        ListenForDeath();
         enemy = null;
         RaiseCreated();
         _tween.Kill();

@@ -29,6 +29,12 @@ public class UnitBase : Component, IUnitEvents
     public event Action? OnCreated;
     public event Action? OnDataSet;
     public event Action<UnitBase>? OnDeath;
+
+    /// <summary>
+    /// The hit points ran out and the brain has reacted; raised once a life, so the unit's effects can follow the
+    /// brain's reaction without subscribing to the hit points anew each life.
+    /// </summary>
+    public event Action? OnHealthDeathHandled;
     private event Action? OnUnitDeath;
 
     event Action? IUnitEvents.OnUnitDeath
@@ -74,11 +80,14 @@ public class UnitBase : Component, IUnitEvents
     private Action _finishFire = null!;
     private Action _hideModel = null!;
     private Action _sendToPool = null!;
+    private Action _death = null!;
+    private Action<bool> _stop = null!;
     private Func<Vector3> _getModelScale = null!;
     private Vector3 _modelScale = Vector3.One;
     private Action<Vector3> _setModelScale = null!;
     private UnitBody? _body;
     private bool _isInPool;
+    private bool _deathHandedOn;
 
     public float SearchRadius => _radius;
     public float FireDistance => _fireDistance;
@@ -91,6 +100,8 @@ public class UnitBase : Component, IUnitEvents
         _finishFire = FinishFire;
         _hideModel = () => renderParent.SetActive(false);
         _sendToPool = SendToPool;
+        _death = Death;
+        _stop = Stop;
         _getModelScale = () => renderParent.transform.localScale;
         _setModelScale = v => renderParent.transform.localScale = v;
         if (GetComponent<UnitBody>() is { } body)
@@ -144,7 +155,7 @@ public class UnitBase : Component, IUnitEvents
         spawnParticle?.Play();
         Arm();
         fireController.ResetFire();
-        healthController.OnDeath += Death;
+        ListenForDeath();
         enemy = null;
         _isInPool = false;
         isDoubled = false;
@@ -152,6 +163,16 @@ public class UnitBase : Component, IUnitEvents
     }
 
     protected void RaiseCreated() => OnCreated?.Invoke();
+
+    /// <summary>Each life listens for its hit points running out again: they forget their listeners at every death.</summary>
+    protected void ListenForDeath()
+    {
+        _deathHandedOn = false;
+        healthController.OnDeath += _death;
+    }
+
+    /// <summary>The cached delegate of <see cref="Stop"/>, so subscribing each life allocates nothing.</summary>
+    protected Action<bool> StopAction => _stop;
 
     private void RaiseDeath()
     {
@@ -306,7 +327,15 @@ public class UnitBase : Component, IUnitEvents
 
     protected void Death()
     {
-        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= Stop;
+        ReactToDeath();
+        if (_deathHandedOn) return;
+        _deathHandedOn = true;
+        OnHealthDeathHandled?.Invoke();
+    }
+
+    private void ReactToDeath()
+    {
+        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= StopAction;
         if (unitState == UnitState.Dead) return;
         AudioController.Instance?.RequestAudio(AudioController.AudioType.UnitDeath);
         collider.enabled = false;

@@ -35,6 +35,9 @@ public sealed class UnitBaseMovementController : Component
     private float _stopDistance;
     private Vector3 _lastPos;
     private TweenHandle _move;
+    private Vector3 _retryTarget;
+    private Action? _retryCallBack;
+    private Action _retry = null!;
 
     public bool IsMoving => _isMoving;
     public bool IsMoveState => _isMoveState;
@@ -46,6 +49,7 @@ public sealed class UnitBaseMovementController : Component
         _speed = navMeshAgent.speed;
         _transform = transform;
         _stopDistance = navMeshAgent.radius * 0.5f;
+        _retry = () => StartMove(_retryTarget, _retryCallBack);
         lookAt ??= animationController?.animator.transform ?? transform;
     }
 
@@ -59,7 +63,9 @@ public sealed class UnitBaseMovementController : Component
         navMeshAgent.enabled = true;
         if (!navMeshAgent.isOnNavMesh)
         {
-            _move = World.Tweens.DelayedCall(RetrySeconds, () => StartMove(newTarget, onMoveFinishedCallBack), realTime: true, target: this);
+            _retryTarget = newTarget;
+            _retryCallBack = onMoveFinishedCallBack;
+            _move = World.Tweens.DelayedCall(RetrySeconds, _retry, realTime: true, target: this);
             return;
         }
         navMeshAgent.isStopped = false;
@@ -99,13 +105,15 @@ public sealed class UnitBaseMovementController : Component
         var destination = navMeshAgent.destination;
         var desiredSpeed = navMeshAgent.desiredVelocity.Length();
         var look = lookAt!;
+        // Turning the model about its own origin leaves where it stands as it was, so this one read serves both.
+        var lookPosition = look.position;
         if (desiredSpeed != 0f)
         {
             var dt = World.Clock.deltaTime;
             var t = Math.Clamp(10f * dt, 0f, 1f);
             animSpeed += (navMeshAgent.velocity.Length() / desiredSpeed - animSpeed) * t;
             animationController?.SetMoveSpeed(animSpeed);
-            var moved = look.position - _lastPos;
+            var moved = lookPosition - _lastPos;
             moved.Y = 0f;
             if (moved.Length() > 0.001f)
             {
@@ -117,7 +125,7 @@ public sealed class UnitBaseMovementController : Component
         {
             animationController?.SetMoveSpeed(0f);
         }
-        _lastPos = look.position;
+        _lastPos = lookPosition;
 
         var d = Vector3.Distance(position, destination);
         if (d > 0.1f && !_isMoving) _isMoving = true;

@@ -26,10 +26,15 @@ public class UnitBaseParticleController : Component
     public Material goldenMaterial = null!;
 
     private Action? _restore;
+    private Action _onHealthDeath = null!;
+    private Action _onUnitDeath = null!;
+    private UnitBase? _followedBrain;
 
     protected override void Awake()
     {
         _restore = () => RestoreFlash();
+        _onHealthDeath = OnHealthDeath;
+        _onUnitDeath = OnUnitDeath;
         unitBase ??= GetComponent<IUnitEvents>();
         if (unitBase is not null)
         {
@@ -46,10 +51,11 @@ public class UnitBaseParticleController : Component
         {
             unitBase.OnCreated -= OnCreated;
             unitBase.OnDataSet -= SetDefaultMaterial;
-            unitBase.OnUnitDeath -= OnUnitDeath;
+            unitBase.OnUnitDeath -= _onUnitDeath;
         }
         healthController.OnGetDamage -= OnGetDamage;
-        healthController.OnDeath -= OnHealthDeath;
+        healthController.OnDeath -= _onHealthDeath;
+        if (_followedBrain is not null) _followedBrain.OnHealthDeathHandled -= _onHealthDeath;
     }
 
     /// <summary>The hit flash; a turret flashes both of its parts.</summary>
@@ -66,14 +72,28 @@ public class UnitBaseParticleController : Component
 
     private void OnCreated()
     {
-        // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
-        // unit's own death event would otherwise collect one more copy of the reaction per spawn.
-        healthController.OnDeath -= OnHealthDeath;
-        healthController.OnDeath += OnHealthDeath;
+        if (unitBase is UnitBase brain && brain.healthController == healthController)
+        {
+            // The brain hands on its hit points' death after its own reaction, once a life, so one subscription
+            // lasts; subscribing to the hit points each spawn would make a new listener list every time.
+            if (_followedBrain != brain)
+            {
+                if (_followedBrain is not null) _followedBrain.OnHealthDeathHandled -= _onHealthDeath;
+                brain.OnHealthDeathHandled += _onHealthDeath;
+                _followedBrain = brain;
+            }
+        }
+        else
+        {
+            // Each spawn subscribes again: the hit points forget their death listeners after every death, and the
+            // unit's own death event would otherwise collect one more copy of the reaction per spawn.
+            healthController.OnDeath -= _onHealthDeath;
+            healthController.OnDeath += _onHealthDeath;
+        }
         if (unitBase is not null)
         {
-            unitBase.OnUnitDeath -= OnUnitDeath;
-            unitBase.OnUnitDeath += OnUnitDeath;
+            unitBase.OnUnitDeath -= _onUnitDeath;
+            unitBase.OnUnitDeath += _onUnitDeath;
         }
         if (shadow is not null) shadow.enabled = true;
         SetDefaultMaterial();

@@ -1,18 +1,23 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Mathematics;
+using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Battle.Units;
 
 /// <summary>
 /// Keeps a fixed number of units of both sides fighting on a field, for measurements: half a side each, in rows
-/// either side of the centre line, and every fallen unit is sent in again on its side 2.1 s later. Once warm
-/// (the pools hold a body for every unit) it deploys without creating anything.
+/// either side of the centre line, and every fallen unit is sent in again 2.1 s later, of its kind and at its
+/// place in the rows. Each kind's count holds, and a body is back in its pool before its kind is sent in again,
+/// so once filled the crowd deploys without creating anything.
 /// </summary>
 public sealed class UnitCrowd
 {
     private const float ReturnDelay = 2.1f;
+
+    // A shooter fires about twice a second and a shot flies and then rests half a second before its pool has it back.
+    private const int ShotsInFlight = 3;
 
     private readonly World _world;
     private readonly GameplayController _gameplay;
@@ -21,10 +26,9 @@ public sealed class UnitCrowd
     private readonly Vector2 _min;
     private readonly Vector2 _max;
     private readonly List<UnitBase> _armies;
-    private readonly Queue<(bool IsEnemy, float At)> _fallen;
-    private readonly HashSet<UnitBase> _watched = new();
+    private readonly Queue<(bool IsEnemy, int Slot, float At)> _fallen;
+    private readonly Dictionary<UnitBase, int> _slots = new();
     private readonly Action<UnitBase> _onDeath;
-    private int _next;
 
     /// <param name="records">The kinds to field, taken in turn; each record is shared by all its deployments.</param>
     /// <param name="min">The field's corner on the player's side (x, z).</param>
@@ -39,8 +43,8 @@ public sealed class UnitCrowd
         _min = min;
         _max = max;
         _armies = new List<UnitBase>(_units);
-        _fallen = new Queue<(bool, float)>(_units);
-        _onDeath = dead => _fallen.Enqueue((dead.isEnemy, _world.Clock.time));
+        _fallen = new Queue<(bool, int, float)>(_units);
+        _onDeath = dead => _fallen.Enqueue((dead.isEnemy, _slots[dead], _world.Clock.time));
     }
 
     public int Count => _units;
@@ -56,23 +60,38 @@ public sealed class UnitCrowd
         }
     }
 
-    /// <summary>Deploys the whole crowd, alternating sides.</summary>
+    /// <summary>Deploys the whole crowd, alternating sides, after readying the shots its shooters will have in the air.</summary>
     public void Fill()
     {
-        for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1);
+        var perSide = Math.Max(1, _units / 2);
+        var shots = new Dictionary<ProjectileKind, int>();
+        for (var slot = 0; slot < perSide; slot++)
+        {
+            var data = _records[slot % _records.Length];
+            if (data.attackType != AttackType.Fire) continue;
+            // Both sides draw on the one pool of each kind of shot.
+            var kind = UnitFireController.ProjectileOf(data.subType);
+            shots[kind] = shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
+        }
+        foreach (var (kind, count) in shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
+        for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1, slot: i / 2 % perSide);
     }
 
     /// <summary>Sends in the units whose return time has come; call once before each world step.</summary>
     public void Step()
     {
-        while (_fallen.Count > 0 && _world.Clock.time - _fallen.Peek().At >= ReturnDelay) Enter(_fallen.Dequeue().IsEnemy);
+        while (_fallen.Count > 0 && _world.Clock.time - _fallen.Peek().At >= ReturnDelay)
+        {
+            var (isEnemy, slot, _) = _fallen.Dequeue();
+            Enter(isEnemy, slot);
+        }
     }
 
-    private void Enter(bool isEnemy)
+    /// <param name="slot">The unit's place in its side's rows, which also picks its kind.</param>
+    private void Enter(bool isEnemy, int slot)
     {
         var perSide = Math.Max(1, _units / 2);
-        var index = _next++ % perSide;
-        var data = _records[index % _records.Length];
+        var data = _records[slot % _records.Length];
         var pools = isEnemy ? _gameplay.enemyPools2 : _gameplay.humanPools2;
         var pool = pools?.GetPool(data);
         if (pool is null) return;
@@ -81,13 +100,14 @@ public sealed class UnitCrowd
         var width = _max.X - _min.X;
         var depth = _max.Y - _min.Y;
         var columns = Math.Max(1, (int)MathF.Sqrt(perSide * 0.6f));
-        var x = _min.X + width * 0.08f + width * 0.84f * (index % columns) / Math.Max(1, columns - 1);
-        var back = depth * 0.12f + 1.2f * (index / columns) % (depth * 0.3f);
+        var x = _min.X + width * 0.08f + width * 0.84f * (slot % columns) / Math.Max(1, columns - 1);
+        var back = depth * 0.12f + 1.2f * (slot / columns) % (depth * 0.3f);
         var centre = (_min.Y + _max.Y) / 2f;
         var z = isEnemy ? centre + back : centre - back;
         var facing = MathUtil.FromEulerDegrees(0f, isEnemy ? 180f : 0f, 0f);
         var unit = UnitDeployment.Deploy(pool, data, new Vector3(x, 0f, z), facing, UnitDeployment.OpponentSearchDelay);
-        if (_watched.Add(unit)) unit.OnDeath += _onDeath;
+        if (_slots.TryAdd(unit, slot)) unit.OnDeath += _onDeath;
+        else _slots[unit] = slot;
         if (_armies.Count < _units) _armies.Add(unit);
     }
 }

@@ -84,4 +84,30 @@ public class UnitBaseParticleControllerTests
         brain.Create();
         Assert.True(particles.shadow.enabled);
     }
+
+    [Fact]
+    public void Under_a_real_brain_each_death_plays_the_effect_twice_whatever_the_spawns_before_it()
+    {
+        var scene = new UnitScene();
+        var body = scene.Unit(brain: b =>
+        {
+            var brain = b.gameObject.AddComponent<UnitBase>();
+            brain.fireController = b.gameObject.AddComponent<UnitFireController>();
+        });
+        var unit = body.GetComponent<UnitBase>()!;
+        var death = body.particleController.deathParticle!;
+        death.maxParticles = 1000;
+        unit.SetData(new UnitData { subType = SubUnitType.Infantry, health = 100, fireDistance = 2f, moveSpeed = 3f, attackSpeed = 1f });
+
+        for (var life = 0; life < 3; life++)
+        {
+            unit.Create();
+            if (life == 1) unit.Create(); // sent in again without dying in between
+            death.Clear();
+            body.healthController.GetDamage(500f);
+            Assert.False(body.particleController.shadow!.enabled, $"life {life}: the shadow goes with the unit");
+            Assert.True(death.particleCount == 2 * death.burstCount,
+                $"life {life}: one play for the hit points' death and one for the unit's: {death.particleCount} particles");
+        }
+    }
 }
