@@ -22,9 +22,11 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         Assert.True(blueBase > 1500, $"the player's left base is blue ({blueBase} pixels)");
         var redBase = picture.Count(Red, 415, 295, 485, 340);
         Assert.True(redBase > 1500, $"the opponent's right base is red ({redBase} pixels)");
-        var blueUnits = picture.Count(Blue, 0, 380, 540, 560);
+        // The field between the bases and the button row, either side of the red-roofed house in the middle.
+        int Field(Func<byte, byte, byte, bool> colour) => picture.Count(colour, 0, 380, 285, 815) + picture.Count(colour, 380, 380, 540, 815);
+        var blueUnits = Field(Blue);
         Assert.True(blueUnits > 300, $"the player's units show on the field ({blueUnits} pixels)");
-        var redUnits = picture.Count(Red, 0, 380, 540, 560);
+        var redUnits = Field(Red);
         Assert.True(redUnits > 300, $"the opponent's units show on the field ({redUnits} pixels)");
     }
 
