@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Billboards _billboards = new();
     private readonly SceneIndex _index = new();
     private readonly List<Camera> _cameras = new();
+    private ViewFrustum _frustum;
 
     /// <summary>Unit models shown in the last frame drawn.</summary>
     public int UnitsShown { get; private set; }
@@ -75,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frame = world.Clock.frameCount;
         var shadows = light is { shadows: not LightShadows.None } ? light : null;
+        _frustum.Set(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()));
         var renderables = world.Rendering.Renderables;
         for (var i = 0; i < renderables.Count; i++)
         {
@@ -108,6 +110,8 @@ public sealed class SceneRenderer : IDisposable
         var tr = r.transform;
         var world = tr.localToWorldMatrix;
         if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
+        // Primitives are centred on their transform; half the cube's diagonal bounds any of them.
+        if (!_frustum.Sees(world.Translation, 0.87f * Extent(Matrix4x4.CreateScale(r.size) * world))) return;
         var local = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size);
         var color = r.color;
 
@@ -126,15 +130,16 @@ public sealed class SceneRenderer : IDisposable
         if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
     }
 
+    /// <summary>The longest axis of a placed unit primitive.</summary>
+    private static float Extent(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
     private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
-        var extent = MathF.Sqrt(MathF.Max(
-            MathF.Max(transform.M11 * transform.M11 + transform.M12 * transform.M12 + transform.M13 * transform.M13,
-                      transform.M21 * transform.M21 + transform.M22 * transform.M22 + transform.M23 * transform.M23),
-            transform.M31 * transform.M31 + transform.M32 * transform.M32 + transform.M33 * transform.M33));
-        var mesh = PrimitiveMeshes.For(shape, extent);
+        var mesh = PrimitiveMeshes.For(shape, Extent(transform));
         if (c.A == 255) _opaque.Add(mesh, c, transform);
         else (translucent ?? _translucent).Add(mesh, c, transform);
     }
