@@ -30,7 +30,7 @@ public sealed class LevelChecker
         return problems;
     }
 
-    private static void ForEachDecision(LevelFile level, IReadOnlyDictionary<string, UnitFormation> formations, Action<string, DecisionSpec, string?> visit)
+    private static void ForEachDecision(LevelFile level, IReadOnlyDictionary<string, UnitFormation> formations, Action<string, DecisionEntry, string?> visit)
     {
         var bases = level.bases ?? [];
         for (var b = 0; b < bases.Count; b++)

@@ -12,7 +12,7 @@ namespace Skirmish.Game.AI;
 /// </summary>
 public static class SpawnerBuilder
 {
-    public static AIController Build(GameObject baseObject, SpawnerSpec entry, IReadOnlyList<UnitData> records,
+    public static AIController Build(GameObject baseObject, SpawnerEntry entry, IReadOnlyList<UnitData> records,
         IReadOnlyDictionary<string, UnitFormation> formations)
     {
         var holder = baseObject.CreateChild("Spawner");

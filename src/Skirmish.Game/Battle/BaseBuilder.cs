@@ -20,7 +20,7 @@ public static class BaseBuilder
     private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
     /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
-    public static BaseController Build(Scene scene, BaseSpec entry, Transform parent, int index, GroundSpec? ground = null)
+    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, GroundEntry? ground = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);

@@ -12,7 +12,7 @@ public static class ObstacleBuilder
     private static readonly Color Spike = Color.FromBytes(70, 70, 78);
     private static readonly Color Base = Color.FromBytes(150, 60, 40);
 
-    public static ObstacleController Build(Scene scene, ObstacleSpec entry, Transform parent, int index)
+    public static ObstacleController Build(Scene scene, ObstacleEntry entry, Transform parent, int index)
     {
         var root = scene.CreateObject($"Obstacle {index}");
         root.SetActive(false);

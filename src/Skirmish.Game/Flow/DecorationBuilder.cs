@@ -22,7 +22,7 @@ public static class DecorationBuilder
     private static readonly Color Cactus = Color.FromBytes(86, 140, 70);
     private static readonly Color Rust = Color.FromBytes(140, 70, 46);
 
-    public static GameObject Build(Scene scene, DecorationSpec entry)
+    public static GameObject Build(Scene scene, DecorationEntry entry)
     {
         var root = scene.CreateObject($"Decoration {entry.kind}");
         root.transform.position = new Vector3(entry.position[0], 0f, entry.position[1]);

@@ -19,25 +19,25 @@ public static class LevelSceneBuilder
     public const int GroundLayer = 8;
 
     // Each later stage opens when the player holds every base of the stage before it.
-    private static void BuildStages(GameObject holder, List<BaseSpec> specs, List<BaseController> built)
+    private static void BuildStages(GameObject holder, List<BaseEntry> entries, List<BaseController> built)
     {
-        var last = specs.Count == 0 ? 0 : specs.Max(b => b.stage);
+        var last = entries.Count == 0 ? 0 : entries.Max(b => b.stage);
         for (var stage = 1; stage <= last; stage++)
         {
             var gate = holder.CreateChild($"Stage {stage}").AddComponent<SequentialSpawnController>();
-            for (var i = 0; i < specs.Count; i++)
+            for (var i = 0; i < entries.Count; i++)
             {
-                if (specs[i].stage == stage - 1 && specs[i].owner == "opponent") gate.bases.Add(built[i]);
-                if (specs[i].stage == stage) gate.nextBases.Add(built[i]);
+                if (entries[i].stage == stage - 1 && entries[i].owner == "opponent") gate.bases.Add(built[i]);
+                if (entries[i].stage == stage) gate.nextBases.Add(built[i]);
             }
         }
     }
 
-    private static void BuildCameraTransitions(GameObject holder, List<CameraTransitionSpec> specs, List<BaseController> built)
+    private static void BuildCameraTransitions(GameObject holder, List<CameraTransitionEntry> entries, List<BaseController> built)
     {
-        if (specs.Count == 0) return;
+        if (entries.Count == 0) return;
         var tracker = holder.AddComponent<BaseTracker>();
-        foreach (var t in specs)
+        foreach (var t in entries)
             tracker.cameraTransitionsList.Add(new BaseTracker.CameraTransitions
             {
                 current = built[t.current],

@@ -58,7 +58,7 @@ public class LevelCheckerTests
             LevelFile Level(string name, params string[] kinds) => new()
             {
                 name = name,
-                bases = [new() { spawner = new() { units = kinds.Select(k => new SpawnerUnitSpec { kind = k }).ToList(), decisions = [new() { formation = "Pair" }] } }],
+                bases = [new() { spawner = new() { units = kinds.Select(k => new SpawnerUnitEntry { kind = k }).ToList(), decisions = [new() { formation = "Pair" }] } }],
             };
             new LevelChecker { levels = [Level("Good", "Ranged", "Tank"), Level("Bad", "Ranged")] }.Check(formations);
             Assert.Equal(["OK", "ERROR in level Bad"], sink.Entries.Select(e => e.Message).Where(m => m is "OK" || m.StartsWith("ERROR", StringComparison.Ordinal)).ToArray());

@@ -28,8 +28,8 @@ public sealed class CaptureTests : IDisposable
         _world.BeginBuild();
         var root = _world.MainScene.CreateObject("Level");
         var level = root.AddComponent<LevelController>();
-        var player = BaseBuilder.Build(_world.MainScene, new BaseSpec { owner = "player", position = [0f, -10f], health = 100f }, root.transform, 0);
-        var opponent = BaseBuilder.Build(_world.MainScene, new BaseSpec { owner = "opponent", position = [0f, 10f], health = 100f }, root.transform, 1);
+        var player = BaseBuilder.Build(_world.MainScene, new BaseEntry { owner = "player", position = [0f, -10f], health = 100f }, root.transform, 0);
+        var opponent = BaseBuilder.Build(_world.MainScene, new BaseEntry { owner = "opponent", position = [0f, 10f], health = 100f }, root.transform, 1);
         _world.EndBuild();
         _runner.Step();
         level.AddBase(player);

@@ -14,7 +14,7 @@ public class LevelNavigationTests
     private static LevelFile Level() => new()
     {
         name = "Test",
-        ground = new GroundSpec { width = 20f, depth = 40f },
+        ground = new GroundEntry { width = 20f, depth = 40f },
         blocked =
         [
             new BlockedArea { shape = "box", center = [5f, 0f], size = [4f, 2f], rotation = 90f },
@@ -22,8 +22,8 @@ public class LevelNavigationTests
         ],
         decoration =
         [
-            new DecorationSpec { kind = "house", position = [-5f, -10f], scale = 1.5f, blocks = true },
-            new DecorationSpec { kind = "house", position = [5f, -10f], blocks = false },
+            new DecorationEntry { kind = "house", position = [-5f, -10f], scale = 1.5f, blocks = true },
+            new DecorationEntry { kind = "house", position = [5f, -10f], blocks = false },
         ],
     };
 

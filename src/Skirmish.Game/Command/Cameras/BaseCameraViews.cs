@@ -32,7 +32,7 @@ public static class BaseCameraViews
     }
 
     /// <summary>An authored pose when there is one, else the computed one.</summary>
-    public static (Vector3 Position, Vector3 LookAt) Pick(CameraPoseSpec? authored, (Vector3 Position, Vector3 LookAt) computed) =>
+    public static (Vector3 Position, Vector3 LookAt) Pick(CameraPoseEntry? authored, (Vector3 Position, Vector3 LookAt) computed) =>
         authored is { position: [var px, var py, var pz], lookAt: [var lx, var ly, var lz] }
             ? (new Vector3(px, py, pz), new Vector3(lx, ly, lz))
             : computed;

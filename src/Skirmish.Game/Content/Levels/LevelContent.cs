@@ -192,7 +192,7 @@ public sealed class LevelContent
         }
     }
 
-    private static void CheckSpawner(SpawnerSpec s, string field, Action<string, string> problem)
+    private static void CheckSpawner(SpawnerEntry s, string field, Action<string, string> problem)
     {
         if (s.startMoney < 0) problem($"{field}.startMoney", $"is {s.startMoney}; it cannot be negative");
         if (s.increaseRate < 0) problem($"{field}.increaseRate", $"is {s.increaseRate}; it cannot be negative");
@@ -220,7 +220,7 @@ public sealed class LevelContent
         if (sum > 100) problem($"{field}.decisions", $"probabilities add up to {sum}; decisions behind the first 100 would never be chosen");
     }
 
-    private static void CheckPose(CameraPoseSpec pose, string field, Action<string, string> problem)
+    private static void CheckPose(CameraPoseEntry pose, string field, Action<string, string> problem)
     {
         var position = IsPoint3(pose.position);
         var lookAt = IsPoint3(pose.lookAt);
@@ -238,7 +238,7 @@ public sealed class LevelContent
 
     private static bool IsPoint(float[]? p) => p is { Length: 2 } && float.IsFinite(p[0]) && float.IsFinite(p[1]);
 
-    private static bool Inside(float[] p, GroundSpec g, float margin = 0f) =>
+    private static bool Inside(float[] p, GroundEntry g, float margin = 0f) =>
         MathF.Abs(p[0]) <= g.width / 2f + margin && MathF.Abs(p[1]) <= g.depth / 2f + margin;
 
     private static void CheckColour(string? text, string field, Action<string, string> problem)

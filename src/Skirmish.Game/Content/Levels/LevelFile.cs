@@ -12,25 +12,25 @@ public sealed class LevelFile
 
     public int formatVersion = CurrentFormatVersion;
     public string name = "";
-    public GroundSpec ground = new();
+    public GroundEntry ground = new();
     public LevelSettings levelSettings = new();
 
     /// <summary>Areas units cannot walk through, beside those of blocking decoration.</summary>
     public List<BlockedArea> blocked = new();
 
-    public List<DecorationSpec> decoration = new();
+    public List<DecorationEntry> decoration = new();
 
     /// <summary>The capturable bases; a playable level has at least one per side.</summary>
-    public List<BaseSpec> bases = new();
+    public List<BaseEntry> bases = new();
 
     /// <summary>Hazards that deal a huge hit to any unit touching them.</summary>
-    public List<ObstacleSpec> obstacles = new();
+    public List<ObstacleEntry> obstacles = new();
 
     /// <summary>Authored camera moves on captures; a base named here as current no longer moves the camera itself when lost.</summary>
-    public List<CameraTransitionSpec> cameraTransitions = new();
+    public List<CameraTransitionEntry> cameraTransitions = new();
 }
 
-public sealed class ObstacleSpec
+public sealed class ObstacleEntry
 {
     /// <summary>[x, z] of the centre.</summary>
     public float[] position = [0f, 0f];
@@ -42,7 +42,7 @@ public sealed class ObstacleSpec
     public float rotation;
 }
 
-public sealed class BaseSpec
+public sealed class BaseEntry
 {
     /// <summary>"player" or "opponent": who holds it when the battle starts.</summary>
     public string owner = "opponent";
@@ -66,16 +66,16 @@ public sealed class BaseSpec
     public float territoryRadius = 6f;
 
     /// <summary>The opponent's spawner while the opponent holds this base; none means it places nothing.</summary>
-    public SpawnerSpec? spawner;
+    public SpawnerEntry? spawner;
 
     /// <summary>The battle camera's view of this base; none computes one from its position.</summary>
-    public CameraPoseSpec? camera;
+    public CameraPoseEntry? camera;
 
     /// <summary>The view when the battle ends at this base; none computes one.</summary>
-    public CameraPoseSpec? finishCamera;
+    public CameraPoseEntry? finishCamera;
 }
 
-public sealed class GroundSpec
+public sealed class GroundEntry
 {
     /// <summary>Extent along X (across the screen).</summary>
     public float width = 24f;
@@ -106,7 +106,7 @@ public sealed class BlockedArea
     public float rotation;
 }
 
-public sealed class DecorationSpec
+public sealed class DecorationEntry
 {
     /// <summary>One of <see cref="DecorationKinds.All"/>.</summary>
     public string kind = "";
@@ -127,7 +127,7 @@ public sealed class DecorationSpec
 }
 
 /// <summary>A camera pose in level coordinates: where it stands and the point it looks at.</summary>
-public sealed class CameraPoseSpec
+public sealed class CameraPoseEntry
 {
     /// <summary>[x, y, z].</summary>
     public float[] position = [0f, 30f, -30f];
@@ -137,7 +137,7 @@ public sealed class CameraPoseSpec
 }
 
 /// <summary>An authored camera move on a capture, bases named by their index in the level's list.</summary>
-public sealed class CameraTransitionSpec
+public sealed class CameraTransitionEntry
 {
     /// <summary>The base whose capture moves the camera.</summary>
     public int current;

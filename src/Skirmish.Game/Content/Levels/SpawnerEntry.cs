@@ -4,7 +4,7 @@ namespace Skirmish.Game.Content.Levels;
 /// The opponent's spawner of one base: its battle money, the kinds it places and its weighted decisions. Spawn
 /// points are laid out around the base by the game, in front of it toward the player's side.
 /// </summary>
-public sealed class SpawnerSpec
+public sealed class SpawnerEntry
 {
     public int startMoney = 40;
     public int increaseRate = 10;
@@ -14,13 +14,13 @@ public sealed class SpawnerSpec
     public float decisionInterval = 4f;
 
     /// <summary>Kinds the spawner can place; the first entry of a kind prices and supplies a formation's node.</summary>
-    public List<SpawnerUnitSpec> units = new();
+    public List<SpawnerUnitEntry> units = new();
 
     /// <summary>Weighted on a 0 to 100 roll, in list order; what is left over goes to a spending burst.</summary>
-    public List<DecisionSpec> decisions = new();
+    public List<DecisionEntry> decisions = new();
 }
 
-public sealed class SpawnerUnitSpec
+public sealed class SpawnerUnitEntry
 {
     /// <summary>A unit kind name, e.g. "Ranged".</summary>
     public string kind = "";
@@ -32,7 +32,7 @@ public sealed class SpawnerUnitSpec
     public int percent = 50;
 }
 
-public sealed class DecisionSpec
+public sealed class DecisionEntry
 {
     /// <summary>Name of a formation in formations.json.</summary>
     public string formation = "";
