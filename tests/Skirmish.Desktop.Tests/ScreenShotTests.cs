@@ -72,10 +72,14 @@ public class ScreenShotTests
         static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
         Assert.True(picture.Count(GoldPixel, 240, 110, 360, 155) > 300, "the level title is drawn in the top bar");
         Assert.True(picture.Count(GoldPixel, 25, 737, 75, 787) > 600, "the battle money coin is drawn above the unit row");
-        // The unit row along the bottom hides the lower part of the base.
-        Assert.True(picture.Count(Blue, 200, 760, 340, 815) > 2000, "the player's base is blue");
-        Assert.True(picture.Count(Red, 230, 180, 310, 225) > 800, "the opponent's base is red");
-        Assert.True(picture.Count(Blue, 120, 240, 420, 700) > 150, "painted units walk across the field");
+        // The battle view keeps the player's base above the unit row; the opponent's shows just under the top bar.
+        var blueBase = picture.Count(Blue, 220, 690, 320, 770);
+        Assert.True(blueBase > 2000, $"the player's base is blue ({blueBase} pixels)");
+        // Its roof is dimmed by the bar: count the door and the walls' trim below it.
+        var redBase = picture.Count(Red, 235, 202, 305, 240);
+        Assert.True(redBase > 250, $"the opponent's base is red ({redBase} pixels)");
+        var units = picture.Count(Blue, 120, 240, 420, 640);
+        Assert.True(units > 150, $"painted units walk across the field ({units} pixels)");
     }
 
     private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)

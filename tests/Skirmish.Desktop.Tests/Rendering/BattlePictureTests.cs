@@ -18,9 +18,9 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         var picture = battle.Picture;
 
         // The camera has glided to the captured base: both forward bases stand side by side near the top.
-        var blueBase = picture.Count(Blue, 160, 295, 225, 340);
+        var blueBase = picture.Count(Blue, 165, 305, 230, 345);
         Assert.True(blueBase > 1500, $"the player's left base is blue ({blueBase} pixels)");
-        var redBase = picture.Count(Red, 415, 295, 485, 340);
+        var redBase = picture.Count(Red, 405, 305, 470, 345);
         Assert.True(redBase > 1500, $"the opponent's right base is red ({redBase} pixels)");
         // The field between the bases and the button row, either side of the red-roofed house in the middle.
         int Field(Func<byte, byte, byte, bool> colour) => picture.Count(colour, 0, 380, 285, 815) + picture.Count(colour, 380, 380, 540, 815);
@@ -37,12 +37,12 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         var picture = battle.Picture;
 
         // Its roof, above where units pass in front of it.
-        var blue = picture.Count(Blue, 160, 295, 225, 340);
-        var red = picture.Count(Red, 160, 295, 225, 340);
+        var blue = picture.Count(Blue, 165, 305, 230, 345);
+        var red = picture.Count(Red, 165, 305, 230, 345);
         Assert.True(blue > 1200 && red < blue / 10, $"the captured left base is blue ({blue} blue, {red} red pixels)");
-        var territory = picture.Count(BlueGround, 105, 300, 160, 400);
+        var territory = picture.Count(BlueGround, 120, 330, 165, 410);
         Assert.True(territory > 1000, $"its territory is the player's ({territory} pixels)");
-        var enemyTerritory = picture.Count(BlueGround, 490, 300, 535, 400);
+        var enemyTerritory = picture.Count(BlueGround, 475, 330, 515, 410);
         Assert.True(enemyTerritory < 100, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
     }
 

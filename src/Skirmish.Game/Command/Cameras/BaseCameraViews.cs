@@ -11,9 +11,9 @@ namespace Skirmish.Game.Command.Cameras;
 /// </summary>
 public static class BaseCameraViews
 {
-    private static readonly Vector3 ViewOffset = new(0f, 36f, -33f);
+    private static readonly Vector3 ViewOffset = new(0f, 40f, -35f);
     private static readonly Vector3 FinishOffset = new(0f, 46f, -34f);
-    private const float ViewLead = 18f;
+    private const float ViewLead = 15f;
     private const float ViewEndMargin = 14f;
     private const float FinishEndMargin = 8f;
 
