@@ -42,12 +42,9 @@ public sealed class FrameStats
 
     public void Report(TextWriter output, int units)
     {
-        var sorted = _costs.ToArray();
-        Array.Sort(sorted);
-        var median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
-        var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
-        var frames = Math.Max(1, sorted.Length);
-        output.WriteLine(Invariant($"frames {sorted.Length} alloc-bytes/frame {_allocated / frames} gc {Collections() - _collectionsBefore}"));
+        var (median, p99) = FrameCosts.Summarise(_costs);
+        var frames = Math.Max(1, _costs.Count);
+        output.WriteLine(Invariant($"frames {_costs.Count} alloc-bytes/frame {_allocated / frames} gc {Collections() - _collectionsBefore}"));
         output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} units {units}"));
     }
 

@@ -41,9 +41,7 @@ public static class Simulation
         var wins = outcomes.Count(o => o.Result == "win");
         var mean = outcomes.Count == 0 ? 0f : outcomes.Average(o => o.Seconds);
         output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} player {options.Player} battles {outcomes.Count} win-rate {100.0 * wins / Math.Max(1, outcomes.Count):0}% mean-seconds {mean:0.0}"));
-        costs.Sort();
-        var median = costs.Count == 0 ? 0 : costs[costs.Count / 2];
-        var p99 = costs.Count == 0 ? 0 : costs[Math.Min(costs.Count - 1, (int)(costs.Count * 0.99))];
+        var (median, p99) = FrameCosts.Summarise(costs);
         output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} alloc-bytes/frame {allocated / Math.Max(1, costs.Count)}"));
         return 0;
     }

@@ -21,18 +21,6 @@ public sealed class RenderRegistry
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => _lights.Find(l => l.isActiveAndEnabled);
 
-    /// <summary>The enabled camera with the highest depth, or null.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var c in _cameras)
-                if (c.isActiveAndEnabled && (best is null || c.depth > best.depth)) best = c;
-            return best;
-        }
-    }
-
     internal void Add(Renderable r) => _renderables.Add(r);
     internal void Remove(Renderable r) => _renderables.Remove(r);
     internal void Add(Camera c) => _cameras.Add(c);

@@ -90,34 +90,28 @@ public sealed class UnitButton : Component
         if (_unitData is null) return;
         OnUnitSelected?.Invoke(unitType, _unitData);
         MoveTo(position + SelectedRise);
-        var affordable = HasMoney(Money());
-        active.gameObject.SetActive(false);
-        passive.gameObject.SetActive(false);
-        selectionImage.gameObject.SetActive(affordable);
-        passiveSelected.gameObject.SetActive(!affordable);
+        ShowLook(HasMoney(Money()), selected: true);
     }
 
     public void DisableSelectionImage(SubUnitType type, UnitData unitData)
     {
-        selectionImage.gameObject.SetActive(false);
         MoveTo(position);
-        var affordable = HasMoney(Money());
-        active.gameObject.SetActive(affordable);
-        passive.gameObject.SetActive(!affordable);
-        passiveSelected.gameObject.SetActive(false);
+        ShowLook(HasMoney(Money()), selected: false);
     }
 
     public void Check(int amount) => SetIcon(HasMoney(amount));
 
     public void CheckMoney() => SetIcon(HasMoney(Money()));
 
-    private void SetIcon(bool isActive)
+    private void SetIcon(bool isActive) => ShowLook(isActive, IsSelected);
+
+    // Exactly one of the four looks shows.
+    private void ShowLook(bool affordable, bool selected)
     {
-        var selected = IsSelected;
-        active.gameObject.SetActive(isActive && !selected);
-        passive.gameObject.SetActive(!isActive && !selected);
-        selectionImage.gameObject.SetActive(isActive && selected);
-        passiveSelected.gameObject.SetActive(!isActive && selected);
+        active.gameObject.SetActive(affordable && !selected);
+        passive.gameObject.SetActive(!affordable && !selected);
+        selectionImage.gameObject.SetActive(affordable && selected);
+        passiveSelected.gameObject.SetActive(!affordable && selected);
     }
 
     // The same test the deployment input makes before it pays.
