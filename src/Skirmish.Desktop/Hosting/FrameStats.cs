@@ -5,7 +5,8 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// <c>--frame-stats</c>: times whole frames (step, draw and present) once the measured scene is up and a
-/// warm-up has passed, with the bytes the frame loop allocated, and reports them when the window closes.
+/// warm-up has passed, with the bytes the process allocated meanwhile (the world steps on a thread of its own),
+/// and reports them when the window closes.
 /// </summary>
 public sealed class FrameStats
 {
@@ -25,7 +26,7 @@ public sealed class FrameStats
         _timing = ready && ++_warm > WarmUpFrames;
         if (!_timing) return;
         if (_costs.Count == 0) _collectionsBefore = Collections();
-        _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         _clock.Restart();
     }
 
@@ -33,7 +34,7 @@ public sealed class FrameStats
     {
         if (!_timing) return;
         var cost = _clock.Elapsed.TotalMilliseconds;
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        _allocated += GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
         // Adding can grow the list; that happens before the next frame is timed and rarely.
         _costs.Add(cost);
     }

@@ -11,7 +11,9 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
 /// jump the rules forward), draws the scene and then the UI canvas over it, and handles the keys the host owns
-/// (Escape pauses; the rest go to <c>onKey</c>).
+/// (Escape pauses; the rest go to <c>onKey</c>). A frame reads the scene, then steps the world on the
+/// <see cref="StepThread"/> while the scene goes to the GPU, then draws the UI of the stepped world: the picture
+/// runs one step behind the rules, and the step costs the frame nothing while the GPU is the slower.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -29,6 +31,7 @@ public sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer = new();
     private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
+    private readonly StepThread _stepper;
     private bool _open;
 
     /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
@@ -41,6 +44,7 @@ public sealed class GameWindow : IDisposable
         _measuring = measuring ?? (() => true);
         _stats = options.FrameStats ? new FrameStats() : null;
         _ui = new DesktopUI(world, options.FontPath);
+        _stepper = new StepThread(Step);
     }
 
     public int Run()
@@ -70,14 +74,16 @@ public sealed class GameWindow : IDisposable
             // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
             // fast the machine is.
             var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
-            _beforeStep?.Invoke(dt);
-            _world.Step(dt);
             frames++;
 
             Raylib.BeginDrawing();
-            _renderer.Draw(_world);
+            _renderer.Collect(_world);
+            _stepper.Begin(dt);
+            _renderer.Submit();
+            _stepper.End();
             _ui.Draw();
             _overlay.Draw(_world);
+            NativeGl.Flush();
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
@@ -86,6 +92,12 @@ public sealed class GameWindow : IDisposable
         }
         _stats?.Report(Console.Out, _renderer.UnitsShown);
         return 0;
+    }
+
+    private void Step(float dt)
+    {
+        _beforeStep?.Invoke(dt);
+        _world.Step(dt);
     }
 
     private void HandleHostKeys()
@@ -101,6 +113,7 @@ public sealed class GameWindow : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _stepper.Dispose();
         _renderer.Dispose();
         _ui.Dispose();
         Raylib.CloseWindow();

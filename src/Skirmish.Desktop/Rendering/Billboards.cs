@@ -1,34 +1,40 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Skirmish.Desktop.Rendering;
 
-/// <summary>Camera-facing quads and ribbons in the current 3D pass: particles, flashes, beams.</summary>
-public sealed class Billboards : IDisposable
+/// <summary>
+/// One camera's camera-facing quads and ribbons for a frame (particles, flashes, beams), gathered on the CPU
+/// while the world is read and handed to a <see cref="QuadMesh"/> later. The buffers are kept between frames.
+/// </summary>
+public sealed class Billboards
 {
-    private readonly QuadMesh _quads = new();
+    private float[] _positions = new float[1024 * 12];
+    private byte[] _colors = new byte[1024 * 16];
     private Vector3 _right = Vector3.UnitX;
     private Vector3 _up = Vector3.UnitY;
     private Vector3 _eye;
 
-    /// <summary>Call at the start of a camera's pass with its world-space position and axes.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Starts a frame for a camera with its world-space position and axes.</summary>
     public void Begin(Vector3 eye, Vector3 right, Vector3 up)
     {
-        _quads.Load();
+        Count = 0;
         _eye = eye;
         _right = right;
         _up = up;
     }
 
-    /// <summary>Draws what was gathered: translucent, over everything opaque, writing no depth.</summary>
-    public void End()
+    /// <summary>Draws what was gathered: translucent, over everything opaque, writing no depth, seen from both sides.</summary>
+    public void Draw(QuadMesh mesh)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        _quads.Flush();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        if (Count == 0) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Rlgl.DisableDepthMask();
+        mesh.Draw(_positions, _colors, Count);
+        Raylib_cs.Rlgl.EnableDepthMask();
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A square of side <paramref name="size"/> centred on <paramref name="centre"/>, facing the eye.</summary>
@@ -54,9 +60,36 @@ public sealed class Billboards : IDisposable
 
     private void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color near, Raylib_cs.Color far)
     {
-        if (_quads.IsFull) End();
-        _quads.Add(a, b, c, d, near, far);
+        if ((Count + 1) * 12 > _positions.Length)
+        {
+            Array.Resize(ref _positions, _positions.Length * 2);
+            Array.Resize(ref _colors, _colors.Length * 2);
+        }
+        var p = Count * 12;
+        Put(p, a);
+        Put(p + 3, b);
+        Put(p + 6, c);
+        Put(p + 9, d);
+        var k = Count * 16;
+        Put(k, near);
+        Put(k + 4, near);
+        Put(k + 8, far);
+        Put(k + 12, far);
+        Count++;
     }
 
-    public void Dispose() => _quads.Dispose();
+    private void Put(int at, Vector3 v)
+    {
+        _positions[at] = v.X;
+        _positions[at + 1] = v.Y;
+        _positions[at + 2] = v.Z;
+    }
+
+    private void Put(int at, Raylib_cs.Color c)
+    {
+        _colors[at] = c.R;
+        _colors[at + 1] = c.G;
+        _colors[at + 2] = c.B;
+        _colors[at + 3] = c.A;
+    }
 }

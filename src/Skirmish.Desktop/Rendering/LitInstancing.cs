@@ -5,8 +5,9 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// Draws many copies of one mesh in one colour in a single call, shaded by one directional light so boxes and
-/// cylinders read as solid. Matrices are the engine's (row-vector) world matrices; they are transposed for the GPU
-/// in place, so callers hand over scratch buffers.
+/// cylinders read as solid. Matrices are the engine's (row-vector) world matrices, whose memory is exactly the
+/// column-major layout the GPU reads. One instance buffer is kept and refilled for every draw: making and
+/// deleting a buffer per draw costs the software renderer more than the upload itself.
 /// </summary>
 public sealed class LitInstancing : IDisposable
 {
@@ -40,21 +41,26 @@ public sealed class LitInstancing : IDisposable
         }
         """;
 
+    private const int FloatType = 0x1406;
+    private const int MatrixBytes = 64;
+
     private Shader _shader;
-    private Material _material;
     private int _toLight;
+    private int _mvp;
+    private int _tint;
+    private int _transforms;
+    private uint _buffer;
+    private int _capacity;
     private bool _loaded;
 
-    public unsafe void Load()
+    public void Load()
     {
         if (_loaded) return;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(_shader, "colDiffuse");
+        _mvp = Raylib.GetShaderLocation(_shader, "mvp");
+        _tint = Raylib.GetShaderLocation(_shader, "colDiffuse");
         _toLight = Raylib.GetShaderLocation(_shader, "toLight");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _transforms = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         _loaded = true;
         SetLight(Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)));
     }
@@ -62,20 +68,48 @@ public sealed class LitInstancing : IDisposable
     /// <summary>The direction towards the light, in world space.</summary>
     public void SetLight(Vector3 toLight) => Raylib.SetShaderValue(_shader, _toLight, toLight, ShaderUniformDataType.Vec3);
 
+    /// <summary>Draws in the current 3D mode; flush the shape batch first if it must be drawn underneath.</summary>
     public unsafe void Draw(Mesh mesh, Color color, Matrix4x4[] transforms, int count)
     {
         if (count == 0) return;
-        for (var i = 0; i < count; i++) transforms[i] = Matrix4x4.Transpose(transforms[i]);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        fixed (Matrix4x4* first = transforms) Raylib.DrawMeshInstanced(mesh, _material, first, count);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var tint = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+        Rlgl.SetUniform(_tint, &tint, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        fixed (Matrix4x4* first = transforms) Upload(first, count);
+        // A mat4 attribute takes four consecutive locations, one column each, advancing once per instance.
+        var at = (uint)_transforms;
+        for (var column = 0u; column < 4; column++)
+        {
+            Rlgl.EnableVertexAttribute(at + column);
+            Rlgl.SetVertexAttribute(at + column, 4, FloatType, false, MatrixBytes, (int)(column * 16));
+            Rlgl.SetVertexAttributeDivisor(at + column, 1);
+        }
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
     }
 
-    public unsafe void Dispose()
+    private unsafe void Upload(Matrix4x4* first, int count)
+    {
+        if (count > _capacity)
+        {
+            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+            _capacity = Math.Max(count, _capacity * 2);
+            _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MatrixBytes, true);
+        }
+        Rlgl.UpdateVertexBuffer(_buffer, first, count * MatrixBytes, 0);
+        Rlgl.EnableVertexBuffer(_buffer);
+    }
+
+    public void Dispose()
     {
         if (!_loaded) return;
         _loaded = false;
-        // The default material's texture is shared; only the shader is ours.
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
         Raylib.UnloadShader(_shader);
-        Raylib.MemFree(_material.Maps);
     }
 }

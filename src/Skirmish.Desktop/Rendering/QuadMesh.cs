@@ -1,11 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// A reusable vertex buffer of coloured quads, filled on the CPU and drawn in one call: far cheaper than one
-/// native call per vertex when a battle has thousands of particles.
+/// A reusable vertex buffer of coloured quads, refilled from the CPU and drawn in one call per
+/// <see cref="Capacity"/> quads: far cheaper than one native call per vertex when a battle has thousands of particles.
 /// </summary>
 public sealed class QuadMesh : IDisposable
 {
@@ -15,15 +14,9 @@ public sealed class QuadMesh : IDisposable
     private const int PositionBuffer = 0;
     private const int ColorBuffer = 3;
 
-    private readonly float[] _positions = new float[Capacity * 4 * 3];
-    private readonly byte[] _colors = new byte[Capacity * 4 * 4];
     private Mesh _mesh;
     private Material _material;
     private bool _loaded;
-
-    public int Count { get; private set; }
-
-    public bool IsFull => Count == Capacity;
 
     public unsafe void Load()
     {
@@ -54,46 +47,21 @@ public sealed class QuadMesh : IDisposable
         _loaded = true;
     }
 
-    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color near, Raylib_cs.Color far)
+    /// <summary>
+    /// Draws <paramref name="count"/> quads in the current 3D pass: three floats of position and four bytes of
+    /// colour per corner, four corners per quad.
+    /// </summary>
+    public unsafe void Draw(float[] positions, byte[] colors, int count)
     {
-        var p = Count * 12;
-        Put(p, a);
-        Put(p + 3, b);
-        Put(p + 6, c);
-        Put(p + 9, d);
-        var k = Count * 16;
-        Put(k, near);
-        Put(k + 4, near);
-        Put(k + 8, far);
-        Put(k + 12, far);
-        Count++;
-    }
-
-    /// <summary>Draws the quads gathered so far in the current 3D pass and starts again.</summary>
-    public unsafe void Flush()
-    {
-        if (Count == 0) return;
-        fixed (float* positions = _positions) Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, positions, Count * 12 * sizeof(float), 0);
-        fixed (byte* colors = _colors) Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, colors, Count * 16, 0);
-        var part = _mesh;
-        part.TriangleCount = Count * 2;
-        Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
-        Count = 0;
-    }
-
-    private void Put(int at, Vector3 v)
-    {
-        _positions[at] = v.X;
-        _positions[at + 1] = v.Y;
-        _positions[at + 2] = v.Z;
-    }
-
-    private void Put(int at, Raylib_cs.Color c)
-    {
-        _colors[at] = c.R;
-        _colors[at + 1] = c.G;
-        _colors[at + 2] = c.B;
-        _colors[at + 3] = c.A;
+        for (var first = 0; first < count; first += Capacity)
+        {
+            var quads = Math.Min(Capacity, count - first);
+            fixed (float* p = &positions[first * 12]) Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, p, quads * 12 * sizeof(float), 0);
+            fixed (byte* c = &colors[first * 16]) Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, c, quads * 16, 0);
+            var part = _mesh;
+            part.TriangleCount = quads * 2;
+            Raylib.DrawMesh(part, _material, System.Numerics.Matrix4x4.Identity);
+        }
     }
 
     public unsafe void Dispose()

@@ -10,7 +10,9 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// Draws the world through every enabled camera in ascending depth, each with its layers and clear: opaque
 /// primitives grouped into instanced draws, then the translucent ones and shadows, then particles, flashes and
-/// beams as camera-facing quads. Reads the world, never changes it, and allocates nothing once warm.
+/// beams as camera-facing quads. <see cref="Collect"/> reads the world into one <see cref="CameraPass"/> per
+/// camera; <see cref="Submit"/> hands those to the GPU without touching the world, so the world may step
+/// meanwhile. Allocates nothing once warm.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,35 +25,44 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly LitInstancing _instancing = new();
-    private readonly InstanceBatches _opaque = new();
-    private readonly InstanceBatches _translucent = new();
-    private readonly InstanceBatches _covers = new();
-    private readonly Billboards _billboards = new();
+    private readonly QuadMesh _quads = new();
     private readonly SceneIndex _index = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<CameraPass> _passes = new();
     private ViewFrustum _frustum;
+    private int _passCount;
+    private int _roundSegments;
+    private Vector3 _toLight;
+    private bool _clearFirst;
 
-    /// <summary>Unit models shown in the last frame drawn.</summary>
+    /// <summary>Unit models shown in the last frame collected.</summary>
     public int UnitsShown { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>Reads what every camera sees this frame; changes nothing in the world.</summary>
+    public void Collect(World world)
     {
-        _instancing.Load();
-        _meshes.Refresh(world.Rendering.Quality.roundSegments);
+        _roundSegments = world.Rendering.Quality.roundSegments;
         _index.Prune();
         var light = world.Rendering.MainLight;
-        _instancing.SetLight(light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.transform.forward);
+        _toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.transform.forward;
 
         CameraOrder.Fill(world.Rendering.Cameras, _cameras);
-        if (_cameras.Count == 0 || _cameras[0].clearFlags == CameraClearFlags.Depth) Raylib.ClearBackground(DefaultBackground.ToRaylib());
-        for (var i = 0; i < _cameras.Count; i++)
-        {
-            var camera = _cameras[i];
-            if (camera.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(camera.backgroundColor.ToRaylib());
-            else if (i > 0) DepthClear.Clear();
-            Pass(world, camera, light);
-        }
+        _clearFirst = _cameras.Count == 0 || _cameras[0].clearFlags == CameraClearFlags.Depth;
+        while (_passes.Count < _cameras.Count) _passes.Add(new CameraPass());
+        _passCount = _cameras.Count;
+        for (var i = 0; i < _cameras.Count; i++) Collect(world, _cameras[i], _passes[i], i, light);
         UnitsShown = CountShown();
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered, inside BeginDrawing.</summary>
+    public void Submit()
+    {
+        _instancing.Load();
+        _quads.Load();
+        _meshes.Refresh(_roundSegments);
+        _instancing.SetLight(_toLight);
+        if (_clearFirst) Raylib.ClearBackground(DefaultBackground.ToRaylib());
+        for (var i = 0; i < _passCount; i++) _passes[i].Draw(_meshes, _instancing, _quads);
     }
 
     private int CountShown()
@@ -63,16 +74,14 @@ public sealed class SceneRenderer : IDisposable
         return shown;
     }
 
-    private void Pass(World world, Camera camera, Light? light)
+    private void Collect(World world, Camera camera, CameraPass pass, int order, Light? light)
     {
-        // The engine's axes put +X on the right when looking along +Z; OpenGL's put it on the left. Drawing the
-        // world mirrored in X, seen by a mirrored camera, shows it the engine's way round.
         var t = camera.transform;
-        var view = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(view);
-        Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
+        pass.View = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
+        (pass.Near, pass.Far) = (camera.nearClipPlane, camera.farClipPlane);
+        pass.Clear = camera.clearFlags == CameraClearFlags.SolidColor ? CameraPass.ClearKind.Colour
+            : order > 0 ? CameraPass.ClearKind.Depth : CameraPass.ClearKind.None;
+        pass.Background = camera.backgroundColor.ToRaylib();
 
         var frame = world.Clock.frameCount;
         var shadows = light is { shadows: not LightShadows.None } ? light : null;
@@ -81,30 +90,18 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderables.Count; i++)
         {
             var r = renderables[i];
-            if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows);
+            if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows, pass);
         }
-        _opaque.Flush(_meshes, _instancing);
-        // A growing new look writes depth, so the old one drawn after it shows only around it.
-        _covers.Flush(_meshes, _instancing);
-        // Translucent after everything opaque, without writing depth: shadows and overlays never hide each other.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        _translucent.Flush(_meshes, _instancing);
-        Rlgl.EnableDepthMask();
 
-        _billboards.Begin(t.position, t.right, t.up);
-        DrawParticles(world, camera);
-        DrawFlashes(camera, frame);
-        DrawLines(world, camera);
-        _billboards.End();
-
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        pass.Billboards.Begin(t.position, t.right, t.up);
+        CollectParticles(world, camera, pass.Billboards);
+        CollectFlashes(camera, frame, pass.Billboards);
+        CollectLines(world, camera, pass.Billboards);
     }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
-    private void Collect(Renderable r, long frame, Light? shadows)
+    private void Collect(Renderable r, long frame, Light? shadows, CameraPass pass)
     {
         var info = _index.Info(r);
         var tr = r.transform;
@@ -119,15 +116,15 @@ public sealed class SceneRenderer : IDisposable
             info.Dissolve!.Transition(material.GetFloat(DissolveValue), color, out var from, out var to, out var progress))
         {
             // The new look grows from the middle over the old one, a hair above it.
-            Add(r.shape, from, local * world);
+            Add(pass, r.shape, from, local * world);
             var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
                         Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f);
-            Add(r.shape, to, inner * world, _covers);
+            Add(pass, r.shape, to, inner * world, pass.Covers);
         }
-        else Add(r.shape, color, local * world);
+        else Add(pass, r.shape, color, local * world);
 
         // Translucent things (range rings, overlays) cast none.
-        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows);
+        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
     }
 
     /// <summary>The longest axis of a placed unit primitive.</summary>
@@ -135,18 +132,18 @@ public sealed class SceneRenderer : IDisposable
         MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
         m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
-    private void Add(PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
+    private static void Add(CameraPass pass, PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
         var mesh = PrimitiveMeshes.For(shape, Extent(transform));
-        if (c.A == 255) _opaque.Add(mesh, c, transform);
-        else (translucent ?? _translucent).Add(mesh, c, transform);
+        if (c.A == 255) pass.Opaque.Add(mesh, c, transform);
+        else (translucent ?? pass.Translucent).Add(mesh, c, transform);
     }
 
     // Footprint shadows on the ground under each raised object, turned with it: one for hard shadows, a dense
     // core inside a faint wider rim for soft ones. Unit models bring their own blob shadow instead.
-    private void AddFootprint(Renderable r, Light light)
+    private static void AddFootprint(Renderable r, Light light, InstanceBatches translucent)
     {
         var alpha = (byte)(Math.Clamp(light.shadowStrength, 0f, 1f) * 255f);
         var t = r.transform;
@@ -159,15 +156,15 @@ public sealed class SceneRenderer : IDisposable
         {
             var rim = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.35f, 0.005f, MathF.Abs(scale.Z) * 1.35f) * turn *
                       Matrix4x4.CreateTranslation(t.position.X, 0.02f, t.position.Z);
-            _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)), offset * rim);
+            translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha / 3)), offset * rim);
         }
         var core = Matrix4x4.CreateScale(MathF.Abs(scale.X) * 1.05f, 0.005f, MathF.Abs(scale.Z) * 1.05f) * turn *
                    Matrix4x4.CreateTranslation(t.position.X, 0.03f, t.position.Z);
-        _translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
+        translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
     // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
-    private void DrawParticles(World world, Camera camera)
+    private static void CollectParticles(World world, Camera camera, Billboards billboards)
     {
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
@@ -181,13 +178,13 @@ public sealed class SceneRenderer : IDisposable
             {
                 var distance = Vector3.Dot(p.position - eye, forward);
                 if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
-                _billboards.Quad(p.position, p.size, p.color.ToRaylib());
+                billboards.Quad(p.position, p.size, p.color.ToRaylib());
             }
         }
     }
 
     // A shooter's muzzle flares for the first moments of every shot.
-    private void DrawFlashes(Camera camera, long frame)
+    private void CollectFlashes(Camera camera, long frame, Billboards billboards)
     {
         var models = _index.Models;
         for (var i = 0; i < models.Count; i++)
@@ -199,12 +196,12 @@ public sealed class SceneRenderer : IDisposable
             var at = muzzle.position + model.Offset((int)frame);
             var size = muzzle.lossyScale.Y;
             var alpha = (byte)(255f * flash);
-            _billboards.Quad(at, 0.55f * size * (0.6f + 0.4f * flash), FlashOuter with { A = alpha });
-            _billboards.Quad(at, 0.25f * size, FlashInner with { A = alpha });
+            billboards.Quad(at, 0.55f * size * (0.6f + 0.4f * flash), FlashOuter with { A = alpha });
+            billboards.Quad(at, 0.25f * size, FlashInner with { A = alpha });
         }
     }
 
-    private void DrawLines(World world, Camera camera)
+    private static void CollectLines(World world, Camera camera, Billboards billboards)
     {
         var lines = EffectSystem.Get(world).Lines;
         for (var i = 0; i < lines.Count; i++)
@@ -217,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var next = line.GetWorldPosition(k);
                 float a = (k - 1f) / (count - 1f), b = (float)k / (count - 1f);
-                _billboards.Ribbon(previous, next,
+                billboards.Ribbon(previous, next,
                     line.startWidth + (line.endWidth - line.startWidth) * a, line.startWidth + (line.endWidth - line.startWidth) * b,
                     EngineColor.Lerp(line.startColor, line.endColor, a).ToRaylib(), EngineColor.Lerp(line.startColor, line.endColor, b).ToRaylib());
                 previous = next;
@@ -227,7 +224,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _billboards.Dispose();
+        _quads.Dispose();
         _instancing.Dispose();
         _meshes.Dispose();
     }
