@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Rendering;
@@ -11,9 +12,10 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
 /// jump the rules forward), draws the scene and then the UI canvas over it, and handles the keys the host owns
-/// (Escape pauses; the rest go to <c>onKey</c>). A frame reads the scene, then steps the world on the
-/// <see cref="StepThread"/> while the scene goes to the GPU, then draws the UI of the stepped world: the picture
-/// runs one step behind the rules, and the step costs the frame nothing while the GPU is the slower.
+/// (Escape pauses; the rest go to <c>onKey</c>). While the window thread hands the scene read last frame to the
+/// GPU, the <see cref="StepThread"/> steps the world and reads it for the next frame; then the UI of the stepped
+/// world goes over the scene. The scene runs one step behind the rules and the UI, and stepping and reading
+/// cost the frame nothing while the GPU is the slower.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -32,6 +34,7 @@ public sealed class GameWindow : IDisposable
     private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
+    private Vector2 _renderSize;
     private bool _open;
 
     /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
@@ -77,10 +80,11 @@ public sealed class GameWindow : IDisposable
             frames++;
 
             Raylib.BeginDrawing();
-            _renderer.Collect(_world);
+            _renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _stepper.Begin(dt);
             _renderer.Submit();
             _stepper.End();
+            _renderer.Advance();
             _ui.Draw();
             _overlay.Draw(_world);
             NativeGl.Flush();
@@ -98,6 +102,7 @@ public sealed class GameWindow : IDisposable
     {
         _beforeStep?.Invoke(dt);
         _world.Step(dt);
+        _renderer.Collect(_world, _renderSize);
     }
 
     private void HandleHostKeys()

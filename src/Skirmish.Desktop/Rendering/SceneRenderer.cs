@@ -10,9 +10,10 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// Draws the world through every enabled camera in ascending depth, each with its layers and clear: opaque
 /// primitives grouped into instanced draws, then the translucent ones and shadows, then particles, flashes and
-/// beams as camera-facing quads. <see cref="Collect"/> reads the world into one <see cref="CameraPass"/> per
-/// camera; <see cref="Submit"/> hands those to the GPU without touching the world, so the world may step
-/// meanwhile. Allocates nothing once warm.
+/// beams as camera-facing quads. <see cref="Collect"/> reads the world into the next <see cref="SceneFrame"/>
+/// while <see cref="Submit"/> hands the current one to the GPU without touching the world, so the world can step
+/// and be read on another thread meanwhile; <see cref="Advance"/> makes the next frame current. Allocates
+/// nothing once warm.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -28,41 +29,42 @@ public sealed class SceneRenderer : IDisposable
     private readonly QuadMesh _quads = new();
     private readonly SceneIndex _index = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<CameraPass> _passes = new();
     private ViewFrustum _frustum;
-    private int _passCount;
-    private int _roundSegments;
-    private Vector3 _toLight;
-    private bool _clearFirst;
+    private SceneFrame _current = new();
+    private SceneFrame _next = new();
 
-    /// <summary>Unit models shown in the last frame collected.</summary>
-    public int UnitsShown { get; private set; }
+    /// <summary>Unit models shown in the frame drawn last.</summary>
+    public int UnitsShown => _current.UnitsShown;
 
-    /// <summary>Reads what every camera sees this frame; changes nothing in the world.</summary>
-    public void Collect(World world)
+    /// <summary>Reads what every camera sees into the next frame; changes nothing in the world.</summary>
+    public void Collect(World world, Vector2 renderSize)
     {
-        _roundSegments = world.Rendering.Quality.roundSegments;
+        var frame = _next;
+        frame.RoundSegments = world.Rendering.Quality.roundSegments;
         _index.Prune();
         var light = world.Rendering.MainLight;
-        _toLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.transform.forward;
+        frame.ToLight = light is null ? Vector3.Normalize(new Vector3(0.3f, 1f, -0.4f)) : -light.transform.forward;
 
         CameraOrder.Fill(world.Rendering.Cameras, _cameras);
-        _clearFirst = _cameras.Count == 0 || _cameras[0].clearFlags == CameraClearFlags.Depth;
-        while (_passes.Count < _cameras.Count) _passes.Add(new CameraPass());
-        _passCount = _cameras.Count;
-        for (var i = 0; i < _cameras.Count; i++) Collect(world, _cameras[i], _passes[i], i, light);
-        UnitsShown = CountShown();
+        frame.ClearFirst = _cameras.Count == 0 || _cameras[0].clearFlags == CameraClearFlags.Depth;
+        frame.Begin(_cameras.Count);
+        for (var i = 0; i < _cameras.Count; i++) Collect(world, _cameras[i], frame[i], i, light, renderSize);
+        frame.UnitsShown = CountShown();
     }
 
-    /// <summary>Draws what <see cref="Collect"/> gathered, inside BeginDrawing.</summary>
+    /// <summary>The frame collected last becomes the one <see cref="Submit"/> draws.</summary>
+    public void Advance() => (_current, _next) = (_next, _current);
+
+    /// <summary>Draws the current frame, inside BeginDrawing.</summary>
     public void Submit()
     {
+        var frame = _current;
         _instancing.Load();
         _quads.Load();
-        _meshes.Refresh(_roundSegments);
-        _instancing.SetLight(_toLight);
-        if (_clearFirst) Raylib.ClearBackground(DefaultBackground.ToRaylib());
-        for (var i = 0; i < _passCount; i++) _passes[i].Draw(_meshes, _instancing, _quads);
+        _meshes.Refresh(frame.RoundSegments);
+        _instancing.SetLight(frame.ToLight);
+        if (frame.ClearFirst) Raylib.ClearBackground(DefaultBackground.ToRaylib());
+        for (var i = 0; i < frame.PassCount; i++) frame[i].Draw(_meshes, _instancing, _quads);
     }
 
     private int CountShown()
@@ -74,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
         return shown;
     }
 
-    private void Collect(World world, Camera camera, CameraPass pass, int order, Light? light)
+    private void Collect(World world, Camera camera, CameraPass pass, int order, Light? light, Vector2 renderSize)
     {
         var t = camera.transform;
         pass.View = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
@@ -85,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frame = world.Clock.frameCount;
         var shadows = light is { shadows: not LightShadows.None } ? light : null;
-        _frustum.Set(camera, (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight()));
+        _frustum.Set(camera, renderSize.X / Math.Max(1f, renderSize.Y));
         var renderables = world.Rendering.Renderables;
         for (var i = 0; i < renderables.Count; i++)
         {
@@ -94,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         pass.Billboards.Begin(t.position, t.right, t.up);
-        CollectParticles(world, camera, pass.Billboards);
+        CollectParticles(world, camera, pass.Billboards, renderSize.Y);
         CollectFlashes(camera, frame, pass.Billboards);
         CollectLines(world, camera, pass.Billboards);
     }
@@ -164,11 +166,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
-    private static void CollectParticles(World world, Camera camera, Billboards billboards)
+    private static void CollectParticles(World world, Camera camera, Billboards billboards, float renderHeight)
     {
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
-        var pixelsAtOne = Raylib.GetRenderHeight() / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
+        var pixelsAtOne = renderHeight / (2f * MathF.Tan(camera.fieldOfView * MathF.PI / 360f));
         var effects = EffectSystem.Get(world).ParticleEffects;
         for (var i = 0; i < effects.Count; i++)
         {
