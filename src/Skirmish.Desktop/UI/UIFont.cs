@@ -21,10 +21,12 @@ public sealed class UIFont : ITextMeasurer, IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly List<FontFace> _faces = new();
     private readonly Dictionary<string, (int Face, string Text)[]> _pieces = new();
+    private readonly Dictionary<string, (int Face, string Text)[]>.AlternateLookup<ReadOnlySpan<char>> _piecesOfSpan;
     private bool _warned;
 
     public UIFont(IEnumerable<string> paths)
     {
+        _piecesOfSpan = _pieces.GetAlternateLookup<ReadOnlySpan<char>>();
         _paths = paths.ToList();
         for (var c = 32; c < 127; c++) _codepoints.Add(c);
         _codepoints.Add(ProbeCodepoint);
@@ -70,8 +72,9 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         if (text.IsEmpty) return 0f;
         if (isBuiltIn) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), fontSize, Spacing(fontSize)).X;
         var width = 0f;
-        var s = text.ToString();
-        foreach (var (face, piece) in Pieces(s))
+        // Layout measures the same texts every frame: only a text not seen before becomes a string.
+        if (!_piecesOfSpan.TryGetValue(text, out var pieces)) pieces = Pieces(text.ToString());
+        foreach (var (face, piece) in pieces)
             width += Raylib.MeasureTextEx(_faces[face].font, piece, fontSize, 0f).X;
         return width;
     }
@@ -100,9 +103,10 @@ public sealed class UIFont : ITextMeasurer, IDisposable
     }
 
     /// <summary>Splits text into stretches drawn by one face each; cached per string until the fonts reload, so drawing allocates nothing.</summary>
-    private (int Face, string Text)[] Pieces(string text)
+    private (int Face, string Text)[] Pieces(string text) => _pieces.TryGetValue(text, out var cached) ? cached : Split(text);
+
+    private (int Face, string Text)[] Split(string text)
     {
-        if (_pieces.TryGetValue(text, out var cached)) return cached;
         var list = new List<(int Face, int Start, int Length)>();
         var i = 0;
         foreach (var rune in text.EnumerateRunes())
