@@ -87,7 +87,6 @@ public sealed class GameWindow : IDisposable
             _renderer.Advance();
             _ui.Draw();
             _overlay.Draw(_world);
-            NativeGl.Flush();
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();

@@ -17,8 +17,14 @@ public sealed class LevelController : Component
     public const float FinishDelaySeconds = 3f;
     public const float PoolTriggerSeconds = 1.5f;
 
-    /// <summary>A battle in this level ended: every unit is removed.</summary>
-    public static event Action? onFinish;
+    private static readonly HandlerList FinishHandlers = new();
+
+    /// <summary>A battle in this level ended: every unit is removed. Every unit joins it.</summary>
+    public static event Action? onFinish
+    {
+        add => FinishHandlers.Add(value);
+        remove => FinishHandlers.Remove(value);
+    }
 
     /// <summary>Raised 1.5 s after a battle is decided by capture; the unit pools drop their idle copies.</summary>
     public static event Action? poolTrigger;
@@ -105,7 +111,7 @@ public sealed class LevelController : Component
     private void Finish(bool success, BaseController last)
     {
         IsFinished = true;
-        onFinish?.Invoke();
+        FinishHandlers.Raise();
         last.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
         _gameplay?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
@@ -116,7 +122,7 @@ public sealed class LevelController : Component
     {
         if (IsFinished) return;
         IsFinished = true;
-        onFinish?.Invoke();
+        FinishHandlers.Raise();
         _gameplay?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
     }
 
@@ -192,7 +198,7 @@ public sealed class LevelController : Component
 
     public static void ResetClassWide()
     {
-        onFinish = null;
+        FinishHandlers.Clear();
         poolTrigger = null;
     }
 }

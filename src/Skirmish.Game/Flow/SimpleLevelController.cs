@@ -11,7 +11,15 @@ namespace Skirmish.Game.Flow;
 /// </summary>
 public sealed class SimpleLevelController : Component
 {
-    public static event Action? OnPreLevelDestroyed;
+    private static readonly HandlerList PreLevelDestroyedHandlers = new();
+
+    /// <summary>The level scene is about to go. Every unit joins it.</summary>
+    public static event Action? OnPreLevelDestroyed
+    {
+        add => PreLevelDestroyedHandlers.Add(value);
+        remove => PreLevelDestroyedHandlers.Remove(value);
+    }
+
     public static event Action<string>? OnLevelCompleted;
     public static event Action<string>? OnLeveloaded;
 
@@ -102,7 +110,7 @@ public sealed class SimpleLevelController : Component
     private void UnloadCurrent()
     {
         if (!_isLevel) return;
-        OnPreLevelDestroyed?.Invoke();
+        PreLevelDestroyedHandlers.Raise();
         OnLevelCompleted?.Invoke(_lastLevel);
         if (_scene is { isLoaded: true } scene) World.UnloadSceneAsync(scene);
         _scene = null;
@@ -131,7 +139,7 @@ public sealed class SimpleLevelController : Component
 
     public static void ResetClassWide()
     {
-        OnPreLevelDestroyed = null;
+        PreLevelDestroyedHandlers.Clear();
         OnLevelCompleted = null;
         OnLeveloaded = null;
     }
