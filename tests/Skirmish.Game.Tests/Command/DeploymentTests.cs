@@ -4,10 +4,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Command;
-using Skirmish.Game.Content;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
-using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Command;
@@ -17,50 +14,34 @@ namespace Skirmish.Game.Tests.Command;
 [Collection("ClassWide")]
 public sealed class DeploymentTests : IDisposable
 {
-    private readonly FlowFixture _f = new(content: GameContent.Load(ContentFolder.Shipped));
-    private readonly ScriptedInputSource _finger = new();
-    private readonly List<UnitBase> _placed = new();
+    private readonly FingerBattle _battle = new();
 
-    public DeploymentTests()
-    {
-        EventSystem.Install(_f.World, _finger);
-        Assert.True(_f.RunUntil(() => _f.State == GameState.Menu, 30f));
-    }
+    public void Dispose() => _battle.Dispose();
 
-    public void Dispose() => _f.Dispose();
+    private FlowFixture F => _battle.Flow;
+    private ScriptedInputSource Finger => _battle.Finger;
+    private List<UnitBase> Placed => _battle.Placed;
+    private PlayerInputController Input => _battle.Input;
+    private PlayerCurrencyController Money => _battle.Money;
 
-    private PlayerInputController Input => _f.Gameplay.playerInputController!;
-    private PlayerCurrencyController Money => _f.Gameplay.playerCurrencyController!;
+    private void StartBattle() => _battle.StartBattle();
 
-    private void StartBattle()
-    {
-        _f.Manager.CheckConnectionAndStartGameplay();
-        Assert.True(_f.RunUntil(() => _f.Gameplay.IsActive, 5f));
-        Input.OnUnitCreated += _placed.Add;
-    }
-
-    // The screen point over a spot on the ground in front of the player's base.
-    private Vector2 Screen(float x, float z)
-    {
-        var camera = _f.Gameplay.cameraController!.OutputCamera;
-        var (point, _) = camera.WorldToScreenPoint(new Vector3(x, 0f, z), _finger.screenSize);
-        return point;
-    }
+    private Vector2 Field(float x, float z) => _battle.Field(x, z);
 
     [Fact]
     public void Start_money_and_income_follow_the_level_and_the_multiplier_and_stop_with_the_clock()
     {
         RemoteConfigValues.humanGoldMultiplier = 1.5f;
         StartBattle();
-        var settings = _f.Gameplay.levelSettings!;
+        var settings = F.Gameplay.levelSettings!;
         Assert.Equal((int)(settings.startMoney * 1.5f), Money.GetCurrentMoney());
 
-        _f.Runner.RunFor(settings.increaseDuration + 0.02f);
+        F.Runner.RunFor(settings.increaseDuration + 0.02f);
         Assert.Equal((int)(settings.startMoney * 1.5f) + (int)(settings.increaseRate * 1.5f), Money.GetCurrentMoney());
 
         var before = Money.GetCurrentMoney();
-        _f.World.Clock.timeScale = 0f;
-        _f.Runner.RunFor(settings.increaseDuration * 3f);
+        F.World.Clock.timeScale = 0f;
+        F.Runner.RunFor(settings.increaseDuration * 3f);
         Assert.Equal(before, Money.GetCurrentMoney());
     }
 
@@ -69,14 +50,14 @@ public sealed class DeploymentTests : IDisposable
     {
         StartBattle();
         Money.AddMoney(10_000);
-        _finger.Press(Screen(0f, -12f));
-        _f.Runner.Step(2);
-        Assert.Single(_placed);
+        Finger.Press(Field(0f, -12f));
+        F.Runner.Step(2);
+        Assert.Single(Placed);
 
         // One every 0.2 s at most; a fresh unit still standing on the spot blocks the ray until it walks off.
-        _f.Runner.RunFor(1f);
-        Assert.InRange(_placed.Count, 3, 6);
-        Assert.Equal(_placed.Count, _placed.Distinct().Count());
+        F.Runner.RunFor(1f);
+        Assert.InRange(Placed.Count, 3, 6);
+        Assert.Equal(Placed.Count, Placed.Distinct().Count());
     }
 
     [Fact]
@@ -84,18 +65,18 @@ public sealed class DeploymentTests : IDisposable
     {
         StartBattle();
         Money.AddMoney(10_000);
-        _finger.Press(Screen(-6f, -12f));
-        _f.Runner.Step();
+        Finger.Press(Field(-6f, -12f));
+        F.Runner.Step();
         for (var i = 1; i <= 30; i++)
         {
-            _finger.MoveTo(Screen(-6f + i * 0.4f, -12f));
-            _f.Runner.Step();
+            Finger.MoveTo(Field(-6f + i * 0.4f, -12f));
+            F.Runner.Step();
         }
-        _finger.Release();
-        _f.Runner.Step();
+        Finger.Release();
+        F.Runner.Step();
 
-        Assert.InRange(_placed.Count, 8, 16);
-        var xs = _placed.Select(u => u.transform.position.X).ToArray();
+        Assert.InRange(Placed.Count, 8, 16);
+        var xs = Placed.Select(u => u.transform.position.X).ToArray();
         Assert.True(xs.Max() - xs.Min() > 8f, "the units follow the finger");
     }
 
@@ -107,28 +88,28 @@ public sealed class DeploymentTests : IDisposable
         StartBattle();
         var cost = Input.SelectedUnitData!.cost;
         Money.SpendMoney(Money.GetCurrentMoney() - cost - extra);
-        _finger.Press(Screen(0f, -12f));
-        _f.Runner.Step(3);
+        Finger.Press(Field(0f, -12f));
+        F.Runner.Step(3);
 
-        Assert.Equal(placed, _placed.Count);
+        Assert.Equal(placed, Placed.Count);
         Assert.Equal(placed == 1 ? 0 : cost + extra, Money.GetCurrentMoney());
     }
 
     [Fact]
     public void A_press_begun_before_the_battle_places_nothing_until_the_finger_comes_up_again()
     {
-        _finger.Press(Screen(0f, -12f));
-        _f.Runner.Step();
+        Finger.Press(Field(0f, -12f));
+        F.Runner.Step();
         StartBattle();
         Money.AddMoney(10_000);
-        _f.Runner.Step(10);
-        Assert.Empty(_placed);
+        F.Runner.Step(10);
+        Assert.Empty(Placed);
 
-        _finger.Release();
-        _f.Runner.Step();
-        _finger.Press(Screen(0f, -12f));
-        _f.Runner.Step(2);
-        Assert.Single(_placed);
+        Finger.Release();
+        F.Runner.Step();
+        Finger.Press(Field(0f, -12f));
+        F.Runner.Step(2);
+        Assert.Single(Placed);
     }
 
     [Fact]
@@ -136,15 +117,15 @@ public sealed class DeploymentTests : IDisposable
     {
         StartBattle();
         var money = Money.GetCurrentMoney();
-        var formation = _f.Gameplay.gameSettings.specialForcesFormation!;
-        var first = _f.Gameplay.humanUnitData2[0];
+        var formation = F.Gameplay.gameSettings.specialForcesFormation!;
+        var first = F.Gameplay.humanUnitData2[0];
 
         Input.SpawnSpecialForces();
-        _f.Runner.Step(formation.nodes.Count + 2);
+        F.Runner.Step(formation.nodes.Count + 2);
 
-        Assert.Equal(formation.nodes.Count, _placed.Count);
-        Assert.All(_placed, u => Assert.Equal(SubUnitType.SpecialForces, u.unitData.subType));
-        Assert.All(_placed, u => Assert.Equal((int)(first.health * _f.Gameplay.gameSettings.specialForcesHealthMultiplier), u.unitData.health));
+        Assert.Equal(formation.nodes.Count, Placed.Count);
+        Assert.All(Placed, u => Assert.Equal(SubUnitType.SpecialForces, u.unitData.subType));
+        Assert.All(Placed, u => Assert.Equal((int)(first.health * F.Gameplay.gameSettings.specialForcesHealthMultiplier), u.unitData.health));
         Assert.Equal(money, Money.GetCurrentMoney());
         Assert.NotEqual(SubUnitType.SpecialForces, first.subType);
     }
@@ -154,17 +135,17 @@ public sealed class DeploymentTests : IDisposable
     {
         StartBattle();
         Money.AddMoney(10_000);
-        var screens = _f.Parts.Screens;
+        var screens = F.Parts.Screens;
         var button = screens.Gameplay.retry.GetComponent<RectTransform>()!;
         var onButton = screens.Canvas.CanvasToScreen(button.CanvasBounds().center);
 
-        _finger.Press(onButton);
-        _f.Runner.Step(5);
-        Assert.Empty(_placed);
+        Finger.Press(onButton);
+        F.Runner.Step(5);
+        Assert.Empty(Placed);
 
-        _finger.MoveTo(Screen(0f, -12f));
-        _f.Runner.Step(5);
-        Assert.NotEmpty(_placed);
-        Assert.True(_f.Gameplay.IsActive, "dragging off the button did not press it");
+        Finger.MoveTo(Field(0f, -12f));
+        F.Runner.Step(5);
+        Assert.NotEmpty(Placed);
+        Assert.True(F.Gameplay.IsActive, "dragging off the button did not press it");
     }
 }

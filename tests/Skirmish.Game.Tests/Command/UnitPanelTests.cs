@@ -4,9 +4,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Command;
-using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Command;
@@ -17,51 +15,35 @@ namespace Skirmish.Game.Tests.Command;
 [Collection("ClassWide")]
 public sealed class UnitPanelTests : IDisposable
 {
-    private readonly FlowFixture _f = new(content: GameContent.Load(ContentFolder.Shipped));
-    private readonly ScriptedInputSource _finger = new();
-    private readonly List<UnitBase> _placed = new();
+    private readonly FingerBattle _battle = new();
 
-    public UnitPanelTests()
-    {
-        EventSystem.Install(_f.World, _finger);
-        Assert.True(_f.RunUntil(() => _f.State == GameState.Menu, 30f));
-    }
+    public void Dispose() => _battle.Dispose();
 
-    public void Dispose() => _f.Dispose();
+    private FlowFixture F => _battle.Flow;
+    private ScriptedInputSource Finger => _battle.Finger;
+    private List<UnitBase> Placed => _battle.Placed;
+    private UnitPanel Row => F.Parts.Screens.UnitPanel;
+    private PlayerInputController Input => _battle.Input;
+    private PlayerCurrencyController Money => _battle.Money;
 
-    private UnitPanel Row => _f.Parts.Screens.UnitPanel;
-    private PlayerInputController Input => _f.Gameplay.playerInputController!;
-    private PlayerCurrencyController Money => _f.Gameplay.playerCurrencyController!;
+    private void StartBattle(LevelType series = LevelType.Default) => _battle.StartBattle(series);
 
-    private void StartBattle(LevelType series = LevelType.Default)
-    {
-        // Once the menu shows, it has prepared its own level, which this one replaces.
-        Assert.True(_f.RunUntil(() => _f.Parts.Screens.Menu.IsShown, 10f), "the menu shows");
-        _f.Parts.LevelLoader.PrepareLevel(series, 1, _f.Manager.CheckConnectionAndStartGameplay);
-        Assert.True(_f.RunUntil(() => _f.Gameplay.IsActive, 10f), "the battle starts");
-        Input.OnUnitCreated += _placed.Add;
-    }
+    private Vector2 Field(float x, float z) => _battle.Field(x, z);
 
     /// <summary>Lets the row refresh after the start and the rise finish.</summary>
-    private void Settle() => _f.Runner.RunFor(UnitPanel.CheckDelay + UnitButton.RiseSeconds + 0.1f);
+    private void Settle() => F.Runner.RunFor(UnitPanel.CheckDelay + UnitButton.RiseSeconds + 0.1f);
 
     private UnitButton Button(MainUnitType family) => Row.unitButtons.First(b => b.unitData!.mainType == family);
 
     private Vector2 ScreenOf(UnitButton button) =>
-        _f.Parts.Screens.Canvas.CanvasToScreen(button.GetComponent<RectTransform>()!.CanvasBounds().center);
+        F.Parts.Screens.Canvas.CanvasToScreen(button.GetComponent<RectTransform>()!.CanvasBounds().center);
 
     private void Tap(UnitButton button)
     {
-        _finger.Press(ScreenOf(button));
-        _f.Runner.Step();
-        _finger.Release();
-        _f.Runner.Step();
-    }
-
-    private Vector2 Field(float x, float z)
-    {
-        var camera = _f.Gameplay.cameraController!.OutputCamera;
-        return camera.WorldToScreenPoint(new Vector3(x, 0f, z), _finger.screenSize).Point;
+        Finger.Press(ScreenOf(button));
+        F.Runner.Step();
+        Finger.Release();
+        F.Runner.Step();
     }
 
     private static string Look(UnitButton b) =>
@@ -79,7 +61,7 @@ public sealed class UnitPanelTests : IDisposable
     {
         StartBattle();
         Settle();
-        var roster = _f.Gameplay.GetHumanUnitData();
+        var roster = F.Gameplay.GetHumanUnitData();
         Assert.Equal(roster.Select(u => u.subType), Row.unitButtons.Select(b => b.unitType));
         Assert.Equal(roster.Select(u => $"{u.cost}$"), Row.unitButtons.Select(b => b.costText.text));
         Assert.Equal(roster.Select(u => u.icon), Row.unitButtons.Select(b => b.icon.iconName));
@@ -101,7 +83,7 @@ public sealed class UnitPanelTests : IDisposable
         Assert.Equal(look, Look(tank));
 
         Tap(tank);
-        _f.Runner.RunFor(UnitButton.RiseSeconds + 0.05f);
+        F.Runner.RunFor(UnitButton.RiseSeconds + 0.05f);
         Assert.Equal(selects ? "selected" : "passive", Look(tank));
         Assert.Equal(selects ? tank.unitData : Button(MainUnitType.Ranged).unitData, Input.SelectedUnitData);
         Assert.Equal(tank.position + (selects ? UnitButton.SelectedRise : 0f), tank.parent.anchoredPosition.Y, 3);
@@ -118,14 +100,14 @@ public sealed class UnitPanelTests : IDisposable
         Assert.Equal(ranged.position + UnitButton.SelectedRise, ranged.parent.anchoredPosition.Y, 3);
 
         Tap(infantry);
-        _f.Runner.RunFor(UnitButton.RiseSeconds + 0.05f);
+        F.Runner.RunFor(UnitButton.RiseSeconds + 0.05f);
         Assert.Equal(("active", ranged.position), (Look(ranged), ranged.parent.anchoredPosition.Y));
         Assert.Equal(("selected", infantry.position + UnitButton.SelectedRise), (Look(infantry), infantry.parent.anchoredPosition.Y));
 
-        _finger.Press(Field(0f, -12f));
-        _f.Runner.Step(3);
-        Assert.NotEmpty(_placed);
-        Assert.All(_placed, u => Assert.Equal(infantry.unitType, u.unitData.subType));
+        Finger.Press(Field(0f, -12f));
+        F.Runner.Step(3);
+        Assert.NotEmpty(Placed);
+        Assert.All(Placed, u => Assert.Equal(infantry.unitType, u.unitData.subType));
     }
 
     [Fact]
@@ -135,7 +117,7 @@ public sealed class UnitPanelTests : IDisposable
         Settle();
         var ranged = Button(MainUnitType.Ranged);
         Money.SpendMoney(Money.GetCurrentMoney() - ranged.cost + 1);
-        _f.Runner.RunFor(UnitButton.RiseSeconds);
+        F.Runner.RunFor(UnitButton.RiseSeconds);
 
         Assert.Equal("passiveSelected", Look(ranged));
         Assert.Equal(ranged.position + UnitButton.SelectedRise, ranged.parent.anchoredPosition.Y, 3);
@@ -149,33 +131,33 @@ public sealed class UnitPanelTests : IDisposable
         Settle();
         Money.AddMoney(10_000);
         // Beside the buttons, on the row's strip: the field under it is out of sight.
-        _finger.Press(_f.Parts.Screens.Canvas.CanvasToScreen(new Vector2(12f, 60f)));
-        _f.Runner.RunFor(0.3f);
-        _finger.Release();
-        _f.Runner.Step();
-        Assert.Empty(_placed);
+        Finger.Press(F.Parts.Screens.Canvas.CanvasToScreen(new Vector2(12f, 60f)));
+        F.Runner.RunFor(0.3f);
+        Finger.Release();
+        F.Runner.Step();
+        Assert.Empty(Placed);
 
         var infantry = Button(MainUnitType.Infantry);
-        _finger.Press(ScreenOf(infantry));
-        _f.Runner.RunFor(0.5f);
-        Assert.Empty(_placed);
+        Finger.Press(ScreenOf(infantry));
+        F.Runner.RunFor(0.5f);
+        Assert.Empty(Placed);
 
-        _finger.MoveTo(Field(0f, -12f));
-        _f.Runner.Step(3);
-        Assert.NotEmpty(_placed);
+        Finger.MoveTo(Field(0f, -12f));
+        F.Runner.Step(3);
+        Assert.NotEmpty(Placed);
     }
 
     [Fact]
     public void An_ancient_war_battle_selects_its_legionary_or_archer_a_tenth_of_a_second_after_the_start()
     {
         StartBattle(LevelType.AncientWar);
-        Input.ChangeSelectedType(SubUnitType.Infantry, _f.Gameplay.humanUnitData2[0]);
-        _f.Runner.RunFor(UnitPanel.CheckDelay + 0.05f);
+        Input.ChangeSelectedType(SubUnitType.Infantry, F.Gameplay.humanUnitData2[0]);
+        F.Runner.RunFor(UnitPanel.CheckDelay + 0.05f);
 
         var selected = Assert.Single(Row.unitButtons, b => b.IsSelected);
         Assert.Contains(selected.unitType, new[] { SubUnitType.RomanMelee, SubUnitType.RomanRanged });
         Assert.Equal(selected.unitType, Input.SelectedUnitData!.subType);
-        Assert.Equal(_f.Gameplay.ancientWarData.Select(u => u.subType), Row.unitButtons.Select(b => b.unitType));
+        Assert.Equal(F.Gameplay.ancientWarData.Select(u => u.subType), Row.unitButtons.Select(b => b.unitType));
     }
 
     [Fact]
@@ -184,11 +166,11 @@ public sealed class UnitPanelTests : IDisposable
         StartBattle();
         Settle();
         var four = Row.unitButtons.Count;
-        _f.Gameplay.humanUnitData2.RemoveAt(0);
+        F.Gameplay.humanUnitData2.RemoveAt(0);
         Row.CheckButtons();
 
         Assert.Equal(four, Row.unitButtons.Count);
-        Assert.Equal(_f.Gameplay.humanUnitData2.Select(u => u.subType), Row.unitButtons.Where(b => b.gameObject.activeSelf).Select(b => b.unitType));
+        Assert.Equal(F.Gameplay.humanUnitData2.Select(u => u.subType), Row.unitButtons.Where(b => b.gameObject.activeSelf).Select(b => b.unitType));
         Assert.False(Row.unitButtons[^1].gameObject.activeSelf, "the surplus button is hidden");
     }
 }
