@@ -17,8 +17,14 @@ public sealed class UnitButton : Component
     public const float SelectedRise = 60f;
     public const float RiseSeconds = 0.2f;
 
-    /// <summary>Raised when a button is selected; every button and the deployment input listen.</summary>
-    public static event Action<SubUnitType, UnitData>? OnUnitSelected;
+    private static readonly HandlerList<Action<SubUnitType, UnitData>> SelectedHandlers = new();
+
+    /// <summary>Raised when a button is selected; every button, the deployment input and every unit's range ring listen.</summary>
+    public static event Action<SubUnitType, UnitData>? OnUnitSelected
+    {
+        add => SelectedHandlers.Add(value);
+        remove => SelectedHandlers.Remove(value);
+    }
 
     public Text costText = null!;
     public RectTransform parent = null!;
@@ -88,7 +94,7 @@ public sealed class UnitButton : Component
     {
         Init();
         if (_unitData is null) return;
-        OnUnitSelected?.Invoke(unitType, _unitData);
+        SelectedHandlers.Raise((unitType, _unitData), static (handler, selected) => handler(selected.unitType, selected._unitData));
         MoveTo(position + SelectedRise);
         ShowLook(HasMoney(Money()), selected: true);
     }
@@ -127,5 +133,5 @@ public sealed class UnitButton : Component
             .SetEase(Ease.OutQuad).SetUpdate(realTime: true).SetTarget(this);
     }
 
-    public static void ResetClassWide() => OnUnitSelected = null;
+    public static void ResetClassWide() => SelectedHandlers.Clear();
 }
