@@ -109,21 +109,22 @@ public sealed class SceneRenderer : IDisposable
         var tr = r.transform;
         var world = tr.localToWorldMatrix;
         if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
+        var placed = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size) * world;
+        var extent = Extent(placed);
         // Primitives are centred on their transform; half the cube's diagonal bounds any of them.
-        if (!_frustum.Sees(world.Translation, 0.87f * Extent(Matrix4x4.CreateScale(r.size) * world))) return;
-        var local = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size);
+        if (!_frustum.Sees(world.Translation, 0.87f * extent)) return;
         var color = r.color;
 
         if (info.Material?.material is { } material && material.HasFloat(DissolveValue) &&
             info.Dissolve!.Transition(material.GetFloat(DissolveValue), color, out var from, out var to, out var progress))
         {
             // The new look grows from the middle over the old one, a hair above it.
-            Add(pass, r.shape, from, local * world);
+            Add(pass, r.shape, from, placed, extent);
             var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
-                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f);
-            Add(pass, r.shape, to, inner * world, pass.Covers);
+                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f) * world;
+            Add(pass, r.shape, to, inner, Extent(inner), pass.Covers);
         }
-        else Add(pass, r.shape, color, local * world);
+        else Add(pass, r.shape, color, placed, extent);
 
         // Translucent things (range rings, overlays) cast none.
         if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
@@ -134,11 +135,11 @@ public sealed class SceneRenderer : IDisposable
         MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
         m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
-    private static void Add(CameraPass pass, PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
+    private static void Add(CameraPass pass, PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, float extent, InstanceBatches? translucent = null)
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
-        var mesh = PrimitiveMeshes.For(shape, Extent(transform));
+        var mesh = PrimitiveMeshes.For(shape, extent);
         if (c.A == 255) pass.Opaque.Add(mesh, c, transform);
         else (translucent ?? pass.Translucent).Add(mesh, c, transform);
     }
