@@ -6,6 +6,7 @@ using Skirmish.Engine.Navigation;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 
@@ -29,7 +30,7 @@ public static class BattleMeasurement
 
         var world = new World(seed: 7);
         PersistentStorage.Install(world, dataFolder: null);
-        var parts = MainSceneBuilder.Build(world, content, FlowTimings.Fast);
+        var parts = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast));
         // The game opens its first level a moment after starting; the field's ground replaces that level's once it
         // is down, or the level would take the ground back and strand every unit standing outside its own.
         var navigation = NavigationSystem.Get(world);

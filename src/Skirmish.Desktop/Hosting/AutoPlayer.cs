@@ -1,6 +1,5 @@
-using System.Numerics;
-using Raylib_cs;
 using Skirmish.Engine.Input;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Command;
 using Skirmish.Game.Flow;
 
@@ -22,12 +21,12 @@ public sealed class AutoPlayer
         _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
     }
 
+    /// <summary>The scripted pointer; the window thread gives it the render size before each step.</summary>
     public ScriptedInputSource Input { get; } = new();
 
     /// <summary>Call once per frame before the world steps.</summary>
     public void Step(float dt)
     {
-        Input.screenSize = new Vector2(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var manager = _game.GameManager;
         var screens = _game.Screens;
         if (manager.CurrentGameState != GameState.Menu) _tapped = false;

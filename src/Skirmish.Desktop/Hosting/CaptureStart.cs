@@ -1,3 +1,4 @@
+using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Desktop.Hosting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skirmish.Engine.Navigation;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Content;

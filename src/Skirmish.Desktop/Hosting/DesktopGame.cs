@@ -3,6 +3,7 @@ using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Raylib_cs;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Platform;
@@ -51,8 +52,8 @@ public static class DesktopGame
 
             var world = new World();
             PersistentStorage.Install(world, options.DataFolder);
-            var remoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath);
-            var game = MainSceneBuilder.Build(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, remoteConfig);
+            var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath) };
+            var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, services));
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {

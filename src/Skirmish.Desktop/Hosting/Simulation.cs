@@ -6,6 +6,7 @@ using Skirmish.Engine.Input;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Command;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 
@@ -52,7 +53,7 @@ public static class Simulation
         try
         {
             PersistentStorage.Install(world, dataFolder: null);
-            var game = MainSceneBuilder.Build(world, options.Content, FlowTimings.Fast);
+            var game = MainSceneBuilder.Build(new GameContext(world, options.Content, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
             var player = Player(world, game.GameplayController, finger, options.Player);

@@ -91,7 +91,6 @@ public sealed class AIController : Component
     {
         _min = minPoint;
         _max = maxPoint;
-        gameplayController ??= GameManager.Instance?.gameplayController;
         _pools = gameplayController?.enemyPools2;
         _onUnitDeath = OnUnitDeath;
         _stop = Stop;

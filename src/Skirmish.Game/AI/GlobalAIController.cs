@@ -9,7 +9,7 @@ namespace Skirmish.Game.AI;
 /// <summary>
 /// The adaptive difficulty, once for the whole game: after every battle it turns the player's recent wins into a
 /// difficulty level and a money factor for the opponent's accounts, and at the upper levels it watches the
-/// player's army and asks the spawners for counter-units. It also carries the records the spawners are built from.
+/// player's army and asks the spawners for counter-units.
 /// </summary>
 public sealed class GlobalAIController : Component
 {
@@ -35,10 +35,6 @@ public sealed class GlobalAIController : Component
     public AIDifficultyLevel aiDifficultyLevel = AIDifficultyLevel.NotActive;
     public UserTracker userTracker = null!;
     public bool isUnitNeeded;
-
-    /// <summary>The authored unit records and formations the level scenes build their spawners from.</summary>
-    public IReadOnlyList<UnitData> units = [];
-    public IReadOnlyDictionary<string, UnitFormation> formations = new Dictionary<string, UnitFormation>();
 
     /// <summary>False when no remote service will ever answer: the defaults count as ready at once.</summary>
     public bool waitForRemoteConfig = true;

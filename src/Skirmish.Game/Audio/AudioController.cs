@@ -12,7 +12,7 @@ namespace Skirmish.Game.Audio;
 /// Sound plays only while the sound switch is on and the device is not muted.
 /// </summary>
 [RunOrder(-70)]
-public sealed class AudioController : Component
+public sealed class AudioController : Component, ISoundRequests
 {
     public enum AudioType
     {
@@ -106,6 +106,9 @@ public sealed class AudioController : Component
         _lastPlayTimes[audioType] = now;
         source.PlayOneShot(info.audioClip, info.volume);
     }
+
+    /// <summary>The source a kind plays on; none for a kind without a clip.</summary>
+    public AudioSource? SourceOf(AudioType audioType) => _sources.GetValueOrDefault(audioType);
 
     /// <summary>Authoring aid: plays the kind on <see cref="testAudioSource"/> regardless of switch and window.</summary>
     public void AudioTest(AudioType type)

@@ -1,26 +1,16 @@
-using Skirmish.Engine.Core;
 using Skirmish.Game.Battle;
-using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Audio;
 
 /// <summary>The one front for vibrations: every request passes the vibration switch before it reaches the device.</summary>
-public static class HapticManager
+public sealed class HapticManager(IHapticsService device) : IHaptics
 {
-    private static IHapticsService? _service;
-
-    /// <summary>Makes <paramref name="service"/> the device for this world's lifetime.</summary>
-    public static void Install(World world, IHapticsService service)
-    {
-        _service = service;
-        world.TornDown += () => _service = null;
-    }
-
     /// <summary>Plays a vibration of <paramref name="type"/> if vibration is switched on; otherwise nothing.</summary>
-    public static void Haptic(HapticKind type)
+    public void Haptic(HapticKind type)
     {
-        if (_service is null || !GameManager.IsVibrationEnabled) return;
-        _service.Play(type);
+        if (!PlayerPrefKeys.GetIsVibrationEnabled()) return;
+        device.Play(type);
     }
 
     /// <summary>A base changing side shakes harder when it is flagged as the enemy's at that moment.</summary>

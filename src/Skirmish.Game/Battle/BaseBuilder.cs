@@ -20,7 +20,8 @@ public static class BaseBuilder
     private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
     /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
-    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, GroundEntry? ground = null)
+    /// <param name="gameplay">The battle the base stands in; none for a base on its own.</param>
+    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, GroundEntry? ground = null, Flow.GameplayController? gameplay = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
@@ -47,6 +48,7 @@ public static class BaseBuilder
 
         var b = root.AddComponent<BaseController>();
         b.isEnemy = entry.owner == "opponent";
+        b.gameplayController = gameplay;
         b.collider = collider;
         b.healthController = health;
         b.humanMesh = human;
@@ -65,6 +67,7 @@ public static class BaseBuilder
         flag.flag = root.AddComponent<Animator>();
         flag.flag.controller = FlagController.Controller;
         flag.objectiveController = b;
+        flag.gameplayController = gameplay;
         flag.humanCloth = humanCloth;
         flag.enemyCloth = enemyCloth;
 
@@ -85,7 +88,7 @@ public static class BaseBuilder
         feedback.humanRenderer = Renderer(humanWalls, feedback.defaultMaterial);
         feedback.enemyRenderer = Renderer(enemyWalls, feedback.defaultMaterial);
 
-        bar.AddComponent<LookToCamera>();
+        bar.AddComponent<LookToCamera>().rig = gameplay?.cameraController;
 
         root.SetActive(true);
         return b;

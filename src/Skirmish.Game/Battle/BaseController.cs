@@ -69,7 +69,8 @@ public sealed class BaseController : Component, ISideOwner
     /// <summary>The camera's view when the battle ends at this base.</summary>
     public Transform? finishCam;
 
-    private GameplayController? _gameplay;
+    /// <summary>The battle this base stands in; none for a base built on its own.</summary>
+    public GameplayController? gameplayController;
     private Action _rebuilt = null!;
 
     protected override void Awake()
@@ -84,26 +85,25 @@ public sealed class BaseController : Component, ISideOwner
 
     protected override void Start()
     {
-        _gameplay = GameManager.Instance?.gameplayController;
-        if (_gameplay is not null)
+        if (gameplayController is not null)
         {
-            _gameplay.OnGameplayStarted += Activate;
-            _gameplay.OnGameplayFinished += Stop;
+            gameplayController.OnGameplayStarted += Activate;
+            gameplayController.OnGameplayFinished += Stop;
         }
         UpdateStateItems(0f);
     }
 
     protected override void OnDestroy()
     {
-        if (_gameplay is null) return;
-        _gameplay.OnGameplayStarted -= Activate;
-        _gameplay.OnGameplayFinished -= Stop;
+        if (gameplayController is null) return;
+        gameplayController.OnGameplayStarted -= Activate;
+        gameplayController.OnGameplayFinished -= Stop;
     }
 
     /// <summary>Battle start: join the level's lists and, if this base takes part, start its role.</summary>
     public void Activate()
     {
-        _gameplay?.levelController?.AddBase(this);
+        gameplayController?.levelController?.AddBase(this);
         if (!canStartSpawn) return;
         isActive = true;
         SetAISpawn();
@@ -147,7 +147,7 @@ public sealed class BaseController : Component, ISideOwner
         if (finishCam is not null) Rig?.SetGameCamera(finishCam, FinishCameraBlendSeconds);
     }
 
-    private static CameraController? Rig => GameManager.Instance?.gameplayController?.cameraController;
+    private CameraController? Rig => gameplayController?.cameraController;
 
     /// <summary>Hit points ran out: the base changes side at once and rebuilds for its new owner.</summary>
     public void ChangeSide()
@@ -161,8 +161,8 @@ public sealed class BaseController : Component, ISideOwner
         if (enemyParent is not null) enemyParent.transform.localScale = Vector3.Zero;
         if (grow is not null) World.Tweens.Scale(grow.transform, Vector3.One, RebuildSeconds).OnComplete(_rebuilt);
         else World.Tweens.DelayedCall(RebuildSeconds, _rebuilt, target: this);
-        HapticManager.Haptic(HapticManager.CaptureKind(isEnemy));
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.TakeBase);
+        gameplayController?.haptics?.Haptic(HapticManager.CaptureKind(isEnemy));
+        gameplayController?.audioController?.RequestAudio(AudioController.AudioType.TakeBase);
         OnSideChanged?.Invoke(this);
         SideChanged?.Invoke();
     }
@@ -179,7 +179,7 @@ public sealed class BaseController : Component, ISideOwner
         healthController.ResetHealth();
         if (collider is not null) collider.enabled = true;
         // A capture that finishes rebuilding after the battle ended keeps the base out of further captures.
-        if (_gameplay?.IsActive ?? true) healthController.OnDeath += ChangeSide;
+        if (gameplayController?.IsActive ?? true) healthController.OnDeath += ChangeSide;
     }
 
     /// <summary>Shows the owner's look and layer; the territory dissolves to the new owner over <paramref name="duration"/>.</summary>

@@ -29,7 +29,7 @@ public sealed class FlagController : Component
     public float poleTop = 4.5f;
     public float poleBottom = 2.6f;
 
-    private GameplayController? _gameplay;
+    public GameplayController? gameplayController;
     private Action _raise = null!;
 
     protected override void Awake()
@@ -40,15 +40,14 @@ public sealed class FlagController : Component
 
     protected override void Start()
     {
-        _gameplay = GameManager.Instance?.gameplayController;
-        if (_gameplay is not null) _gameplay.OnGameplayStarted += OnBattleStarted;
+        if (gameplayController is not null) gameplayController.OnGameplayStarted += OnBattleStarted;
         Raise(fromStart: false);
     }
 
     protected override void OnDestroy()
     {
         objectiveController.OnSideChanged -= OnSideChanged;
-        if (_gameplay is not null) _gameplay.OnGameplayStarted -= OnBattleStarted;
+        if (gameplayController is not null) gameplayController.OnGameplayStarted -= OnBattleStarted;
     }
 
     public string CurrentState => objectiveController.isEnemy ? EnemyState : HumanState;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Missions;
 
 namespace Skirmish.Game.Battle;
 
@@ -33,13 +34,15 @@ public sealed class LevelController : Component
     public List<BaseController> humans = new();
     public LevelSettings levelSettings = new();
 
+    /// <summary>The battle this level is fought in; none for a level scene built on its own.</summary>
+    public GameplayController? gameplayController;
+
     private int _unitSpawned;
     private int _unitKilled;
     private int _rangedUnitKilled;
     private int _turretUnitKilled;
     private int _tankUnitKilled;
     private int _zombieUnitKilled;
-    private GameplayController? _gameplay;
     private Action<MainUnitType, SubUnitType> _increaseKillCount = null!;
 
     public int UnitsSpawned => _unitSpawned;
@@ -53,13 +56,12 @@ public sealed class LevelController : Component
     {
         _increaseKillCount = IncreaseKillCount;
         foreach (var b in enemies.Concat(humans)) b.OnSideChanged += UpdateList;
-        _gameplay = GameManager.Instance?.gameplayController;
-        if (_gameplay is not null)
+        if (gameplayController is not null)
         {
-            _gameplay.levelController = this;
-            _gameplay.levelSettings = levelSettings;
-            _gameplay.OnGameplayStarted += Activate;
-            if (_gameplay.playerInputController is { } input) input.OnUnitCreated += IncreaseSpawnCount;
+            gameplayController.levelController = this;
+            gameplayController.levelSettings = levelSettings;
+            gameplayController.OnGameplayStarted += Activate;
+            if (gameplayController.playerInputController is { } input) input.OnUnitCreated += IncreaseSpawnCount;
         }
         UnitBase.OnEnemyUnitKilled += _increaseKillCount;
     }
@@ -68,10 +70,10 @@ public sealed class LevelController : Component
     {
         foreach (var b in enemies.Concat(humans)) b.OnSideChanged -= UpdateList;
         UnitBase.OnEnemyUnitKilled -= _increaseKillCount;
-        if (_gameplay is null) return;
-        _gameplay.OnGameplayStarted -= Activate;
-        if (_gameplay.playerInputController is { } input) input.OnUnitCreated -= IncreaseSpawnCount;
-        if (_gameplay.levelController == this) _gameplay.levelController = null;
+        if (gameplayController is null) return;
+        gameplayController.OnGameplayStarted -= Activate;
+        if (gameplayController.playerInputController is { } input) input.OnUnitCreated -= IncreaseSpawnCount;
+        if (gameplayController.levelController == this) gameplayController.levelController = null;
     }
 
     public void Activate() => gameObject.SetActive(true);
@@ -114,7 +116,7 @@ public sealed class LevelController : Component
         FinishHandlers.Raise();
         last.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
-        _gameplay?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
+        gameplayController?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
     }
 
     /// <summary>The player gives up: every unit is removed and the battle is lost at once.</summary>
@@ -123,35 +125,35 @@ public sealed class LevelController : Component
         if (IsFinished) return;
         IsFinished = true;
         FinishHandlers.Raise();
-        _gameplay?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+        gameplayController?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
     }
 
     private void Report(bool success)
     {
-        if (_gameplay is null) return;
-        _gameplay.unitsKilled = _unitKilled;
-        _gameplay.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
+        if (gameplayController is null) return;
+        gameplayController.unitsKilled = _unitKilled;
+        gameplayController.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
         UpdateMissionProgression();
     }
 
     /// <summary>Reports this battle's counters to the missions, zeros included, in a fixed order.</summary>
     public void UpdateMissionProgression()
     {
-        if (_gameplay?.hooks is not { } hooks) return;
-        hooks.ProgressOnMission("KillUnit", _unitKilled);
-        hooks.ProgressOnMission("KillRanged", _rangedUnitKilled);
-        hooks.ProgressOnMission("KillTurret", _turretUnitKilled);
-        hooks.ProgressOnMission("KillTank", _tankUnitKilled);
-        hooks.ProgressOnMission("KillZombies", _zombieUnitKilled);
-        hooks.ProgressOnMission("SpawnUnit", _unitSpawned);
+        if (gameplayController?.missionsManager is not { } missions) return;
+        missions.ProgressOnMission(MissionType.KillUnit, _unitKilled);
+        missions.ProgressOnMission(MissionType.KillRanged, _rangedUnitKilled);
+        missions.ProgressOnMission(MissionType.KillTurret, _turretUnitKilled);
+        missions.ProgressOnMission(MissionType.KillTank, _tankUnitKilled);
+        missions.ProgressOnMission(MissionType.KillZombies, _zombieUnitKilled);
+        missions.ProgressOnMission(MissionType.SpawnUnit, _unitSpawned);
     }
 
     /// <summary>Base gold plus gold per kill (truncated), scaled down for the two other series.</summary>
     public int CalculateGoldEarnedOnLevel(bool isSuccess, int unitsKilled)
     {
-        var settings = _gameplay?.gameSettings ?? new GameSettings();
+        var settings = gameplayController?.gameSettings ?? new GameSettings();
         var sum = (int)(settings.goldEarnedPerSoldier * unitsKilled) + (isSuccess ? settings.goldEarnedOnLevelSuccess : settings.goldEarnedOnLevelFail);
-        return (_gameplay?.levelType ?? LevelType.Default) switch
+        return (gameplayController?.levelType ?? LevelType.Default) switch
         {
             LevelType.Zombie => (int)(settings.zombieLevelGoldMultiplier * sum),
             LevelType.AncientWar => (int)(settings.ancientLevelGoldMultiplier * sum),

@@ -16,6 +16,7 @@ public sealed class ObstacleController : Component, ITriggerListener
 
     public GameObject? parent;
     public int damage = 10000;
+    public IHaptics? haptics;
 
     protected override void Awake() => parent?.SetActive(RemoteConfigValues.isObstaclesEnabled);
 
@@ -26,7 +27,7 @@ public sealed class ObstacleController : Component, ITriggerListener
         var health = other.gameObject.GetComponentInParent<HealthController>();
         if (health is null) return;
         health.GetDamage(damage);
-        HapticManager.Haptic(HapticKind.LightImpact);
+        haptics?.Haptic(HapticKind.LightImpact);
     }
 
     public void OnTriggerExit(Collider other)

@@ -119,9 +119,9 @@ public sealed class PlayerInputController : Component
         var facing = MathUtil.FromEulerDegrees(0f, lookBackwards ? 180f : 0f, 0f);
         var unit = UnitDeployment.Deploy(pool, record, position, facing, searchDelay, _parent);
         if (target is not null) target.transform.position = unit.transform.position + new Vector3(0f, 0f, 50f);
-        HapticManager.Haptic(HapticManager.DeploymentKind(record.mainType));
+        gameplayController.haptics?.Haptic(HapticManager.DeploymentKind(record.mainType));
         OnUnitCreated?.Invoke(unit);
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.UnitSpawn);
+        gameplayController.audioController?.RequestAudio(AudioController.AudioType.UnitSpawn);
         return unit;
     }
 

@@ -19,7 +19,6 @@ public sealed class GameManager : Component
     public GameplayController gameplayController = null!;
     public VexelSDKManager vexelSDKManager = new();
     public IMenuMap mapController = null!;
-    public IFlowHooks hooks = new NoFlowHooks();
 
     /// <summary>When false the battle screen hides its tutorial hand.</summary>
     public bool handActive = true;

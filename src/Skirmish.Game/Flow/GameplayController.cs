@@ -3,6 +3,11 @@ using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
+using Skirmish.Game.Missions;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Ranking;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Flow;
 
@@ -41,9 +46,14 @@ public sealed class GameplayController : Component
     public BulletPool? sniperBullet;
     public BulletPool? bazookaBulletPool;
     public BulletPool? chemicalBulletPool;
-    public AudioController? audioController;
+    public ISoundRequests? audioController;
+    public IHaptics? haptics;
     public Command.Cameras.CameraController? cameraController;
-    public IFlowHooks hooks = new NoFlowHooks();
+    public IMissions? missionsManager;
+    public IWallet? mainMenuCurrencyController;
+    public ILeaderboard? leaderboard;
+    public IAnalytics? analytics;
+    public IAttribution? attribution;
 
     public bool lastLevelSuccess;
     public int unitsKilled;
@@ -72,7 +82,7 @@ public sealed class GameplayController : Component
     {
         IsActive = true;
         OnGameplayStarted?.Invoke();
-        if (levelType == LevelType.Default) hooks.SendProgressionEvent(ProgressionStatus.Start);
+        if (levelType == LevelType.Default) SendProgressionEvent(ProgressionStatus.Start);
     }
 
     /// <summary>
@@ -86,20 +96,20 @@ public sealed class GameplayController : Component
         switch (levelType)
         {
             case LevelType.Zombie:
-                hooks.SendZombieLevelFinishEvent();
+                attribution?.SendZombieLevelFinishEvent(LevelSaveData.GetZombieLevel());
                 break;
             case LevelType.Default:
-                hooks.SendProgressionEvent(success ? ProgressionStatus.Complete : ProgressionStatus.Fail);
-                if (success) hooks.SendLevelCompletionEvent();
+                SendProgressionEvent(success ? ProgressionStatus.Complete : ProgressionStatus.Fail);
+                if (success) attribution?.SendLevelCompletionEvent(LevelSaveData.GetLevel());
                 break;
         }
-        hooks.ProgressLevelMissions(levelType);
+        ProgressLevelMissions();
         if (success) simpleLevelController.IncreaseLevel();
         World.Tweens.DelayedCall(delay, () =>
         {
             onFinished?.Invoke();
             OnGameplayFinished?.Invoke(success);
-            HapticManager.Haptic(success ? HapticKind.Success : HapticKind.Failure);
+            haptics?.Haptic(success ? HapticKind.Success : HapticKind.Failure);
             audioController?.RequestAudio(success ? AudioController.AudioType.FinishSuccess : AudioController.AudioType.FinishFail);
         }, realTime: true, target: this);
     }
@@ -117,7 +127,30 @@ public sealed class GameplayController : Component
         OnLevelSkipped?.Invoke();
     }
 
-    public void ShowLeaderboard(Action onFinishcallback) => hooks.ShowLeaderboard(onFinishcallback);
+    public void ShowLeaderboard(Action onFinishcallback)
+    {
+        if (leaderboard is null) onFinishcallback();
+        else leaderboard.ShowLeaderboard(onFinishcallback);
+    }
 
     public List<UnitData> GetHumanUnitData() => levelType == LevelType.AncientWar ? ancientWarData : humanUnitData2;
+
+    private void SendProgressionEvent(ProgressionStatus status) =>
+        analytics?.SendProgressionEvent(status, LevelSaveData.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // A finished battle counts for its series, won or lost, and for levels in general.
+    private void ProgressLevelMissions()
+    {
+        if (missionsManager is null) return;
+        switch (levelType)
+        {
+            case LevelType.Zombie:
+                missionsManager.ProgressOnMission(MissionType.CompleteZombieLevels, 1);
+                break;
+            case LevelType.AncientWar:
+                missionsManager.ProgressOnMission(MissionType.CompleteAncientLevels, 1);
+                break;
+        }
+        missionsManager.ProgressOnMission(MissionType.CompleteLevels, 1);
+    }
 }

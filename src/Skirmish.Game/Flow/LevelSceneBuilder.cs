@@ -8,11 +8,25 @@ using Skirmish.Game.Content.Levels;
 namespace Skirmish.Game.Flow;
 
 /// <summary>
-/// Builds a level scene from its level file: the ground, its border, blocking terrain, environment dressing and
-/// the walkable surface units walk on.
+/// Builds a level scene from its level file: the ground, its border, blocking terrain, environment dressing,
+/// the walkable surface units walk on, and the bases with their opponent spawners, all joined to the battle
+/// they are fought in.
 /// </summary>
-public static class LevelSceneBuilder
+public sealed class LevelSceneBuilder
 {
+    private readonly GameplayController _gameplay;
+    private readonly IReadOnlyList<UnitData> _units;
+    private readonly IReadOnlyDictionary<string, AI.UnitFormation> _formations;
+
+    /// <param name="units">The unit records the opponent's spawners field.</param>
+    /// <param name="formations">The formations the spawners place, by name.</param>
+    public LevelSceneBuilder(GameplayController gameplay, IReadOnlyList<UnitData> units, IReadOnlyDictionary<string, AI.UnitFormation> formations)
+    {
+        _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay), "A level scene needs the gameplay controller it is fought under.");
+        _units = units ?? throw new ArgumentNullException(nameof(units), "A level scene needs the unit records its spawners field.");
+        _formations = formations ?? throw new ArgumentNullException(nameof(formations), "A level scene needs the formations its spawners place.");
+    }
+
     public const float BorderWidth = 3f;
 
     /// <summary>The layer of the battlefield ground, where the player's finger places units.</summary>
@@ -33,10 +47,11 @@ public static class LevelSceneBuilder
         }
     }
 
-    private static void BuildCameraTransitions(GameObject holder, List<CameraTransitionEntry> entries, List<BaseController> built)
+    private void BuildCameraTransitions(GameObject holder, List<CameraTransitionEntry> entries, List<BaseController> built)
     {
         if (entries.Count == 0) return;
         var tracker = holder.AddComponent<BaseTracker>();
+        tracker.gameplayController = _gameplay;
         foreach (var t in entries)
             tracker.cameraTransitionsList.Add(new BaseTracker.CameraTransitions
             {
@@ -46,13 +61,14 @@ public static class LevelSceneBuilder
             });
     }
 
-    public static void Build(Scene scene, LevelFile level)
+    public void Build(Scene scene, LevelFile level)
     {
         var root = scene.CreateObject(level.name);
         var levelScene = root.AddComponent<LevelScene>();
         levelScene.level = level;
         levelScene.navSurface = LevelNavigation.BuildSurface(level);
-        root.AddComponent<LevelController>().levelSettings = level.levelSettings;
+        var controller = root.AddComponent<LevelController>();
+        (controller.levelSettings, controller.gameplayController) = (level.levelSettings, _gameplay);
 
         var g = level.ground;
         Color.TryParseHex(g.color, out var groundColour);
@@ -71,19 +87,18 @@ public static class LevelSceneBuilder
 
         var bases = root.CreateChild("Bases");
         var built = new List<BaseController>();
-        var ai = AI.GlobalAIController.Instance;
         for (var i = 0; i < level.bases.Count; i++)
         {
-            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.ground);
-            if (ai is not null && level.bases[i].spawner is { } spawner)
-                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, ai.units, ai.formations);
+            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.ground, _gameplay);
+            if (level.bases[i].spawner is { } spawner)
+                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay);
             built.Add(b);
         }
         BuildStages(bases, level.bases, built);
         BuildCameraTransitions(bases, level.cameraTransitions, built);
 
         var obstacles = root.CreateChild("Obstacles");
-        for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i);
+        for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i).haptics = _gameplay.haptics;
 
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");

@@ -36,6 +36,9 @@ public sealed class SimpleLevelController : Component
     /// <summary>The level files by scene name; each is built into a scene when it loads.</summary>
     public IReadOnlyDictionary<string, LevelFile> levelFiles = new Dictionary<string, LevelFile>();
 
+    /// <summary>Builds each level scene as it loads.</summary>
+    public LevelSceneBuilder? levelSceneBuilder;
+
     /// <summary>Series of the loaded level.</summary>
     public LevelType levelType;
 
@@ -121,13 +124,14 @@ public sealed class SimpleLevelController : Component
         _isLevel = true;
         _lastLevel = name;
         OnLeveloaded?.Invoke(name);
-        var file = levelFiles[name];
+        var builder = levelSceneBuilder ?? throw new InvalidOperationException($"The level loader has no level scene builder to build \"{name}\" with.");
+        if (!levelFiles.TryGetValue(name, out var file)) throw new InvalidOperationException($"The level \"{name}\" has no level file.");
         if (sync)
         {
-            _scene = World.LoadScene(name, s => LevelSceneBuilder.Build(s, file));
+            _scene = World.LoadScene(name, s => builder.Build(s, file));
             return;
         }
-        var operation = World.LoadSceneAsync(name, s => LevelSceneBuilder.Build(s, file));
+        var operation = World.LoadSceneAsync(name, s => builder.Build(s, file));
         operation.completed += op =>
         {
             _scene = op.Scene;

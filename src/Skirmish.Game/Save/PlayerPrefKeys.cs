@@ -15,6 +15,17 @@ public static partial class PlayerPrefKeys
 {
     private static SettingsStore Store => PersistentStorage.Settings;
 
+    private static TimeProvider _time = TimeProvider.System;
+
+    /// <summary>Makes <paramref name="time"/> the clock of the stored dates for this world's lifetime.</summary>
+    public static void InstallClock(Engine.Core.World world, TimeProvider time)
+    {
+        _time = time;
+        world.TornDown += () => _time = TimeProvider.System;
+    }
+
+    private static DateTime Now => _time.GetLocalNow().DateTime;
+
     // Device flags: both setters write only when the value reads differently, so an odd stored value is kept
     // until the player actually changes the switch.
     public static bool GetIsAudioEnabled() => GetBool(IsAudioEnabled, true);
@@ -67,7 +78,7 @@ public static partial class PlayerPrefKeys
 
     /// <summary>Absent (or no longer readable): the current local time, and nothing is written.</summary>
     public static DateTime GetLastLoginRewardClaimDate() =>
-        TryParseDate(Store.GetString(LastLoginRewardClaimDate, FormatDate(DateTime.Now)), out var date) ? date : DateTime.Now;
+        TryParseDate(Store.GetString(LastLoginRewardClaimDate, FormatDate(Now)), out var date) ? date : Now;
 
     public static void SetLastLoginRewardClaimDate(DateTime dateTime) => Store.SetString(LastLoginRewardClaimDate, FormatDate(dateTime));
 
@@ -78,10 +89,10 @@ public static partial class PlayerPrefKeys
     /// <summary>Absent, or text that no longer parses: the current local time is stored first and returned.</summary>
     public static DateTime GetLastDailyMissionResetDate()
     {
-        if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(DateTime.Now));
+        if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(Now));
         if (TryParseDate(Store.GetString(LastDailyMissionResetDate), out var stored)) return stored;
         // Text that no longer parses counts as absent; a value of another type reads as now and is kept.
-        var now = DateTime.Now;
+        var now = Now;
         if (Store.KindOf(LastDailyMissionResetDate) == StoredKind.String) Store.SetString(LastDailyMissionResetDate, FormatDate(now));
         return now;
     }

@@ -16,7 +16,7 @@ public sealed class ButtonAnimator : Component, IPointerDownHandler, IPointerUpH
     public const float PressSeconds = 0.2f;
 
     public float buttonScaleOnPointerDown = 0.8f;
-    public IScreenHooks hooks = new NoScreenHooks();
+    public ButtonFeedback? feedback;
 
     private Button _button = null!;
     private Vector2 _restSize;
@@ -40,7 +40,7 @@ public sealed class ButtonAnimator : Component, IPointerDownHandler, IPointerUpH
     {
         if (!_button.IsInteractable()) return;
         ScaleTo(_restScale * buttonScaleOnPointerDown, Ease.OutBack);
-        hooks.ButtonClickFeedback();
+        feedback?.Click();
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -30,7 +30,7 @@ public sealed class FinishFailPanel : ResultPanel
     {
         if (_goldCredited) return;
         _goldCredited = true;
-        hooks.AddMoney(gameplayController.goldEarned);
+        wallet?.AddMoney(gameplayController.goldEarned);
     }
 
     protected override void OnHidePanel(bool faded)
@@ -49,7 +49,7 @@ public sealed class FinishFailPanel : ResultPanel
     private void OnPassRewarded()
     {
         gameplayController.SkipLevel();
-        hooks.SendDesignEvent("FailRewarded");
+        analytics?.SendDesignEvent("FailRewarded");
         World.Tweens.DelayedCall(2f / World.Clock.targetFrameRate, gameManager.ReturnMenu, realTime: true, target: gameManager);
     }
 }

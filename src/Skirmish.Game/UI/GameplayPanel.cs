@@ -18,7 +18,7 @@ public sealed class GameplayPanel : UIPanel
 
     public GameManager gameManager = null!;
     public GameplayController gameplayController = null!;
-    public IScreenHooks hooks = new NoScreenHooks();
+    public IAnalytics? analytics;
 
     public Slider chapterSlider = null!;
     public Slider heroSlider = null!;
@@ -114,7 +114,7 @@ public sealed class GameplayPanel : UIPanel
     private void GiveUp()
     {
         OnRetryClicked?.Invoke();
-        hooks.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
+        analytics?.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
     }
 
     private void OpenSpecialOffer()
@@ -131,8 +131,8 @@ public sealed class GameplayPanel : UIPanel
     private void OnSpecialOfferRewarded()
     {
         World.Clock.timeScale = 1f;
-        hooks.SendDesignEvent("SpecialForcesRewardedClaimed");
-        hooks.SpawnSpecialForces();
+        analytics?.SendDesignEvent("SpecialForcesRewardedClaimed");
+        gameplayController.playerInputController?.SpawnSpecialForces();
         specialOfferPanel.gameObject.SetActive(false);
         timer = 0f;
         isTimerActive = true;
@@ -159,8 +159,6 @@ public sealed class GameplayPanel : UIPanel
         heroSlider.value = value - MathF.Floor(value);
         heroText.text = "关卡 " + (int)(value + 1f);
     }
-
-    public void ShowSkillUpgradePanel() => hooks.ShowSkills();
 
     private static void ResetClassWide() => OnRetryClicked = null;
 }

@@ -11,16 +11,16 @@ namespace Skirmish.Game.UI;
 public static partial class MainScreens
 {
     // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
-    private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, IScreenHooks hooks)
+    private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
-        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        (panel.gameManager, panel.gameplayController, panel.analytics) = (gameManager, gameManager.gameplayController, services.Analytics);
         var page = Column(panel.gameObject, "Page").gameObject;
 
         // Below the host's frame-rate note in the top-left corner.
         var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
         Decor(top, Shade, corner: 36);
-        panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "Give up", Grey, hooks, 46);
+        panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "Give up", Grey, services.Feedback, 46);
         panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "关卡 1", 72, Gold, outline: 3);
         panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
@@ -36,18 +36,18 @@ public static partial class MainScreens
         Label(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), "Draw on the field to send your units", 56, Ink, outline: 2);
         panel.drawToStart = hint.gameObject;
 
-        panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "Special\nforces", Gold, hooks, 48);
+        panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "Special\nforces", Gold, services.Feedback, 48);
         var badge = At(panel.specialForcesButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(badge, Red, corner: 20);
         Label(Element(badge.gameObject, "Text").Stretch(), "AD", 40, Ink);
 
-        BuildUnitRow(panel, page);
-        panel.specialOfferPanel = BuildSpecialOffer(panel, hooks);
+        BuildUnitRow(panel, page, services.Feedback);
+        panel.specialOfferPanel = BuildSpecialOffer(panel, services);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;
     }
 
-    private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, IScreenHooks hooks)
+    private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, ScreenServices services)
     {
         var overlay = Element(gameplay.gameObject, "SpecialOfferPanel").Stretch();
         Fill(overlay, Shade);
@@ -60,8 +60,8 @@ public static partial class MainScreens
         for (var i = 0; i < 5; i++)
             Decor(At(squad.gameObject, "Soldier", new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(80, 120), Vector2.Zero), Blue, corner: 24);
         Label(Top(card.gameObject, "Text", new Vector2(800, 130), 415), "Watch a video to drop an elite squad on the field.", 46, Ink);
-        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "Watch and call in", Gold, hooks, 50);
-        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "No thanks", CardLight, hooks, 42);
+        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "Watch and call in", Gold, services.Feedback, 50);
+        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "No thanks", CardLight, services.Feedback, 42);
         return offer;
     }
 
@@ -76,10 +76,10 @@ public static partial class MainScreens
         controller.handDown = Decor(Element(hand.gameObject, "Down").Stretch(18, 18, 18, 18), Blue.WithAlpha(0.9f), Sprite.Ellipse);
     }
 
-    private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
-        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
@@ -99,9 +99,9 @@ public static partial class MainScreens
 
         var reward = Element(page.gameObject, "RewardMultiplier").Stretch();
         var standIn = reward.gameObject.AddComponent<RewardMultiplierStandIn>();
-        (standIn.gameManager, standIn.hooks) = (gameManager, hooks);
+        (standIn.gameManager, standIn.wallet) = (gameManager, services.Wallet);
         var card = At(reward.gameObject, "Card", new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 330));
-        standIn.collectButton = MakeButton(card, "Collect", Gold, hooks, 64);
+        standIn.collectButton = MakeButton(card, "Collect", Gold, services.Feedback, 64);
         standIn.card = card.gameObject;
         panel.rewardMultiplier = standIn;
 
@@ -110,10 +110,10 @@ public static partial class MainScreens
         return (panel, standIn);
     }
 
-    private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishFailPanel>(root, "FinishFailPanel");
-        (panel.gameManager, panel.gameplayController, panel.hooks) = (gameManager, gameManager.gameplayController, hooks);
+        (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
@@ -126,11 +126,11 @@ public static partial class MainScreens
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red);
-        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "Skip level", Gold, hooks, 60);
+        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "Skip level", Gold, services.Feedback, 60);
         var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(ad, Red, corner: 20);
         Label(Element(ad.gameObject, "Text").Stretch(), "AD", 40, Ink);
-        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "Retry", Grey, hooks, 56);
+        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "Retry", Grey, services.Feedback, 56);
         return panel;
     }
 

@@ -21,7 +21,7 @@ public static partial class MainScreens
     /// two buttons does not paint units out of sight under the row. The buttons themselves are made at the first
     /// battle start, from the roster of that battle.
     /// </summary>
-    private static UnitPanel BuildUnitRow(GameplayPanel gameplay, GameObject page)
+    private static UnitPanel BuildUnitRow(GameplayPanel gameplay, GameObject page, ButtonFeedback feedback)
     {
         var strip = Element(gameplay.gameObject, "UnitStrip");
         (strip.anchorMin, strip.anchorMax, strip.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
@@ -37,7 +37,7 @@ public static partial class MainScreens
 
         var panel = row.gameObject.AddComponent<UnitPanel>();
         (panel.parent, panel.gameplayController) = (row, gameplay.gameplayController);
-        panel.unitButton = container => UnitButtonTemplate(container, gameplay);
+        panel.unitButton = container => UnitButtonTemplate(container, gameplay, feedback);
         return panel;
     }
 
@@ -45,7 +45,7 @@ public static partial class MainScreens
     /// One button: a touch area that stays put, and a frame that rises when selected holding the four looks, the
     /// icon and the price. The greyed looks cover the icon and price, so an unaffordable unit reads at a glance.
     /// </summary>
-    private static UnitButton UnitButtonTemplate(GameObject container, GameplayPanel gameplay)
+    private static UnitButton UnitButtonTemplate(GameObject container, GameplayPanel gameplay, ButtonFeedback feedback)
     {
         var world = container.World;
         world.BeginBuild();
@@ -57,7 +57,7 @@ public static partial class MainScreens
             var unit = root.gameObject.AddComponent<UnitButton>();
             unit.gameplayController = gameplay.gameplayController;
             unit.button = root.gameObject.AddComponent<Button>();
-            root.gameObject.AddComponent<ButtonAnimator>().hooks = gameplay.hooks;
+            root.gameObject.AddComponent<ButtonAnimator>().feedback = feedback;
 
             var frame = Element(root.gameObject, "Frame").Stretch();
             unit.parent = frame;

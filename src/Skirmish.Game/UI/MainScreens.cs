@@ -23,19 +23,18 @@ public static partial class MainScreens
         "Win the battle by taking every enemy base.",
     ];
 
-    public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, IScreenHooks? hooks = null)
+    public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, ScreenServices services)
     {
-        hooks ??= new NoScreenHooks();
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.gameObject;
 
         var intro = BuildIntro(root, gameManager, timings);
         var loading = BuildLoading(root, gameManager, timings);
-        var (menu, offer) = BuildMenu(root, gameManager, ancientWar, hooks);
-        var gameplay = BuildGameplay(root, canvas, gameManager, hooks);
-        var (victory, reward) = BuildVictory(root, gameManager, hooks);
-        var defeat = BuildDefeat(root, gameManager, hooks);
-        var noConnection = BuildNoConnection(root, gameManager, hooks);
+        var (menu, offer) = BuildMenu(root, gameManager, ancientWar, services);
+        var gameplay = BuildGameplay(root, canvas, gameManager, services);
+        var (victory, reward) = BuildVictory(root, gameManager, services);
+        var defeat = BuildDefeat(root, gameManager, services);
+        var noConnection = BuildNoConnection(root, gameManager, services);
         var fade = BuildFade(scene, timings);
 
         var manager = root.AddComponent<UIManager>();
@@ -121,7 +120,7 @@ public static partial class MainScreens
         return panel;
     }
 
-    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, IScreenHooks hooks)
+    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services)
     {
         var panel = Panel<MenuPanel>(root, "MenuPanel");
         panel.gameManager = gameManager;
@@ -130,7 +129,7 @@ public static partial class MainScreens
         Decor(band, Shade, corner: 40);
         panel.levelText = Label(Element(band.gameObject, "Level").Stretch(20, 100, 20, 20), "关卡 1", 110, Gold, outline: 3);
         Label(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), "Take every enemy base", 46, Ink);
-        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "Tap to start", Blue, hooks, 64);
+        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "Tap to start", Blue, services.Feedback, 64);
 
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);
@@ -139,12 +138,12 @@ public static partial class MainScreens
         Label(Top(card.gameObject, "Text", new Vector2(820, 140), 220), "Lead legions and chariots in a battle from another age.", 44, Ink);
         var offer = card.gameObject.AddComponent<AncientWarOfferView>();
         offer.controller = ancientWar;
-        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "Play", Gold, hooks);
-        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "Later", Grey, hooks);
+        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "Play", Gold, services.Feedback);
+        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "Later", Grey, services.Feedback);
         return (panel, offer);
     }
 
-    private static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, IScreenHooks hooks)
+    private static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<NoConnectionPanel>(root, "NoConnectionPanel");
         panel.gameManager = gameManager;
@@ -156,7 +155,7 @@ public static partial class MainScreens
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         Label(Top(page, "Title", new Vector2(1000, 140), 880), "No connection", 100, Ink, outline: 3);
         Label(Top(page, "Text", new Vector2(900, 120), 1010), "Check the network and try again.", 48, Grey);
-        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "Try again", Blue, hooks, 60);
+        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "Try again", Blue, services.Feedback, 60);
         return panel;
     }
 }

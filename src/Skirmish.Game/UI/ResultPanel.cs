@@ -15,7 +15,8 @@ public abstract class ResultPanel : UIPanel
 
     public GameManager gameManager = null!;
     public GameplayController gameplayController = null!;
-    public IScreenHooks hooks = new NoScreenHooks();
+    public IAnalytics? analytics;
+    public Progression.IWallet? wallet;
     public Text killText = null!;
     public Text goldText = null!;
     public PanelAnimator panelAnimator = null!;

@@ -13,7 +13,7 @@ namespace Skirmish.Game.UI;
 public sealed class RewardMultiplierStandIn : Component, IRewardMultiplier
 {
     public GameManager gameManager = null!;
-    public IScreenHooks hooks = new NoScreenHooks();
+    public Progression.IWallet? wallet;
     public GameObject card = null!;
     public Button collectButton = null!;
 
@@ -44,7 +44,7 @@ public sealed class RewardMultiplierStandIn : Component, IRewardMultiplier
     {
         if (!isOpen) return;
         card.SetActive(false);
-        hooks.AddMoney(gameManager.gameplayController.goldEarned);
+        wallet?.AddMoney(gameManager.gameplayController.goldEarned);
         gameManager.ReturnMenu();
     }
 }

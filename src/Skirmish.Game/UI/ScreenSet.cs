@@ -20,16 +20,4 @@ public sealed record ScreenSet(
 {
     /// <summary>The battle screen's deployment row.</summary>
     public UnitPanel UnitPanel => Gameplay.gameObject.GetComponentInChildren<UnitPanel>(includeInactive: true)!;
-
-    /// <summary>Points every screen and button at the given hooks.</summary>
-    public void SetHooks(IScreenHooks hooks)
-    {
-        Gameplay.hooks = hooks;
-        Victory.hooks = hooks;
-        Defeat.hooks = hooks;
-        Reward.hooks = hooks;
-        var animators = new List<ButtonAnimator>();
-        Canvas.gameObject.GetComponentsInChildren(animators, includeInactive: true);
-        foreach (var a in animators) a.hooks = hooks;
-    }
 }

@@ -62,7 +62,7 @@ public static class UIFactory
     }
 
     /// <summary>A rounded button with a centred caption that shrinks under the finger.</summary>
-    public static Button MakeButton(RectTransform rt, string caption, Color colour, IScreenHooks hooks, float textSize = 56f)
+    public static Button MakeButton(RectTransform rt, string caption, Color colour, ButtonFeedback? feedback, float textSize = 56f)
     {
         var back = Fill(rt, colour, Math.Min(rt.sizeDelta.Y * 0.3f, 48f));
         (back.borderWidth, back.borderColor) = (4f, colour * 0.6f);
@@ -70,7 +70,7 @@ public static class UIFactory
         // Light buttons (gold) take dark captions so they stay readable.
         var light = colour.r * 0.299f + colour.g * 0.587f + colour.b * 0.114f > 0.66f;
         Label(Element(rt.gameObject, "Caption").Stretch(16, 0, 16, 0), caption, textSize, light ? UIPalette.DarkInk : UIPalette.Ink, outline: light ? 0f : 2f);
-        rt.gameObject.AddComponent<ButtonAnimator>().hooks = hooks;
+        rt.gameObject.AddComponent<ButtonAnimator>().feedback = feedback;
         return button;
     }
 

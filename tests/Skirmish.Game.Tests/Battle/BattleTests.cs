@@ -84,7 +84,7 @@ public class BattleTests
         using var f = new FlowFixture();
         f.Runner.Step();
         f.Parts.LevelLoader.levelType = series;
-        var level = f.World.MainScene.CreateObject("Level").AddComponent<LevelController>();
+        var level = f.World.MainScene.CreateObject("Level").AddComponent(new LevelController { gameplayController = f.Gameplay });
         Assert.Equal(gold, level.CalculateGoldEarnedOnLevel(won, kills));
     }
 }

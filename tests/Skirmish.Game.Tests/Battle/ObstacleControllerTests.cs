@@ -48,10 +48,10 @@ public class ObstacleControllerTests
     [InlineData(9, false)]
     public void Only_the_sides_layers_are_hit(int layer, bool hit)
     {
-        var (world, _) = CreateObstacle();
+        var (world, obstacle) = CreateObstacle();
         PersistentStorage.Install(world, dataFolder: null);
         var haptics = new LocalHaptics();
-        HapticManager.Install(world, haptics);
+        obstacle.haptics = new HapticManager(haptics);
         var target = Target(world, layer, 9999f, Vector3.Zero);
 
         world.Step(1f / 60f);

@@ -30,6 +30,6 @@ public class ScriptedBattleTests
         Assert.True(f.Gameplay.levelController!.UnitsSpawned > 3, "units were painted");
         Assert.Equal(f.Gameplay.levelController.CalculateGoldEarnedOnLevel(true, f.Gameplay.unitsKilled), f.Gameplay.goldEarned);
         var missions = f.Hooks.Calls.Where(c => c.StartsWith("mission:", StringComparison.Ordinal)).Select(c => c.Split(':')[1]).ToArray();
-        Assert.Equal(["KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions);
+        Assert.Equal(["CompleteLevels", "KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions);
     }
 }

@@ -10,23 +10,27 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Composition;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.Flow;
 
-/// <summary>A headless main scene with recording hooks and a log of announced state changes.</summary>
+/// <summary>The main scene as the game builds it, headless, with recording outside services and a log of announced state changes.</summary>
 internal sealed class FlowFixture : IDisposable
 {
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
-    public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null)
+    public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
+        VexelSDKManager? ads = null)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: null);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
-        Parts = MainSceneBuilder.Build(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast);
         Hooks = new RecordingHooks();
-        Manager.hooks = Hooks;
-        Gameplay.hooks = Hooks;
+        var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager() };
+        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services));
+        Gameplay.leaderboard = Hooks;
+        Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
         Runner = new HeadlessRunner(World);
     }
@@ -55,9 +59,11 @@ internal sealed class FlowFixture : IDisposable
                 icon = kind.ToString(), attackType = AttackType.Melee, health = 100, damage = 10,
                 attackSpeed = 1f, moveSpeed = 3f, fireDistance = 2f,
             });
+        // A one-soldier drop, so the special-forces offer has something to land.
+        var drop = new Skirmish.Game.AI.UnitFormation { name = "Drop", nodes = [new() { type = SubUnitType.SpecialForces }] };
         return new GameContent
         {
-            GameSettings = new GameSettings(),
+            GameSettings = new GameSettings { specialForcesFormation = drop },
             Units = units,
             Formations = new Dictionary<string, Skirmish.Game.AI.UnitFormation>(),
             FadeTransitions = fades.ToList(),

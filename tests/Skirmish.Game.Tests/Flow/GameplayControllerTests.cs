@@ -34,10 +34,10 @@ public class GameplayControllerTests
     public static TheoryData<LevelType, bool, string[], int> Finishes => new()
     {
         // series, won, calls in order (campaign counter at the call), that series' counter after
-        { LevelType.Default, true, ["progression:Complete:1", "attribution:level:1", "missions:Default"], 2 },
-        { LevelType.Default, false, ["progression:Fail:1", "missions:Default"], 1 },
-        { LevelType.Zombie, false, ["attribution:zombie", "missions:Zombie"], 1 },
-        { LevelType.AncientWar, true, ["missions:AncientWar"], 2 },
+        { LevelType.Default, true, ["progression:Complete:1", "attribution:level:1", "mission:CompleteLevels"], 2 },
+        { LevelType.Default, false, ["progression:Fail:1", "mission:CompleteLevels"], 1 },
+        { LevelType.Zombie, false, ["attribution:zombie", "mission:CompleteZombieLevels", "mission:CompleteLevels"], 1 },
+        { LevelType.AncientWar, true, ["mission:CompleteAncientLevels", "mission:CompleteLevels"], 2 },
     };
 
     [Theory]

@@ -47,7 +47,7 @@ public class LevelNavigationTests
     {
         var world = new World(seed: 1);
         var level = LevelContent.Load(ContentFolder.Shipped)["Campaign29"];
-        var scene = world.LoadScene(level.name, s => LevelSceneBuilder.Build(s, level));
+        var scene = world.LoadScene(level.name, s => StandaloneLevel.Builder(world).Build(s, level));
         var navigation = NavigationSystem.Get(world);
         Assert.NotNull(navigation.surface);
         Assert.Equal(new Vector2(-13f, -24f), navigation.surface!.min);

@@ -17,7 +17,7 @@ public class LevelSceneBuilderTests
         var world = new World(seed: 1);
         var baseline = world.Rendering.Renderables.Count;
 
-        var scene = world.LoadScene(level.name, s => LevelSceneBuilder.Build(s, level));
+        var scene = world.LoadScene(level.name, s => StandaloneLevel.Builder(world).Build(s, level));
 
         var root = scene.Find(level.name)!;
         Assert.Same(level, root.GetComponent<LevelScene>()!.level);

@@ -40,6 +40,7 @@ public sealed class SimpleLevelControllerTests : IDisposable
             zombieLevels = Enumerable.Range(1, zombie).Select(i => $"Z{i}").ToList(),
             ancientWarLevels = Enumerable.Range(1, ancient).Select(i => $"A{i}").ToList(),
             levelFiles = names.ToDictionary(n => n, n => new LevelFile { name = n }),
+            levelSceneBuilder = StandaloneLevel.Builder(_world),
         });
         return loader;
     }

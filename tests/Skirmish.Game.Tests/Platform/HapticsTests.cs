@@ -52,11 +52,11 @@ public class HapticsTests
         var haptics = (LocalHaptics)f.Parts.Haptics;
         GameManager.IsVibrationEnabled = false;
 
-        foreach (var kind in Enum.GetValues<HapticKind>()) HapticManager.Haptic(kind);
+        foreach (var kind in Enum.GetValues<HapticKind>()) f.Gameplay.haptics!.Haptic(kind);
         Assert.Empty(haptics.played);
 
         GameManager.IsVibrationEnabled = true;
-        HapticManager.Haptic(HapticKind.Selection);
+        f.Gameplay.haptics!.Haptic(HapticKind.Selection);
         Assert.Equal([HapticKind.Selection], haptics.played);
     }
 

@@ -70,7 +70,22 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void A_claimed_offer_drops_the_squad_and_keeps_the_button_away_for_the_interval()
+    public void A_claimed_offer_drops_the_squad_in_front_of_the_players_base()
+    {
+        using var f = new ScreenFixture();
+        f.StartBattle(onLevel: true);
+        f.Ads.LoadRewarded();
+        var panel = f.Screens.Gameplay;
+
+        f.Tap(panel.specialForcesButton);
+        f.Tap(panel.specialOfferPanel.getSpecialOfferUnitButton);
+        f.Flow.Runner.RunFor(0.2f);
+
+        Assert.Contains("special-forces", f.Hooks.Calls);
+    }
+
+    [Fact]
+    public void A_claimed_offer_keeps_the_button_away_for_the_interval()
     {
         using var f = new ScreenFixture();
         f.StartBattle();
@@ -83,7 +98,6 @@ public class BattleScreenTests
 
         Assert.Equal(1f, f.Flow.World.Clock.timeScale);
         Assert.Contains("event:SpecialForcesRewardedClaimed", f.Hooks.Calls);
-        Assert.Contains("special-forces", f.Hooks.Calls);
         Assert.False(panel.specialOfferPanel.gameObject.activeSelf);
         f.Flow.Runner.RunFor(49f);
         Assert.False(button.activeSelf, "still inside the interval");
@@ -97,7 +111,7 @@ public class BattleScreenTests
     public void An_offer_video_that_fails_or_pays_nothing_unfreezes_and_returns_the_button_at_once(FakeAds.Outcome outcome)
     {
         using var f = new ScreenFixture();
-        f.StartBattle();
+        f.StartBattle(onLevel: true);
         f.Ads.LoadRewarded();
         f.Ads.outcome = outcome;
         var panel = f.Screens.Gameplay;

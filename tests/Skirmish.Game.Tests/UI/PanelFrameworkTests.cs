@@ -2,7 +2,9 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Audio;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Platform;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.UI;
@@ -149,12 +151,17 @@ public class PanelFrameworkTests
         var animator = button.GetComponent<ButtonAnimator>()!;
         var restArea = animator.clickableAreaPlaceholder.sizeDelta;
 
+        var haptics = (LocalHaptics)f.Flow.Parts.Haptics;
+        // Past the click's own spacing from the start of the game.
+        f.Flow.Runner.RunFor(0.1f);
         f.Input.Press(f.ScreenPoint(button));
+        f.Flow.Runner.Step();
+        Assert.Equal(interactable, f.Flow.Parts.Audio.SourceOf(AudioController.AudioType.ButtonClick)!.isPlaying);
+        Assert.Equal(interactable ? [HapticKind.LightImpact] : [], haptics.played);
         f.Flow.Runner.RunFor(0.3f);
 
         var shrunk = button.transform.localScale.X;
         Assert.Equal(interactable ? 0.8f : 1f, shrunk, 3);
-        Assert.Equal(interactable ? ["click"] : [], f.Hooks.Calls);
         // The touch area keeps its on-screen size while the button is smaller.
         Assert.Equal(restArea.X / shrunk, animator.clickableAreaPlaceholder.sizeDelta.X, 1);
 

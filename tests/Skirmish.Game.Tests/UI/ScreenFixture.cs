@@ -2,28 +2,37 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Flow;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.UI;
 
-/// <summary>The headless main scene with its screens, a scripted pointer on a 1080 × 1920 screen, fake ads and recording hooks.</summary>
+/// <summary>The headless main scene with its screens, a scripted pointer on a 1080 × 1920 screen, fake ads, and the calls the screens make recorded.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null)
     {
-        Flow = new FlowFixture(fades, timings: timings);
+        Flow = new FlowFixture(fades, timings: timings, ads: Ads);
         Events = EventSystem.Install(Flow.World, Input);
-        Flow.Manager.vexelSDKManager = Ads;
-        Screens.SetHooks(Hooks);
+        var held = Flow.Parts.Wallet.moneyHeld;
+        Flow.Parts.Wallet.OnMoneyHeldChanged += now =>
+        {
+            Hooks.Calls.Add($"money:{now - held}");
+            held = now;
+        };
+        Flow.Parts.PlayerInput.OnUnitCreated += unit =>
+        {
+            if (unit.unitData.subType == SubUnitType.SpecialForces) Hooks.Calls.Add("special-forces");
+        };
     }
 
     public FlowFixture Flow { get; }
     public ScriptedInputSource Input { get; } = new();
     public EventSystem Events { get; }
     public FakeAds Ads { get; } = new();
-    public RecordingScreenHooks Hooks { get; } = new();
+    public RecordingHooks Hooks => Flow.Hooks;
     public ScreenSet Screens => Flow.Parts.Screens;
     public GameManager Manager => Flow.Manager;
     public GameplayController Gameplay => Flow.Gameplay;
@@ -44,10 +53,11 @@ internal sealed class ScreenFixture : IDisposable
         Flow.Runner.Step();
     }
 
-    /// <summary>Starts the scene in the menu and runs a battle up to the moment it is active.</summary>
-    public void StartBattle()
+    /// <summary>Starts the scene in the menu and runs a battle up to the moment it is active, on the first campaign level if asked.</summary>
+    public void StartBattle(bool onLevel = false)
     {
         Flow.StartIn(GameState.Menu);
+        if (onLevel) Gameplay.NextLevel();
         Manager.CheckConnectionAndStartGameplay();
         Assert.True(Flow.RunUntil(() => Gameplay.IsActive, 3f), "the battle starts after the presentation");
     }

@@ -38,7 +38,7 @@ public sealed class FireDistanceDisplayer : Component
         if (unitFireController is not null) unitFireController.onDataSet += _apply;
         UnitButton.OnUnitSelected += OnUnitSelected;
         Apply();
-        _input = GameManager.Instance?.gameplayController.playerInputController;
+        _input = gameObject.GetComponentInParent<UnitBase>()?.gameplayController?.playerInputController;
         _selectedKind = _input?.SelectedUnitData is not null && Shows(_input.selectedType);
         LateUpdate();
     }

@@ -1,5 +1,4 @@
 using Skirmish.Engine.Core;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Battle.Units;
 
@@ -19,7 +18,7 @@ public sealed class SpecialForceUnit : UnitBase
         parachuteTransform?.SetActive(true);
         renderParent.SetActive(true);
         fireController.ResetFire();
-        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished += StopAction;
+        if (gameplayController is not null) gameplayController.OnGameplayFinished += StopAction;
         ListenForDeath();
         enemy = null;
         RaiseCreated();

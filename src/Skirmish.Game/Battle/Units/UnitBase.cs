@@ -73,6 +73,9 @@ public class UnitBase : Component, IUnitEvents
     protected float _radius = 10f;
     protected LevelController? _levelController;
 
+    /// <summary>The battle this unit fights in, handed in when its pool builds it; none for a unit on its own.</summary>
+    public GameplayController? gameplayController;
+
     private readonly Collider[] _candidates = new Collider[MaxCandidates];
     private BaseUnitPool? _pool;
     private Action _searchEnemy = null!;
@@ -192,7 +195,7 @@ public class UnitBase : Component, IUnitEvents
     public virtual void SearchEnemy()
     {
         if (unitState is UnitState.None or UnitState.Fire or UnitState.Dead) return;
-        _levelController = GameManager.Instance?.gameplayController.levelController;
+        _levelController = gameplayController?.levelController;
         unitState = UnitState.Search;
         var found = FindClosestEnemy(Candidates(), out var distance);
         _moveToBaseFrame = 0;
@@ -335,9 +338,9 @@ public class UnitBase : Component, IUnitEvents
 
     private void ReactToDeath()
     {
-        if (GameManager.Instance is { } manager) manager.gameplayController.OnGameplayFinished -= StopAction;
+        if (gameplayController is not null) gameplayController.OnGameplayFinished -= StopAction;
         if (unitState == UnitState.Dead) return;
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.UnitDeath);
+        gameplayController?.audioController?.RequestAudio(AudioController.AudioType.UnitDeath);
         collider.enabled = false;
         unitState = UnitState.Dead;
         fireController.StopFire();

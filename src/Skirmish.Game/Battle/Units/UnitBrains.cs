@@ -6,7 +6,8 @@ namespace Skirmish.Game.Battle.Units;
 /// <summary>Which brain and weapon each unit kind's body gets, so a pooled body comes out a whole unit.</summary>
 public static class UnitBrains
 {
-    public static void Add(UnitBody body, MainUnitType family)
+    /// <param name="gameplay">The battle the unit fights in; none for a unit on its own.</param>
+    public static void Add(UnitBody body, MainUnitType family, Flow.GameplayController? gameplay = null)
     {
         var obj = body.gameObject;
         UnitBase brain = body.subType == SubUnitType.SpecialForces
@@ -18,12 +19,13 @@ public static class UnitBrains
                 MainUnitType.Ranged => obj.AddComponent<RangedUnit>(),
                 _ => obj.AddComponent<UnitBase>(),
             };
+        brain.gameplayController = gameplay;
         if (brain is SpecialForceUnit paratrooper) paratrooper.parachuteTransform = body.parachute;
         brain.fireController = WeaponParts.Add(body);
         brain.fireController.unitController = brain;
     }
 
     /// <summary>A builder for a pool of this kind, tier and side.</summary>
-    public static Func<Engine.Core.Transform?, UnitBody> Builder(Engine.Core.Scene scene, UnitData data, bool isEnemy) =>
-        parent => UnitBodyBuilder.Build(scene, data.subType, data.level, isEnemy, parent, body => Add(body, data.mainType));
+    public static Func<Engine.Core.Transform?, UnitBody> Builder(Engine.Core.Scene scene, UnitData data, bool isEnemy, Flow.GameplayController gameplay) =>
+        parent => UnitBodyBuilder.Build(scene, data.subType, data.level, isEnemy, parent, body => Add(body, data.mainType, gameplay));
 }

@@ -240,7 +240,7 @@ public class UnitFireController : Component
     }
 
     /// <summary>Decorative fire straight ahead with no target, until stopped.</summary>
-    public virtual void EmptyFire() => EmptyShot(GameManager.Instance?.gameplayController.bulletPool);
+    public virtual void EmptyFire() => EmptyShot(gameplay?.bulletPool);
 
     protected void EmptyShot(BulletPool? pool)
     {
@@ -286,7 +286,7 @@ public class UnitFireController : Component
             MainUnitType.Turret => AudioController.AudioType.TurretFire,
             _ => (AudioController.AudioType?)null,
         };
-        if (sound is { } kind) AudioController.Instance?.RequestAudio(kind);
+        if (sound is { } kind) RequestAudio(kind);
     }
 
     private static bool IsValid(Transform enemy, HealthController? target) =>
@@ -310,5 +310,10 @@ public class UnitFireController : Component
         _ => ProjectileKind.Bullet,
     };
 
-    private static BulletPool? PoolFor(SubUnitType kind) => GameManager.Instance?.gameplayController.ProjectilePool(ProjectileOf(kind));
+    private BulletPool? PoolFor(SubUnitType kind) => gameplay?.ProjectilePool(ProjectileOf(kind));
+
+    /// <summary>The battle the unit fights in, handed to its brain when the pool built it.</summary>
+    protected GameplayController? gameplay => unitController.gameplayController;
+
+    protected void RequestAudio(AudioController.AudioType type) => gameplay?.audioController?.RequestAudio(type);
 }

@@ -19,6 +19,9 @@ public sealed class BaseTracker : Component
 
     public List<CameraTransitions> cameraTransitionsList = new();
 
+    /// <summary>The battle whose captures move the camera; none keeps tracking whatever happens.</summary>
+    public GameplayController? gameplayController;
+
     private readonly List<BaseController> _tracked = new();
     private readonly List<BaseController> _changed = new();
 
@@ -46,7 +49,7 @@ public sealed class BaseTracker : Component
     {
         if (_changed.Count == 0) return;
         // A deciding capture leaves the camera on the finish view.
-        if (GameManager.Instance?.gameplayController is { IsActive: false })
+        if (gameplayController is { IsActive: false })
         {
             _changed.Clear();
             return;

@@ -1,6 +1,5 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Command.Cameras;
 
@@ -8,9 +7,12 @@ namespace Skirmish.Game.Command.Cameras;
 [RunOrder(100)]
 public sealed class LookToCamera : Component
 {
+    /// <summary>The rig whose output camera to face; none leaves the bar as built.</summary>
+    public CameraController? rig;
+
     private Camera? _camera;
 
-    protected override void Start() => _camera = GameManager.Instance?.gameplayController?.cameraController?.OutputCamera;
+    protected override void Start() => _camera = rig?.OutputCamera;
 
     protected override void LateUpdate()
     {

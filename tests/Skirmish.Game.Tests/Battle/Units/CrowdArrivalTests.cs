@@ -7,6 +7,7 @@ using Skirmish.Game.Battle.Units.Bodies;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Battle.Units;
 
@@ -25,7 +26,7 @@ public class CrowdArrivalTests
     {
         var level = LevelContent.Load(ContentFolder.Shipped)["Campaign29"];
         var world = new World(seed: 4);
-        world.LoadScene(level.name, s => LevelSceneBuilder.Build(s, level));
+        world.LoadScene(level.name, s => StandaloneLevel.Builder(world).Build(s, level));
         var surface = NavigationSystem.Get(world).surface!;
         Assert.NotNull(surface);
 

@@ -3,6 +3,7 @@ using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
+using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Command.Cameras;
 
@@ -25,7 +26,7 @@ public sealed class EnvironmentControllerTests : IDisposable
     {
         RemoteConfigValues.isEnvironmentActive = active;
         var level = LevelContent.Load(ContentFolder.Shipped)["Campaign08"];
-        var scene = _world.LoadScene(level.name, s => LevelSceneBuilder.Build(s, level));
+        var scene = _world.LoadScene(level.name, s => StandaloneLevel.Builder(_world).Build(s, level));
         _world.Step(1 / 60f);
 
         Assert.Equal(active, scene.Find("Environment")!.activeSelf);

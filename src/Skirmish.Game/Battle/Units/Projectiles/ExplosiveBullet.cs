@@ -22,6 +22,7 @@ public abstract class ExplosiveBullet : BulletController
 
     public float radius = 5f;
     public ParticleEffect? explosionParticle;
+    public ISoundRequests? sound;
     /// <summary>Loft per unit of distance; 0.33 lands a 15 u/s shell at its launch height under gravity alone.</summary>
     public Vector3 upForce = new(0f, 0.33f, 0f);
     public float multiplier = 5f;
@@ -51,7 +52,7 @@ public abstract class ExplosiveBullet : BulletController
             Damage(_victims[i], damage);
             _victims[i] = null!;
         }
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.TankExplosion);
+        sound?.RequestAudio(AudioController.AudioType.TankExplosion);
         explosionParticle?.Play();
 
         _fired = false;

@@ -12,7 +12,7 @@ public static class ProjectileBuilder
     /// <summary>Projectiles live on their own layer, so unit searches on the sides' layers never find them.</summary>
     public const int ProjectileLayer = 12;
 
-    public static BulletController Build(Scene scene, ProjectileKind kind, Transform? parent)
+    public static BulletController Build(Scene scene, ProjectileKind kind, Transform? parent, Audio.ISoundRequests? sound = null)
     {
         var root = scene.CreateObject($"{kind}");
         root.transform.SetParent(parent, worldPositionStays: false);
@@ -56,6 +56,7 @@ public static class ProjectileBuilder
         if (kind == ProjectileKind.SniperBullet) { bullet.fireSpeed = 6f; bullet.time = 0.6f; }
         if (bullet is ExplosiveBullet explosive)
         {
+            explosive.sound = sound;
             var blast = root.CreateChild("Explosion").AddComponent<ParticleEffect>();
             blast.burstCount = 24;
             blast.duration = 0.4f;

@@ -62,7 +62,7 @@ public sealed class FlameThrowFire : UnitFireController
 
     protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.Flame);
+        RequestAudio(AudioController.AudioType.Flame);
         _time = SoundRepeatSeconds;
         OnFire();
         flameParticle?.Play();
@@ -132,7 +132,7 @@ public sealed class FlameThrowFire : UnitFireController
         }
         _time -= dt;
         if (_time >= 0f) return;
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.Flame);
+        RequestAudio(AudioController.AudioType.Flame);
         _time = SoundRepeatSeconds;
     }
 

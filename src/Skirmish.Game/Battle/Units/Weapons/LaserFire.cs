@@ -49,7 +49,7 @@ public sealed class LaserFire : UnitFireController
     protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
         if (!_canFire) return;
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.LaserFire);
+        RequestAudio(AudioController.AudioType.LaserFire);
         beamController.StartAttack(enemy, BeamGrowSeconds);
         hitBody.localScale = _localScale;
         PlaceOnMuzzle(hitBody);

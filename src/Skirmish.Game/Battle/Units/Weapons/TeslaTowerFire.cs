@@ -41,7 +41,7 @@ public sealed class TeslaTowerFire : UnitFireController
 
     protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
-        AudioController.Instance?.RequestAudio(AudioController.AudioType.ElectricFire);
+        RequestAudio(AudioController.AudioType.ElectricFire);
         OnFire();
         fireSpawn?.Play();
         if (fireParticle is not null)

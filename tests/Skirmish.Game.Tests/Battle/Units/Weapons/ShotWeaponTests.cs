@@ -58,7 +58,7 @@ public class ShotWeaponTests
             attackSpeed = 1f, moveSpeed = 0f, fireDistance = 10f, cost = 10, icon = "",
         };
         var turret = Skirmish.Game.Battle.Units.Bodies.UnitBodyBuilder.Build(scene, SubUnitType.Turret, WeaponParts.TwinTurretTier, false,
-            addBrain: b => UnitBrains.Add(b, MainUnitType.Turret)).GetComponent<UnitBase>()!;
+            addBrain: b => UnitBrains.Add(b, MainUnitType.Turret, f.Gameplay)).GetComponent<UnitBase>()!;
         turret.SetData(data);
         var built = new List<BulletController>();
         var pool = scene.CreateObject("Shots").AddComponent<BulletPool>();

@@ -1,11 +1,16 @@
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.AI;
 using Skirmish.Game.Audio;
+using Skirmish.Game.Command;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Missions;
 using Skirmish.Game.Platform;
+using Skirmish.Game.Progression;
 using Skirmish.Game.UI;
 
-namespace Skirmish.Game.Flow;
+namespace Skirmish.Game.Composition;
 
-/// <summary>The main scene's components that hosts and tests talk to.</summary>
+/// <summary>The main scene's subsystems that hosts and tests talk to.</summary>
 public sealed record MainSceneParts(
     GameManager GameManager,
     GameplayController GameplayController,
@@ -21,4 +26,8 @@ public sealed record MainSceneParts(
     public required PerformanceController Performance { get; init; }
     public required GraphicQualityController Quality { get; init; }
     public required Light Light { get; init; }
+    public required PlayerInputController PlayerInput { get; init; }
+    public required GlobalAIController Opponent { get; init; }
+    public required MissionsManager Missions { get; init; }
+    public required MainMenuCurrencyController Wallet { get; init; }
 }

@@ -1,0 +1,36 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Random;
+using Skirmish.Engine.Storage;
+using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Game.Composition;
+
+/// <summary>
+/// What every subsystem builder is given: the world, the loaded content, the stores, the wall clock, the
+/// world's random source and the outside services. The stores must be installed first
+/// (<c>PersistentStorage.Install</c>).
+/// </summary>
+public sealed class GameContext
+{
+    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null)
+    {
+        World = world;
+        Content = content;
+        Timings = timings;
+        Services = services ?? new GameServices();
+        Time = time ?? TimeProvider.System;
+    }
+
+    public World World { get; }
+    public GameContent Content { get; }
+    public FlowTimings Timings { get; }
+    public GameServices Services { get; }
+
+    /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
+    public TimeProvider Time { get; }
+
+    public GameRandom Random => World.Random;
+    public SettingsStore Settings => PersistentStorage.Settings;
+    public SaveFile Saves => PersistentStorage.Saves;
+}

@@ -1,0 +1,21 @@
+using Skirmish.Game.Audio;
+using Skirmish.Game.Platform;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Composition;
+
+/// <summary>
+/// The outside services and devices a host hands to the game. The defaults are the ones kept on this machine,
+/// which the shipped game uses; a test swaps in a recording one where it wants to see the calls.
+/// </summary>
+public sealed class GameServices
+{
+    public VexelSDKManager Ads { get; init; } = new();
+    public IAnalytics Analytics { get; init; } = new LoggedAnalytics();
+    public IAttribution Attribution { get; init; } = new LoggedAttribution();
+
+    /// <summary>Remote tuning; none means the defaults stay and the finished event never comes.</summary>
+    public IRemoteConfigService? RemoteConfig { get; init; }
+
+    public IHapticsService HapticDevice { get; init; } = new LocalHaptics();
+}

@@ -1,0 +1,73 @@
+using Skirmish.Game.AI;
+using Skirmish.Game.Audio;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Command;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Missions;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Ranking;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Composition;
+
+/// <summary>
+/// The composition root: builds the persistent main scene of one world, one subsystem builder at a time, each
+/// handed the context and the subsystems it uses. Awake runs once all of them exist. The host and every test
+/// that plays the game go through here, so what they run is what ships.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public static MainSceneParts Build(GameContext context)
+    {
+        var world = context.World;
+        PlayerPrefKeys.InstallClock(world, context.Time);
+        world.TornDown += ResetClassWide;
+        world.BeginBuild();
+        try
+        {
+            world.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
+            ServicesBuilder.Build(context);
+            var audio = AudioBuilder.Build(context);
+            var wallet = new MainMenuCurrencyController();
+            var missions = new MissionsManager();
+            var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
+            BattleBuilder.Build(context, flow.GameplayController);
+            var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
+
+            var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
+                new ScreenServices(feedback, context.Services.Analytics, wallet));
+            flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
+            GameplayPanel.OnRetryClicked += flow.Battle.GiveUp;
+
+            var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
+            var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
+
+            return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.Battle, flow.LevelLoader, flow.AncientWarMenu)
+            {
+                Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
+                Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
+            };
+        }
+        finally
+        {
+            world.EndBuild();
+        }
+    }
+
+    // Class-wide state of the main scene's components; cleared once the world is gone so the next one starts clean.
+    private static void ResetClassWide()
+    {
+        RemoteConfig.ResetClassWide();
+        UnitBase.ResetClassWide();
+        SimpleLevelController.ResetClassWide();
+        VexelSDKManager.ResetClassWide();
+        PlayerCurrencyController.ResetClassWide();
+        UnitButton.ResetClassWide();
+        GlobalAIController.ResetClassWide();
+    }
+}

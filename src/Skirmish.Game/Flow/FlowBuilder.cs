@@ -1,0 +1,68 @@
+using Skirmish.Game.Audio;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Composition;
+using Skirmish.Game.Content;
+using Skirmish.Game.Missions;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Ranking;
+
+namespace Skirmish.Game.Flow;
+
+/// <summary>
+/// Builds the state machine, the gameplay controller with the services a battle reports to, the level loader
+/// with its level scene builder, and the menu map's presentation.
+/// </summary>
+public static class FlowBuilder
+{
+    private static readonly SubUnitType[] AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
+
+    public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet, ILeaderboard leaderboard)
+    {
+        var scene = context.World.MainScene;
+        var content = context.Content;
+
+        var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
+        gameplay.gameSettings = content.GameSettings;
+        gameplay.humanUnitData2 = StarterRoster(content);
+        foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
+        (gameplay.audioController, gameplay.haptics) = (audio.Audio, audio.Haptics);
+        (gameplay.missionsManager, gameplay.mainMenuCurrencyController, gameplay.leaderboard) = (missions, wallet, leaderboard);
+        (gameplay.analytics, gameplay.attribution) = (context.Services.Analytics, context.Services.Attribution);
+
+        var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
+        levelLoader.levels = content.Levels.Series.levels.ToList();
+        levelLoader.zombieLevels = content.Levels.Series.zombieLevels.ToList();
+        levelLoader.ancientWarLevels = content.Levels.Series.ancientWarLevels.ToList();
+        levelLoader.levelFiles = content.Levels.Levels;
+        levelLoader.levelSceneBuilder = new LevelSceneBuilder(gameplay, content.Units, content.Formations);
+        gameplay.simpleLevelController = levelLoader;
+
+        var map = scene.CreateObject("MenuMap").AddComponent<MenuMapStandIn>();
+        map.gameplayController = gameplay;
+
+        var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.gameplayController = gameplay;
+        manager.mapController = map;
+        manager.fadeTransitionList = content.FadeTransitions.ToList();
+        manager.vexelSDKManager = context.Services.Ads;
+
+        var ancientWar = scene.CreateObject("AncientWarMenu").AddComponent<AncientWarMenuController>();
+        ancientWar.gameManager = manager;
+
+        var battle = scene.CreateObject("Battle").AddComponent<BattleStandIn>();
+        battle.gameplayController = gameplay;
+        return new FlowParts(manager, gameplay, levelLoader, ancientWar, battle);
+    }
+
+    /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>
+    private static List<UnitData> StarterRoster(GameContent content)
+    {
+        var roster = new List<UnitData>();
+        foreach (var family in Enum.GetValues<MainUnitType>())
+        {
+            var first = content.Units.FirstOrDefault(u => u.mainType == family);
+            if (first is not null) roster.Add(first.Copy());
+        }
+        return roster;
+    }
+}

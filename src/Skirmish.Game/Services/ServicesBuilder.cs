@@ -1,0 +1,17 @@
+using Skirmish.Game.Composition;
+
+namespace Skirmish.Game.Services;
+
+/// <summary>Builds the remote tuning and the online-services start-up of the main scene.</summary>
+public static class ServicesBuilder
+{
+    public static RemoteConfig Build(GameContext context)
+    {
+        var services = context.World.MainScene.CreateObject("Services");
+        var remote = services.AddComponent<RemoteConfig>();
+        remote.remoteConfigValues = services.AddComponent<RemoteConfigValues>();
+        remote.service = context.Services.RemoteConfig;
+        services.AddComponent<VexelServicesManager>();
+        return remote;
+    }
+}
