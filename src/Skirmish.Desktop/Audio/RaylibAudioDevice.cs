@@ -5,6 +5,8 @@ namespace Skirmish.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's mix through raylib: one float stereo stream refilled from the mixer after each frame.
+/// The mixer runs inside the step, on the step thread; raylib belongs to the window thread, so the mix waits in
+/// the mixer's queue until the window calls <see cref="Feed()"/> after the step has ended.
 /// Without a sound device (a headless display, no sound server) it stays closed and the mixer runs silently.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -44,13 +46,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return device;
     }
 
-    public void Feed(AudioMixer mixer)
+    // Called by the mixer on the step thread: the frames stay queued for Feed().
+    void IAudioDevice.Feed(AudioMixer mixer) { }
+
+    /// <summary>Moves what the stream can take now out of the mixer's queue; window thread, while the world is not stepping.</summary>
+    public void Feed()
     {
-        var surplus = mixer.Available - MaxWaitingFrames;
-        if (surplus > 0) mixer.Skip(surplus);
-        while (mixer.Available >= ChunkFrames && Raylib.IsAudioStreamProcessed(_stream))
+        if (!isReady) return;
+        var surplus = _mixer.Available - MaxWaitingFrames;
+        if (surplus > 0) _mixer.Skip(surplus);
+        while (_mixer.Available >= ChunkFrames && Raylib.IsAudioStreamProcessed(_stream))
         {
-            mixer.Read(_chunk);
+            _mixer.Read(_chunk);
             fixed (float* samples = _chunk) Raylib.UpdateAudioStream(_stream, samples, ChunkFrames);
         }
     }

@@ -15,7 +15,8 @@ namespace Skirmish.Desktop.Hosting;
 /// (Escape pauses; the rest go to <c>onKey</c>). While the window thread hands the scene read last frame to the
 /// GPU, the <see cref="StepThread"/> steps the world and reads it for the next frame; then the UI of the stepped
 /// world goes over the scene. The scene runs one step behind the rules and the UI, and stepping and reading
-/// cost the frame nothing while the GPU is the slower.
+/// cost the frame nothing while the GPU is the slower. Only the window thread calls raylib: input is taken before
+/// the step, and sound is fed, fonts grow and the UI is drawn after it.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -84,6 +85,7 @@ public sealed class GameWindow : IDisposable
             _stepper.Begin(dt);
             _renderer.Submit();
             _stepper.End();
+            sound.Feed();
             _renderer.Advance();
             _ui.Draw();
             _overlay.Draw(_world);
@@ -106,7 +108,7 @@ public sealed class GameWindow : IDisposable
 
     private void HandleHostKeys()
     {
-        foreach (var key in _ui.CollectKeys())
+        foreach (var key in _ui.CollectInput())
         {
             if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
             else _onKey?.Invoke(key);

@@ -6,21 +6,24 @@ namespace Skirmish.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's pointer from the mouse and the first touch, and its key and character queues from
-/// raylib's queues. The window drains the key queue once per frame (<see cref="Collect"/>) so the host's own
-/// keys (Escape) and the engine's text keys both see every press.
+/// raylib's queues. The window thread takes all of it once per frame before the step (<see cref="Collect"/>), so
+/// the host's own keys (Escape) and the engine's text keys both see every press, and <see cref="Poll"/>, which
+/// runs inside the step on the step thread, only replays what was taken and never calls raylib.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
     private readonly List<KeyboardKey> _keys = new();
     private readonly List<int> _chars = new();
+    private PointerSnapshot _pointer;
     private bool _wasHeld;
 
     /// <summary>The raylib keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<KeyboardKey> keys => _keys;
 
-    /// <summary>Drains raylib's key and character queues; call once per frame before stepping the world.</summary>
+    /// <summary>Drains raylib's key and character queues and reads the pointer; call on the window thread once per frame before the step.</summary>
     public void Collect()
     {
+        Take(PointerSnapshot.Read());
         _keys.Clear();
         _chars.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(k);
@@ -30,17 +33,18 @@ public sealed class DesktopInputSource : IInputSource
             if (Raylib.IsKeyPressedRepeat(repeat)) _keys.Add(repeat);
     }
 
+    /// <summary>The pointer the next <see cref="Poll"/> reports; <see cref="Collect"/> takes it from the window.</summary>
+    public void Take(in PointerSnapshot pointer) => _pointer = pointer;
+
+    /// <summary>The render size the window last reported.</summary>
+    public Vector2 renderSize => _pointer.RenderSize;
+
     public void Poll(InputSystem input)
     {
-        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var screen = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        var (render, screen, touches, held, position) = _pointer;
         input.SetScreenSize(render);
-
-        var touches = Raylib.GetTouchPointCount();
-        var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         // Mouse positions are in window units; layout runs in render pixels (they differ on high-density screens).
-        position *= render / screen;
+        position *= render / Vector2.Max(screen, Vector2.One);
 
         input.PointerMove(position);
         if (held && !_wasHeld) input.PointerDown(position);

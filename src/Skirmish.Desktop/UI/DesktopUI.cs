@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skirmish.Desktop.Input;
 using Skirmish.Engine.Core;
@@ -16,6 +17,7 @@ public sealed class DesktopUI : IDisposable
     private readonly World _world;
     private readonly string? _requestedFont;
     private readonly DesktopInputSource _input = new();
+    private ScriptedInputSource? _script;
     private UIFont? _font;
     private CanvasRenderer? _renderer;
 
@@ -30,7 +32,8 @@ public sealed class DesktopUI : IDisposable
         // A world driven by a script (autoplay) keeps its pointer; otherwise the mouse and touch drive it.
         if (_world.GetSystem<EventSystem>() is { } events)
         {
-            if (events.input.source is not ScriptedInputSource) events.input.source = _input;
+            if (events.input.source is ScriptedInputSource script) _script = script;
+            else events.input.source = _input;
         }
         else EventSystem.Install(_world, _input);
 
@@ -52,10 +55,14 @@ public sealed class DesktopUI : IDisposable
         if (grew) font.Reload();
     }
 
-    /// <summary>Drains this frame's keys; the host looks at them for its own keys before the world steps.</summary>
-    public IReadOnlyList<KeyboardKey> CollectKeys()
+    /// <summary>
+    /// Takes this frame's keys, pointer and window size on the window thread, before the world steps; returns the
+    /// keys, which the host looks at for its own. A script's pointer still learns the window's size from here.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> CollectInput()
     {
         _input.Collect();
+        if (_script is not null) _script.screenSize = Vector2.Max(_input.renderSize, Vector2.One);
         return _input.keys;
     }
 

@@ -8,7 +8,9 @@ namespace Skirmish.Desktop.UI;
 /// The UI's fonts: a chain of font files (say a Latin face, then a Chinese one), each loaded with exactly the
 /// code points the texts use (raylib loads only ASCII unless given the list) and reloaded with the union when
 /// new ones appear. Each character is drawn by the first face that has it; raylib's built-in font when no file
-/// loads. Also the text metrics the engine lays out with, so layout and drawing agree.
+/// loads. Also the text metrics the engine lays out with, so layout and drawing agree. Layout measures on the
+/// step thread, so measuring reads only <see cref="TextMetrics"/> copied from the faces when they load; loading,
+/// drawing and the piece cache belong to the window thread.
 /// </summary>
 public sealed class UIFont : ITextMeasurer, IDisposable
 {
@@ -21,12 +23,11 @@ public sealed class UIFont : ITextMeasurer, IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly List<FontFace> _faces = new();
     private readonly Dictionary<string, (int Face, string Text)[]> _pieces = new();
-    private readonly Dictionary<string, (int Face, string Text)[]>.AlternateLookup<ReadOnlySpan<char>> _piecesOfSpan;
+    private TextMetrics _metrics = null!;
     private bool _warned;
 
     public UIFont(IEnumerable<string> paths)
     {
-        _piecesOfSpan = _pieces.GetAlternateLookup<ReadOnlySpan<char>>();
         _paths = paths.ToList();
         for (var c = 32; c < 127; c++) _codepoints.Add(c);
         _codepoints.Add(ProbeCodepoint);
@@ -58,6 +59,8 @@ public sealed class UIFont : ITextMeasurer, IDisposable
             else _faces.Add(face);
         }
         _paths.RemoveAll(p => !_faces.Exists(f => f.path == p));
+        // Whole, in one write: a measurement under way keeps the metrics it started with.
+        Volatile.Write(ref _metrics, isBuiltIn ? new TextMetrics(GlyphWidths.Of(Raylib.GetFontDefault())) : new TextMetrics(_faces.Select(f => f.widths)));
         if (!_warned && !coversChinese)
         {
             _warned = true;
@@ -65,19 +68,9 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         }
     }
 
-    public float Spacing(float fontSize) => isBuiltIn ? fontSize / 10f : 0f;
+    public float Spacing(float fontSize) => _metrics.Spacing(fontSize);
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
-    {
-        if (text.IsEmpty) return 0f;
-        if (isBuiltIn) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), fontSize, Spacing(fontSize)).X;
-        var width = 0f;
-        // Layout measures the same texts every frame: only a text not seen before becomes a string.
-        if (!_piecesOfSpan.TryGetValue(text, out var pieces)) pieces = Pieces(text.ToString());
-        foreach (var (face, piece) in pieces)
-            width += Raylib.MeasureTextEx(_faces[face].font, piece, fontSize, 0f).X;
-        return width;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Volatile.Read(ref _metrics).MeasureWidth(text, fontSize);
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
@@ -98,7 +91,7 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         foreach (var (face, piece) in pieces)
         {
             Raylib.DrawTextEx(_faces[face].font, piece, at, fontSize, 0f, colour);
-            at.X += Raylib.MeasureTextEx(_faces[face].font, piece, fontSize, 0f).X;
+            at.X += _faces[face].widths.Measure(piece, fontSize, 0f);
         }
     }
 
@@ -111,7 +104,7 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         var i = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            var face = FaceFor(rune.Value);
+            var face = _metrics.FaceFor(rune.Value);
             if (list.Count > 0 && list[^1].Face == face) list[^1] = list[^1] with { Length = list[^1].Length + rune.Utf16SequenceLength };
             else list.Add((face, i, rune.Utf16SequenceLength));
             i += rune.Utf16SequenceLength;
@@ -120,14 +113,6 @@ public sealed class UIFont : ITextMeasurer, IDisposable
         var pieces = list.Select(p => (p.Face, text.Substring(p.Start, p.Length))).ToArray();
         _pieces[text] = pieces;
         return pieces;
-    }
-
-    private int FaceFor(int codepoint)
-    {
-        // Spaces go with the face of their neighbours' usual script: the first one that has them.
-        for (var f = 0; f < _faces.Count; f++)
-            if (_faces[f].Covers(codepoint)) return f;
-        return 0;
     }
 
     public void Dispose() => Release();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Random;
 using Skirmish.Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class World
     private readonly List<(SceneOperation Operation, string Name, Action<Scene> Build)> _pendingLoads = new();
     private readonly List<(SceneOperation Operation, Scene Scene)> _pendingUnloads = new();
     private readonly List<SceneOperation> _finishedOperations = new();
+    private int _steppingThread;
 
     public World(int? seed = null)
     {
@@ -103,6 +105,7 @@ public sealed class World
     public void Step(float realDelta)
     {
         if (IsTornDown) throw new InvalidOperationException("The world has been torn down.");
+        CheckSteppingThread();
         Clock.Advance(realDelta);
         RunSceneOperations();
         RunSystems(FramePhase.Input);
@@ -128,6 +131,16 @@ public sealed class World
         IsTornDown = true;
         TornDown?.Invoke();
         TornDown = null;
+    }
+
+    // Nothing in a world is guarded against two threads; the first to step it owns it. Debug builds only.
+    [Conditional("DEBUG")]
+    private void CheckSteppingThread()
+    {
+        var current = Environment.CurrentManagedThreadId;
+        if (_steppingThread == 0) _steppingThread = current;
+        else if (current != _steppingThread)
+            throw new InvalidOperationException($"The world is stepped by thread {_steppingThread}; thread {current} must not step it too.");
     }
 
     private void RunSystems(FramePhase phase)

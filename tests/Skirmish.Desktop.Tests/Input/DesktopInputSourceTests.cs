@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skirmish.Desktop.Input;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Input;
+
+namespace Skirmish.Desktop.Tests.Input;
+
+// Guards the pointer's hand-over from the window thread to the step: Poll runs on the step thread, so it must
+// report the frame the window took, in render pixels, with one press and one release per hold, and read nothing
+// from raylib itself (no window is open here: live state would be a released mouse at the origin).
+public class DesktopInputSourceTests
+{
+    private static readonly Vector2 Render = new(1620, 2880), Screen = new(540, 960);
+
+    [Fact]
+    public void Poll_replays_the_taken_pointer_in_render_pixels_with_one_press_and_one_release_per_hold()
+    {
+        var source = new DesktopInputSource();
+        var input = new InputSystem(source);
+        var world = new World();
+        var frames = new (int Touches, bool Held, Vector2 At, Vector2 Position, bool Down, bool IsHeld, bool Up, int Count)[]
+        {
+            (0, false, new(10, 20), new(30, 60), false, false, false, 0),
+            (0, true, new(100, 200), new(300, 600), true, true, false, 1),
+            (0, true, new(110, 210), new(330, 630), false, true, false, 1),
+            (0, false, new(120, 220), new(360, 660), false, false, true, 0),
+            (2, true, new(50, 60), new(150, 180), true, true, false, 2),
+        };
+
+        for (var f = 0; f < frames.Length; f++)
+        {
+            var frame = frames[f];
+            source.Take(new PointerSnapshot(Render, Screen, frame.Touches, frame.Held, frame.At));
+            input.Step(world);
+            var p = input.pointer;
+            Assert.True(Render == input.screenSize, $"frame {f}: screen size {input.screenSize}");
+            Assert.True(frame.Position == p.position, $"frame {f}: position {p.position}, expected {frame.Position}");
+            Assert.True((frame.Down, frame.IsHeld, frame.Up, frame.Count) == (p.isDown, p.isHeld, p.isReleased, p.touchCount),
+                $"frame {f}: down/held/released/touches {(p.isDown, p.isHeld, p.isReleased, p.touchCount)}, expected {(frame.Down, frame.IsHeld, frame.Up, frame.Count)}");
+        }
+    }
+}
