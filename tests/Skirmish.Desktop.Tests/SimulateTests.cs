@@ -5,23 +5,24 @@ namespace Skirmish.Desktop.Tests;
 public class SimulateTests
 {
     [Fact]
-    public void The_same_seed_prints_the_same_battles_twice()
+    public void The_same_seed_prints_the_same_battles_twice_however_many_run_at_once()
     {
         using var data = new TempFolder();
-        string[] Lines()
+        string[] Lines(int jobs)
         {
-            var (code, output) = DesktopProcess.Run(data.Path, "simulate", "--level", "1", "--battles", "2", "--seed", "5", "--player", "strong");
+            var (code, output) = DesktopProcess.Run(data.Path, "simulate", "--level", "1", "--battles", "3", "--seed", "5", "--player", "strong",
+                "--jobs", jobs.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(code == 0, output);
             return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         }
-        var first = Lines();
-        var second = Lines();
+        var first = Lines(jobs: 1);
+        var second = Lines(jobs: 3);
         Assert.StartsWith("frame-ms median ", first[^1]);
         Assert.Contains(" alloc-bytes/frame ", first[^1]);
         Assert.Equal(first[..^1], second[..^1]);
-        Assert.Equal(3, first.Length - 1);
+        Assert.Equal(4, first.Length - 1);
         Assert.Matches(@"^battle 1 (win|loss|timeout) seconds \d+\.\d deployed \d+ killed \d+ gold \d+$", first[0]);
-        Assert.Matches(@"^summary campaign level 1 player strong battles 2 win-rate \d+% mean-seconds \d+\.\d$", first[2]);
+        Assert.Matches(@"^summary campaign level 1 player strong battles 3 win-rate \d+% mean-seconds \d+\.\d$", first[3]);
     }
 
     [Fact]

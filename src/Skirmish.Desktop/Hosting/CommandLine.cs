@@ -125,15 +125,20 @@ public static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the first battle; battle i uses seed + i.", DefaultValueFactory = _ => 1 };
         var player = new Option<string>("--player") { Description = "Strength of the scripted player: weak, normal or strong.", DefaultValueFactory = _ => "normal" };
         player.AcceptOnlyFromAmong("weak", "normal", "strong");
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "Battles fought at once, each in a world of its own (default: the number of cores); the output is the same for any number.",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
         var simulate = new Command("simulate", "Headless battles against a scripted player: one line per battle, a summary, and the frame cost.")
         {
-            level, series, battles, seed, player,
+            level, series, battles, seed, player, jobs,
         };
         simulate.SetAction(result =>
         {
-            if (result.GetValue(level) < 1 || result.GetValue(battles) < 1)
+            if (result.GetValue(level) < 1 || result.GetValue(battles) < 1 || result.GetValue(jobs) < 1)
             {
-                Console.Error.WriteLine("--level and --battles must be 1 or more.");
+                Console.Error.WriteLine("--level, --battles and --jobs must be 1 or more.");
                 return 2;
             }
             GameContent loaded;
@@ -151,7 +156,8 @@ public static class CommandLine
                 "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
                 "ancient" => Skirmish.Game.Flow.LevelType.AncientWar,
                 _ => Skirmish.Game.Flow.LevelType.Default,
-            }, result.GetValue(level), result.GetValue(battles), result.GetValue(seed), Enum.Parse<Simulation.PlayerStrength>(result.GetValue(player)!));
+            }, result.GetValue(level), result.GetValue(battles), result.GetValue(seed), Enum.Parse<Simulation.PlayerStrength>(result.GetValue(player)!),
+                result.GetValue(jobs));
             return Simulation.Run(options, Console.Out);
         });
         return simulate;

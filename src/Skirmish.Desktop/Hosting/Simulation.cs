@@ -15,7 +15,7 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// <c>simulate</c>: headless battles on one level against a scripted player, for balancing and as a benchmark.
 /// Battle i runs in a fresh world seeded with seed + i, so every line but the closing frame-cost line repeats
-/// exactly under a seed.
+/// exactly under a seed, however many battles run at once: each on a thread of its own, printed in order.
 /// </summary>
 public static class Simulation
 {
@@ -24,30 +24,59 @@ public static class Simulation
 
     public enum PlayerStrength { weak, normal, strong }
 
-    public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player);
+    public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player, int Jobs = 1);
 
     private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold);
 
+    /// <summary>One battle's frame costs and the bytes its thread allocated while stepping.</summary>
+    private sealed class Costs
+    {
+        public readonly List<double> frameMs = new();
+        public long allocated;
+    }
+
+    // As deep as the main thread's stack, for the same code.
+    private const int StackBytes = 8 << 20;
+
     public static int Run(Options options, TextWriter output)
     {
-        var outcomes = new List<Outcome>();
-        var costs = new List<double>();
-        long allocated = 0;
-        for (var i = 0; i < options.Battles; i++)
+        var outcomes = new Outcome?[options.Battles];
+        var costs = new Costs[options.Battles];
+        var next = -1;
+        var printed = 0;
+        var gate = new Lock();
+        // Each job takes the next battle in turn; lines go out in battle order as soon as the ones before are done.
+        void Job()
         {
-            var outcome = Battle(options, options.Seed + i, costs, ref allocated);
-            outcomes.Add(outcome);
-            output.WriteLine(Invariant($"battle {i + 1} {outcome.Result} seconds {outcome.Seconds:0.0} deployed {outcome.Deployed} killed {outcome.Killed} gold {outcome.Gold}"));
+            for (var i = Interlocked.Increment(ref next); i < options.Battles; i = Interlocked.Increment(ref next))
+            {
+                costs[i] = new Costs();
+                var outcome = Battle(options, options.Seed + i, costs[i]);
+                lock (gate)
+                {
+                    outcomes[i] = outcome;
+                    for (; printed < options.Battles && outcomes[printed] is { } done; printed++)
+                        output.WriteLine(Invariant($"battle {printed + 1} {done.Result} seconds {done.Seconds:0.0} deployed {done.Deployed} killed {done.Killed} gold {done.Gold}"));
+                }
+            }
         }
-        var wins = outcomes.Count(o => o.Result == "win");
-        var mean = outcomes.Count == 0 ? 0f : outcomes.Average(o => o.Seconds);
-        output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} player {options.Player} battles {outcomes.Count} win-rate {100.0 * wins / Math.Max(1, outcomes.Count):0}% mean-seconds {mean:0.0}"));
-        var (median, p99) = FrameCosts.Summarise(costs);
-        output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} alloc-bytes/frame {allocated / Math.Max(1, costs.Count)}"));
+        var threads = Enumerable.Range(0, Math.Min(options.Jobs, options.Battles))
+            .Select(j => new Thread(Job, StackBytes) { Name = $"Battle {j + 1}", IsBackground = true })
+            .ToList();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        var finished = outcomes.Select(o => o!).ToList();
+        var wins = finished.Count(o => o.Result == "win");
+        var mean = finished.Count == 0 ? 0f : finished.Average(o => o.Seconds);
+        output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} player {options.Player} battles {finished.Count} win-rate {100.0 * wins / Math.Max(1, finished.Count):0}% mean-seconds {mean:0.0}"));
+        var frames = costs.SelectMany(c => c.frameMs).ToList();
+        var (median, p99) = FrameCosts.Summarise(frames);
+        output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} alloc-bytes/frame {costs.Sum(c => c.allocated) / Math.Max(1, frames.Count)}"));
         return 0;
     }
 
-    private static Outcome Battle(Options options, int seed, List<double> costs, ref long allocated)
+    private static Outcome Battle(Options options, int seed, Costs costs)
     {
         var world = new World(seed);
         try
@@ -75,8 +104,8 @@ public static class Simulation
                 clock.Restart();
                 player.Step();
                 runner.Step();
-                costs.Add(clock.Elapsed.TotalMilliseconds);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                costs.frameMs.Add(clock.Elapsed.TotalMilliseconds);
+                costs.allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (gameplay.IsActive) end = world.Clock.time;
             }
             var level = gameplay.levelController;

@@ -15,7 +15,7 @@ namespace Skirmish.Engine.Core;
 /// → end-of-frame destruction and unloads → end-of-frame systems (durable stores). Drawing happens after Step
 /// and only reads.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     private readonly List<Scene> _scenes = new();
     private readonly List<IFrameSystem> _systems = new();
@@ -32,6 +32,8 @@ public sealed class World
         Lifecycle = new Lifecycle(this);
         MainScene = new Scene(this, "Main", isMain: true);
         _scenes.Add(MainScene);
+        // The newest world made on a thread is its current one until another is made, bound or stepped there.
+        Restore(this, this);
     }
 
     public Clock Clock { get; }
@@ -44,7 +46,7 @@ public sealed class World
     public bool IsTornDown { get; private set; }
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Raised once by <see cref="TearDown"/> after every scene is destroyed; class-wide state resets here.</summary>
+    /// <summary>Raised once by <see cref="TearDown"/> after every scene is destroyed; the class-wide state goes right after.</summary>
     public event Action? TornDown;
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -106,6 +108,21 @@ public sealed class World
     {
         if (IsTornDown) throw new InvalidOperationException("The world has been torn down.");
         CheckSteppingThread();
+        // Bound to the stepping thread only: an async-flow binding would allocate every frame.
+        var previous = _threadWorld;
+        _threadWorld = this;
+        try
+        {
+            StepFrame(realDelta);
+        }
+        finally
+        {
+            _threadWorld = previous;
+        }
+    }
+
+    private void StepFrame(float realDelta)
+    {
         Clock.Advance(realDelta);
         RunSceneOperations();
         RunSystems(FramePhase.Input);
@@ -124,6 +141,7 @@ public sealed class World
     public void TearDown()
     {
         if (IsTornDown) return;
+        var bound = Bind();
         for (var i = _scenes.Count - 1; i >= 0; i--) DestroySceneObjects(_scenes[i]);
         Lifecycle.FlushDestroyed();
         RunSystems(FramePhase.EndOfFrame);
@@ -131,6 +149,8 @@ public sealed class World
         IsTornDown = true;
         TornDown?.Invoke();
         TornDown = null;
+        bound.Dispose();
+        ClearClassWide();
     }
 
     // Nothing in a world is guarded against two threads; the first to step it owns it. Debug builds only.

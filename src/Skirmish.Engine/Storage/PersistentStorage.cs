@@ -3,29 +3,28 @@ using Skirmish.Engine.Core;
 namespace Skirmish.Engine.Storage;
 
 /// <summary>
-/// The class-wide way to the world's settings store and save file, as the game's static facades expect.
+/// The class-wide way to the current world's settings store and save file, as the game's static facades expect.
 /// Call <see cref="Install"/> once when building the main scene, before any component reads a stored value:
 /// <code>PersistentStorage.Install(world, dataFolder);</code>
-/// Both stores become end-of-frame systems of the world; teardown writes them once more and then clears the
-/// class-wide references, so a later world in the same process sees this one only through the disk.
+/// Both stores become end-of-frame systems of the world, so each world reads and writes its own; teardown writes
+/// them once more, and a later world in the same process sees this one only through the disk.
 /// </summary>
 public static class PersistentStorage
 {
     public const string SettingsFileName = "settings.json";
     public const string SaveFileName = "save.json";
 
-    private static SettingsStore? _settings;
-    private static SaveFile? _saves;
+    public static SettingsStore Settings => Current?.GetSystem<SettingsStore>() ?? throw NotInstalled();
 
-    public static SettingsStore Settings => _settings ?? throw NotInstalled();
+    public static SaveFile Saves => Current?.GetSystem<SaveFile>() ?? throw NotInstalled();
 
-    public static SaveFile Saves => _saves ?? throw NotInstalled();
-
-    public static bool IsInstalled => _settings is not null;
+    public static bool IsInstalled => Current?.GetSystem<SettingsStore>() is not null;
 
     /// <summary>Player-facing messages of both stores so far (file moved aside, progress not saved).</summary>
     public static IEnumerable<string> Notices =>
-        (_settings?.Notices ?? []).Concat(_saves?.Notices ?? []);
+        (Current?.GetSystem<SettingsStore>()?.Notices ?? []).Concat(Current?.GetSystem<SaveFile>()?.Notices ?? []);
+
+    private static World? Current => World.CurrentOrNull;
 
     /// <summary>Creates the stores in <paramref name="dataFolder"/> (or in memory only when it is null) for this world.</summary>
     public static void Install(World world, string? dataFolder, IFileSystem? files = null)
@@ -38,15 +37,11 @@ public static class PersistentStorage
         var saves = new SaveFile(dataFolder is null ? null : Path.Combine(dataFolder, SaveFileName), files);
         world.AddSystem(settings);
         world.AddSystem(saves);
-        _settings = settings;
-        _saves = saves;
         world.TornDown += () =>
         {
             // End-of-frame systems already ran at teardown; flush again in case a retry was pending.
             settings.Flush();
             saves.Flush();
-            if (_settings == settings) _settings = null;
-            if (_saves == saves) _saves = null;
         };
     }
 

@@ -26,10 +26,20 @@ public sealed class GlobalAIController : Component
         Hard = 4,
     }
 
-    public static GlobalAIController? Instance { get; private set; }
+    private sealed class Shared
+    {
+        public GlobalAIController? instance;
+        public Action<MainUnitType, int>? unitNeeded;
+    }
+
+    public static GlobalAIController? Instance => World.CurrentOrNull?.ClassWide<Shared>().instance;
 
     /// <summary>Counter-units wanted: family and the player's count of it.</summary>
-    public static event Action<MainUnitType, int>? unitNeeded;
+    public static event Action<MainUnitType, int>? unitNeeded
+    {
+        add => World.Current.ClassWide<Shared>().unitNeeded += value;
+        remove => World.Current.ClassWide<Shared>().unitNeeded -= value;
+    }
 
     public float AIMoneyMultiplier = 1f;
     public AIDifficultyLevel aiDifficultyLevel = AIDifficultyLevel.NotActive;
@@ -52,7 +62,7 @@ public sealed class GlobalAIController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.ClassWide<Shared>().instance = this;
         _remoteFinished = _ => Check();
         _updateAIState = UpdateAIState;
         _confirmTurrets = ConfirmTurrets;
@@ -69,7 +79,8 @@ public sealed class GlobalAIController : Component
     {
         RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
         if (userTracker is not null) userTracker.OnPointProcessed -= _updateAIState;
-        if (Instance == this) Instance = null;
+        var shared = World.ClassWide<Shared>();
+        if (shared.instance == this) shared.instance = null;
     }
 
     public void Check()
@@ -133,7 +144,7 @@ public sealed class GlobalAIController : Component
     private void Request(MainUnitType family, int count)
     {
         isUnitNeeded = true;
-        unitNeeded?.Invoke(family, count);
+        World.ClassWide<Shared>().unitNeeded?.Invoke(family, count);
     }
 
     /// <summary>A spawner took the open request; the next army check waits longer.</summary>
@@ -141,11 +152,5 @@ public sealed class GlobalAIController : Component
     {
         isUnitNeeded = false;
         _time = RequestPauseSeconds;
-    }
-
-    public static void ResetClassWide()
-    {
-        Instance = null;
-        unitNeeded = null;
     }
 }

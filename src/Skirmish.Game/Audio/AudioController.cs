@@ -51,7 +51,12 @@ public sealed class AudioController : Component, ISoundRequests
     private readonly Dictionary<AudioType, float> _lastPlayTimes = new();
     private bool _checkedOnce;
 
-    public static AudioController? Instance { get; private set; }
+    private sealed class Shared
+    {
+        public AudioController? instance;
+    }
+
+    public static AudioController? Instance => World.CurrentOrNull?.ClassWide<Shared>().instance;
 
     public SerializedDictionary<AudioType, AudioClipInfo> audioInfos = new();
 
@@ -66,8 +71,7 @@ public sealed class AudioController : Component, ISoundRequests
 
     protected override void Awake()
     {
-        Instance = this;
-        World.TornDown += ResetClassWide;
+        World.ClassWide<Shared>().instance = this;
         foreach (var (type, info) in audioInfos)
         {
             var source = gameObject.AddComponent<AudioSource>();
@@ -90,8 +94,8 @@ public sealed class AudioController : Component, ISoundRequests
     protected override void OnDestroy()
     {
         if (deviceAudio is not null) deviceAudio.OnMuteChanged -= CheckAudioEnabled;
-        World.TornDown -= ResetClassWide;
-        if (Instance == this) Instance = null;
+        var shared = World.ClassWide<Shared>();
+        if (shared.instance == this) shared.instance = null;
     }
 
     /// <summary>Re-reads the sound switch and the device mute state; the settings screen calls it after the switch changes.</summary>
@@ -119,6 +123,4 @@ public sealed class AudioController : Component, ISoundRequests
         testAudioSource.clip = info.audioClip;
         testAudioSource.Play();
     }
-
-    private static void ResetClassWide() => Instance = null;
 }

@@ -10,39 +10,41 @@ namespace Skirmish.Game.Audio;
 [RunOrder(-50)]
 public sealed class GraphicQualityController : Component
 {
-    public static GraphicQuality graphicQuality { get; private set; } = GraphicQuality.Mid;
-
-    public static event Action<GraphicQuality>? OnGraphicQualitySet;
-
-    protected override void Awake()
+    private sealed class Shared
     {
-        World.TornDown += ResetClassWide;
-        SetPerformance();
+        public GraphicQuality graphicQuality = GraphicQuality.Mid;
+        public Action<GraphicQuality>? graphicQualitySet;
     }
 
-    protected override void OnDestroy() => World.TornDown -= ResetClassWide;
+    private static Shared Current => World.Current.ClassWide<Shared>();
+
+    public static GraphicQuality graphicQuality => World.CurrentOrNull?.ClassWide<Shared>().graphicQuality ?? GraphicQuality.Mid;
+
+    public static event Action<GraphicQuality>? OnGraphicQualitySet
+    {
+        add => Current.graphicQualitySet += value;
+        remove => Current.graphicQualitySet -= value;
+    }
+
+    protected override void Awake() => SetPerformance();
 
     /// <summary>Announces the stored level without storing it again.</summary>
     public void SetPerformance()
     {
         var stored = PlayerPrefKeys.GetQuality();
-        graphicQuality = stored;
-        OnGraphicQualitySet?.Invoke(stored);
+        var shared = World.ClassWide<Shared>();
+        shared.graphicQuality = stored;
+        shared.graphicQualitySet?.Invoke(stored);
     }
 
     public void UpdateQuality(GraphicQuality qualityLevel)
     {
         PlayerPrefKeys.SetQuality(qualityLevel);
-        OnGraphicQualitySet?.Invoke(qualityLevel);
-        graphicQuality = qualityLevel;
+        var shared = World.ClassWide<Shared>();
+        shared.graphicQualitySet?.Invoke(qualityLevel);
+        shared.graphicQuality = qualityLevel;
     }
 
     /// <summary>The drop-down's form: its option index is the level.</summary>
     public void UpdateQuality(int qualityLevel) => UpdateQuality((GraphicQuality)qualityLevel);
-
-    private static void ResetClassWide()
-    {
-        graphicQuality = GraphicQuality.Mid;
-        OnGraphicQualitySet = null;
-    }
 }

@@ -29,8 +29,9 @@ public sealed class BaseController : Component, ISideOwner
     internal static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
     internal static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
-    public static int humanLayer = 11;
-    public static int enemyLayer = 10;
+    // The sides' layers are fixed: units search by them, so a base on any other layer would never be found.
+    public const int humanLayer = SideLayer.Human;
+    public const int enemyLayer = SideLayer.Enemy;
 
     public event Action<BaseController>? OnSideChanged;
     private event Action? SideChanged;

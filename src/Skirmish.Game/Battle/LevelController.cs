@@ -18,17 +18,27 @@ public sealed class LevelController : Component
     public const float FinishDelaySeconds = 3f;
     public const float PoolTriggerSeconds = 1.5f;
 
-    private static readonly HandlerList FinishHandlers = new();
+    private sealed class Shared
+    {
+        public readonly HandlerList finish = new();
+        public Action? poolTrigger;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
 
     /// <summary>A battle in this level ended: every unit is removed. Every unit joins it.</summary>
     public static event Action? onFinish
     {
-        add => FinishHandlers.Add(value);
-        remove => FinishHandlers.Remove(value);
+        add => Current.finish.Add(value);
+        remove => Current.finish.Remove(value);
     }
 
     /// <summary>Raised 1.5 s after a battle is decided by capture; the unit pools drop their idle copies.</summary>
-    public static event Action? poolTrigger;
+    public static event Action? poolTrigger
+    {
+        add => Current.poolTrigger += value;
+        remove => Current.poolTrigger -= value;
+    }
 
     public List<BaseController> enemies = new();
     public List<BaseController> humans = new();
@@ -113,7 +123,7 @@ public sealed class LevelController : Component
     private void Finish(bool success, BaseController last)
     {
         IsFinished = true;
-        FinishHandlers.Raise();
+        World.ClassWide<Shared>().finish.Raise();
         last.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
         gameplayController?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
@@ -124,7 +134,7 @@ public sealed class LevelController : Component
     {
         if (IsFinished) return;
         IsFinished = true;
-        FinishHandlers.Raise();
+        World.ClassWide<Shared>().finish.Raise();
         gameplayController?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
     }
 
@@ -196,11 +206,5 @@ public sealed class LevelController : Component
     /// <summary>The player's most recently acquired base, where the special forces land; none when the player holds none.</summary>
     public BaseController? GetLastAcquiredBase() => humans.Count > 0 ? humans[^1] : null;
 
-    public static void RaisePoolTrigger() => poolTrigger?.Invoke();
-
-    public static void ResetClassWide()
-    {
-        FinishHandlers.Clear();
-        poolTrigger = null;
-    }
+    public static void RaisePoolTrigger() => Current.poolTrigger?.Invoke();
 }

@@ -13,7 +13,16 @@ namespace Skirmish.Game.Command;
 public sealed class PlayerCurrencyController : Component
 {
     /// <summary>Raised with the new amount after every income, payment or added money.</summary>
-    public static event Action<int>? OnMoneySpend;
+    private sealed class Shared
+    {
+        public Action<int>? moneySpend;
+    }
+
+    public static event Action<int>? OnMoneySpend
+    {
+        add => World.Current.ClassWide<Shared>().moneySpend += value;
+        remove => World.Current.ClassWide<Shared>().moneySpend -= value;
+    }
 
     public CurrencyController currencyController = null!;
     public int increaseRate = 10;
@@ -47,7 +56,7 @@ public sealed class PlayerCurrencyController : Component
     private void Tick()
     {
         currencyController.AddMoneyNoAnim((int)(multiplier * increaseRate));
-        OnMoneySpend?.Invoke(currencyController.amount);
+        World.ClassWide<Shared>().moneySpend?.Invoke(currencyController.amount);
     }
 
     public bool HasMoney(int cost) => currencyController.HasMoney(cost);
@@ -55,16 +64,14 @@ public sealed class PlayerCurrencyController : Component
     public void SpendMoney(int cost)
     {
         currencyController.RemoveMoneyNoAnim(cost);
-        OnMoneySpend?.Invoke(currencyController.amount);
+        World.ClassWide<Shared>().moneySpend?.Invoke(currencyController.amount);
     }
 
     public void AddMoney(int amount)
     {
         currencyController.AddMoneyNoAnim(amount);
-        OnMoneySpend?.Invoke(currencyController.amount);
+        World.ClassWide<Shared>().moneySpend?.Invoke(currencyController.amount);
     }
 
     public int GetCurrentMoney() => currencyController.amount;
-
-    public static void ResetClassWide() => OnMoneySpend = null;
 }

@@ -17,13 +17,16 @@ public sealed class UnitButton : Component
     public const float SelectedRise = 60f;
     public const float RiseSeconds = 0.2f;
 
-    private static readonly HandlerList<Action<SubUnitType, UnitData>> SelectedHandlers = new();
+    private sealed class Shared
+    {
+        public readonly HandlerList<Action<SubUnitType, UnitData>> selected = new();
+    }
 
     /// <summary>Raised when a button is selected; every button, the deployment input and every unit's range ring listen.</summary>
     public static event Action<SubUnitType, UnitData>? OnUnitSelected
     {
-        add => SelectedHandlers.Add(value);
-        remove => SelectedHandlers.Remove(value);
+        add => World.Current.ClassWide<Shared>().selected.Add(value);
+        remove => World.Current.ClassWide<Shared>().selected.Remove(value);
     }
 
     public Text costText = null!;
@@ -94,7 +97,7 @@ public sealed class UnitButton : Component
     {
         Init();
         if (_unitData is null) return;
-        SelectedHandlers.Raise((unitType, _unitData), static (handler, selected) => handler(selected.unitType, selected._unitData));
+        World.ClassWide<Shared>().selected.Raise((unitType, _unitData), static (handler, selected) => handler(selected.unitType, selected._unitData));
         MoveTo(position + SelectedRise);
         ShowLook(HasMoney(Money()), selected: true);
     }
@@ -132,6 +135,4 @@ public sealed class UnitButton : Component
         _move = World.Tweens.To(_getHeight!, _setHeight!, height, RiseSeconds)
             .SetEase(Ease.OutQuad).SetUpdate(realTime: true).SetTarget(this);
     }
-
-    public static void ResetClassWide() => SelectedHandlers.Clear();
 }

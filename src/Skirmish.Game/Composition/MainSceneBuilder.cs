@@ -1,7 +1,6 @@
 using Skirmish.Game.AI;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
-using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Command;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
@@ -24,7 +23,8 @@ public static class MainSceneBuilder
     {
         var world = context.World;
         PlayerPrefKeys.InstallClock(world, context.Time);
-        world.TornDown += ResetClassWide;
+        // Class-wide names used while building resolve to this world, whichever world is current elsewhere.
+        using var bound = world.Bind();
         world.BeginBuild();
         try
         {
@@ -59,15 +59,4 @@ public static class MainSceneBuilder
         }
     }
 
-    // Class-wide state of the main scene's components; cleared once the world is gone so the next one starts clean.
-    private static void ResetClassWide()
-    {
-        RemoteConfig.ResetClassWide();
-        UnitBase.ResetClassWide();
-        SimpleLevelController.ResetClassWide();
-        VexelSDKManager.ResetClassWide();
-        PlayerCurrencyController.ResetClassWide();
-        UnitButton.ResetClassWide();
-        GlobalAIController.ResetClassWide();
-    }
 }

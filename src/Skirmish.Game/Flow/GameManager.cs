@@ -13,7 +13,12 @@ namespace Skirmish.Game.Flow;
 [RunOrder(-100)]
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    private sealed class Shared
+    {
+        public GameManager? instance;
+    }
+
+    public static GameManager? Instance => World.CurrentOrNull?.ClassWide<Shared>().instance;
 
     public List<PanelTransition> fadeTransitionList = new();
     public GameplayController gameplayController = null!;
@@ -45,10 +50,9 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.ClassWide<Shared>().instance = this;
         World.Clock.targetFrameRate = 60;
         CurrentGameState = GameState.None;
-        World.TornDown += ResetClassWide;
     }
 
     protected override void Start()
@@ -60,7 +64,8 @@ public sealed class GameManager : Component
     protected override void OnDestroy()
     {
         gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
-        if (Instance == this) Instance = null;
+        var shared = World.ClassWide<Shared>();
+        if (shared.instance == this) shared.instance = null;
     }
 
     public void ChangeCurrentGameState(GameState newGameState, Action? onCompleteCallBack = null)
@@ -146,10 +151,5 @@ public sealed class GameManager : Component
     {
         FullyFinishGameplay();
         OnReturnedMenu?.Invoke();
-    }
-
-    private static void ResetClassWide()
-    {
-        Instance = null;
     }
 }

@@ -11,17 +11,33 @@ namespace Skirmish.Game.Flow;
 /// </summary>
 public sealed class SimpleLevelController : Component
 {
-    private static readonly HandlerList PreLevelDestroyedHandlers = new();
+    private sealed class Shared
+    {
+        public readonly HandlerList preLevelDestroyed = new();
+        public Action<string>? levelCompleted;
+        public Action<string>? leveloaded;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
 
     /// <summary>The level scene is about to go. Every unit joins it.</summary>
     public static event Action? OnPreLevelDestroyed
     {
-        add => PreLevelDestroyedHandlers.Add(value);
-        remove => PreLevelDestroyedHandlers.Remove(value);
+        add => Current.preLevelDestroyed.Add(value);
+        remove => Current.preLevelDestroyed.Remove(value);
     }
 
-    public static event Action<string>? OnLevelCompleted;
-    public static event Action<string>? OnLeveloaded;
+    public static event Action<string>? OnLevelCompleted
+    {
+        add => Current.levelCompleted += value;
+        remove => Current.levelCompleted -= value;
+    }
+
+    public static event Action<string>? OnLeveloaded
+    {
+        add => Current.leveloaded += value;
+        remove => Current.leveloaded -= value;
+    }
 
     public List<string> levels = new();
     public List<string> zombieLevels = new();
@@ -113,8 +129,9 @@ public sealed class SimpleLevelController : Component
     private void UnloadCurrent()
     {
         if (!_isLevel) return;
-        PreLevelDestroyedHandlers.Raise();
-        OnLevelCompleted?.Invoke(_lastLevel);
+        var shared = World.ClassWide<Shared>();
+        shared.preLevelDestroyed.Raise();
+        shared.levelCompleted?.Invoke(_lastLevel);
         if (_scene is { isLoaded: true } scene) World.UnloadSceneAsync(scene);
         _scene = null;
     }
@@ -123,7 +140,7 @@ public sealed class SimpleLevelController : Component
     {
         _isLevel = true;
         _lastLevel = name;
-        OnLeveloaded?.Invoke(name);
+        World.ClassWide<Shared>().leveloaded?.Invoke(name);
         var builder = levelSceneBuilder ?? throw new InvalidOperationException($"The level loader has no level scene builder to build \"{name}\" with.");
         if (!levelFiles.TryGetValue(name, out var file)) throw new InvalidOperationException($"The level \"{name}\" has no level file.");
         if (sync)
@@ -140,11 +157,4 @@ public sealed class SimpleLevelController : Component
     }
 
     private static int Modulo(int value, int length) => length <= 0 ? 0 : ((value % length) + length) % length;
-
-    public static void ResetClassWide()
-    {
-        PreLevelDestroyedHandlers.Clear();
-        OnLevelCompleted = null;
-        OnLeveloaded = null;
-    }
 }

@@ -15,16 +15,15 @@ public static partial class PlayerPrefKeys
 {
     private static SettingsStore Store => PersistentStorage.Settings;
 
-    private static TimeProvider _time = TimeProvider.System;
-
-    /// <summary>Makes <paramref name="time"/> the clock of the stored dates for this world's lifetime.</summary>
-    public static void InstallClock(Engine.Core.World world, TimeProvider time)
+    private sealed class Clock
     {
-        _time = time;
-        world.TornDown += () => _time = TimeProvider.System;
+        public TimeProvider time = TimeProvider.System;
     }
 
-    private static DateTime Now => _time.GetLocalNow().DateTime;
+    /// <summary>Makes <paramref name="time"/> the clock of the stored dates of <paramref name="world"/>.</summary>
+    public static void InstallClock(Engine.Core.World world, TimeProvider time) => world.ClassWide<Clock>().time = time;
+
+    private static DateTime Now => (Engine.Core.World.CurrentOrNull?.ClassWide<Clock>().time ?? TimeProvider.System).GetLocalNow().DateTime;
 
     // Device flags: both setters write only when the value reads differently, so an odd stored value is kept
     // until the player actually changes the switch.

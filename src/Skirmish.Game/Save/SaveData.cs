@@ -15,24 +15,39 @@ public abstract class SaveData : Component
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static event Action<SaveData>? OnCreated;
+    private sealed class Shared
+    {
+        public Action<SaveData>? created;
+        public Action<SaveData>? destroyed;
+    }
 
-    public static event Action<SaveData>? OnDestroyed;
+    public static event Action<SaveData>? OnCreated
+    {
+        add => World.Current.ClassWide<Shared>().created += value;
+        remove => World.Current.ClassWide<Shared>().created -= value;
+    }
+
+    public static event Action<SaveData>? OnDestroyed
+    {
+        add => World.Current.ClassWide<Shared>().destroyed += value;
+        remove => World.Current.ClassWide<Shared>().destroyed -= value;
+    }
 
     /// <summary>Stores the record now; destroys nothing.</summary>
-    public void Save() => OnDestroyed?.Invoke(this);
+    public void Save() => World.ClassWide<Shared>().destroyed?.Invoke(this);
 
     /// <summary>True once the save manager has loaded or seeded the fields; an unloaded record is never stored.</summary>
     public bool IsLoaded { get; internal set; }
 
     protected override void Awake()
     {
-        if (OnCreated is null)
+        var created = World.ClassWide<Shared>().created;
+        if (created is null)
             Log.Warning($"Save record {gameObject.name} was created before the SaveManager; it is neither loaded nor saved.");
-        OnCreated?.Invoke(this);
+        created?.Invoke(this);
     }
 
-    protected override void OnDestroy() => OnDestroyed?.Invoke(this);
+    protected override void OnDestroy() => World.ClassWide<Shared>().destroyed?.Invoke(this);
 
     internal string KeyOf(FieldInfo field) => gameObject.name + field.Name;
 
@@ -42,10 +57,4 @@ public abstract class SaveData : Component
             .Where(f => !f.IsDefined(typeof(NotSavedAttribute), inherit: true))
             .OrderBy(f => f.MetadataToken)
             .ToArray());
-
-    internal static void ResetClassWide()
-    {
-        OnCreated = null;
-        OnDestroyed = null;
-    }
 }

@@ -10,20 +10,24 @@ namespace Skirmish.Game.Save;
 /// <summary>
 /// Loads every save record when it is created and stores it when it saves or dies. Its run order puts its Awake
 /// before any record's in the same build, so no record is created unloaded. It never unsubscribes and keeps no
-/// state, so records destroyed after it at teardown are still saved; the class-wide events are reset only once
-/// the world has torn down, after those last saves.
+/// state, so records destroyed after it at teardown are still saved; the class-wide events go with the world,
+/// after those last saves.
 /// </summary>
 [RunOrder(-1000)]
 public sealed class SaveManager : Component
 {
-    public static SaveManager? Instance { get; set; }
+    private sealed class Shared
+    {
+        public SaveManager? instance;
+    }
+
+    public static SaveManager? Instance => World.CurrentOrNull?.ClassWide<Shared>().instance;
 
     protected override void Awake()
     {
         Record.OnDestroyed += SaveData;
         Record.OnCreated += LoadSaveData;
-        Instance = this;
-        World.TornDown += ResetClassWide;
+        World.ClassWide<Shared>().instance = this;
     }
 
     /// <summary>Stores every saved field of the record under its key.</summary>
@@ -63,10 +67,4 @@ public sealed class SaveManager : Component
 
     // The record's own world, so two worlds never write into each other's file.
     private static SaveFile SavesOf(Record record) => record.World.GetSystem<SaveFile>() ?? PersistentStorage.Saves;
-
-    private static void ResetClassWide()
-    {
-        Record.ResetClassWide();
-        Instance = null;
-    }
 }

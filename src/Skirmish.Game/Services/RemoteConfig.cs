@@ -14,12 +14,37 @@ public sealed class RemoteConfig : Component
 {
     public const float DefaultTimeOutSeconds = 5f;
 
-    public static bool isInit;
-    public static bool isRemoteReady;
-    public static bool isTimeOut;
-    public static bool isServiceReady;
-    public static event Action<bool>? OnRemoteConfigFinished;
-    public static event Action? OnServiceReady;
+    private sealed class Shared
+    {
+        public bool isInit;
+        public bool isRemoteReady;
+        public bool isTimeOut;
+        public bool isServiceReady;
+        public Action<bool>? remoteConfigFinished;
+        public Action? serviceReady;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
+    private static Shared? Read => World.CurrentOrNull?.ClassWide<Shared>();
+
+    public static bool isInit { get => Read?.isInit ?? false; set => Current.isInit = value; }
+    public static bool isRemoteReady { get => Read?.isRemoteReady ?? false; set => Current.isRemoteReady = value; }
+    public static bool isTimeOut { get => Read?.isTimeOut ?? false; set => Current.isTimeOut = value; }
+    public static bool isServiceReady { get => Read?.isServiceReady ?? false; set => Current.isServiceReady = value; }
+
+    public static event Action<bool>? OnRemoteConfigFinished
+    {
+        add => Current.remoteConfigFinished += value;
+        remove => Current.remoteConfigFinished -= value;
+    }
+
+    public static event Action? OnServiceReady
+    {
+        add => Current.serviceReady += value;
+        remove => Current.serviceReady -= value;
+    }
+
+    private Shared _shared = null!;
 
     private bool _isForced;
     private Dictionary<string, object?> _defaults = new();
@@ -38,6 +63,7 @@ public sealed class RemoteConfig : Component
     protected override void Awake()
     {
         _mainThread = MainThreadQueue.For(World);
+        _shared = World.ClassWide<Shared>();
         InitializeRemoteConfig();
     }
 
@@ -54,7 +80,8 @@ public sealed class RemoteConfig : Component
 
     public void GetDefaultValues(Dictionary<string, object?> values)
     {
-        foreach (var field in RemoteConfigValues.Fields) values[field.Name] = field.GetValue(null);
+        var current = World.ClassWide<RemoteConfigValues.Values>();
+        foreach (var field in RemoteConfigValues.Fields) values[field.Name] = field.GetValue(current);
     }
 
     /// <summary>Fetches, then activates; the time-out runs on real time in case the service never answers.</summary>
@@ -62,8 +89,8 @@ public sealed class RemoteConfig : Component
     {
         if (service is null) return;
         World.Tweens.DelayedCall(timeOutSeconds, SetTimeOut, realTime: true, target: this);
-        isServiceReady = true;
-        OnServiceReady?.Invoke();
+        _shared.isServiceReady = true;
+        _shared.serviceReady?.Invoke();
         var fetch = Guard(service.FetchAsync);
         fetch.ContinueWith(t => _mainThread.Post(() => FetchComplete(t)), TaskScheduler.Default);
     }
@@ -83,32 +110,33 @@ public sealed class RemoteConfig : Component
     {
         if (task.IsCompletedSuccessfully) Apply(task.Result);
         else Log.Error($"Remote configuration activation failed: {task.Exception?.GetBaseException().Message}");
-        isRemoteReady = true;
-        if (isInit && !_isForced) return;
+        _shared.isRemoteReady = true;
+        if (_shared.isInit && !_isForced) return;
         _isForced = false;
         Log.Info("Remote config data collected.");
-        OnRemoteConfigFinished?.Invoke(true);
-        isInit = true;
+        _shared.remoteConfigFinished?.Invoke(true);
+        _shared.isInit = true;
     }
 
     public void SetTimeOut()
     {
-        if (isInit) return;
-        isTimeOut = true;
+        if (_shared.isInit) return;
+        _shared.isTimeOut = true;
         Log.Warning("Timeout");
-        OnRemoteConfigFinished?.Invoke(false);
-        isInit = true;
+        _shared.remoteConfigFinished?.Invoke(false);
+        _shared.isInit = true;
     }
 
     public void LoadForNoConnection()
     {
         _isForced = true;
-        if (isServiceReady) AddDefaults();
+        if (_shared.isServiceReady) AddDefaults();
     }
 
     /// <summary>Sets each field from the activated value of the same key; wrong types and unknown keys are logged and skipped.</summary>
-    private static void Apply(IReadOnlyDictionary<string, JsonElement> values)
+    private void Apply(IReadOnlyDictionary<string, JsonElement> values)
     {
+        var current = World.ClassWide<RemoteConfigValues.Values>();
         foreach (var (key, value) in values)
         {
             var field = RemoteConfigValues.Fields.FirstOrDefault(f => f.Name == key);
@@ -119,7 +147,7 @@ public sealed class RemoteConfig : Component
             }
             if (TryConvert(value, field.FieldType, out var converted))
             {
-                field.SetValue(null, converted);
+                field.SetValue(current, converted);
                 Log.Info($"Remote config: {key} = {value.GetRawText()}");
             }
             else Log.Warning($"Remote config: \"{key}\" expects {Describe(field.FieldType)} but got {value.ValueKind}; the default stays.");
@@ -151,17 +179,5 @@ public sealed class RemoteConfig : Component
     {
         try { return start(); }
         catch (Exception e) { return Task.FromException(e); }
-    }
-
-    /// <summary>Clears the class-wide state; runs when a world is torn down.</summary>
-    public static void ResetClassWide()
-    {
-        isInit = false;
-        isRemoteReady = false;
-        isTimeOut = false;
-        isServiceReady = false;
-        OnRemoteConfigFinished = null;
-        OnServiceReady = null;
-        RemoteConfigValues.ResetToDefaults();
     }
 }

@@ -5,37 +5,62 @@ namespace Skirmish.Game.Services;
 
 /// <summary>
 /// Remotely tunable values. Each key is the field's name and its default the initialiser; consumers read the
-/// fields at the moment of use, so an activation changes behaviour from then on.
+/// values at the moment of use, so an activation changes behaviour from then on. The values belong to the
+/// current world; with none, the defaults read.
 /// </summary>
 public sealed class RemoteConfigValues : Component
 {
-    public static int interCooldown = 0;
-    public static int interStartLevel = 2;
-    public static bool checkConnectionToStartGame = false;
-    public static float humanGoldMultiplier = 1f;
-    public static float enemyGoldMultiplier = 1f;
-    public static bool isAdaptiveAIActive = true;
-    public static float hoursBetweenLoginRewards = 20f;
-    public static float hoursBetweenDailyMissionResets = 20f;
-    public static int AIStartLevel = 6;
-    public static bool isObstaclesEnabled = true;
-    public static bool isEnvironmentActive = false;
-    public static int reviewLevel = 3;
-    public static bool showInAppReview = true;
-    public static bool isLeaderboardActive = true;
-    public static bool multiplierActive = true;
+    /// <summary>One world's values, as fields the remote keys name.</summary>
+    public sealed class Values
+    {
+        public int interCooldown = 0;
+        public int interStartLevel = 2;
+        public bool checkConnectionToStartGame = false;
+        public float humanGoldMultiplier = 1f;
+        public float enemyGoldMultiplier = 1f;
+        public bool isAdaptiveAIActive = true;
+        public float hoursBetweenLoginRewards = 20f;
+        public float hoursBetweenDailyMissionResets = 20f;
+        public int AIStartLevel = 6;
+        public bool isObstaclesEnabled = true;
+        public bool isEnvironmentActive = false;
+        public int reviewLevel = 3;
+        public bool showInAppReview = true;
+        public bool isLeaderboardActive = true;
+        public bool multiplierActive = true;
+    }
+
+    private static readonly Values Defaults = new();
 
     /// <summary>Every tunable field, in declaration order.</summary>
     public static readonly IReadOnlyList<FieldInfo> Fields =
-        typeof(RemoteConfigValues).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => !f.IsInitOnly && !f.IsLiteral)
-            .ToArray();
+        typeof(Values).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
 
-    private static readonly object?[] Defaults = Fields.Select(f => f.GetValue(null)).ToArray();
+    /// <summary>The current world's values.</summary>
+    public static Values Current => World.Current.ClassWide<Values>();
 
-    /// <summary>Puts every value back to its default; runs when a world is torn down.</summary>
+    private static Values Read => World.CurrentOrNull?.ClassWide<Values>() ?? Defaults;
+
+    public static int interCooldown { get => Read.interCooldown; set => Current.interCooldown = value; }
+    public static int interStartLevel { get => Read.interStartLevel; set => Current.interStartLevel = value; }
+    public static bool checkConnectionToStartGame { get => Read.checkConnectionToStartGame; set => Current.checkConnectionToStartGame = value; }
+    public static float humanGoldMultiplier { get => Read.humanGoldMultiplier; set => Current.humanGoldMultiplier = value; }
+    public static float enemyGoldMultiplier { get => Read.enemyGoldMultiplier; set => Current.enemyGoldMultiplier = value; }
+    public static bool isAdaptiveAIActive { get => Read.isAdaptiveAIActive; set => Current.isAdaptiveAIActive = value; }
+    public static float hoursBetweenLoginRewards { get => Read.hoursBetweenLoginRewards; set => Current.hoursBetweenLoginRewards = value; }
+    public static float hoursBetweenDailyMissionResets { get => Read.hoursBetweenDailyMissionResets; set => Current.hoursBetweenDailyMissionResets = value; }
+    public static int AIStartLevel { get => Read.AIStartLevel; set => Current.AIStartLevel = value; }
+    public static bool isObstaclesEnabled { get => Read.isObstaclesEnabled; set => Current.isObstaclesEnabled = value; }
+    public static bool isEnvironmentActive { get => Read.isEnvironmentActive; set => Current.isEnvironmentActive = value; }
+    public static int reviewLevel { get => Read.reviewLevel; set => Current.reviewLevel = value; }
+    public static bool showInAppReview { get => Read.showInAppReview; set => Current.showInAppReview = value; }
+    public static bool isLeaderboardActive { get => Read.isLeaderboardActive; set => Current.isLeaderboardActive = value; }
+    public static bool multiplierActive { get => Read.multiplierActive; set => Current.multiplierActive = value; }
+
+    /// <summary>Puts every value of the current world back to its default.</summary>
     public static void ResetToDefaults()
     {
-        for (var i = 0; i < Fields.Count; i++) Fields[i].SetValue(null, Defaults[i]);
+        var values = Current;
+        foreach (var field in Fields) field.SetValue(values, field.GetValue(Defaults));
     }
 }

@@ -1,3 +1,5 @@
+using Skirmish.Engine.Core;
+
 namespace Skirmish.Game.Services;
 
 /// <summary>
@@ -7,11 +9,27 @@ namespace Skirmish.Game.Services;
 /// </summary>
 public class VexelSDKManager
 {
+    private sealed class Shared
+    {
+        public Action? rewardedShown;
+        public Action? rewardedLoaded;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
+
     /// <summary>A rewarded video started showing.</summary>
-    public static event Action? OnRewardedShown;
+    public static event Action? OnRewardedShown
+    {
+        add => Current.rewardedShown += value;
+        remove => Current.rewardedShown -= value;
+    }
 
     /// <summary>A rewarded video finished loading and can be shown.</summary>
-    public static event Action? OnRewardedLoaded;
+    public static event Action? OnRewardedLoaded
+    {
+        add => Current.rewardedLoaded += value;
+        remove => Current.rewardedLoaded -= value;
+    }
 
     public virtual void ShowBanner() { }
 
@@ -35,13 +53,7 @@ public class VexelSDKManager
 
     public virtual bool HasRewarded() => false;
 
-    protected static void RaiseRewardedShown() => OnRewardedShown?.Invoke();
+    protected static void RaiseRewardedShown() => Current.rewardedShown?.Invoke();
 
-    protected static void RaiseRewardedLoaded() => OnRewardedLoaded?.Invoke();
-
-    public static void ResetClassWide()
-    {
-        OnRewardedShown = null;
-        OnRewardedLoaded = null;
-    }
+    protected static void RaiseRewardedLoaded() => Current.rewardedLoaded?.Invoke();
 }

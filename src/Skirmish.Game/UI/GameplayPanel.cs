@@ -13,8 +13,17 @@ namespace Skirmish.Game.UI;
 /// </summary>
 public sealed class GameplayPanel : UIPanel
 {
+    private sealed class Shared
+    {
+        public Action? retryClicked;
+    }
+
     /// <summary>The player gave up the battle; the level controller retries.</summary>
-    public static event Action? OnRetryClicked;
+    public static event Action? OnRetryClicked
+    {
+        add => World.Current.ClassWide<Shared>().retryClicked += value;
+        remove => World.Current.ClassWide<Shared>().retryClicked -= value;
+    }
 
     public GameManager gameManager = null!;
     public GameplayController gameplayController = null!;
@@ -50,7 +59,6 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted += OnGameplayStarted;
         VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
-        World.TornDown += ResetClassWide;
         RefreshSpecialForcesButton();
     }
 
@@ -113,7 +121,7 @@ public sealed class GameplayPanel : UIPanel
 
     private void GiveUp()
     {
-        OnRetryClicked?.Invoke();
+        World.ClassWide<Shared>().retryClicked?.Invoke();
         analytics?.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
     }
 
@@ -159,6 +167,4 @@ public sealed class GameplayPanel : UIPanel
         heroSlider.value = value - MathF.Floor(value);
         heroText.text = "关卡 " + (int)(value + 1f);
     }
-
-    private static void ResetClassWide() => OnRetryClicked = null;
 }

@@ -5,7 +5,7 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against typed values changing shape through the file, a saved list that keeps tracking its source,
 // and a load with the wrong type that breaks or replaces what is stored.
-[Collection("ClassWide")]
+[Collection("Log")]
 public sealed class SaveFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

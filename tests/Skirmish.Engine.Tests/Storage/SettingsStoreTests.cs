@@ -6,7 +6,7 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against values that change on the way to disk and back, keys that match loosely, and a wrong-typed
 // read that destroys the stored value.
-[Collection("ClassWide")]
+[Collection("Log")]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -7,7 +7,7 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against losing or silently clobbering stored progress when the file is damaged, the disk refuses
 // writes, or the process dies half-way through a write.
-[Collection("ClassWide")]
+[Collection("Log")]
 public sealed class StorageFaultTests : IDisposable
 {
     private const string Good = "{\"Coin\": {\"int\": 40}, \"Level\": {\"int\": 3}}";

@@ -6,7 +6,6 @@ namespace Skirmish.Game.Tests.AI;
 
 // Guards the spawner's choices: the weighted decision roll, the burst's pick by chance and price, the wait for a
 // whole formation's money, and the account's start money, income and stop.
-[Collection("ClassWide")]
 public class AIControllerTests
 {
     private static AIController.Decision Decision(int probability, bool oneTimeOnly = false) =>

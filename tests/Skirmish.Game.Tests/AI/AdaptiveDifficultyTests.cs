@@ -10,7 +10,6 @@ namespace Skirmish.Game.Tests.AI;
 
 // Guards the adaptive difficulty: scores to classes, the five-win window a defeat wipes, the money factor and
 // level per average class, the start level, and army checks that ask for counter-units only at Mid and Hard.
-[Collection("ClassWide")]
 public class AdaptiveDifficultyTests
 {
     [Theory]

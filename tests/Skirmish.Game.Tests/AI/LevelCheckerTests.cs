@@ -9,7 +9,7 @@ namespace Skirmish.Game.Tests.AI;
 
 // Guards the opponent's authored set-up: a decision whose formation uses a kind its spawner cannot place must be
 // caught by check-content, naming level and field, and the shipped levels must all pass.
-[Collection("ClassWide")]
+[Collection("Log")]
 public class LevelCheckerTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.AI;
 
 // Guards the opponent against being toothless or overwhelming on the first campaign level: it must field units
 // and take an idle player's base, yet lose to a player who deploys.
-[Collection("ClassWide")]
 public class OpponentBattleTests
 {
     private static (FlowFixture Fixture, ScriptedPlayer Player) StartFirstLevel(float enemyGoldMultiplier = 1f)

@@ -52,10 +52,5 @@ internal sealed class SpawnerFixture : IDisposable
         Account.Activate();
     }
 
-    public void Dispose()
-    {
-        World.TearDown();
-        RemoteConfigValues.ResetToDefaults();
-        GlobalAIController.ResetClassWide();
-    }
+    public void Dispose() => World.TearDown();
 }

@@ -10,7 +10,6 @@ namespace Skirmish.Game.Tests.Audio;
 // Guards the music rules: muting that loses the place in a track or lets the playlist move on, music left
 // playing on a result screen, a playlist that resumes at the wrong track, and a menu left silent after the
 // sound switch comes back on.
-[Collection("ClassWide")]
 public class BGMControllerTests
 {
     [Fact]

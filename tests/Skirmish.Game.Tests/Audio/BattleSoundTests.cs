@@ -13,7 +13,6 @@ namespace Skirmish.Game.Tests.Audio;
 // Guards that a real battle is heard where its events happen: the same seeded battle is mixed with and without
 // one kind of sound, and the difference is that kind alone — there when shots, blasts and the capture happen,
 // silent before them.
-[Collection("ClassWide")]
 public class BattleSoundTests
 {
     private const float Window = 0.3f;

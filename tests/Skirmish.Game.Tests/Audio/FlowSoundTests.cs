@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Audio;
 
 // Guards the sound of the real flow end to end, from the state machine through the controllers to the mixer's
 // output: a silent menu, a start of battle or a result without its cue, music left on over the ambience.
-[Collection("ClassWide")]
 public class FlowSoundTests
 {
     private const float Window = 0.25f;

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.Audio;
 
 // Guards the quality levels: a stored level not applied at start (the listener subscribing too late), a
 // choice that is not stored, and a column applying another level's settings.
-[Collection("ClassWide")]
 public class QualityTests
 {
     public static TheoryData<int, LightShadows, float, int, int, float> Columns => new()

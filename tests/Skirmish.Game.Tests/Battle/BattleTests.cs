@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Battle;
 // Guards the road of a battle on a real level: bases register at the start, units walk to the opposing base
 // and take it, the capture flips the base before listeners run, and the last capture ends the battle once
 // with its result and gold in place before the result screen.
-[Collection("ClassWide")]
 public class BattleTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Battle;
 
 // Guards the capture rules: one capture per death however many hits land in the frame, the rebuild window
 // without damage or targeting, re-arming only while the battle runs, and a single end of the battle.
-[Collection("ClassWide")]
 public sealed class CaptureTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -18,7 +17,6 @@ public sealed class CaptureTests : IDisposable
     {
         _runner = new HeadlessRunner(_world);
         PersistentStorage.Install(_world, dataFolder: null);
-        _world.TornDown += LevelController.ResetClassWide;
     }
 
     public void Dispose() => _world.TearDown();

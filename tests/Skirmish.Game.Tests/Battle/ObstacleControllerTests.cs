@@ -10,13 +10,12 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Battle;
 
 // Guards that an obstacle hits only the two sides' layers, hits again on every contact, and hides when switched off.
-[Collection("ClassWide")]
 public class ObstacleControllerTests
 {
-    private static (World World, ObstacleController Obstacle) CreateObstacle()
+    private static (World World, ObstacleController Obstacle) CreateObstacle(bool obstaclesEnabled = true)
     {
         var world = new World(seed: 1);
-        world.TornDown += RemoteConfigValues.ResetToDefaults;
+        RemoteConfigValues.isObstaclesEnabled = obstaclesEnabled;
         world.BeginBuild();
         var obj = world.MainScene.CreateObject("Obstacle");
         var trigger = obj.AddComponent<BoxCollider>();
@@ -85,8 +84,7 @@ public class ObstacleControllerTests
     [InlineData(false)]
     public void The_obstacle_group_shows_only_while_obstacles_are_enabled(bool enabled)
     {
-        RemoteConfigValues.isObstaclesEnabled = enabled;
-        var (world, obstacle) = CreateObstacle();
+        var (world, obstacle) = CreateObstacle(obstaclesEnabled: enabled);
         Assert.Equal(enabled, obstacle.parent!.activeSelf);
         world.TearDown();
     }

@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Command;
 
 // Guards the finger-to-units rules on a scripted pointer (cadence when held still or dragged, money exactly
 // enough or one short, presses over the interface or begun before the battle) and the battle money it spends.
-[Collection("ClassWide")]
 public sealed class DeploymentTests : IDisposable
 {
     private readonly FingerBattle _battle = new();

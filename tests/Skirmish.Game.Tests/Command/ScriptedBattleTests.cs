@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Command;
 
 // Guards the whole road of a battle through the player's own input: a scripted finger paints units on the
 // first campaign level, they take the opponent's base, and the flow reaches the victory screen with its gold.
-[Collection("ClassWide")]
 public class ScriptedBattleTests
 {
     [Fact]

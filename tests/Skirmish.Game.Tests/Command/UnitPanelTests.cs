@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Command;
 // Guards the deployment row against looks that disagree with the money, taps that pick an unaffordable unit,
 // two buttons raised at once, a selection the deployment input does not deploy, a row that deploys under the
 // finger, and a row that keeps offering another series' units.
-[Collection("ClassWide")]
 public sealed class UnitPanelTests : IDisposable
 {
     private readonly FingerBattle _battle = new();

@@ -18,7 +18,6 @@ namespace Skirmish.Game.Tests.Composition;
 
 // Guards the composition root: a subsystem wired only in a test double, gold that never reaches the disk, and a
 // level scene that quietly loses its spawners when a collaborator is missing.
-[Collection("ClassWide")]
 public class MainSceneBuilderTests
 {
     [Fact]

@@ -6,7 +6,6 @@ namespace Skirmish.Game.Tests.Flow;
 
 // Guards the offer schedule (start level, then every interval, whatever the interval's sign) and that only a
 // campaign win can bring the offer.
-[Collection("ClassWide")]
 public class AncientWarMenuControllerTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Skirmish.Game.Tests.Content;
 namespace Skirmish.Game.Tests.Flow;
 
 // Guards the whole road of the game on the shipped content: a step of the walk that never arrives or lands in the wrong state.
-[Collection("ClassWide")]
 public class FlowWalkTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Flow;
 
 // Guards the state machine: wrong or missing transitions, changes announced too early or twice, requests that slip through in the wrong state.
-[Collection("ClassWide")]
 public class GameManagerTests
 {
     [Fact]

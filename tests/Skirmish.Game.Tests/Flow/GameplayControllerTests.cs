@@ -5,7 +5,6 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Flow;
 
 // Guards the battle cycle: a result held back by a stopped game clock, results published before they are written, reports of the wrong series or level.
-[Collection("ClassWide")]
 public class GameplayControllerTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Skirmish.Game.Tests.Flow;
 
 // Guards the counter walk of each series (the campaign list repeats while its counter grows) and that the old
 // level scene is announced and unloaded before the next one is requested.
-[Collection("ClassWide")]
 public sealed class SimpleLevelControllerTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -20,7 +19,6 @@ public sealed class SimpleLevelControllerTests : IDisposable
     {
         _runner = new HeadlessRunner(_world);
         PersistentStorage.Install(_world, dataFolder: null);
-        _world.TornDown += SimpleLevelController.ResetClassWide;
         SimpleLevelController.OnPreLevelDestroyed += () => _events.Add("pre-destroyed");
         SimpleLevelController.OnLevelCompleted += name => _events.Add($"completed {name}");
         SimpleLevelController.OnLeveloaded += name => _events.Add($"loaded {name}");

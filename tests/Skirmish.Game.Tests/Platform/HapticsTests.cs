@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Platform;
 
 // Guards the vibrations: any vibration with the switch off, a battle result felt before it is published or
 // with the wrong kind, and the capture and deployment kinds swapped.
-[Collection("ClassWide")]
 public class HapticsTests
 {
     [Theory]

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.Save;
 
 // Guards the stored-key table: a wrong key, default, encoding or absent-key treatment silently resets or
 // corrupts a player's progress and settings.
-[Collection("ClassWide")]
 public sealed class PlayerPrefKeysTests : IDisposable
 {
     private const string Mission = "KillEnemy10Daily";

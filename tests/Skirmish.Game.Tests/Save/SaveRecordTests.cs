@@ -8,7 +8,7 @@ namespace Skirmish.Game.Tests.Save;
 // Guards the save-record life: a record loaded too late or saved unloaded overwrites progress with editor
 // values, a NotSaved reference leaks into the file, a last save at teardown is lost, or two worlds share state
 // other than through the disk.
-[Collection("ClassWide")]
+[Collection("Log")]
 public sealed class SaveRecordTests
 {
     private static void BuildMain(World world)

@@ -8,7 +8,7 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Services;
 
 // Guards the once-per-run finished event, the time-out race, and that bad remote values never replace defaults.
-[Collection("ClassWide")]
+[Collection("Log")]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -19,7 +19,6 @@ public sealed class RemoteConfigTests : IDisposable
     public RemoteConfigTests()
     {
         _runner = new HeadlessRunner(_world);
-        _world.TornDown += RemoteConfig.ResetClassWide;
         RemoteConfig.OnRemoteConfigFinished += s => _finished.Add((s, Environment.CurrentManagedThreadId));
         Log.AddSink(_log);
     }
@@ -153,13 +152,16 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Tear_down_restores_every_default()
+    public void A_world_torn_down_takes_its_values_with_it_and_the_next_starts_from_the_defaults()
     {
         RemoteConfigValues.enemyGoldMultiplier = 3f;
         RemoteConfig.isInit = true;
-        RemoteConfig.ResetClassWide();
+        _world.TearDown();
+
+        var next = new World(seed: 2);
         Assert.Equal(1f, RemoteConfigValues.enemyGoldMultiplier);
         Assert.False(RemoteConfig.isInit);
+        next.TearDown();
     }
 
     private sealed class FakeService : IRemoteConfigService

@@ -9,7 +9,6 @@ namespace Skirmish.Game.Tests.UI;
 // Guards the battle screen: the first-level hint shown on the wrong level or never cleared, an offer button
 // shown without a loaded video or back too soon, a battle that keeps running while the offer is open, and a
 // give-up that does not end the battle or report it.
-[Collection("ClassWide")]
 public class BattleScreenTests
 {
     private static readonly Vector2 Field = new(540, 1100);

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the simpler screen manager's differences: loading not shown at start, an intro state that leaves a
 // panel up, and a start button that skips the interstitial or starts outside the menu.
-[Collection("ClassWide")]
 public class CasualUIManagerTests
 {
     [Fact]

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the line between the battle screen and the field: a press on a button that also lands on the field
 // underneath, and a press that starts on a button and is then dragged onto the field but never reaches it.
-[Collection("ClassWide")]
 public class InputRoutingTests
 {
     /// <summary>The deployment rule's view of the pointer: a held pointer places units unless it is over the UI.</summary>

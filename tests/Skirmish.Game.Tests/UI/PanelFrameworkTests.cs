@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the screen manager and its animations: a wrong or second panel left shown, a fading change that shows
 // its panel before the cover closed, pop-in timings off by an element, and a disabled button that still reacts.
-[Collection("ClassWide")]
 public class PanelFrameworkTests
 {
     [Fact]

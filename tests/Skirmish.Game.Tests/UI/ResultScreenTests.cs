@@ -6,7 +6,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the result screens: numbers that count too fast, out of order or to the wrong value, failure gold paid
 // twice or never, and pass or retry buttons that skip the wrong level or never return to the menu.
-[Collection("ClassWide")]
 public class ResultScreenTests
 {
     private static ScreenFixture ShowResult(GameState result, int kills, int gold)

@@ -6,7 +6,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the screens' layout at the window shapes the game runs in: an element anchored off the page, cut by
 // the window edge, or shrunk below a readable size in a portrait phone window or a landscape desktop window.
-[Collection("ClassWide")]
 public class ScreenLayoutTests
 {
     public static TheoryData<float, float> Sizes => new() { { 540, 960 }, { 1280, 720 }, { 1920, 1080 } };

@@ -5,7 +5,6 @@ namespace Skirmish.Game.Tests.UI;
 
 // Guards the start-up screens' timeline: an intro that never moves on, a loading bar or text off the given
 // formula, a phase that runs too long, or a menu that opens before both phases have filled the bar.
-[Collection("ClassWide")]
 public class StartupScreenTests
 {
     [Fact]

@@ -20,11 +20,27 @@ public class UnitBase : Component, IUnitEvents
     public const float NullMoveDistance = 25f;
     private const int MaxCandidates = 128;
 
+    private sealed class Shared
+    {
+        public Action<MainUnitType, SubUnitType>? enemyUnitKilled;
+        public Action<UnitBase>? levelEndKill;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
+
     /// <summary>A unit of the opponent's side died in combat.</summary>
-    public static event Action<MainUnitType, SubUnitType>? OnEnemyUnitKilled;
+    public static event Action<MainUnitType, SubUnitType>? OnEnemyUnitKilled
+    {
+        add => Current.enemyUnitKilled += value;
+        remove => Current.enemyUnitKilled -= value;
+    }
 
     /// <summary>A unit still alive was removed at the end of a level.</summary>
-    public static event Action<UnitBase>? OnLevelEndKill;
+    public static event Action<UnitBase>? OnLevelEndKill
+    {
+        add => Current.levelEndKill += value;
+        remove => Current.levelEndKill -= value;
+    }
 
     public event Action? OnCreated;
     public event Action? OnDataSet;
@@ -347,7 +363,7 @@ public class UnitBase : Component, IUnitEvents
         unitMovement.StopMovement();
         unitAnimationController.Die();
         RaiseDeath();
-        if (isEnemy) OnEnemyUnitKilled?.Invoke(unitData.mainType, unitData.subType);
+        if (isEnemy) World.ClassWide<Shared>().enemyUnitKilled?.Invoke(unitData.mainType, unitData.subType);
         World.Tweens.DelayedCall(0.15f, _hideModel, target: gameObject);
         World.Tweens.DelayedCall(2f, _sendToPool, target: gameObject);
     }
@@ -355,7 +371,7 @@ public class UnitBase : Component, IUnitEvents
     /// <summary>Removal without combat at the end of a level; counts no kill and plays no death sound.</summary>
     public void Kill()
     {
-        if (unitState != UnitState.Dead) OnLevelEndKill?.Invoke(this);
+        if (unitState != UnitState.Dead) World.ClassWide<Shared>().levelEndKill?.Invoke(this);
         collider.enabled = false;
         unitState = UnitState.Dead;
         fireController.StopFire();
@@ -389,11 +405,5 @@ public class UnitBase : Component, IUnitEvents
         World.Tweens.Kill(model);
         model.localScale = _modelScale * from;
         World.Tweens.To(_getModelScale, _setModelScale, _modelScale, seconds).SetEase(Ease.OutBack).SetTarget(model);
-    }
-
-    public static void ResetClassWide()
-    {
-        OnEnemyUnitKilled = null;
-        OnLevelEndKill = null;
     }
 }

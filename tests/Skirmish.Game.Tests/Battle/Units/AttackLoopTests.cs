@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Battle.Units;
 
 // Guards the attack cadence (first strike after the turn and wind-up, then every 0.75 / attackSpeed), the
 // 1.25 × range rule that ends a loop, and that a killing blow hands control back at once.
-[Collection("ClassWide")]
 public class AttackLoopTests
 {
     private static UnitData Data(AttackType attack, float attackSpeed = 1f, float fireDistance = 8f, int damage = 1) => new()

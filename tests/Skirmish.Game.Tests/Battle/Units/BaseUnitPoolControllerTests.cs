@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Battle.Units;
 
 // Guards that each side hands out units of the asked kind and tier, reuses before growing, and that the
 // clearing after a battle destroys idle units only, one kind per frame.
-[Collection("ClassWide")]
 public class BaseUnitPoolControllerTests
 {
     private static readonly SubUnitType[] Kinds = [SubUnitType.Infantry, SubUnitType.Tank, SubUnitType.Turret];
@@ -18,7 +17,6 @@ public class BaseUnitPoolControllerTests
     private static (World World, BaseUnitPoolController Human, BaseUnitPoolController Enemy) Create()
     {
         var world = new World(seed: 2);
-        world.TornDown += LevelController.ResetClassWide;
         world.BeginBuild();
         var human = Side(world, isEnemy: false);
         var enemy = Side(world, isEnemy: true);

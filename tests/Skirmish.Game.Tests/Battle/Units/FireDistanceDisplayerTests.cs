@@ -14,7 +14,6 @@ namespace Skirmish.Game.Tests.Battle.Units;
 
 // Guards the range ring against a size that misses new unit data, and against rings shown under units of
 // kinds other than the one selected on the row or while the player is not painting (a haze over the field).
-[Collection("ClassWide")]
 public sealed class FireDistanceDisplayerTests : IDisposable
 {
     private readonly FlowFixture _f = new(content: GameContent.Load(ContentFolder.Shipped));

@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Battle.Units;
 
 // Guards that deployed squads of mixed kinds find each other, fight to the end, die once, go back to their
 // pools, and that the whole fight repeats exactly under a fixed seed.
-[Collection("ClassWide")]
 public class SkirmishTests
 {
     private static readonly (SubUnitType Kind, int Tier)[] Squad =

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.Battle.Units;
 
 // Guards the target choice (units over bases, nearest unit, the earlier of equals, the first base stays,
 // tank minimums) and the search radius rules, on small fixtures.
-[Collection("ClassWide")]
 public class TargetingTests
 {
     private static UnitData Data(MainUnitType family, float fireDistance = 2f) => new()

@@ -13,7 +13,6 @@ namespace Skirmish.Game.Tests.Command.Cameras;
 // Guards the camera's part in the battle cycle: no cut back to the start shot for the next level, a battle
 // start that jumps instead of blending, captures and the deciding capture that leave the camera where it was,
 // authored capture moves that the level's own move overrides, and bars that do not face the screen.
-[Collection("ClassWide")]
 public sealed class BattleCameraTests : IDisposable
 {
     private FlowFixture? _fixture;

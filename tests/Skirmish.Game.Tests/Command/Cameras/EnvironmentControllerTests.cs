@@ -8,16 +8,11 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Command.Cameras;
 
 // Guards the remote scenery switch: dressing shown against the switch, or blocking terrain hidden with it.
-[Collection("ClassWide")]
 public sealed class EnvironmentControllerTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
 
-    public void Dispose()
-    {
-        _world.TearDown();
-        RemoteConfigValues.ResetToDefaults();
-    }
+    public void Dispose() => _world.TearDown();
 
     [Theory]
     [InlineData(true)]

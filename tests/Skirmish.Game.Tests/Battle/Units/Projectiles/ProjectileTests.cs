@@ -9,7 +9,6 @@ namespace Skirmish.Game.Tests.Battle.Units.Projectiles;
 
 // Guards that every flight ends in exactly one callback, that only the target layer is hurt, and that an
 // explosion hits once per flight with the direct hit counted twice.
-[Collection("ClassWide")]
 public sealed class ProjectileTests : IDisposable
 {
     private const int EnemyLayer = 11;

@@ -7,7 +7,6 @@ namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
 // Guards the flame's per-target ticks, its end when nothing burns and its sparing of a target that changed
 // side, the laser's double hit, the tesla's timing, and that none of them calls a stopped unit back.
-[Collection("ClassWide")]
 public class AreaWeaponTests
 {
     private const float Frame = UnitScene.Frame;

@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 
 // Guards that a unit of every shipped kind, spawned from its pool, carries its own weapon, fights, and dies
 // once back into its pool, and that a battle of every kind at once repeats exactly under a fixed seed.
-[Collection("ClassWide")]
 public class EveryKindSkirmishTests
 {
     private static readonly Dictionary<SubUnitType, Type> Weapons = new()

@@ -11,7 +11,6 @@ namespace Skirmish.Game.Tests.Battle.Units.Weapons;
 // Guards the volley's shot times and that its arcs reach the target within a shell's flight limit, the twin
 // turret's muzzle order, its silence outside a battle and its waking when one starts, the drone's tilt, the tank
 // gun's re-centring, and the ballista's flat bolts.
-[Collection("ClassWide")]
 public class ShotWeaponTests
 {
     private const float Frame = UnitScene.Frame;

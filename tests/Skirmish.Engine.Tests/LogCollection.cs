@@ -1,0 +1,5 @@
+namespace Skirmish.Engine.Tests;
+
+/// <summary>Tests that read the process-wide log run one at a time, so no other test writes into what they read.</summary>
+[CollectionDefinition("Log", DisableParallelization = true)]
+public sealed class LogCollection;
