@@ -33,6 +33,7 @@ public static class CommandLine
         {
             Description = "Run without the frame-rate cap and print as the last line 'frame-ms median M p99 P units U' (whole frames after a warm-up; once --units are fielded, or once the battle of --level runs).",
         };
+        var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
@@ -46,6 +47,8 @@ public static class CommandLine
             Description = "Font file for the UI texts (default: a system font that covers Chinese, found through fontconfig or the usual font folders).",
             Recursive = true,
         };
+        var lang = new Option<string?>("--lang") { Description = "Language of the texts: zh (Chinese) or en (English); stored as the player's choice (default: the stored choice, else the system's)." };
+        lang.AcceptOnlyFromAmong("zh", "en");
         var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
         {
             screenshot, frames, windowed, fullscreen,
@@ -53,7 +56,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, autoplay, windowed, fullscreen, remoteConfig, font, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -101,6 +104,7 @@ public static class CommandLine
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
+                Pause = result.GetValue(pause),
                 Series = result.GetValue(series) switch
                 {
                     "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
@@ -108,6 +112,7 @@ public static class CommandLine
                     _ => Skirmish.Game.Flow.LevelType.Default,
                 },
                 FontPath = result.GetValue(font),
+                Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
             };
         }
 

@@ -52,8 +52,12 @@ public static class DesktopGame
 
             var world = new World();
             PersistentStorage.Install(world, options.DataFolder);
-            var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath) };
-            var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, services));
+            var quit = new QuitRequest();
+            var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request };
+            var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, services,
+                language: options.Language));
+            // A language named on the command line is the player's choice from now on.
+            if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
@@ -66,11 +70,13 @@ public static class DesktopGame
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (options.Pause) beforeStep += new PauseStart(game).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive
                 : null;
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep, measuring);
+            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep, measuring, () => quit.IsRequested,
+                content.Strings.AllTexts);
             var code = window.Run();
             world.TearDown();
             return code;

@@ -39,4 +39,10 @@ public sealed record DesktopOptions
 
     /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
+    public bool Pause { get; init; }
+
+    /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
+    public Skirmish.Game.UI.Language? Language { get; init; }
 }

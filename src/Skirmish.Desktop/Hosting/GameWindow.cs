@@ -12,7 +12,7 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
 /// jump the rules forward), draws the scene and then the UI canvas over it, and handles the keys the host owns
-/// (Escape pauses; the rest go to <c>onKey</c>). While the window thread hands the scene read last frame to the
+/// (F11 toggles full screen; the rest go to <c>onKey</c>, and every key also reaches the game). While the window thread hands the scene read last frame to the
 /// GPU, the <see cref="StepThread"/> steps the world and reads it for the next frame; then the UI of the stepped
 /// world goes over the scene. The scene runs one step behind the rules and the UI, and stepping and reading
 /// cost the frame nothing while the GPU is the slower. Only the window thread calls raylib: input is taken before
@@ -30,24 +30,28 @@ public sealed class GameWindow : IDisposable
     private readonly Action<KeyboardKey>? _onKey;
     private readonly Action<float>? _beforeStep;
     private readonly Func<bool> _measuring;
+    private readonly Func<bool> _quitRequested;
     private readonly FrameStats? _stats;
     private readonly SceneRenderer _renderer = new();
-    private readonly Overlay _overlay = new();
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
     private Vector2 _renderSize;
     private bool _open;
 
     /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
-    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null)
+    /// <param name="quitRequested">Whether the game asked to close (the player confirmed quitting).</param>
+    /// <param name="texts">Every text the game may show, so their glyphs load once at the start.</param>
+    public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null,
+        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null)
     {
+        _quitRequested = quitRequested ?? (() => false);
         _world = world;
         _options = options;
         _onKey = onKey;
         _beforeStep = beforeStep;
         _measuring = measuring ?? (() => true);
         _stats = options.FrameStats ? new FrameStats() : null;
-        _ui = new DesktopUI(world, options.FontPath);
+        _ui = new DesktopUI(world, options.FontPath, texts ?? []);
         _stepper = new StepThread(Step);
     }
 
@@ -62,7 +66,7 @@ public sealed class GameWindow : IDisposable
             Log.Error("The window could not be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
             return 1;
         }
-        // Escape is the game's pause and back key, not a quit key.
+        // Escape is the game's pause and back key, not a quit key: it reaches the game like any other key.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A measurement runs as fast as the machine draws.
         Raylib.SetTargetFPS(_stats is null ? _world.Clock.targetFrameRate : 0);
@@ -71,7 +75,7 @@ public sealed class GameWindow : IDisposable
         _ui.Open();
 
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quitRequested())
         {
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
@@ -88,7 +92,6 @@ public sealed class GameWindow : IDisposable
             sound.Feed();
             _renderer.Advance();
             _ui.Draw();
-            _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
@@ -110,7 +113,7 @@ public sealed class GameWindow : IDisposable
     {
         foreach (var key in _ui.CollectInput())
         {
-            if (key == KeyboardKey.Escape) _world.Clock.paused = !_world.Clock.paused;
+            if (key == KeyboardKey.F11) Raylib.ToggleFullscreen();
             else _onKey?.Invoke(key);
         }
     }

@@ -16,13 +16,16 @@ public sealed class DesktopUI : IDisposable
 {
     private readonly World _world;
     private readonly string? _requestedFont;
+    private readonly IEnumerable<string> _texts;
     private readonly DesktopInputSource _input = new();
     private ScriptedInputSource? _script;
     private UIFont? _font;
     private CanvasRenderer? _renderer;
 
-    public DesktopUI(World world, string? requestedFont)
+    /// <param name="texts">Texts not built yet that the game may show (the other language), loaded with the rest.</param>
+    public DesktopUI(World world, string? requestedFont, IEnumerable<string> texts)
     {
+        _texts = texts;
         _world = world;
         _requestedFont = requestedFont;
     }
@@ -52,6 +55,7 @@ public sealed class DesktopUI : IDisposable
         foreach (var scene in _world.Scenes) scene.FindComponents(texts);
         var grew = false;
         foreach (var t in texts) grew |= font.Add(t.text ?? "");
+        foreach (var t in _texts) grew |= font.Add(t);
         if (grew) font.Reload();
     }
 

@@ -1,6 +1,6 @@
 namespace Skirmish.Engine.Input;
 
-/// <summary>The keys the engine itself reacts to (text editing and navigation); the host maps its own codes onto these.</summary>
+/// <summary>The keys the engine and the game react to (text editing, navigation, back, picks); the host maps its own codes onto these.</summary>
 public enum Key
 {
     None,
@@ -15,4 +15,13 @@ public enum Key
     Down,
     Home,
     End,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

@@ -1,11 +1,13 @@
 namespace Skirmish.Engine.Time;
 
 /// <summary>
-/// Game time (scaled) and real time (never scaled) of one world. The pause flag is separate from the time
-/// scale a game sets, so leaving a pause restores exactly the scale that was in force.
+/// Game time (scaled) and real time (never scaled) of one world. Whoever wants game time slower or stopped for a
+/// while (a pause, an offer, slow motion) holds a <see cref="TimeScaleRequest"/>: the lowest request in force wins,
+/// and releasing one restores whatever the others still ask for, so two of them never undo each other.
 /// </summary>
 public sealed class Clock
 {
+    private readonly List<TimeScaleRequest> _requests = new();
     private float _timeScale = 1f;
 
     /// <summary>Game seconds since the world started; stands still while the effective scale is 0.</summary>
@@ -33,10 +35,30 @@ public sealed class Clock
         }
     }
 
-    /// <summary>The player's pause (Escape). Composes with <see cref="timeScale"/> without changing it.</summary>
-    public bool paused { get; set; }
+    /// <summary>The scale in force: <see cref="timeScale"/>, or the lowest request held, whichever is lower.</summary>
+    public float EffectiveTimeScale
+    {
+        get
+        {
+            var scale = _timeScale;
+            for (var i = 0; i < _requests.Count; i++) scale = Math.Min(scale, _requests[i].scale);
+            return scale;
+        }
+    }
 
-    public float EffectiveTimeScale => paused ? 0f : _timeScale;
+    /// <summary>Whether some request holds game time at 0.</summary>
+    public bool isStopped => EffectiveTimeScale == 0f;
+
+    /// <summary>Asks for game time at <paramref name="scale"/> until the request is released.</summary>
+    public TimeScaleRequest RequestTimeScale(float scale)
+    {
+        if (scale < 0f || float.IsNaN(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "Time scale must be zero or positive.");
+        var request = new TimeScaleRequest(this, scale);
+        _requests.Add(request);
+        return request;
+    }
+
+    internal void Release(TimeScaleRequest request) => _requests.Remove(request);
 
     /// <summary>Frames per second the host aims for.</summary>
     public int targetFrameRate { get; set; } = 60;

@@ -41,6 +41,9 @@ public sealed class EventSystem : IFrameSystem
 
     public Selectable? selected { get; private set; }
 
+    /// <summary>Whether a focused element (a text field) took this frame's keys, so nothing else acts on them.</summary>
+    public bool keysTaken { get; private set; }
+
     /// <summary>Adds the input polling and the UI routing to the world, in that order, and returns the router.</summary>
     public static EventSystem Install(World world, IInputSource source)
     {
@@ -68,8 +71,8 @@ public sealed class EventSystem : IFrameSystem
         if (_pressing) Move(pointer.position);
         if (_pressing && pointer.isReleased) EndPress();
 
-        if (selected is IKeyboardHandler keyboard && selected.isActiveAndEnabled && (input.keysPressed.Count > 0 || input.charsTyped.Count > 0))
-            keyboard.OnKeys(input);
+        keysTaken = selected is IKeyboardHandler && selected.isActiveAndEnabled && (input.keysPressed.Count > 0 || input.charsTyped.Count > 0);
+        if (keysTaken) ((IKeyboardHandler)selected!).OnKeys(input);
     }
 
     /// <summary>Gives the keyboard focus to an element (null: none); the old one is told first.</summary>

@@ -13,8 +13,10 @@ namespace Skirmish.Game.Composition;
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null)
+    /// <param name="language">The language asked for on the command line; none means the stored choice, else the system's.</param>
+    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null, UI.Language? language = null)
     {
+        Language = language;
         World = world;
         Content = content;
         Timings = timings;
@@ -26,6 +28,7 @@ public sealed class GameContext
     public GameContent Content { get; }
     public FlowTimings Timings { get; }
     public GameServices Services { get; }
+    public UI.Language? Language { get; }
 
     /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
     public TimeProvider Time { get; }

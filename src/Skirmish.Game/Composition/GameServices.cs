@@ -18,4 +18,7 @@ public sealed class GameServices
     public IRemoteConfigService? RemoteConfig { get; init; }
 
     public IHapticsService HapticDevice { get; init; } = new LocalHaptics();
+
+    /// <summary>Closes the game when the player confirms quitting; a headless run has nothing to close.</summary>
+    public Action Quit { get; init; } = () => { };
 }

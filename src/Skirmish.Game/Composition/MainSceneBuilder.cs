@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skirmish.Game.AI;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -38,8 +39,9 @@ public static class MainSceneBuilder
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
+            var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, CultureInfo.CurrentUICulture));
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
-                new ScreenServices(feedback, context.Services.Analytics, wallet));
+                new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             GameplayPanel.OnRetryClicked += flow.Battle.GiveUp;
 
@@ -48,6 +50,7 @@ public static class MainSceneBuilder
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.Battle, flow.LevelLoader, flow.AncientWarMenu)
             {
+                Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,

@@ -14,6 +14,9 @@ public sealed class GameContent
     public required IReadOnlyList<PanelTransition> FadeTransitions { get; init; }
     public required LevelContent Levels { get; init; }
 
+    /// <summary>The player's texts in both languages.</summary>
+    public StringTable Strings { get; init; } = StringTable.Empty;
+
     /// <summary>Loads every file; the first problem stops the load with a <see cref="ContentException"/>.</summary>
     public static GameContent Load(string folder)
     {
@@ -22,6 +25,7 @@ public sealed class GameContent
         var units = UnitDataFile.Load(folder);
         var fades = FadeTransitionFile.Load(folder);
         var levels = LevelContent.Load(folder);
+        var strings = StringTable.Load(folder);
         if (levels.Problems.Count > 0)
         {
             var first = levels.Problems[0];
@@ -35,6 +39,7 @@ public sealed class GameContent
             Units = units,
             FadeTransitions = fades,
             Levels = levels,
+            Strings = strings,
         };
     }
 

@@ -45,6 +45,11 @@ public static partial class PlayerPrefKeys
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
 
+    /// <summary>The chosen language's code ("zh" or "en"); empty when the player never chose.</summary>
+    public static string GetLanguage() => Store.GetString(Language, "");
+
+    public static void SetLanguage(string code) => Store.SetString(Language, code);
+
     public static int GetCoin() => GetSeededInt(Coin, 0);
 
     public static void SetCoin(int coin) => Store.SetInt(Coin, coin);

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Save;
@@ -28,6 +29,8 @@ public sealed class GameplayPanel : UIPanel
     public GameManager gameManager = null!;
     public GameplayController gameplayController = null!;
     public IAnalytics? analytics;
+    public Localization texts = null!;
+    public ScreenStack stack = null!;
 
     public Slider chapterSlider = null!;
     public Slider heroSlider = null!;
@@ -47,11 +50,16 @@ public sealed class GameplayPanel : UIPanel
 
     private VexelSDKManager ads => gameManager.vexelSDKManager;
 
+    // The offer stops game time while it is open: a request, so a pause screen over it cannot undo it or be undone.
+    private TimeScaleRequest? _offerPause;
+    private int _heroLevel = 1;
+
     protected override void Awake()
     {
         chapterSlider.SetValueWithoutNotify(0f);
         heroSlider.SetValueWithoutNotify(0f);
-        heroText.text = "关卡 1";
+        ShowHeroText();
+        texts.OnLanguageChanged += ShowHeroText;
         drawToStart.SetActive(false);
         specialOfferPanel.gameObject.SetActive(false);
         specialForcesButton.onClick.AddListener(OpenSpecialOffer);
@@ -67,6 +75,8 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
         VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+        texts.OnLanguageChanged -= ShowHeroText;
+        ReleaseOfferPause();
     }
 
     protected override void OnShowPanel()
@@ -119,7 +129,15 @@ public sealed class GameplayPanel : UIPanel
 
     public void RefreshSpecialForcesButton() => specialForcesButton.gameObject.SetActive(isLevelActive && ads.HasRewarded());
 
-    private void GiveUp()
+    /// <summary>Escape in a battle: closes the special-forces offer if it is open, else pauses a running battle.</summary>
+    public override void OnBack()
+    {
+        if (specialOfferPanel.gameObject.activeSelf) DeclineSpecialOffer();
+        else if (gameplayController.IsActive) stack.Push(PauseScreen.Id);
+    }
+
+    /// <summary>The give-up button (and the pause screen's): the battle is given up and the level reported.</summary>
+    public void GiveUp()
     {
         World.ClassWide<Shared>().retryClicked?.Invoke();
         analytics?.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
@@ -127,7 +145,7 @@ public sealed class GameplayPanel : UIPanel
 
     private void OpenSpecialOffer()
     {
-        World.Clock.timeScale = 0f;
+        _offerPause ??= World.Clock.RequestTimeScale(0f);
         specialOfferPanel.gameObject.SetActive(true);
         specialForcesButton.gameObject.SetActive(false);
         isTimerActive = false;
@@ -138,7 +156,7 @@ public sealed class GameplayPanel : UIPanel
 
     private void OnSpecialOfferRewarded()
     {
-        World.Clock.timeScale = 1f;
+        ReleaseOfferPause();
         analytics?.SendDesignEvent("SpecialForcesRewardedClaimed");
         gameplayController.playerInputController?.SpawnSpecialForces();
         specialOfferPanel.gameObject.SetActive(false);
@@ -154,7 +172,7 @@ public sealed class GameplayPanel : UIPanel
     private void CloseSpecialOffer(bool showButton, bool timerRunning)
     {
         specialOfferPanel.gameObject.SetActive(false);
-        World.Clock.timeScale = 1f;
+        ReleaseOfferPause();
         if (showButton) specialForcesButton.gameObject.SetActive(true);
         timer = 0f;
         isTimerActive = timerRunning;
@@ -165,6 +183,15 @@ public sealed class GameplayPanel : UIPanel
     public void SetHeroPercent(float value)
     {
         heroSlider.value = value - MathF.Floor(value);
-        heroText.text = "关卡 " + (int)(value + 1f);
+        _heroLevel = (int)(value + 1f);
+        ShowHeroText();
+    }
+
+    private void ShowHeroText() => heroText.text = texts["level.prefix"] + _heroLevel;
+
+    private void ReleaseOfferPause()
+    {
+        _offerPause?.Release();
+        _offerPause = null;
     }
 }

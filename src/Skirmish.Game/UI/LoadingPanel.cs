@@ -10,12 +10,12 @@ namespace Skirmish.Game.UI;
 /// </summary>
 public sealed class LoadingPanel : UIPanel
 {
-    public const string loading = "加载中...";
-
     public GameManager gameManager = null!;
+    public Localization texts = null!;
     public Slider slider = null!;
     public Text loadingText = null!;
     public Text loadingInfo = null!;
+    /// <summary>The tips, as keys of the string table.</summary>
     public List<string> loadingInfos = new();
     public float startWaitTime = 10f;
 
@@ -24,6 +24,21 @@ public sealed class LoadingPanel : UIPanel
 
     private Phase _phase;
     private float _t;
+    private float _shown;
+    private string _tip = "";
+
+    /// <summary>"加载中..." in the player's language.</summary>
+    public string loading => texts["loading"];
+
+    protected override void Awake() => texts.OnLanguageChanged += Retext;
+
+    protected override void OnDestroy() => texts.OnLanguageChanged -= Retext;
+
+    private void Retext()
+    {
+        Show(_shown);
+        if (_tip.Length > 0) loadingInfo.text = texts[_tip];
+    }
 
     protected override void OnShowPanel()
     {
@@ -66,13 +81,16 @@ public sealed class LoadingPanel : UIPanel
 
     private void Show(float value)
     {
+        _shown = value;
         slider.value = value;
         loadingText.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}%", loading, (int)(value * 100f));
     }
 
     private void ChooseTip()
     {
-        if (loadingInfos.Count > 0) loadingInfo.text = loadingInfos[World.Random.Range(0, loadingInfos.Count)];
+        if (loadingInfos.Count == 0) return;
+        _tip = loadingInfos[World.Random.Range(0, loadingInfos.Count)];
+        loadingInfo.text = texts[_tip];
     }
 
     private enum Phase

@@ -14,14 +14,14 @@ public static partial class MainScreens
     private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
-        (panel.gameManager, panel.gameplayController, panel.analytics) = (gameManager, gameManager.gameplayController, services.Analytics);
+        (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
         var page = Column(panel.gameObject, "Page").gameObject;
 
         // Below the host's frame-rate note in the top-left corner.
         var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
         Decor(top, Shade, corner: 36);
-        panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "Give up", Grey, services.Feedback, 46);
-        panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "关卡 1", 72, Gold, outline: 3);
+        panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "battle.giveup", Grey, services, 46);
+        panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "", 72, Gold, outline: 3);
         panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
@@ -33,13 +33,13 @@ public static partial class MainScreens
 
         var hint = Top(page, "DrawToStart", new Vector2(860, 200), 1240);
         Decor(hint, Shade, corner: 40);
-        Label(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), "Draw on the field to send your units", 56, Ink, outline: 2);
+        Say(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), services, "battle.draw", 56, Ink, outline: 2);
         panel.drawToStart = hint.gameObject;
 
-        panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "Special\nforces", Gold, services.Feedback, 48);
+        panel.specialForcesButton = MakeButton(At(page, "SpecialForces", new Vector2(1f, 0.5f), new Vector2(260, 200), new Vector2(-160, 120)), "battle.specialforces", Gold, services, 48);
         var badge = At(panel.specialForcesButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(badge, Red, corner: 20);
-        Label(Element(badge.gameObject, "Text").Stretch(), "AD", 40, Ink);
+        Say(Element(badge.gameObject, "Text").Stretch(), services, "battle.ad", 40, Ink);
 
         BuildUnitRow(panel, page, services.Feedback);
         panel.specialOfferPanel = BuildSpecialOffer(panel, services);
@@ -55,13 +55,13 @@ public static partial class MainScreens
         offer.gameplayPanel = gameplay;
         var card = At(Column(overlay.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 820), Vector2.Zero);
         Fill(card, Card, 48);
-        Label(Top(card.gameObject, "Title", new Vector2(820, 120), 100), "Special forces", 86, Gold, outline: 3);
+        Say(Top(card.gameObject, "Title", new Vector2(820, 120), 100), services, "offer.title", 86, Gold, outline: 3);
         var squad = Top(card.gameObject, "Squad", new Vector2(520, 140), 260);
         for (var i = 0; i < 5; i++)
             Decor(At(squad.gameObject, "Soldier", new Vector2(0.1f + i * 0.2f, 0.5f), new Vector2(80, 120), Vector2.Zero), Blue, corner: 24);
-        Label(Top(card.gameObject, "Text", new Vector2(800, 130), 415), "Watch a video to drop an elite squad on the field.", 46, Ink);
-        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "Watch and call in", Gold, services.Feedback, 50);
-        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "No thanks", CardLight, services.Feedback, 42);
+        Say(Top(card.gameObject, "Text", new Vector2(800, 130), 415), services, "offer.text", 46, Ink);
+        offer.getSpecialOfferUnitButton = MakeButton(Top(card.gameObject, "Get", new Vector2(560, 140), 575), "offer.get", Gold, services, 50);
+        offer.noThanksButton = MakeButton(Top(card.gameObject, "NoThanks", new Vector2(360, 90), 730), "offer.nothanks", CardLight, services, 42);
         return offer;
     }
 
@@ -84,7 +84,7 @@ public static partial class MainScreens
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
 
-        Label(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), "VICTORY", 170, Gold, outline: 5);
+        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "victory.title", 170, Gold, outline: 5);
         // The pop-in scales the holder; the character's own animation moves the face inside it.
         var holder = Top(page.gameObject, "Emoji", new Vector2(260, 260), 610);
         Decor(holder, Clear);
@@ -95,13 +95,13 @@ public static partial class MainScreens
         Decor(At(face.gameObject, "Smile", new Vector2(0.5f, 0.3f), new Vector2(130, 56), Vector2.Zero), Red, Sprite.Ellipse);
         panel.emoji = face.transform;
 
-        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue);
+        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
 
         var reward = Element(page.gameObject, "RewardMultiplier").Stretch();
         var standIn = reward.gameObject.AddComponent<RewardMultiplierStandIn>();
         (standIn.gameManager, standIn.wallet) = (gameManager, services.Wallet);
         var card = At(reward.gameObject, "Card", new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 330));
-        standIn.collectButton = MakeButton(card, "Collect", Gold, services.Feedback, 64);
+        standIn.collectButton = MakeButton(card, "victory.collect", Gold, services, 64);
         standIn.card = card.gameObject;
         panel.rewardMultiplier = standIn;
 
@@ -118,24 +118,24 @@ public static partial class MainScreens
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
 
-        Label(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), "DEFEAT", 170, Red, outline: 5);
+        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "defeat.title", 170, Red, outline: 5);
         var flag = Top(page.gameObject, "Flag", new Vector2(260, 260), 610);
         Decor(flag, Card, Sprite.Ellipse);
         Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);
         Decor(At(flag.gameObject, "Cloth", new Vector2(0.6f, 0.58f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
 
-        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red);
-        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "Skip level", Gold, services.Feedback, 60);
+        (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red, services);
+        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "defeat.skip", Gold, services, 60);
         var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(ad, Red, corner: 20);
-        Label(Element(ad.gameObject, "Text").Stretch(), "AD", 40, Ink);
-        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "Retry", Grey, services.Feedback, 56);
+        Say(Element(ad.gameObject, "Text").Stretch(), services, "battle.ad", 40, Ink);
+        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "defeat.retry", Grey, services, 56);
         return panel;
     }
 
     /// <summary>The two counted rows: enemies defeated (in the side's colour) and gold earned.</summary>
-    private static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent)
+    private static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent, ScreenServices services)
     {
         Text Row(string name, string caption, float fromTop, Color colour)
         {
@@ -143,11 +143,11 @@ public static partial class MainScreens
             var back = Fill(row, Card, 36);
             back.raycastTarget = false;
             Decor(At(row.gameObject, "Mark", new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(80, 0)), colour, Sprite.Ellipse);
-            Label(Element(row.gameObject, "Caption").Stretch(150, 0, 300, 0), caption, 52, Ink, TextAnchor.MiddleLeft);
+            Say(Element(row.gameObject, "Caption").Stretch(150, 0, 300, 0), services, caption, 52, Ink, TextAnchor.MiddleLeft);
             return Label(At(row.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(260, 120), new Vector2(-160, 0)), "0", 84, colour, TextAnchor.MiddleRight, 2);
         }
 
-        return (Row("Kills", "Enemies defeated", 930, accent), Row("Gold", "Gold earned", 1110, Gold));
+        return (Row("Kills", "result.kills", 930, accent), Row("Gold", "result.gold", 1110, Gold));
     }
 
     private static ConfettiBurst Confetti(GameObject page, string name, float x, float direction)

@@ -14,22 +14,16 @@ namespace Skirmish.Game.UI;
 /// </summary>
 public static partial class MainScreens
 {
-    public static readonly string[] LoadingTips =
-    [
-        "Drag a finger across the field to deploy the selected unit.",
-        "A base whose hit points run out joins the other side.",
-        "Ranged soldiers hit hardest from behind a line of infantry.",
-        "Battle money grows all the time: spend it, do not hoard it.",
-        "Win the battle by taking every enemy base.",
-    ];
+    /// <summary>The keys of the loading tips.</summary>
+    public static readonly string[] LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
     public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, ScreenServices services)
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.gameObject;
 
-        var intro = BuildIntro(root, gameManager, timings);
-        var loading = BuildLoading(root, gameManager, timings);
+        var intro = BuildIntro(root, gameManager, timings, services);
+        var loading = BuildLoading(root, gameManager, timings, services);
         var (menu, offer) = BuildMenu(root, gameManager, ancientWar, services);
         var gameplay = BuildGameplay(root, canvas, gameManager, services);
         var (victory, reward) = BuildVictory(root, gameManager, services);
@@ -41,7 +35,8 @@ public static partial class MainScreens
         (manager.gameManager, manager.fadePanel) = (gameManager, fade);
         (manager.introPanel, manager.loadingPanel, manager.menuPanel, manager.gameplayPanel) = (intro, loading, menu, gameplay);
         (manager.finishSuccessPanel, manager.finishFailPanel, manager.noConnectionPanel) = (victory, defeat, noConnection);
-        return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer);
+        var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
+        return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
     }
 
     private static T Panel<T>(GameObject root, string name) where T : UIPanel, new()
@@ -70,15 +65,15 @@ public static partial class MainScreens
         return fade;
     }
 
-    private static IntroPanel BuildIntro(GameObject root, GameManager gameManager, FlowTimings timings)
+    private static IntroPanel BuildIntro(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
     {
         var panel = Panel<IntroPanel>(root, "IntroPanel");
         (panel.gameManager, panel.showSeconds) = (gameManager, timings.IntroSeconds);
         Backdrop(panel.gameObject, Night);
         var page = Column(panel.gameObject, "Page").gameObject;
         Emblem(page, 620f);
-        Label(Top(page, "Title", new Vector2(1000, 170), 1010), "SKIRMISH", 150, Gold, outline: 4);
-        Label(Top(page, "Subtitle", new Vector2(1000, 80), 1130), "a real-time battle game", 52, Ink);
+        Say(Top(page, "Title", new Vector2(1000, 170), 1010), services, "title", 150, Gold, outline: 4);
+        Say(Top(page, "Subtitle", new Vector2(1000, 80), 1130), services, "subtitle", 52, Ink);
         Battlefield(panel.gameObject);
         return panel;
     }
@@ -103,17 +98,17 @@ public static partial class MainScreens
         Decor(At(ground.gameObject, "EnemyBase", new Vector2(0.82f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Red, corner: 12);
     }
 
-    private static LoadingPanel BuildLoading(GameObject root, GameManager gameManager, FlowTimings timings)
+    private static LoadingPanel BuildLoading(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
     {
         var panel = Panel<LoadingPanel>(root, "LoadingPanel");
-        (panel.gameManager, panel.startWaitTime, panel.pauseTime) = (gameManager, timings.StartWaitTime, timings.LoadingPause);
+        (panel.gameManager, panel.startWaitTime, panel.pauseTime, panel.texts) = (gameManager, timings.StartWaitTime, timings.LoadingPause, services.Texts);
         panel.loadingInfos.AddRange(LoadingTips);
         Backdrop(panel.gameObject, Night);
         var page = Column(panel.gameObject, "Page").gameObject;
         Emblem(page, 560f);
-        Label(Top(page, "Title", new Vector2(1000, 170), 900), "SKIRMISH", 150, Gold, outline: 4);
+        Say(Top(page, "Title", new Vector2(1000, 170), 900), services, "title", 150, Gold, outline: 4);
         panel.slider = Bar(Top(page, "Bar", new Vector2(860, 56), 1180), Card, Blue, 28);
-        panel.loadingText = Label(Top(page, "LoadingText", new Vector2(900, 110), 1290), LoadingPanel.loading + "0%", 84, Ink, outline: 2);
+        panel.loadingText = Label(Top(page, "LoadingText", new Vector2(900, 110), 1290), "", 84, Ink, outline: 2);
         var tip = Top(page, "Tip", new Vector2(900, 220), 1520);
         Decor(tip, Card, corner: 32);
         panel.loadingInfo = Label(Element(tip.gameObject, "Text").Stretch(40, 20, 40, 20), "", 46, Ink);
@@ -123,23 +118,24 @@ public static partial class MainScreens
     private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services)
     {
         var panel = Panel<MenuPanel>(root, "MenuPanel");
-        panel.gameManager = gameManager;
+        (panel.gameManager, panel.texts) = (gameManager, services.Texts);
         var page = Column(panel.gameObject, "Page").gameObject;
         var band = Top(page, "Band", new Vector2(900, 260), 330);
         Decor(band, Shade, corner: 40);
-        panel.levelText = Label(Element(band.gameObject, "Level").Stretch(20, 100, 20, 20), "关卡 1", 110, Gold, outline: 3);
-        Label(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), "Take every enemy base", 46, Ink);
-        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "Tap to start", Blue, services.Feedback, 64);
+        panel.levelText = Label(Element(band.gameObject, "Level").Stretch(20, 100, 20, 20), "", 110, Gold, outline: 3);
+        Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
+        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "menu.start", Blue, services, 64);
+        panel.languageButton = MakeButton(At(page, "Language", new Vector2(1f, 1f), new Vector2(220, 100), new Vector2(-150, -110)), "menu.language", CardLight, services, 44);
 
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);
         (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
-        Label(Top(card.gameObject, "Title", new Vector2(820, 110), 90), "Ancient war", 80, Gold, outline: 3);
-        Label(Top(card.gameObject, "Text", new Vector2(820, 140), 220), "Lead legions and chariots in a battle from another age.", 44, Ink);
+        Say(Top(card.gameObject, "Title", new Vector2(820, 110), 90), services, "ancient.title", 80, Gold, outline: 3);
+        Say(Top(card.gameObject, "Text", new Vector2(820, 140), 220), services, "ancient.text", 44, Ink);
         var offer = card.gameObject.AddComponent<AncientWarOfferView>();
         offer.controller = ancientWar;
-        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "Play", Gold, services.Feedback);
-        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "Later", Grey, services.Feedback);
+        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "ancient.play", Gold, services);
+        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "ancient.later", Grey, services);
         return (panel, offer);
     }
 
@@ -153,9 +149,9 @@ public static partial class MainScreens
         Decor(icon, Grey, Sprite.Ellipse);
         Decor(At(icon.gameObject, "Slash", new Vector2(0.5f, 0.5f), new Vector2(280, 28), Vector2.Zero), Red, corner: 14).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        Label(Top(page, "Title", new Vector2(1000, 140), 880), "No connection", 100, Ink, outline: 3);
-        Label(Top(page, "Text", new Vector2(900, 120), 1010), "Check the network and try again.", 48, Grey);
-        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "Try again", Blue, services.Feedback, 60);
+        Say(Top(page, "Title", new Vector2(1000, 140), 880), services, "noconnection.title", 100, Ink, outline: 3);
+        Say(Top(page, "Text", new Vector2(900, 120), 1010), services, "noconnection.text", 48, Grey);
+        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "noconnection.retry", Blue, services, 60);
         return panel;
     }
 }

@@ -57,6 +57,9 @@ public abstract class ScreenManager : Component
             OpenPanel(gameManager.CurrentGameState);
         }, null);
 
+    /// <summary>The state's panel now shown, if any.</summary>
+    public UIPanel? shownPanel => allPanels.Find(p => p.IsShown);
+
     public void OpenPanel(GameState state)
     {
         var panel = PanelFor(state);

@@ -16,8 +16,13 @@ public sealed record ScreenSet(
     FinishFailPanel Defeat,
     NoConnectionPanel NoConnection,
     RewardMultiplierStandIn Reward,
-    AncientWarOfferView AncientWarOffer)
+    AncientWarOfferView AncientWarOffer,
+    ScreenStack Stack)
 {
+    public PauseScreen Pause => Stack.Get<PauseScreen>(PauseScreen.Id);
+    public QuitScreen Quit => Stack.Get<QuitScreen>(QuitScreen.Id);
+    public NoticeScreen Notice => Stack.Get<NoticeScreen>(NoticeScreen.Id);
+
     /// <summary>The battle screen's deployment row.</summary>
     public UnitPanel UnitPanel => Gameplay.gameObject.GetComponentInChildren<UnitPanel>(includeInactive: true)!;
 }

@@ -74,6 +74,28 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>A label showing the text of <paramref name="key"/> in the player's language, kept current when it changes.</summary>
+    public static Text Say(RectTransform rt, ScreenServices services, string key, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var label = Label(rt, services.Texts[key], size, colour, alignment, outline);
+        Localize(label, services.Texts, key);
+        return label;
+    }
+
+    /// <summary>A button whose caption is the text of <paramref name="key"/>, with the screens' press feedback.</summary>
+    public static Button MakeButton(RectTransform rt, string key, Color colour, ScreenServices services, float textSize = 56f)
+    {
+        var button = MakeButton(rt, services.Texts[key], colour, services.Feedback, textSize);
+        Localize(rt.gameObject.GetComponentInChildren<Text>()!, services.Texts, key);
+        return button;
+    }
+
+    public static void Localize(Text label, Localization texts, string key)
+    {
+        var localized = label.gameObject.AddComponent<LocalizedText>();
+        (localized.key, localized.localization) = (key, texts);
+    }
+
     /// <summary>A horizontal bar: track and fill, no handle; the pointer passes through it.</summary>
     public static Slider Bar(RectTransform rt, Color track, Color fill, float corner)
     {

@@ -56,6 +56,11 @@ public class UIPanel : Component
         gameObject.SetActive(false);
     }
 
+    /// <summary>Escape or back while this panel is on top; a panel with somewhere to go back to overrides it.</summary>
+    public virtual void OnBack()
+    {
+    }
+
     public void SetInteractions(bool on)
     {
         canvasGroup.interactable = on;

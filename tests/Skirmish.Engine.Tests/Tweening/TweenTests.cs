@@ -57,19 +57,24 @@ public class TweenTests
     }
 
     [Fact]
-    public void The_pause_flag_stops_game_time_and_leaving_it_restores_the_scale_a_panel_set()
+    public void The_lowest_request_in_force_wins_and_the_clock_returns_only_when_the_last_is_released()
     {
         var (world, runner) = NewWorld();
-        world.Clock.timeScale = 0.5f;
-        world.Clock.paused = true;
+        var slow = world.Clock.RequestTimeScale(0.5f);
+        var pause = world.Clock.RequestTimeScale(0f);
         runner.Step(60);
         Assert.Equal(0f, world.Clock.time);
         Assert.Equal(1f, world.Clock.unscaledTime, 3);
 
-        world.Clock.paused = false;
-        Assert.Equal(0.5f, world.Clock.timeScale);
+        pause.Release();
+        pause.Release();
         runner.Step(60);
-        Assert.Equal(0.5f, world.Clock.time, 3);
+        Assert.True(Math.Abs(world.Clock.time - 0.5f) < 1e-3f, $"the slow request still holds after the pause goes: {world.Clock.time}");
+
+        slow.Release();
+        runner.Step(60);
+        Assert.Equal(1.5f, world.Clock.time, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Clock.RequestTimeScale(-1f));
     }
 
     [Fact]

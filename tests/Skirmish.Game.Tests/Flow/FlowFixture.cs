@@ -12,6 +12,7 @@ using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.Flow;
 
@@ -20,7 +21,7 @@ internal sealed class FlowFixture : IDisposable
 {
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
-        VexelSDKManager? ads = null)
+        VexelSDKManager? ads = null, Language language = Language.Chinese)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: null);
@@ -28,7 +29,7 @@ internal sealed class FlowFixture : IDisposable
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();
         var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager() };
-        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services));
+        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, language: language));
         Gameplay.leaderboard = Hooks;
         Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
@@ -48,6 +49,7 @@ internal sealed class FlowFixture : IDisposable
     public GameState State => Manager.CurrentGameState;
 
     private static readonly Lazy<LevelContent> ShippedLevels = new(() => LevelContent.Load(ContentFolder.Shipped));
+    private static readonly Lazy<StringTable> ShippedStrings = new(() => StringTable.Load(ContentFolder.Shipped));
 
     public static GameContent Content(IEnumerable<PanelTransition> fades)
     {
@@ -68,6 +70,7 @@ internal sealed class FlowFixture : IDisposable
             Formations = new Dictionary<string, Skirmish.Game.AI.UnitFormation>(),
             FadeTransitions = fades.ToList(),
             Levels = ShippedLevels.Value,
+            Strings = ShippedStrings.Value,
         };
     }
 

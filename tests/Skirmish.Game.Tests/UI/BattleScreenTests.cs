@@ -54,14 +54,14 @@ public class BattleScreenTests
         var gameTimeCalls = 0;
         f.Flow.World.Tweens.DelayedCall(0.1f, () => gameTimeCalls++);
         f.Flow.Runner.RunFor(2f);
-        Assert.Equal(0f, f.Flow.World.Clock.timeScale);
+        Assert.Equal(0f, f.Flow.World.Clock.EffectiveTimeScale);
         Assert.Equal(frozenAt, f.Flow.World.Clock.time);
         Assert.Equal(0, gameTimeCalls);
         Assert.True(panel.specialOfferPanel.gameObject.activeSelf);
         Assert.False(button.activeSelf);
 
         f.Tap(panel.specialOfferPanel.noThanksButton);
-        Assert.Equal(1f, f.Flow.World.Clock.timeScale);
+        Assert.Equal(1f, f.Flow.World.Clock.EffectiveTimeScale);
         Assert.True(button.activeSelf, "declining brings the button back at once");
         Assert.False(panel.isTimerActive);
         f.Flow.Runner.RunFor(0.12f);
@@ -95,7 +95,7 @@ public class BattleScreenTests
         f.Tap(panel.specialForcesButton);
         f.Tap(panel.specialOfferPanel.getSpecialOfferUnitButton);
 
-        Assert.Equal(1f, f.Flow.World.Clock.timeScale);
+        Assert.Equal(1f, f.Flow.World.Clock.EffectiveTimeScale);
         Assert.Contains("event:SpecialForcesRewardedClaimed", f.Hooks.Calls);
         Assert.False(panel.specialOfferPanel.gameObject.activeSelf);
         f.Flow.Runner.RunFor(49f);
@@ -118,7 +118,7 @@ public class BattleScreenTests
         f.Tap(panel.specialForcesButton);
         f.Tap(panel.specialOfferPanel.getSpecialOfferUnitButton);
 
-        Assert.Equal(1f, f.Flow.World.Clock.timeScale);
+        Assert.Equal(1f, f.Flow.World.Clock.EffectiveTimeScale);
         Assert.True(panel.specialForcesButton.gameObject.activeSelf);
         Assert.DoesNotContain("special-forces", f.Hooks.Calls);
         Assert.False(panel.isTimerActive);

@@ -29,7 +29,7 @@ public class StartupScreenTests
         f.Flow.StartIn(GameState.Loading);
         var loading = f.Screens.Loading;
         Assert.Equal("加载中...0%", loading.loadingText.text);
-        Assert.Contains(loading.loadingInfo.text, MainScreens.LoadingTips);
+        Assert.Contains(loading.loadingInfo.text, MainScreens.LoadingTips.Select(tip => f.Flow.Parts.Texts[tip]));
 
         // 1/60 s frames: 300 frames = 5 s.
         f.Flow.Runner.Step(300);

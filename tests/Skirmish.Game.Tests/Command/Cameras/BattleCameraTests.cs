@@ -107,6 +107,7 @@ public sealed class BattleCameraTests : IDisposable
         _fixture = new FlowFixture(content: new GameContent
         {
             GameSettings = plain.GameSettings, Units = plain.Units, Formations = plain.Formations, FadeTransitions = plain.FadeTransitions, Levels = levels,
+            Strings = plain.Strings,
         });
         var bases = StartLevelFour();
         var (player, tracked, other) = (bases[0], bases[1], bases[2]);

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Skirmish.Game.Content;
+using Skirmish.Game.Save;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>
+/// The language the player reads and the texts in it. The first choice follows the system (Chinese locales read
+/// Chinese, others English) unless the command line names one; a choice made in the game is stored and wins
+/// from then on.
+/// </summary>
+public sealed class Localization(StringTable table, Language language)
+{
+    public StringTable table { get; } = table;
+
+    public Language language { get; private set; } = language;
+
+    /// <summary>Raised after the language changed; every shown text refreshes on it.</summary>
+    public event Action? OnLanguageChanged;
+
+    public string this[string key] => table.Text(key, language == Language.Chinese);
+
+    public void SetLanguage(Language chosen)
+    {
+        PlayerPrefKeys.SetLanguage(Code(chosen));
+        if (chosen == language) return;
+        language = chosen;
+        OnLanguageChanged?.Invoke();
+    }
+
+    public void Toggle() => SetLanguage(language == Language.Chinese ? Language.English : Language.Chinese);
+
+    /// <summary>"zh" or "en", as the command line and the stored choice write it.</summary>
+    public static string Code(Language language) => language == Language.Chinese ? "zh" : "en";
+
+    public static Language? Parse(string? code) => code?.Trim().ToLowerInvariant() switch
+    {
+        "zh" => Language.Chinese,
+        "en" => Language.English,
+        _ => null,
+    };
+
+    /// <summary>The command line's choice, else the stored one, else the system's.</summary>
+    public static Language Choose(Language? requested, CultureInfo system) =>
+        requested ?? Parse(PlayerPrefKeys.GetLanguage()) ?? (system.TwoLetterISOLanguageName == "zh" ? Language.Chinese : Language.English);
+}

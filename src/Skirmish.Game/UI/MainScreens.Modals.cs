@@ -1,0 +1,104 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Flow;
+using static Skirmish.Game.UI.UIFactory;
+using static Skirmish.Game.UI.UIPalette;
+
+namespace Skirmish.Game.UI;
+
+public static partial class MainScreens
+{
+    /// <summary>Over the state panels, under the fade cover.</summary>
+    public const int ModalSortingOrder = 50;
+
+    /// <summary>The modal screens on a canvas of their own, registered on the stack, and the keys that reach them.</summary>
+    private static ScreenStack BuildModals(Scene scene, GameManager gameManager, UIManager manager, GameplayPanel gameplay, MenuPanel menu, ScreenServices services)
+    {
+        var canvas = scene.CreateObject("Modals").AddComponent<Canvas>();
+        canvas.sortingOrder = ModalSortingOrder;
+        var root = canvas.gameObject;
+        var stack = root.AddComponent<ScreenStack>();
+        (stack.stateScreens, stack.gameManager) = (manager, gameManager);
+        (gameplay.stack, menu.stack) = (stack, stack);
+
+        stack.Register(BuildPause(root, gameplay, services));
+        stack.Register(BuildQuit(root, services));
+        var notice = BuildNotice(root, services);
+        stack.Register(notice);
+        root.AddComponent<NoticeWatcher>().screen = notice;
+
+        var keys = root.AddComponent<KeyboardController>();
+        (keys.stack, keys.gameplayController, keys.unitPanel) = (stack, gameManager.gameplayController, gameplay.gameObject.GetComponentInChildren<Command.UnitPanel>(includeInactive: true)!);
+        return stack;
+    }
+
+    private static T Modal<T>(GameObject root, string name) where T : ModalScreen, new()
+    {
+        var rt = Element(root, name).Stretch();
+        rt.gameObject.AddComponent<CanvasGroup>();
+        return rt.gameObject.AddComponent<T>();
+    }
+
+    private static PauseScreen BuildPause(GameObject root, GameplayPanel gameplay, ScreenServices services)
+    {
+        var screen = Modal<PauseScreen>(root, "PauseScreen");
+        (screen.gameplayPanel, screen.audioController, screen.texts) = (gameplay, services.Audio, services.Texts);
+        Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
+        var page = Column(screen.gameObject, "Page").gameObject;
+        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 1400), Vector2.Zero);
+        Fill(card, Card, 48);
+        var c = card.gameObject;
+        Say(Top(c, "Title", new Vector2(820, 140), 110), services, "pause.title", 100, Gold, outline: 3);
+        screen.resumeButton = MakeButton(Top(c, "Resume", new Vector2(640, 150), 300), "pause.resume", Blue, services, 60);
+        screen.giveUpButton = MakeButton(Top(c, "GiveUp", new Vector2(640, 130), 470), "pause.giveup", Grey, services, 50);
+        (screen.soundButton, screen.soundState) = Switch(c, "Sound", 640, "pause.sound", services);
+        (screen.vibrationButton, screen.vibrationState) = Switch(c, "Vibration", 780, "pause.vibration", services);
+        screen.languageButton = MakeButton(Top(c, "Language", new Vector2(640, 110), 920), "pause.language", CardLight, services, 46);
+        var keys = Top(c, "Keys", new Vector2(760, 300), 1180);
+        Decor(keys, Night, corner: 28);
+        Say(Top(keys.gameObject, "Heading", new Vector2(700, 70), 50), services, "keys.title", 44, Gold);
+        Say(Element(keys.gameObject, "List").Stretch(30, 20, 30, 90), services, "keys.list", 40, Ink);
+        return screen;
+    }
+
+    /// <summary>A switch row: its name on the left, a button on the right showing on or off.</summary>
+    private static (Button Button, Text State) Switch(GameObject card, string name, float fromTop, string key, ScreenServices services)
+    {
+        var row = Top(card, name, new Vector2(760, 120), fromTop);
+        Say(Element(row.gameObject, "Name").Stretch(0, 0, 300, 0), services, key, 52, Ink, TextAnchor.MiddleLeft);
+        var button = MakeButton(At(row.gameObject, "Toggle", new Vector2(1f, 0.5f), new Vector2(240, 110), new Vector2(-120, 0)), services.Texts["switch.on"], Blue, services.Feedback, 48);
+        return (button, button.gameObject.GetComponentInChildren<Text>()!);
+    }
+
+    private static QuitScreen BuildQuit(GameObject root, ScreenServices services)
+    {
+        var screen = Modal<QuitScreen>(root, "QuitScreen");
+        screen.quit = services.Quit;
+        Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
+        var page = Column(screen.gameObject, "Page").gameObject;
+        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 620), Vector2.Zero);
+        Fill(card, Card, 48);
+        var c = card.gameObject;
+        Say(Top(c, "Title", new Vector2(800, 130), 120), services, "quit.title", 84, Gold, outline: 3);
+        Say(Top(c, "Text", new Vector2(780, 100), 250), services, "quit.text", 48, Ink);
+        screen.quitButton = MakeButton(At(c, "Quit", new Vector2(0.5f, 0f), new Vector2(340, 140), new Vector2(-190, 130)), "quit.yes", Red, services, 56);
+        screen.cancelButton = MakeButton(At(c, "Cancel", new Vector2(0.5f, 0f), new Vector2(340, 140), new Vector2(190, 130)), "quit.no", Blue, services, 56);
+        return screen;
+    }
+
+    private static NoticeScreen BuildNotice(GameObject root, ScreenServices services)
+    {
+        // Only the card takes the pointer: the game goes on around a notice.
+        var rt = Element(root, "NoticeScreen");
+        (rt.anchorMin, rt.anchorMax, rt.pivot) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        (rt.sizeDelta, rt.anchoredPosition) = (new Vector2(1000, 400), new Vector2(0, 360));
+        rt.gameObject.AddComponent<CanvasGroup>();
+        var screen = rt.gameObject.AddComponent<NoticeScreen>();
+        Fill(Element(screen.gameObject, "Card").Stretch(), Red.WithAlpha(0.92f), 40);
+        Say(Top(screen.gameObject, "Title", new Vector2(900, 70), 55), services, "notice.title", 46, Ink, outline: 2);
+        screen.message = Label(Element(screen.gameObject, "Message").Stretch(40, 110, 40, 90), "", 38, Ink);
+        screen.okButton = MakeButton(At(screen.gameObject, "Ok", new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 70)), "notice.ok", CardLight, services, 44);
+        return screen;
+    }
+}

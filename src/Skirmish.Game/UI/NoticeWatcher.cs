@@ -1,0 +1,36 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Storage;
+
+namespace Skirmish.Game.UI;
+
+/// <summary>Shows each new notice of the stores once, and keeps "not being saved" up while it holds.</summary>
+public sealed class NoticeWatcher : Component
+{
+    public NoticeScreen screen = null!;
+
+    private int _seen;
+    private string? _notSaving;
+
+    protected override void Update()
+    {
+        if (!PersistentStorage.IsInstalled) return;
+        var settings = PersistentStorage.Settings;
+        var saves = PersistentStorage.Saves;
+        var notSaving = settings.NotSavingMessage ?? saves.NotSavingMessage;
+        if (notSaving is not null && notSaving != _notSaving)
+        {
+            _notSaving = notSaving;
+            screen.Show(notSaving, sticky: true);
+            return;
+        }
+        if (notSaving is null && _notSaving is not null)
+        {
+            _notSaving = null;
+            screen.stack.Close(screen);
+        }
+        var count = settings.Notices.Count + saves.Notices.Count;
+        if (count <= _seen) return;
+        _seen = count;
+        if (notSaving is null) screen.Show(PersistentStorage.Notices.Last(), sticky: false);
+    }
+}
