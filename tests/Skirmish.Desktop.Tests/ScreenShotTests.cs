@@ -16,7 +16,7 @@ public class ScreenShotTests
         var shot = Path.Combine(data.Path, "loading.png");
 
         // Default timings: the loading screen stays up for 20 s, so frame-rate swings still land on it.
-        var (exitCode, output) = DesktopProcess.Run(data.Path, "--screenshot", shot, "--frames", "150");
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--lang", "zh", "--screenshot", shot, "--frames", "150");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         Assert.DoesNotContain("No font with Chinese glyphs", output);
@@ -80,6 +80,42 @@ public class ScreenShotTests
         Assert.True(redBase > 250, $"the opponent's base is red ({redBase} pixels)");
         var units = picture.Count(Blue, 120, 240, 420, 640);
         Assert.True(units > 150, $"painted units walk across the field ({units} pixels)");
+    }
+
+    [SkippableFact]
+    public void The_pause_screen_and_the_loading_screen_read_in_either_language()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        Picture Shot(string language, params string[] args)
+        {
+            var shot = Path.Combine(data.Path, $"{language}-{args.Length}.png");
+            var (exitCode, output) = DesktopProcess.Run(data.Path, ["--lang", language, "--screenshot", shot, .. args]);
+            Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+            return Picture.Load(shot);
+        }
+        static bool Blue(byte r, byte g, byte b) => b > 200 && r < 90;
+
+        var pauses = new[] { "zh", "en" }.Select(language => Shot(language, "--fast", "--level", "1", "--pause", "--frames", "500")).ToArray();
+        foreach (var pause in pauses)
+        {
+            Assert.True(pause.Count(GoldPixel, 150, 160, 390, 215) > 400, "the pause title is drawn in gold");
+            Assert.True(pause.Count(Blue, 110, 245, 430, 315) > 15_000, "the resume button is drawn");
+            Assert.True(pause.Count(Light, 80, 690, 460, 780) > 300, "the keys are listed");
+        }
+        var differing = 0;
+        for (var y = 160; y < 215; y++)
+            for (var x = 150; x < 390; x++)
+            {
+                var (r0, g0, b0) = pauses[0].Pixel(x, y);
+                var (r1, g1, b1) = pauses[1].Pixel(x, y);
+                if (GoldPixel(r0, g0, b0) != GoldPixel(r1, g1, b1)) differing++;
+            }
+        Assert.True(differing > 300, $"the title changes with the language ({differing} pixels differ)");
+
+        // "Loading...N%" in English: the same line, in Latin letters.
+        var loading = Shot("en", "--frames", "150");
+        Assert.True(loading.Count(Light, 60, 622, 480, 668) > 800, "the loading text is drawn");
     }
 
     private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)

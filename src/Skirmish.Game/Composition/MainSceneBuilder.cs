@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skirmish.Game.AI;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -39,7 +38,7 @@ public static class MainSceneBuilder
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
-            var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, CultureInfo.CurrentUICulture));
+            var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
                 new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;

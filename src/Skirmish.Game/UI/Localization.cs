@@ -40,7 +40,19 @@ public sealed class Localization(StringTable table, Language language)
         _ => null,
     };
 
-    /// <summary>The command line's choice, else the stored one, else the system's.</summary>
-    public static Language Choose(Language? requested, CultureInfo system) =>
-        requested ?? Parse(PlayerPrefKeys.GetLanguage()) ?? (system.TwoLetterISOLanguageName == "zh" ? Language.Chinese : Language.English);
+    /// <summary>The command line's choice, else the stored one, else the system's (a locale name such as "zh_CN.UTF-8").</summary>
+    public static Language Choose(Language? requested, string systemLocale) =>
+        requested ?? Parse(PlayerPrefKeys.GetLanguage())
+        ?? (systemLocale.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? Language.Chinese : Language.English);
+
+    /// <summary>
+    /// The system's locale name. The game runs without culture data, so the culture reads invariant: the locale
+    /// variables say what the user chose (on Linux and macOS), else the culture's name.
+    /// </summary>
+    public static string SystemLocale()
+    {
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value) return value;
+        return CultureInfo.CurrentUICulture.Name;
+    }
 }

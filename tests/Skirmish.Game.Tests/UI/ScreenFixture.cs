@@ -3,6 +3,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Flow;
 using Skirmish.Game.UI;
@@ -12,9 +13,9 @@ namespace Skirmish.Game.Tests.UI;
 /// <summary>The headless main scene with its screens, a scripted pointer on a 1080 × 1920 screen, fake ads, and the calls the screens make recorded.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null)
+    public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese)
     {
-        Flow = new FlowFixture(fades, timings: timings, ads: Ads);
+        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
         Flow.Parts.Wallet.OnMoneyHeldChanged += now =>
@@ -42,9 +43,11 @@ internal sealed class ScreenFixture : IDisposable
     /// <summary>Where an element's centre is on the scripted screen (pixels, y down), by the last layout.</summary>
     public Vector2 ScreenPoint(Component element)
     {
-        Screens.Canvas.ForceUpdateLayout();
+        // Modal screens sit on a canvas of their own.
+        var canvas = element.gameObject.GetComponentInParent<Canvas>() ?? Screens.Canvas;
+        canvas.ForceUpdateLayout();
         var rt = element.GetComponent<RectTransform>()!;
-        return Screens.Canvas.CanvasToScreen(rt.CanvasBounds().center);
+        return canvas.CanvasToScreen(rt.CanvasBounds().center);
     }
 
     public void Tap(Component element)
