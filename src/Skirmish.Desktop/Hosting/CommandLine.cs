@@ -33,6 +33,7 @@ public static class CommandLine
         {
             Description = "Run without the frame-rate cap and print as the last line 'frame-ms median M p99 P units U' (whole frames after a warm-up; once --units are fielded, or once the battle of --level runs).",
         };
+        var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
@@ -56,7 +57,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -87,6 +88,17 @@ public static class CommandLine
                 Console.Error.WriteLine($"--frames must be a positive number of frames, not {frameLimit}.");
                 return null;
             }
+            (int, int)? windowSize = null;
+            if (result.GetValue(size) is { } asked)
+            {
+                var parts = asked.Split('x');
+                if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w is < 200 or > 8192 || h is < 200 or > 8192)
+                {
+                    Console.Error.WriteLine($"--size must be WIDTHxHEIGHT with each from 200 to 8192 pixels, like 1280x720, not \"{asked}\".");
+                    return null;
+                }
+                windowSize = (w, h);
+            }
             var shot = result.GetValue(screenshot);
             var data = DataFolder.Resolve(result.GetValue(dataDir));
             var remote = result.GetValue(remoteConfig);
@@ -99,6 +111,7 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
+                WindowSize = windowSize,
                 AutoPlay = result.GetValue(autoplay),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
                 Units = result.GetValue(units),

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The window's first size in pixels; null opens the portrait 540 × 960.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>A scripted player drives the pointer instead of the mouse.</summary>
     public bool AutoPlay { get; init; }
 
