@@ -33,16 +33,9 @@ public static partial class MainScreens
         return stack;
     }
 
-    private static T Modal<T>(GameObject root, string name) where T : ModalScreen, new()
-    {
-        var rt = Element(root, name).Stretch();
-        rt.gameObject.AddComponent<CanvasGroup>();
-        return rt.gameObject.AddComponent<T>();
-    }
-
     private static PauseScreen BuildPause(GameObject root, GameplayPanel gameplay, ScreenServices services)
     {
-        var screen = Modal<PauseScreen>(root, "PauseScreen");
+        var screen = Panel<PauseScreen>(root, "PauseScreen");
         (screen.gameplayPanel, screen.audioController, screen.texts) = (gameplay, services.Audio, services.Texts);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
@@ -73,7 +66,7 @@ public static partial class MainScreens
 
     private static QuitScreen BuildQuit(GameObject root, ScreenServices services)
     {
-        var screen = Modal<QuitScreen>(root, "QuitScreen");
+        var screen = Panel<QuitScreen>(root, "QuitScreen");
         screen.quit = services.Quit;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
