@@ -154,16 +154,16 @@ public sealed class PlayerPrefKeysTests : IDisposable
     [Fact]
     public void Seeding_skips_a_key_held_with_another_type()
     {
-        _storage.Settings.SetString("Coin", "40");
-        _storage.Settings.SetFloat("Level", 3f);
+        _storage.Settings.SetString("Coin", "forty");
+        _storage.Settings.SetFloat("Level", 3.5f);
         _storage.Settings.SetInt("LastDailyMissionResetDate", 5);
 
         Assert.Equal(0, PlayerPrefKeys.GetCoin());
         Assert.Equal(1, LevelSaveData.GetLevel());
         PlayerPrefKeys.GetLastDailyMissionResetDate();
 
-        Assert.Equal("40", _storage.Settings.GetString("Coin"));
-        Assert.Equal(3f, _storage.Settings.GetFloat("Level"));
+        Assert.Equal("forty", _storage.Settings.GetString("Coin"));
+        Assert.Equal(3.5f, _storage.Settings.GetFloat("Level"));
         Assert.Equal(StoredKind.Int, _storage.Settings.KindOf("LastDailyMissionResetDate"));
     }
 
