@@ -71,6 +71,7 @@ public sealed class GameWindow : IDisposable
         _ui.Open();
 
         var frames = 0;
+        var code = 0;
         while (!Raylib.WindowShouldClose())
         {
             _stats?.BeginFrame(_measuring());
@@ -90,13 +91,13 @@ public sealed class GameWindow : IDisposable
             _ui.Draw();
             _overlay.Draw(_world);
             var last = _options.FrameLimit is { } limit && frames >= limit;
-            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+            if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path)) code = 1;
             Raylib.EndDrawing();
             _stats?.EndFrame();
             if (last) break;
         }
         _stats?.Report(Console.Out, _renderer.UnitsShown);
-        return 0;
+        return code;
     }
 
     private void Step(float dt)
