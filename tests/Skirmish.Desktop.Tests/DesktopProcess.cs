@@ -40,6 +40,13 @@ internal static class DesktopProcess
         return (exitCode, stdout + stderr);
     }
 
+    /// <summary>Without a --data-dir of its own (for testing that flag); the data folder comes from the environment.</summary>
+    public static (int ExitCode, string Output) RunWithoutDataDir(string dataFolder, params string[] arguments)
+    {
+        var (exitCode, stdout, stderr) = RunOnce(dataFolder, arguments, passDataDir: false);
+        return (exitCode, stdout + stderr);
+    }
+
     /// <summary>Like <see cref="Run"/>, keeping what the game printed apart from its diagnostics.</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunSeparately(string dataFolder, params string[] arguments)
     {
@@ -50,12 +57,16 @@ internal static class DesktopProcess
         return result;
     }
 
-    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments)
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
         start.ArgumentList.Add(ExecutablePath);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
+        if (passDataDir)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataFolder);
+        }
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -22,7 +22,7 @@ public class SimulateTests
         Assert.Equal(first[..^1], second[..^1]);
         Assert.Equal(4, first.Length - 1);
         Assert.Matches(@"^battle 1 (win|loss|timeout) seconds \d+\.\d deployed \d+ killed \d+ gold \d+$", first[0]);
-        Assert.Matches(@"^summary campaign level 1 player strong battles 3 win-rate \d+% mean-seconds \d+\.\d$", first[3]);
+        Assert.Matches(@"^summary campaign level 1 scene \S+ player strong battles 3 win-rate \d+% mean-seconds \d+\.\d$", first[3]);
     }
 
     [Fact]

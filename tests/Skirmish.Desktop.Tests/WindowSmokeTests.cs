@@ -35,7 +35,7 @@ public class WindowSmokeTests
     }
 
     [Theory]
-    [InlineData("--units", "0", "--units must be 1 or more, not 0.")]
+    [InlineData("--units", "0", "--units must be between 1 and 10000, not 0.")]
     [InlineData("--frames", "-5", "--frames must be a positive number of frames, not -5.")]
     public void Out_of_range_counts_are_refused_with_a_message(string flag, string value, string message)
     {

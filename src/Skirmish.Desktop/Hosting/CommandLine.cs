@@ -10,6 +10,9 @@ public static class CommandLine
 {
     public const int DefaultScreenshotFrames = 180;
 
+    /// <summary>The most units <c>--units</c> fields per side; more only measures how the machine runs out of memory.</summary>
+    public const int MaxUnits = 10_000;
+
     public static RootCommand Build(Func<DesktopOptions, int> play)
     {
         var dataDir = new Option<string?>("--data-dir")
@@ -77,9 +80,14 @@ public static class CommandLine
                 Console.Error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
                 return null;
             }
-            if (result.GetValue(units) is <= 0)
+            if (result.GetValue(units) is < 1 or > MaxUnits)
             {
-                Console.Error.WriteLine($"--units must be 1 or more, not {result.GetValue(units)}.");
+                Console.Error.WriteLine($"--units must be between 1 and {MaxUnits}, not {result.GetValue(units)}.");
+                return null;
+            }
+            if (result.GetValue(dataDir) is { } folder && string.IsNullOrWhiteSpace(folder))
+            {
+                Console.Error.WriteLine("--data-dir must name a folder, not an empty text.");
                 return null;
             }
             var frameLimit = result.GetValue(frames);
@@ -100,6 +108,11 @@ public static class CommandLine
                 windowSize = (w, h);
             }
             var shot = result.GetValue(screenshot);
+            if (shot is not null && Screenshot.CannotWrite(shot) is { } problem)
+            {
+                Console.Error.WriteLine($"Cannot write the screenshot {shot}: {problem}.");
+                return null;
+            }
             var data = DataFolder.Resolve(result.GetValue(dataDir));
             var remote = result.GetValue(remoteConfig);
             return new DesktopOptions

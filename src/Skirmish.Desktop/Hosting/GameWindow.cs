@@ -76,6 +76,7 @@ public sealed class GameWindow : IDisposable
         _ui.Open();
 
         var frames = 0;
+        var code = 0;
         while (!Raylib.WindowShouldClose() && !_quitRequested())
         {
             _stats?.BeginFrame(_measuring());
@@ -94,13 +95,13 @@ public sealed class GameWindow : IDisposable
             _renderer.Advance();
             _ui.Draw();
             var last = _options.FrameLimit is { } limit && frames >= limit;
-            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+            if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path)) code = 1;
             Raylib.EndDrawing();
             _stats?.EndFrame();
             if (last) break;
         }
         _stats?.Report(Console.Out, _renderer.UnitsShown);
-        return 0;
+        return code;
     }
 
     private void Step(float dt)

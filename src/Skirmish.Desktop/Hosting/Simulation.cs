@@ -26,7 +26,7 @@ public static class Simulation
 
     public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player, int Jobs = 1);
 
-    private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold);
+    private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold, string Scene = "");
 
     /// <summary>One battle's frame costs and the bytes its thread allocated while stepping.</summary>
     private sealed class Costs
@@ -69,7 +69,8 @@ public static class Simulation
         var finished = outcomes.Select(o => o!).ToList();
         var wins = finished.Count(o => o.Result == "win");
         var mean = finished.Count == 0 ? 0f : finished.Average(o => o.Seconds);
-        output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} player {options.Player} battles {finished.Count} win-rate {100.0 * wins / Math.Max(1, finished.Count):0}% mean-seconds {mean:0.0}"));
+        var scene = finished.Select(o => o.Scene).FirstOrDefault(n => n.Length > 0) ?? "none";
+        output.WriteLine(Invariant($"summary {SeriesName(options.Series)} level {options.Level} scene {scene} player {options.Player} battles {finished.Count} win-rate {100.0 * wins / Math.Max(1, finished.Count):0}% mean-seconds {mean:0.0}"));
         var frames = costs.SelectMany(c => c.frameMs).ToList();
         var (median, p99) = FrameCosts.Summarise(frames);
         output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} alloc-bytes/frame {costs.Sum(c => c.allocated) / Math.Max(1, frames.Count)}"));
@@ -91,8 +92,9 @@ public static class Simulation
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
                 return new Outcome("no-menu", 0f, 0, 0, 0);
             game.LevelLoader.PrepareLevel(options.Series, options.Level, manager.CheckConnectionAndStartGameplay);
+            var scene = game.LevelLoader.CurrentLevelName;
             var gameplay = game.GameplayController;
-            if (!runner.RunUntil(() => gameplay.IsActive, 60 * 30)) return new Outcome("no-start", 0f, 0, 0, 0);
+            if (!runner.RunUntil(() => gameplay.IsActive, 60 * 30)) return new Outcome("no-start", 0f, 0, 0, 0, scene);
 
             var start = world.Clock.time;
             var end = start;
@@ -115,7 +117,7 @@ public static class Simulation
                 GameState.FinishFail => "loss",
                 _ => "timeout",
             };
-            return new Outcome(result, end - start, level?.UnitsSpawned ?? 0, level?.UnitsKilled ?? 0, result == "timeout" ? 0 : gameplay.goldEarned);
+            return new Outcome(result, end - start, level?.UnitsSpawned ?? 0, level?.UnitsKilled ?? 0, result == "timeout" ? 0 : gameplay.goldEarned, scene);
         }
         finally
         {
@@ -130,7 +132,8 @@ public static class Simulation
         _ => new ScriptedPlayer(world, gameplay, finger),
     };
 
-    private static string SeriesName(LevelType series) => series switch
+    /// <summary>The series as the command line names it.</summary>
+    public static string SeriesName(LevelType series) => series switch
     {
         LevelType.Zombie => "zombie",
         LevelType.AncientWar => "ancient",

@@ -42,20 +42,32 @@ public sealed class DesktopUI : IDisposable
 
         var (paths, warning) = FontLocator.Locate(_requestedFont);
         if (warning is not null) Log.Warning(warning);
+        var texts = BuiltTexts();
+        if (paths.Count > 0 && !string.IsNullOrWhiteSpace(_requestedFont) && paths[0] == Path.GetFullPath(_requestedFont)
+            && FontFace.Check(paths[0], texts) is { } problem)
+        {
+            Log.Warning($"The font file {_requestedFont} (--font) {problem}; using the system fonts.");
+            paths = paths.Skip(1).ToList();
+        }
         _font = new UIFont(paths);
-        PreloadGlyphs(_font);
+        PreloadGlyphs(_font, texts);
         _renderer = new CanvasRenderer(_font);
         Log.Info($"UI font: {_font}");
     }
 
-    /// <summary>Loads the glyphs of every text already built, shown or not, so opening a panel later does not reload the fonts.</summary>
-    private void PreloadGlyphs(UIFont font)
+    /// <summary>Every text already built, shown or not.</summary>
+    private List<string> BuiltTexts()
     {
         var texts = new List<Text>();
         foreach (var scene in _world.Scenes) scene.FindComponents(texts);
+        return texts.Select(t => t.text ?? "").Concat(_texts).ToList();
+    }
+
+    /// <summary>Loads the glyphs of the built texts, so opening a panel later does not reload the fonts.</summary>
+    private static void PreloadGlyphs(UIFont font, List<string> texts)
+    {
         var grew = false;
-        foreach (var t in texts) grew |= font.Add(t.text ?? "");
-        foreach (var t in _texts) grew |= font.Add(t);
+        foreach (var t in texts) grew |= font.Add(t);
         if (grew) font.Reload();
     }
 

@@ -26,9 +26,25 @@ public sealed class FontFace : IDisposable
     {
         if (!File.Exists(path)) return null;
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font)) return null;
+        // A file that is no font loads as raylib's built-in font, which is valid but is not this file.
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontFace(path, font);
+    }
+
+    /// <summary>
+    /// Why the file cannot draw <paramref name="texts"/>: it is no font raylib reads, or it lacks some of their
+    /// characters (the first few are named); null when it draws them all.
+    /// </summary>
+    public static string? Check(string path, IEnumerable<string> texts)
+    {
+        var needed = texts.SelectMany(t => t.EnumerateRunes()).Where(r => r.Value > 32).Select(r => r.Value).Distinct().Order().ToArray();
+        using var face = Load(path, UIFont.BaseSize, needed.Length == 0 ? [(int)'A'] : needed);
+        if (face is null) return "is not a font that can be loaded";
+        var missing = needed.Where(c => !face.Covers(c)).ToList();
+        if (missing.Count == 0) return null;
+        var sample = string.Concat(missing.Take(8).Select(char.ConvertFromUtf32));
+        return $"lacks {missing.Count} of the {needed.Length} characters the texts use (such as \"{sample}\")";
     }
 
     public void Dispose() => Raylib.UnloadFont(font);

@@ -5,7 +5,14 @@ public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        if (level == LogLevel.Info) Console.Out.WriteLine(message);
-        else Console.Error.WriteLine(level == LogLevel.Warning ? $"warning: {message}" : $"error: {message}");
+        if (level == LogLevel.Info) WriteSafely(Console.Out, message);
+        else WriteSafely(Console.Error, level == LogLevel.Warning ? $"warning: {message}" : $"error: {message}");
+    }
+
+    /// <summary>A console redirected to a full disk or a closed pipe loses the line instead of stopping the game.</summary>
+    public static void WriteSafely(TextWriter writer, string line)
+    {
+        try { writer.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 }

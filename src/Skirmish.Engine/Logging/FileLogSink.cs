@@ -1,25 +1,75 @@
 namespace Skirmish.Engine.Logging;
 
-/// <summary>Appends time-stamped lines to a log file; a file that cannot be opened disables the sink, not the game.</summary>
+/// <summary>
+/// Appends time-stamped lines to a log file. A file that cannot be opened or written (a full disk) turns the
+/// sink off with one line on the console, never an exception: the game goes on without its log file.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    private readonly string _path;
+    private StreamWriter? _writer;
 
     public FileLogSink(string path)
     {
-        try
+        _path = path;
+        Open(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        });
+    }
+
+    /// <summary>Writes to <paramref name="stream"/> instead of a file (tests hand in one that fails).</summary>
+    public FileLogSink(Stream stream, string name)
+    {
+        _path = name;
+        Open(() => stream);
+    }
+
+    private void Open(Func<Stream> open)
+    {
+        try
         {
-            Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
+            _writer = new StreamWriter(open()) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Disable(e);
         }
     }
 
-    public void Write(LogLevel level, string message) =>
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+    public bool IsWriting => _writer is not null;
 
-    public void Dispose() => _writer?.Dispose();
+    public void Write(LogLevel level, string message)
+    {
+        if (_writer is null) return;
+        try
+        {
+            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var writer = _writer;
+            _writer = null;
+            Close(writer);
+            Disable(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        var writer = _writer;
+        _writer = null;
+        if (writer is not null) Close(writer);
+    }
+
+    // Closing flushes what a full disk refused; that must not throw either.
+    private static void Close(StreamWriter writer)
+    {
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void Disable(Exception e) =>
+        ConsoleLogSink.WriteSafely(Console.Error, $"warning: cannot write the log file {_path} ({e.Message}); logging to the console only.");
 }

@@ -25,12 +25,17 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    // Remote-service continuations may log from another thread; the lock keeps sinks consistent.
+    // Remote-service continuations may log from another thread; the lock keeps sinks consistent. Logging never
+    // throws: a sink that fails loses the line, and the other sinks still get it.
     public static void Write(LogLevel level, string message)
     {
         lock (Gate)
         {
-            foreach (var sink in Sinks) sink.Write(level, message);
+            foreach (var sink in Sinks)
+            {
+                try { sink.Write(level, message); }
+                catch (Exception e) when (e is not OutOfMemoryException) { }
+            }
         }
     }
 }

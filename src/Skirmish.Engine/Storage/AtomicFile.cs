@@ -13,7 +13,17 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) files.CreateDirectory(folder);
         var temporary = path + TemporarySuffix;
-        files.WriteAndFlush(temporary, bytes);
-        files.Move(temporary, path);
+        try
+        {
+            files.WriteAndFlush(temporary, bytes);
+            files.Move(temporary, path);
+        }
+        catch (IOException)
+        {
+            // On a full disk a half-written temporary file only takes more of the little space left.
+            try { files.Delete(temporary); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 }

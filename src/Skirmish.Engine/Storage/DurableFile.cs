@@ -12,14 +12,20 @@ namespace Skirmish.Engine.Storage;
 /// end of the frame that made it (the world steps this system at <see cref="FramePhase.EndOfFrame"/>, and once
 /// more at teardown), so a burst of changes costs one write. Writes are atomic (<see cref="AtomicFile"/>).
 ///
-/// Faults: a file that does not parse is moved aside under a dated name and the store starts empty; a file that
-/// cannot be read is left untouched and never overwritten; a failed write keeps the game running in memory,
-/// is retried now and then, and <see cref="NotSavingMessage"/> tells the player progress is not being saved.
+/// Beside the file lies its last good copy (<see cref="LastGoodSuffix"/>): the file as it loaded, written before
+/// the first write of a run. Faults: a file that cannot be read or parsed is moved aside under a dated name and
+/// the last good copy loads in its place (else the store starts empty); a damaged file that cannot be moved
+/// aside is never overwritten, and saving resumes once it is gone. A single value that cannot be read is copied
+/// into a set-aside file before its key is written again. A failed write keeps the game running in memory, is
+/// retried now and then, and <see cref="NotSavingMessage"/> tells the player progress is not being saved.
 /// </summary>
 public abstract class DurableFile : IFrameSystem
 {
     /// <summary>Frames between write attempts while the disk refuses them (about five seconds).</summary>
     public const int RetryFrames = 300;
+
+    public const string LastGoodSuffix = ".last-good";
+    public const string SetAsideInfix = ".corrupt-";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -32,6 +38,9 @@ public abstract class DurableFile : IFrameSystem
     private readonly Utf8JsonWriter _writer;
     private readonly List<string> _notices = new();
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> _asideValues = new(StringComparer.Ordinal);
+    private string? _asideValuesPath;
+    private byte[]? _loadedBytes;
     private bool _dirty;
     private bool _neverWrite;
     private int _framesUntilRetry;
@@ -54,7 +63,7 @@ public abstract class DurableFile : IFrameSystem
 
     public bool IsSaving => NotSavingMessage is null;
 
-    /// <summary>Every message meant for the player so far (file moved aside, progress not saved).</summary>
+    /// <summary>Every message meant for the player so far (file moved aside, restored, progress not saved).</summary>
     public IReadOnlyList<string> Notices => _notices;
 
     public event Action<string>? NoticeRaised;
@@ -68,7 +77,7 @@ public abstract class DurableFile : IFrameSystem
 
     public void Step(World world)
     {
-        if (!_dirty) return;
+        if (!_dirty && IsSaving) return;
         if (!IsSaving && --_framesUntilRetry > 0) return;
         Flush();
     }
@@ -76,10 +85,22 @@ public abstract class DurableFile : IFrameSystem
     /// <summary>Writes pending changes now; true when nothing is left unwritten.</summary>
     public bool Flush()
     {
-        if (!_dirty) return true;
-        if (FilePath is null || _neverWrite) return false;
+        if (!_dirty && IsSaving) return true;
+        if (FilePath is null) return false;
         try
         {
+            // A damaged file we could not move aside is never replaced; once someone moves or deletes it, we write.
+            if (_neverWrite && Files.FileExists(FilePath))
+            {
+                _framesUntilRetry = RetryFrames;
+                return false;
+            }
+            _neverWrite = false;
+            if (_loadedBytes is { } good)
+            {
+                AtomicFile.Write(Files, FilePath + LastGoodSuffix, good);
+                _loadedBytes = null;
+            }
             _buffer.ResetWrittenCount();
             _writer.Reset(_buffer);
             Write(_writer);
@@ -108,38 +129,50 @@ public abstract class DurableFile : IFrameSystem
     protected void LoadFromDisk()
     {
         if (FilePath is null) return;
-        byte[] bytes;
+        string reason;
         try
         {
             if (!Files.FileExists(FilePath)) return;
-            bytes = Files.ReadAllBytes(FilePath);
+            var bytes = Files.ReadAllBytes(FilePath);
+            if (TryApply(bytes, out reason))
+            {
+                _loadedBytes = bytes;
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Writing now would replace a file we never saw with defaults.
-            _neverWrite = true;
-            StopSaving($"cannot read {FilePath} ({e.Message}).");
-            return;
+            reason = e.Message;
         }
-        try
-        {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"expected an object, found {document.RootElement.ValueKind}");
-            foreach (var property in document.RootElement.EnumerateObject()) Read(property.Name, property.Value);
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException)
-        {
-            Clear();
-            MoveAside(e.Message);
-        }
+        Recover(reason);
     }
 
     /// <summary>Logs a value that is stored with another type than asked for, once per key.</summary>
     protected void ReportMismatch(string key, string stored, string wanted)
     {
         if (_reportedKeys.Add(key))
-            Log.Warning($"The {Description} value \"{key}\" is stored as {stored}, not {wanted}; the default is used and the stored value is kept.");
+            Log.Warning($"The {Description} value \"{key}\" is stored as {stored}, which does not read as {wanted}; the default is used, and the stored value is kept (copied aside before the key is written again).");
+    }
+
+    /// <summary>
+    /// Keeps a value that could not be read before its key is overwritten: it joins this run's set-aside file,
+    /// and the player is told where it went.
+    /// </summary>
+    protected void SetAsideValue(string key, JsonElement value, string stored)
+    {
+        if (FilePath is null) return;
+        _asideValues[key] = value.Clone();
+        _asideValuesPath ??= FreeAsideName();
+        try
+        {
+            AtomicFile.Write(Files, _asideValuesPath, JsonSerializer.SerializeToUtf8Bytes(_asideValues, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The unreadable {Description} value \"{key}\" ({stored}) could not be copied to {_asideValuesPath} ({e.Message}); it is replaced.");
+            return;
+        }
+        Notify($"The {Description} value \"{key}\" could not be read ({stored}); it was copied to {_asideValuesPath} before being replaced.");
     }
 
     protected abstract void Read(string key, JsonElement value);
@@ -148,25 +181,82 @@ public abstract class DurableFile : IFrameSystem
 
     protected abstract void Clear();
 
-    private void MoveAside(string reason)
+    private bool TryApply(byte[] bytes, out string reason)
+    {
+        reason = "";
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"expected an object, found {document.RootElement.ValueKind}");
+            foreach (var property in document.RootElement.EnumerateObject()) Read(property.Name, property.Value);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException)
+        {
+            Clear();
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    // The damaged file goes aside and the last good copy, if it reads, takes its place.
+    private void Recover(string reason)
     {
         var path = FilePath!;
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; Files.FileExists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var restored = RestoreLastGood();
+        var aside = FreeAsideName();
         try
         {
             Files.Move(path, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Writing now would replace a file we never saw with defaults.
             _neverWrite = true;
-            StopSaving($"{path} is damaged ({reason}) and could not be moved aside ({e.Message}).");
+            StopSaving($"{path} cannot be read ({reason}) and could not be moved aside ({e.Message}). {Outcome(restored)}");
             return;
         }
-        var message = $"The {Description} file could not be read ({reason}). It was moved to {aside} and defaults are used.";
+        if (restored is not null) MarkDirty();
+        var message = $"The {Description} file could not be read ({reason}). It was moved to {aside}; {Outcome(restored)}";
         Log.Warning(message);
         Notify(message);
+    }
+
+    private static string Outcome(DateTime? restored) => restored is { } when
+        ? $"progress was restored from the last good copy of {when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}."
+        : "defaults are used.";
+
+    /// <summary>Loads the last good copy; its time when it did, null when there is none or it does not read.</summary>
+    private DateTime? RestoreLastGood()
+    {
+        var copy = FilePath + LastGoodSuffix;
+        try
+        {
+            if (!Files.FileExists(copy)) return null;
+            if (TryApply(Files.ReadAllBytes(copy), out var reason)) return Files.LastWriteTime(copy);
+            Log.Warning($"The last good copy {copy} does not read either ({reason}).");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The last good copy {copy} cannot be read ({e.Message}).");
+        }
+        return null;
+    }
+
+    private string FreeAsideName()
+    {
+        var path = FilePath!;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}{SetAsideInfix}{stamp}";
+        for (var n = 2; Exists(aside) || aside == _asideValuesPath; n++) aside = $"{path}{SetAsideInfix}{stamp}-{n}";
+        return aside;
+    }
+
+    private bool Exists(string path)
+    {
+        try { return Files.FileExists(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private void StopSaving(string reason)

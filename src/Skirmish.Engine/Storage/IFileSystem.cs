@@ -19,4 +19,7 @@ public interface IFileSystem
     void Delete(string path);
 
     void CreateDirectory(string path);
+
+    /// <summary>When the file was last written, in local time.</summary>
+    DateTime LastWriteTime(string path);
 }

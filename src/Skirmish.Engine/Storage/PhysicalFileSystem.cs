@@ -21,4 +21,6 @@ public sealed class PhysicalFileSystem : IFileSystem
     public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public DateTime LastWriteTime(string path) => File.GetLastWriteTime(path);
 }

@@ -10,6 +10,7 @@ namespace Skirmish.Game.Save;
 /// Booleans are ints (true only when the stored int is 1), enumerations their int value, dates text in
 /// <see cref="DateFormat"/>. "Level", "ZombieLevel", "AncientWarLevel", "Coin" and
 /// "LastDailyMissionResetDate" are seeded on first read; every other key reads its default and writes nothing.
+/// A number outside its row of <see cref="Ranges"/> reads as the default.
 /// </summary>
 public static partial class PlayerPrefKeys
 {
@@ -41,7 +42,7 @@ public static partial class PlayerPrefKeys
         if (GetIsVibrationEnabled() != enabled) SetBool(IsVibrationEnabled, enabled);
     }
 
-    public static GraphicQuality GetQuality() => (GraphicQuality)Store.GetInt(Quality, DefaultQuality);
+    public static GraphicQuality GetQuality() => (GraphicQuality)ReadInt(Quality, DefaultQuality);
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
 
@@ -60,7 +61,7 @@ public static partial class PlayerPrefKeys
 
     public static int IncreaseLevel() => LevelSaveData.IncreaseLevel();
 
-    public static int GetBGMClipIndex() => Store.GetInt(BGMClipIndex);
+    public static int GetBGMClipIndex() => ReadInt(BGMClipIndex, 0);
 
     public static void SetBGMClipIndex(int index) => Store.SetInt(BGMClipIndex, index);
 
@@ -72,11 +73,11 @@ public static partial class PlayerPrefKeys
 
     public static void SetSpecialUnitUnlocked(bool isUnlocked) => SetBool(SpecialUnitUnlocked, isUnlocked);
 
-    public static MainUnitType GetSpecialUnitType() => (MainUnitType)Store.GetInt(SpecialUnitType, DefaultSpecialUnitType);
+    public static MainUnitType GetSpecialUnitType() => (MainUnitType)ReadInt(SpecialUnitType, DefaultSpecialUnitType);
 
     public static void SetSpecialUnitType(MainUnitType type) => Store.SetInt(SpecialUnitType, (int)type);
 
-    public static int GetAdSkipTicketsHeld() => Store.GetInt(AdSkipTicketsHeld);
+    public static int GetAdSkipTicketsHeld() => ReadInt(AdSkipTicketsHeld, 0);
 
     public static void SetAdSkipTicketsHeld(int amount) => Store.SetInt(AdSkipTicketsHeld, amount);
 
@@ -86,7 +87,7 @@ public static partial class PlayerPrefKeys
 
     public static void SetLastLoginRewardClaimDate(DateTime dateTime) => Store.SetString(LastLoginRewardClaimDate, FormatDate(dateTime));
 
-    public static int GetLoginRewardsDay() => Store.GetInt(LoginRewardsDay);
+    public static int GetLoginRewardsDay() => ReadInt(LoginRewardsDay, 0);
 
     public static void SetLoginRewardsDay(int day) => Store.SetInt(LoginRewardsDay, day);
 
@@ -103,7 +104,7 @@ public static partial class PlayerPrefKeys
 
     public static void SetLastDailyMissionResetDate(DateTime dateTime) => Store.SetString(LastDailyMissionResetDate, FormatDate(dateTime));
 
-    public static float GetMissionCompletionPercent(string id) => Store.GetFloat(id + MissionCompletionSuffix);
+    public static float GetMissionCompletionPercent(string id) => ReadFloat(id + MissionCompletionSuffix, 0f);
 
     public static void SetMissionCompletionPercent(string id, float percent) => Store.SetFloat(id + MissionCompletionSuffix, percent);
 
@@ -111,38 +112,38 @@ public static partial class PlayerPrefKeys
 
     public static void SetMissionRewardClaimed(string id, bool claimed) => SetBool(id + MissionClaimedSuffix, claimed);
 
-    public static int GetMissionTier(string id) => Store.GetInt(id + MissionTierSuffix);
+    public static int GetMissionTier(string id) => ReadInt(id + MissionTierSuffix, 0);
 
     public static void SetMissionTier(string id, int tier) => Store.SetInt(id + MissionTierSuffix, tier);
 
     /// <summary>Returns the running number and stores the next one: 1 on a fresh install, leaving 2.</summary>
     public static int IncreaseMissionCount()
     {
-        var count = Store.GetInt(MissionCount, 1);
+        var count = ReadInt(MissionCount, 1);
         Store.SetInt(MissionCount, count + 1);
         return count;
     }
 
-    public static int GetEquippedItem(MainUnitType type) => EquippedItemKey(type) is { } key ? Store.GetInt(key) : 0;
+    public static int GetEquippedItem(MainUnitType type) => EquippedItemKey(type) is { } key ? ReadInt(key, 0) : 0;
 
     public static void SetEquippedItem(MainUnitType type, int index)
     {
         if (EquippedItemKey(type) is { } key) Store.SetInt(key, index);
     }
 
-    public static int GetItemLevel(string id) => Store.GetInt(id + ItemLevelSuffix, LockedItemLevel);
+    public static int GetItemLevel(string id) => ReadInt(id + ItemLevelSuffix, LockedItemLevel);
 
     public static void SetItemLevel(string id, int level) => Store.SetInt(id + ItemLevelSuffix, level);
 
     /// <summary>Takes the int value of the upgrade track (Soldier 0, Turret 1, Tank 2); any other value reads 0.</summary>
-    public static int GetUpgradeIndex(int upgradeType) => UpgradeIndexKey(upgradeType) is { } key ? Store.GetInt(key) : 0;
+    public static int GetUpgradeIndex(int upgradeType) => UpgradeIndexKey(upgradeType) is { } key ? ReadInt(key, 0) : 0;
 
     public static void SetUpgradeIndex(int upgradeType, int index)
     {
         if (UpgradeIndexKey(upgradeType) is { } key) Store.SetInt(key, index);
     }
 
-    public static int GetSelectedCountry() => Store.GetInt(SelectedCountryIndex);
+    public static int GetSelectedCountry() => ReadInt(SelectedCountryIndex, 0);
 
     public static void SetSelectedCountry(int index) => Store.SetInt(SelectedCountryIndex, index);
 
@@ -150,11 +151,11 @@ public static partial class PlayerPrefKeys
 
     public static void SetPlayerName(string playerName) => Store.SetString(PlayerName, playerName);
 
-    public static int GetSelectedIcon() => Store.GetInt(SelectedIconIndex);
+    public static int GetSelectedIcon() => ReadInt(SelectedIconIndex, 0);
 
     public static void SetSelectedIcon(int index) => Store.SetInt(SelectedIconIndex, index);
 
-    public static int GetShopVideoAdCount(string id) => Store.GetInt(id + ShopVideoAdCountSuffix);
+    public static int GetShopVideoAdCount(string id) => ReadInt(id + ShopVideoAdCountSuffix, 0);
 
     public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
 
@@ -165,11 +166,14 @@ public static partial class PlayerPrefKeys
 
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
-    /// <summary>Absent: stores <paramref name="defaultValue"/> first. A value of another type reads as the default and is kept.</summary>
+    /// <summary>
+    /// Absent: stores <paramref name="defaultValue"/> first. A value that does not read as an int, or lies outside
+    /// the key's range, reads as the default and is kept.
+    /// </summary>
     public static int GetSeededInt(string key, int defaultValue)
     {
         if (!Store.HasKey(key)) Store.SetInt(key, defaultValue);
-        return Store.GetInt(key, defaultValue);
+        return ReadInt(key, defaultValue);
     }
 
     public static string FormatDate(DateTime dateTime) => dateTime.ToString(DateFormat, CultureInfo.InvariantCulture);

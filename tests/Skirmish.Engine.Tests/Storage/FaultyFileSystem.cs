@@ -2,10 +2,11 @@ using Skirmish.Engine.Storage;
 
 namespace Skirmish.Engine.Tests.Storage;
 
-/// <summary>The real disk, with failures on demand: refused reads or writes, or a simulated kill at the n-th operation.</summary>
+/// <summary>The real disk, with failures on demand: a file that refuses reads, refused writes or moves, or a simulated kill at the n-th operation.</summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
-    public bool RefuseReads { get; set; }
+    /// <summary>Reading this file is refused; other files read.</summary>
+    public string? RefuseReadsOf { get; set; }
     public bool RefuseWrites { get; set; }
     public bool RefuseMoves { get; set; }
 
@@ -19,7 +20,7 @@ public sealed class FaultyFileSystem : IFileSystem
     public byte[] ReadAllBytes(string path)
     {
         Tick();
-        if (RefuseReads) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        if (path == RefuseReadsOf) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
         return File.ReadAllBytes(path);
     }
 
@@ -50,6 +51,8 @@ public sealed class FaultyFileSystem : IFileSystem
         Tick();
         Directory.CreateDirectory(path);
     }
+
+    public DateTime LastWriteTime(string path) => File.GetLastWriteTime(path);
 
     private bool Tick()
     {

@@ -36,6 +36,37 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Numbers_stored_under_another_type_load_where_exact_and_an_unreadable_value_is_copied_aside_before_it_is_replaced()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              "TrackerfirstSaveLevel": {"type": "double", "value": 7.0},
+              "TrackersuccessPoints": {"type": "list<float>", "value": [3.0, "4"]},
+              "TrackerlastLevelSaveIndex": {"type": "double", "value": 2.5},
+              "MapisConquered": {"type": "string", "value": "yes"}
+            }
+            """);
+        var saves = new SaveFile(FilePath);
+        Assert.Equal(7, saves.Load("TrackerfirstSaveLevel", 0));
+        Assert.Equal([3, 4], saves.Load("TrackersuccessPoints", new List<int>()));
+        Assert.Equal(-1, saves.Load("TrackerlastLevelSaveIndex", -1));
+        Assert.Empty(saves.Load("MapisConquered", new List<bool>()));
+
+        saves.Save("TrackerfirstSaveLevel", 8);
+        saves.Save("TrackerlastLevelSaveIndex", 3);
+        saves.Save("MapisConquered", new List<bool> { true });
+        saves.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "save.json.corrupt-*"));
+        var kept = File.ReadAllText(aside);
+        Assert.Contains("2.5", kept, StringComparison.Ordinal);
+        Assert.Contains("yes", kept, StringComparison.Ordinal);
+        Assert.DoesNotContain("TrackerfirstSaveLevel", kept, StringComparison.Ordinal);
+        Assert.Equal(2, saves.Notices.Count);
+        Assert.Equal(3, new SaveFile(FilePath).Load("TrackerlastLevelSaveIndex", -1));
+    }
+
+    [Fact]
     public void A_saved_list_is_a_copy_of_the_list_at_that_moment()
     {
         var saves = new SaveFile(null);

@@ -25,31 +25,49 @@ public sealed class StorageFaultTests : IDisposable
         _folder.Dispose();
     }
 
-    public sealed record FaultCase(string Name, Action<string, FaultyFileSystem> Arrange, int Coin, int Level, bool MovedAside, bool Saving)
+    public enum Outcome
+    {
+        /// <summary>Everything readable loaded; nothing set aside.</summary>
+        Loaded,
+        /// <summary>The file went aside and its last good copy loaded.</summary>
+        Restored,
+        /// <summary>The file went aside and defaults loaded.</summary>
+        Defaults,
+        /// <summary>The file is left alone and nothing is written.</summary>
+        NotSaving,
+    }
+
+    public sealed record FaultCase(string Name, Action<string, FaultyFileSystem> Arrange, int Coin, int Level, Outcome Outcome)
     {
         public override string ToString() => Name;
     }
 
+    private static void WithLastGood(string path) => File.WriteAllText(path + DurableFile.LastGoodSuffix, Good);
+
     public static TheoryData<FaultCase> Cases => new()
     {
-        new("truncated file", (p, _) => File.WriteAllText(p, Good[..20]), Coin: 0, Level: 0, MovedAside: true, Saving: true),
-        new("garbage bytes", (p, _) => File.WriteAllBytes(p, [0xFF, 0xFE, 0x00, 0x9C, 0x42]), 0, 0, MovedAside: true, Saving: true),
-        new("empty file", (p, _) => File.WriteAllBytes(p, []), 0, 0, MovedAside: true, Saving: true),
-        new("not an object", (p, _) => File.WriteAllText(p, "[1, 2]"), 0, 0, MovedAside: true, Saving: true),
-        new("wrong-typed value", (p, _) => File.WriteAllText(p, "{\"Coin\": {\"string\": \"40\"}, \"Level\": {\"int\": 3}}"), Coin: 0, Level: 3, MovedAside: false, Saving: true),
-        new("unreadable entry", (p, _) => File.WriteAllText(p, "{\"Coin\": [40], \"Level\": {\"int\": 3}}"), Coin: 0, Level: 3, MovedAside: false, Saving: true),
-        new("unwritable folder", (p, fs) => { File.WriteAllText(p, Good); fs.RefuseWrites = true; }, Coin: 40, Level: 3, MovedAside: false, Saving: false),
-        new("unreadable file", (p, fs) => { File.WriteAllText(p, Good); fs.RefuseReads = true; }, Coin: 0, Level: 0, MovedAside: false, Saving: false),
-        new("crash between temporary write and rename", (p, fs) => { File.WriteAllText(p, Good); File.WriteAllText(p + ".tmp", "{\"Coin\""); }, Coin: 40, Level: 3, MovedAside: false, Saving: true),
+        new("truncated file, last good copy beside it", (p, _) => { File.WriteAllText(p, Good[..20]); WithLastGood(p); }, 40, 3, Outcome.Restored),
+        new("truncated file", (p, _) => File.WriteAllText(p, Good[..20]), 0, 0, Outcome.Defaults),
+        new("garbage bytes", (p, _) => File.WriteAllBytes(p, [0xFF, 0xFE, 0x00, 0x9C, 0x42]), 0, 0, Outcome.Defaults),
+        new("empty file", (p, _) => File.WriteAllBytes(p, []), 0, 0, Outcome.Defaults),
+        new("not an object, damaged last good copy", (p, _) => { File.WriteAllText(p, "[1, 2]"); File.WriteAllText(p + DurableFile.LastGoodSuffix, "{"); }, 0, 0, Outcome.Defaults),
+        new("numbers stored as text and as 3.0", (p, _) => File.WriteAllText(p, "{\"Coin\": {\"string\": \"40\"}, \"Level\": {\"int\": 3.0}}"), 40, 3, Outcome.Loaded),
+        new("bare numbers", (p, _) => File.WriteAllText(p, "{\"Coin\": 40, \"Level\": 3.0}"), 40, 3, Outcome.Loaded),
+        new("unreadable entry", (p, _) => File.WriteAllText(p, "{\"Coin\": [40], \"Level\": {\"int\": 3}}"), 0, 3, Outcome.Loaded),
+        new("full disk", (p, fs) => { File.WriteAllText(p, Good); fs.RefuseWrites = true; }, 40, 3, Outcome.NotSaving),
+        new("unreadable file, last good copy beside it", (p, fs) => { File.WriteAllText(p, Good); WithLastGood(p); fs.RefuseReadsOf = p; }, 40, 3, Outcome.Restored),
+        new("unreadable file that cannot be moved", (p, fs) => { File.WriteAllText(p, Good); fs.RefuseReadsOf = p; fs.RefuseMoves = true; }, 0, 0, Outcome.NotSaving),
+        new("crash between temporary write and rename", (p, _) => { File.WriteAllText(p, Good); File.WriteAllText(p + ".tmp", "{\"Coin\""); }, 40, 3, Outcome.Loaded),
+        new("dangling symbolic link in place of the file", (p, _) => File.CreateSymbolicLink(p, p + ".gone"), 0, 0, Outcome.Defaults),
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_fault_loads_what_it_can_and_keeps_the_game_running(FaultCase c)
+    public void Each_fault_loads_what_it_can_keeps_the_game_running_and_survives_a_restart(FaultCase c)
     {
         var files = new FaultyFileSystem();
         c.Arrange(FilePath, files);
-        var original = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : [];
+        var original = Bytes(FilePath);
 
         var store = new SettingsStore(FilePath, files);
         Assert.Equal(c.Coin, store.GetInt("Coin"));
@@ -57,25 +75,103 @@ public sealed class StorageFaultTests : IDisposable
 
         store.SetInt("Gold", 5);
         Assert.Equal(5, store.GetInt("Gold"));
-        Assert.Equal(c.Saving, store.Flush());
-        Assert.Equal(c.Saving, store.IsSaving);
+        var saving = c.Outcome != Outcome.NotSaving;
+        Assert.Equal(saving, store.Flush());
+        Assert.Equal(saving, store.IsSaving);
 
         var aside = Directory.GetFiles(_folder.Path, "settings.json.corrupt-*");
-        if (c.MovedAside)
+        if (c.Outcome is Outcome.Restored or Outcome.Defaults)
         {
             Assert.Single(aside);
-            Assert.Equal(original, File.ReadAllBytes(aside[0]));
-            Assert.Contains(store.Notices, n => n.Contains(aside[0], StringComparison.Ordinal));
+            Assert.Equal(original, Bytes(aside[0]));
+            var notice = Assert.Single(store.Notices);
+            Assert.Contains(aside[0], notice, StringComparison.Ordinal);
+            Assert.Contains(c.Outcome == Outcome.Restored ? "restored from the last good copy of " : "defaults are used", notice, StringComparison.Ordinal);
             Assert.True(_log.Contains(aside[0]), "the log names where the damaged file went");
         }
         else Assert.Empty(aside);
 
-        if (c.Saving) Assert.Equal(5, new SettingsStore(FilePath).GetInt("Gold"));
+        // A quit and a relaunch on the real disk.
+        var restarted = new SettingsStore(FilePath);
+        if (saving)
+        {
+            Assert.Equal((5, c.Coin, c.Level), (restarted.GetInt("Gold"), restarted.GetInt("Coin"), restarted.GetInt("Level")));
+            Assert.Empty(restarted.Notices);
+        }
         else
         {
             Assert.StartsWith("Progress is not being saved: ", store.NotSavingMessage);
             Assert.Equal(original, File.ReadAllBytes(FilePath));
         }
+    }
+
+    // What a file holds; nothing for a link to a missing file.
+    private static byte[] Bytes(string path) => File.Exists(path) && new FileInfo(path).ResolveLinkTarget(true) is not { Exists: false } ? File.ReadAllBytes(path) : [];
+
+    [Fact]
+    public void The_last_good_copy_is_the_file_as_loaded_taken_before_the_first_write_of_a_run()
+    {
+        File.WriteAllText(FilePath, Good);
+        var copy = FilePath + DurableFile.LastGoodSuffix;
+        var store = new SettingsStore(FilePath);
+        Assert.False(File.Exists(copy), "a run that writes nothing leaves the copy alone");
+
+        store.SetInt("Coin", 41);
+        store.Flush();
+        store.SetInt("Coin", 42);
+        store.Flush();
+        Assert.Equal(Good, File.ReadAllText(copy));
+
+        File.SetLastWriteTime(copy, new DateTime(2026, 3, 1, 9, 30, 0));
+        File.WriteAllText(FilePath, "{\"Coin\": ");
+        var restored = new SettingsStore(FilePath);
+        Assert.Equal(40, restored.GetInt("Coin"));
+        Assert.Contains("last good copy of 2026-03-01 09:30", Assert.Single(restored.Notices), StringComparison.Ordinal);
+        Assert.True(restored.Flush(), "the restored values are written back at once");
+        Assert.Equal(40, new SettingsStore(FilePath).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_value_that_cannot_be_read_is_copied_aside_before_its_key_is_written()
+    {
+        File.WriteAllText(FilePath, "{\"Coin\": [40], \"Level\": {\"string\": \"seven\"}, \"Name\": {\"string\": \"Ace\"}}");
+        var store = new SettingsStore(FilePath);
+        Assert.Equal(0, store.GetInt("Coin"));
+        Assert.Equal(1, store.GetInt("Level", 1));
+
+        store.SetInt("Coin", 5);
+        store.SetInt("Level", 2);
+        store.SetString("Name", "Bea");
+        store.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
+        using var kept = System.Text.Json.JsonDocument.Parse(File.ReadAllText(aside));
+        Assert.Equal(40, kept.RootElement.GetProperty("Coin")[0].GetInt32());
+        Assert.Equal("seven", kept.RootElement.GetProperty("Level").GetProperty("string").GetString());
+        Assert.False(kept.RootElement.TryGetProperty("Name", out _), "a readable value is simply replaced");
+        Assert.Equal(2, store.Notices.Count);
+        Assert.All(store.Notices, n => Assert.Contains("copied to " + aside, n, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_could_not_be_moved_aside_blocks_saving_until_it_is_gone()
+    {
+        var world = new World();
+        File.WriteAllText(FilePath, "{");
+        var files = new FaultyFileSystem { RefuseMoves = true };
+        var store = new SettingsStore(FilePath, files);
+        world.AddSystem(store);
+        store.SetInt("Coin", 3);
+        world.Step(1f / 60f);
+        Assert.Equal("{", File.ReadAllText(FilePath));
+        Assert.False(store.IsSaving);
+
+        File.Move(FilePath, FilePath + ".mine");
+        files.RefuseMoves = false;
+        for (var i = 0; i <= DurableFile.RetryFrames; i++) world.Step(1f / 60f);
+
+        Assert.True(store.IsSaving, "saving resumes once the damaged file is out of the way");
+        Assert.Equal(3, new SettingsStore(FilePath).GetInt("Coin"));
     }
 
     [Fact]

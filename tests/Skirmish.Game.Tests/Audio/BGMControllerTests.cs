@@ -102,7 +102,8 @@ public class BGMControllerTests
     public void A_stored_position_beyond_the_playlist_starts_it_from_the_top()
     {
         using var f = new FlowFixture(beforeBuild: () => PlayerPrefKeys.SetBGMClipIndex(7));
-        Assert.Equal(7 % SoundBank.Shared.playlist.Count, f.Parts.Music.BGMClipIndex);
+        Assert.True(SoundBank.Shared.playlist.Count < 7, "the stored position lies beyond the playlist");
+        Assert.Equal(0, f.Parts.Music.BGMClipIndex);
     }
 
     [Fact]

@@ -72,6 +72,29 @@ public sealed class PlayerPrefKeysTests : IDisposable
         Assert.Equal(row.Sample, row.Get());
     }
 
+    public static TheoryData<string, Func<object>, object, object> OutOfRange => new()
+    {
+        { "Quality", () => PlayerPrefKeys.GetQuality(), 5, GraphicQuality.Mid },
+        { "SpecialUnitType", () => PlayerPrefKeys.GetSpecialUnitType(), 9, MainUnitType.Ranged },
+        { "ZombieLevel", () => LevelSaveData.GetZombieLevel(), 0, 1 },
+        { "AdSkipTicketsHeld", () => PlayerPrefKeys.GetAdSkipTicketsHeld(), -2, 0 },
+        { Item + "Level", () => PlayerPrefKeys.GetItemLevel(Item), -3, -1 },
+        { Mission + "Completion", () => PlayerPrefKeys.GetMissionCompletionPercent(Mission), 1.5f, 0f },
+        { "BGMClipIndex", () => PlayerPrefKeys.GetBGMClipIndex(), 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_range_reads_as_the_default_and_stays_stored(string key, Func<object> get, object stored, object expected)
+    {
+        PlayerPrefKeys.SetListLength(_storage.World, PlayerPrefKeys.MusicPlaylist, 3);
+        if (stored is float f) _storage.Settings.SetFloat(key, f);
+        else _storage.Settings.SetInt(key, (int)stored);
+
+        Assert.Equal(expected, get());
+        Assert.True(_storage.Settings.HasKey(key), "the odd value is kept until the game writes the key");
+    }
+
     [Fact]
     public void A_stored_boolean_other_than_one_reads_false_and_device_flags_write_only_on_change()
     {
@@ -154,16 +177,16 @@ public sealed class PlayerPrefKeysTests : IDisposable
     [Fact]
     public void Seeding_skips_a_key_held_with_another_type()
     {
-        _storage.Settings.SetString("Coin", "40");
-        _storage.Settings.SetFloat("Level", 3f);
+        _storage.Settings.SetString("Coin", "forty");
+        _storage.Settings.SetFloat("Level", 3.5f);
         _storage.Settings.SetInt("LastDailyMissionResetDate", 5);
 
         Assert.Equal(0, PlayerPrefKeys.GetCoin());
         Assert.Equal(1, LevelSaveData.GetLevel());
         PlayerPrefKeys.GetLastDailyMissionResetDate();
 
-        Assert.Equal("40", _storage.Settings.GetString("Coin"));
-        Assert.Equal(3f, _storage.Settings.GetFloat("Level"));
+        Assert.Equal("forty", _storage.Settings.GetString("Coin"));
+        Assert.Equal(3.5f, _storage.Settings.GetFloat("Level"));
         Assert.Equal(StoredKind.Int, _storage.Settings.KindOf("LastDailyMissionResetDate"));
     }
 

@@ -152,6 +152,43 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_given_as_the_override_file_is_named_in_a_warning()
+    {
+        var path = Directory.CreateTempSubdirectory("remote-").FullName;
+        try
+        {
+            Create(new LocalRemoteConfigService(path));
+            Assert.True(Pump(() => _finished.Count > 0));
+            Assert.True(_log.Contains($"{path} is a folder"), string.Join("\n", _log.Entries));
+        }
+        finally
+        {
+            Directory.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void An_override_file_that_never_answers_is_covered_by_the_time_out()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(Path.GetTempPath(), $"remote-{Guid.NewGuid():N}.fifo");
+        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        try
+        {
+            // No writer ever opens the FIFO, so opening it for reading waits for good.
+            Create(new LocalRemoteConfigService(path), timeOut: RemoteConfig.DefaultTimeOutSeconds);
+            Assert.True(Pump(() => _finished.Count > 0), "the start goes on");
+            Assert.True(RemoteConfig.isTimeOut);
+        }
+        finally
+        {
+            // Let the waiting read finish with an empty object, so it logs nothing into a later test.
+            File.WriteAllText(path, "{}");
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void A_world_torn_down_takes_its_values_with_it_and_the_next_starts_from_the_defaults()
     {
         RemoteConfigValues.enemyGoldMultiplier = 3f;
