@@ -34,6 +34,7 @@ public static class CommandLine
             Description = "Run without the frame-rate cap and print as the last line 'frame-ms median M p99 P units U' (whole frames after a warm-up; once --units are fielded, or once the battle of --level runs).",
         };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
@@ -53,7 +54,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, autoplay, windowed, fullscreen, remoteConfig, font, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -101,6 +102,7 @@ public static class CommandLine
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
+                DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {
                     "zombie" => Skirmish.Game.Flow.LevelType.Zombie,

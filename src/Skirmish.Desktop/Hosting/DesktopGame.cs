@@ -15,10 +15,10 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>W and L end a battle at once, for trying the result screens.</summary>
-    private static void BattleKeys(MainSceneParts game, KeyboardKey key)
+    /// <summary>With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller.</summary>
+    private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
-        if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.Finish(key == KeyboardKey.W);
+        if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
     }
 
     public static int Play(DesktopOptions options)
@@ -70,7 +70,7 @@ public static class DesktopGame
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive
                 : null;
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep, measuring);
+            using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring);
             var code = window.Run();
             world.TearDown();
             return code;

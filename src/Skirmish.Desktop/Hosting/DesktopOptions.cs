@@ -39,4 +39,7 @@ public sealed record DesktopOptions
 
     /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
+    public bool DebugKeys { get; init; }
 }

@@ -41,12 +41,11 @@ public static class MainSceneBuilder
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
                 new ScreenServices(feedback, context.Services.Analytics, wallet));
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
-            GameplayPanel.OnRetryClicked += flow.Battle.GiveUp;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
 
-            return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.Battle, flow.LevelLoader, flow.AncientWarMenu)
+            return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,

@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
@@ -59,6 +60,7 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted += OnGameplayStarted;
         VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
+        LevelController.onFinish += LevelController_onFinish;
         RefreshSpecialForcesButton();
     }
 
@@ -67,6 +69,7 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
         VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+        LevelController.onFinish -= LevelController_onFinish;
     }
 
     protected override void OnShowPanel()
@@ -101,9 +104,6 @@ public sealed class GameplayPanel : UIPanel
 
     protected override void Update()
     {
-        // Until the level controller announces the end, the end is the moment the battle stops running.
-        if (isLevelActive && !gameplayController.IsActive) LevelController_onFinish();
-
         if (isTimerActive)
         {
             timer += World.Clock.deltaTime;
