@@ -50,9 +50,14 @@ internal static class DesktopProcess
         return result;
     }
 
-    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments)
+    /// <summary>Like <see cref="RunSeparately(string, string[])"/> with these environment variables removed from the game's.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithout(string[] unset, string dataFolder, params string[] arguments) =>
+        RunOnce(dataFolder, arguments, unset);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, string[]? unset = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var name in unset ?? []) start.Environment.Remove(name);
         start.ArgumentList.Add(ExecutablePath);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);

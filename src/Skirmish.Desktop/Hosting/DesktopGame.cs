@@ -23,6 +23,11 @@ public static class DesktopGame
 
     public static int Play(DesktopOptions options)
     {
+        if (!DisplayProbe.IsAvailable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
         try
         {
             Directory.CreateDirectory(options.DataFolder);
@@ -37,6 +42,7 @@ public static class DesktopGame
         using var file = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);
+        NativeLog.Install(file);
         try
         {
             GameContent content;

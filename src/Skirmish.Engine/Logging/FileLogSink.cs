@@ -4,6 +4,7 @@ namespace Skirmish.Engine.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
+    private readonly Lock _gate = new();
 
     public FileLogSink(string path)
     {
@@ -18,8 +19,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message) =>
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+    // The host also writes the native libraries' messages here directly, beside the log's own writes.
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate) _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+    }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate) _writer?.Dispose();
+    }
 }
