@@ -32,6 +32,9 @@ public static unsafe partial class NativeLog
             return;
         }
         var path = Path.Combine(Path.GetTempPath(), $"skirmish-native-{Environment.ProcessId}-{Guid.NewGuid():N}.txt");
+        // .NET writes through its own copy of the descriptor, taken when first used: take it now, so the game's own
+        // messages still reach the terminal after the capture.
+        Console.Error.Flush();
         string said;
         using (var capture = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.ReadWrite, 1, FileOptions.DeleteOnClose))
         {
