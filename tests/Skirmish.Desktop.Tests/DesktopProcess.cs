@@ -57,10 +57,15 @@ internal static class DesktopProcess
         return result;
     }
 
-    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true)
+    /// <summary>Like <see cref="RunSeparately(string, string[])"/> with these environment variables removed from the game's.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithout(string[] unset, string dataFolder, params string[] arguments) =>
+        RunOnce(dataFolder, arguments, unset: unset);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true, string[]? unset = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
+        foreach (var name in unset ?? []) start.Environment.Remove(name);
         start.ArgumentList.Add(ExecutablePath);
         if (passDataDir)
         {

@@ -26,7 +26,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private RaylibAudioDevice(AudioMixer mixer)
     {
         _mixer = mixer;
-        Raylib.InitAudioDevice();
+        // Probing for a device, the sound system prints to standard error itself; that belongs in the log file.
+        Skirmish.Desktop.Hosting.NativeLog.Quietly(Raylib.InitAudioDevice);
         _deviceOpened = Raylib.IsAudioDeviceReady();
         if (!_deviceOpened) return;
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);

@@ -15,14 +15,19 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>W and L end a battle at once, for trying the result screens.</summary>
-    private static void BattleKeys(MainSceneParts game, KeyboardKey key)
+    /// <summary>With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller.</summary>
+    private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
-        if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.Finish(key == KeyboardKey.W);
+        if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
     }
 
     public static int Play(DesktopOptions options)
     {
+        if (!DisplayProbe.IsAvailable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
         try
         {
             Directory.CreateDirectory(options.DataFolder);
@@ -37,6 +42,7 @@ public static class DesktopGame
         using var file = new FileLogSink(Path.Combine(options.DataFolder, LogFileName));
         Log.AddSink(console);
         Log.AddSink(file);
+        NativeLog.Install(file);
         try
         {
             GameContent content;
@@ -75,8 +81,8 @@ public static class DesktopGame
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive
                 : null;
-            using var window = new GameWindow(world, options, key => BattleKeys(game, key), beforeStep, measuring, () => quit.IsRequested,
-                content.Strings.AllTexts);
+            using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
+                () => quit.IsRequested, content.Strings.AllTexts);
             var code = window.Run();
             world.TearDown();
             return code;

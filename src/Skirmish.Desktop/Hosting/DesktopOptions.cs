@@ -48,4 +48,7 @@ public sealed record DesktopOptions
 
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
+
+    /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
+    public bool DebugKeys { get; init; }
 }

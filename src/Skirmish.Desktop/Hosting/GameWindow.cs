@@ -57,6 +57,12 @@ public sealed class GameWindow : IDisposable
 
     public int Run()
     {
+        // Without a display raylib's window start-up takes the process down instead of failing.
+        if (!DisplayProbe.IsAvailable())
+        {
+            Log.Error(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = _options.WindowSize ?? (Width, Height);

@@ -11,6 +11,7 @@ public static class UIPreview
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        NativeLog.Install(null);
         try
         {
             var world = new World();

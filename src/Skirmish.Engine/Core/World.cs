@@ -81,6 +81,12 @@ public sealed partial class World
         return operation;
     }
 
+    /// <summary>
+    /// Drops a load that has not started yet: its scene is never built and the operation never completes.
+    /// False when the load has already run.
+    /// </summary>
+    public bool CancelLoad(SceneOperation operation) => _pendingLoads.RemoveAll(p => p.Operation == operation) > 0;
+
     /// <summary>Destroys the scene's objects at the end of this frame; the operation completes next frame.</summary>
     public SceneOperation UnloadSceneAsync(Scene scene)
     {

@@ -7,6 +7,7 @@ namespace Skirmish.Engine.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly string _path;
+    private readonly Lock _gate = new();
     private StreamWriter? _writer;
 
     public FileLogSink(string path)
@@ -40,27 +41,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public bool IsWriting => _writer is not null;
 
+    // The host also writes the native libraries' messages here directly, beside the log's own writes.
     public void Write(LogLevel level, string message)
     {
-        if (_writer is null) return;
-        try
+        lock (_gate)
         {
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            var writer = _writer;
-            _writer = null;
-            Close(writer);
-            Disable(e);
+            if (_writer is null) return;
+            try
+            {
+                _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                var writer = _writer;
+                _writer = null;
+                Close(writer);
+                Disable(e);
+            }
         }
     }
 
     public void Dispose()
     {
-        var writer = _writer;
-        _writer = null;
-        if (writer is not null) Close(writer);
+        lock (_gate)
+        {
+            var writer = _writer;
+            _writer = null;
+            if (writer is not null) Close(writer);
+        }
     }
 
     // Closing flushes what a full disk refused; that must not throw either.

@@ -292,8 +292,7 @@ public sealed class AIController : Component
         }
         enemyCurrencyController.SpendMoney(record.cost);
         if (record.mainType == MainUnitType.Turret) position.X += World.Random.Range(-TurretJitterX, TurretJitterX);
-        var unit = UnitDeployment.Deploy(pool, record, position, Facing, UnitDeployment.OpponentSearchDelay, transform);
-        if (target is not null) target.position = position + new Vector3(0f, 0f, 50f);
+        var unit = UnitDeployment.Deploy(pool, record, position, Facing, UnitDeployment.OpponentSearchDelay, transform, target: target);
         Count(record.mainType, +1);
         unit.OnDeath += _onUnitDeath;
         _placed.Add(unit);

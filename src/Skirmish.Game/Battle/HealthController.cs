@@ -10,6 +10,7 @@ namespace Skirmish.Game.Battle;
 public class HealthController : Component
 {
     private bool _canGetDamage = true;
+    private bool _dying;
 
     public event Action? OnHealthChanged;
     public event Action? OnGetDamage;
@@ -35,12 +36,24 @@ public class HealthController : Component
         return false;
     }
 
+    /// <summary>
+    /// Raises <see cref="OnDeath"/>, then drops its listeners (one who joined during the death too), then forbids
+    /// damage. A hit from inside a death listener still lands, but a death within the death raises nothing.
+    /// </summary>
     public void Death()
     {
-        var listeners = OnDeath;
+        if (_dying) return;
+        _dying = true;
+        try
+        {
+            OnDeath?.Invoke();
+        }
+        finally
+        {
+            _dying = false;
+        }
         OnDeath = null;
         _canGetDamage = false;
-        listeners?.Invoke();
     }
 
     public void ResetHealth()

@@ -3,6 +3,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Battle;
 
@@ -54,6 +55,7 @@ public sealed class LevelController : Component
     private int _tankUnitKilled;
     private int _zombieUnitKilled;
     private Action<MainUnitType, SubUnitType> _increaseKillCount = null!;
+    private Action _retry = null!;
 
     public int UnitsSpawned => _unitSpawned;
     public int UnitsKilled => _unitKilled;
@@ -65,6 +67,7 @@ public sealed class LevelController : Component
     protected override void Awake()
     {
         _increaseKillCount = IncreaseKillCount;
+        _retry = Retry;
         foreach (var b in enemies.Concat(humans)) b.OnSideChanged += UpdateList;
         if (gameplayController is not null)
         {
@@ -74,12 +77,14 @@ public sealed class LevelController : Component
             if (gameplayController.playerInputController is { } input) input.OnUnitCreated += IncreaseSpawnCount;
         }
         UnitBase.OnEnemyUnitKilled += _increaseKillCount;
+        GameplayPanel.OnRetryClicked += _retry;
     }
 
     protected override void OnDestroy()
     {
         foreach (var b in enemies.Concat(humans)) b.OnSideChanged -= UpdateList;
         UnitBase.OnEnemyUnitKilled -= _increaseKillCount;
+        GameplayPanel.OnRetryClicked -= _retry;
         if (gameplayController is null) return;
         gameplayController.OnGameplayStarted -= Activate;
         if (gameplayController.playerInputController is { } input) input.OnUnitCreated -= IncreaseSpawnCount;
@@ -120,22 +125,36 @@ public sealed class LevelController : Component
         if (humans.Count == 0) Finish(false, objective);
     }
 
-    private void Finish(bool success, BaseController last)
+    private void Finish(bool success, BaseController? last)
     {
         IsFinished = true;
         World.ClassWide<Shared>().finish.Raise();
-        last.ActivateFinishCamera();
+        last?.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
         gameplayController?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
     }
 
-    /// <summary>The player gives up: every unit is removed and the battle is lost at once.</summary>
+    /// <summary>
+    /// The player gives up (the battle screen's retry): every unit is removed, every spawner stops, and the battle
+    /// is lost after one frame with the kills made so far. Only a running battle can be given up, and only once.
+    /// </summary>
     public void Retry()
     {
-        if (IsFinished) return;
+        if (IsFinished || gameplayController is not { IsActive: true } gameplay) return;
         IsFinished = true;
         World.ClassWide<Shared>().finish.Raise();
-        gameplayController?.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+        gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+    }
+
+    /// <summary>
+    /// Ends the running battle at once as won or lost, the way the last capture would, at the base that would have
+    /// changed hands last; for trying the result screens. A battle already decided stays decided.
+    /// </summary>
+    public void EndBattle(bool success)
+    {
+        if (IsFinished || gameplayController is not { IsActive: true }) return;
+        var losing = success ? enemies : humans;
+        Finish(success, losing.Count > 0 ? losing[^1] : null);
     }
 
     private void Report(bool success)

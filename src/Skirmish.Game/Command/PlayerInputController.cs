@@ -24,6 +24,7 @@ public sealed class PlayerInputController : Component
     public const float SamePointSeconds = 0.2f;
     public const float SearchDelay = 0.1f;
     public const float SpecialForcesSearchDelay = 1.53f;
+    public const float FastGrowSeconds = 0.01f;
 
     /// <summary>Raised once for every unit the player deploys.</summary>
     public event Action<UnitBase>? OnUnitCreated;
@@ -117,8 +118,8 @@ public sealed class PlayerInputController : Component
     {
         if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
         var facing = MathUtil.FromEulerDegrees(0f, lookBackwards ? 180f : 0f, 0f);
-        var unit = UnitDeployment.Deploy(pool, record, position, facing, searchDelay, _parent);
-        if (target is not null) target.transform.position = unit.transform.position + new Vector3(0f, 0f, 50f);
+        var unit = UnitDeployment.Deploy(pool, record, position, facing, searchDelay, _parent, target: target?.transform);
+        unit.TurnModel(lookBackwards ? 180f : 0f);
         gameplayController.haptics?.Haptic(HapticManager.DeploymentKind(record.mainType));
         OnUnitCreated?.Invoke(unit);
         gameplayController.audioController?.RequestAudio(AudioController.AudioType.UnitSpawn);
@@ -129,7 +130,7 @@ public sealed class PlayerInputController : Component
     public UnitBase? CreateUnitFast(Vector3 position, UnitData record, float searchDelay)
     {
         if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
-        return UnitDeployment.Deploy(pool, record, position, Quaternion.Identity, searchDelay, transform, growSeconds: 0.01f);
+        return UnitDeployment.Deploy(pool, record, position, Quaternion.Identity, searchDelay, transform, FastGrowSeconds, target?.transform);
     }
 
     /// <summary>The free drop: the special-forces formation lands in front of the player's newest base.</summary>

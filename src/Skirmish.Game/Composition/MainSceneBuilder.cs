@@ -42,12 +42,11 @@ public static class MainSceneBuilder
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
                 new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
-            GameplayPanel.OnRetryClicked += flow.Battle.GiveUp;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
 
-            return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.Battle, flow.LevelLoader, flow.AncientWarMenu)
+            return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,

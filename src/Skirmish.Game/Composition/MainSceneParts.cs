@@ -15,7 +15,6 @@ public sealed record MainSceneParts(
     GameManager GameManager,
     GameplayController GameplayController,
     ScreenSet Screens,
-    BattleStandIn Battle,
     SimpleLevelController LevelLoader,
     AncientWarMenuController AncientWarMenu)
 {

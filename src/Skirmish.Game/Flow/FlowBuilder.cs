@@ -49,9 +49,7 @@ public static class FlowBuilder
         var ancientWar = scene.CreateObject("AncientWarMenu").AddComponent<AncientWarMenuController>();
         ancientWar.gameManager = manager;
 
-        var battle = scene.CreateObject("Battle").AddComponent<BattleStandIn>();
-        battle.gameplayController = gameplay;
-        return new FlowParts(manager, gameplay, levelLoader, ancientWar, battle);
+        return new FlowParts(manager, gameplay, levelLoader, ancientWar);
     }
 
     /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>

@@ -5,5 +5,4 @@ public sealed record FlowParts(
     GameManager GameManager,
     GameplayController GameplayController,
     SimpleLevelController LevelLoader,
-    AncientWarMenuController AncientWarMenu,
-    BattleStandIn Battle);
+    AncientWarMenuController AncientWarMenu);

@@ -7,7 +7,8 @@ namespace Skirmish.Game.Flow;
 /// <summary>
 /// Loads the level scene of each series on top of the main scene, one at a time: the old scene is unloaded
 /// before the new one is requested. The campaign walks <see cref="levels"/> by its counter; the zombie and
-/// ancient-war series walk their own lists by their own counters, repeating from the start.
+/// ancient-war series walk their own lists by their own counters, repeating from the start. A load still pending
+/// when a newer one is asked for is dropped, so only the newest level is ever built.
 /// </summary>
 public sealed class SimpleLevelController : Component
 {
@@ -48,6 +49,7 @@ public sealed class SimpleLevelController : Component
     private bool _isLevel;
     private string _lastLevel = "";
     private Scene? _scene;
+    private SceneOperation? _loading;
 
     /// <summary>The level files by scene name; each is built into a scene when it loads.</summary>
     public IReadOnlyDictionary<string, LevelFile> levelFiles = new Dictionary<string, LevelFile>();
@@ -134,6 +136,9 @@ public sealed class SimpleLevelController : Component
         shared.levelCompleted?.Invoke(_lastLevel);
         if (_scene is { isLoaded: true } scene) World.UnloadSceneAsync(scene);
         _scene = null;
+        // A load not yet built is dropped with its completion, which would start a battle in the wrong level.
+        if (_loading is { } pending) World.CancelLoad(pending);
+        _loading = null;
     }
 
     private void Load(string name, bool sync, Action? onFinish)
@@ -149,8 +154,10 @@ public sealed class SimpleLevelController : Component
             return;
         }
         var operation = World.LoadSceneAsync(name, s => builder.Build(s, file));
+        _loading = operation;
         operation.completed += op =>
         {
+            _loading = null;
             _scene = op.Scene;
             onFinish?.Invoke();
         };

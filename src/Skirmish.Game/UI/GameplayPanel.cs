@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Time;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
@@ -67,6 +68,7 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted += OnGameplayStarted;
         VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
+        LevelController.onFinish += LevelController_onFinish;
         RefreshSpecialForcesButton();
     }
 
@@ -75,6 +77,7 @@ public sealed class GameplayPanel : UIPanel
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
         VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+        LevelController.onFinish -= LevelController_onFinish;
         texts.OnLanguageChanged -= ShowHeroText;
         ReleaseOfferPause();
     }
@@ -111,9 +114,6 @@ public sealed class GameplayPanel : UIPanel
 
     protected override void Update()
     {
-        // Until the level controller announces the end, the end is the moment the battle stops running.
-        if (isLevelActive && !gameplayController.IsActive) LevelController_onFinish();
-
         if (isTimerActive)
         {
             timer += World.Clock.deltaTime;

@@ -58,7 +58,7 @@ public class FlowSoundTests
         Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 3f), "the battle starts after the presentation");
         f.Runner.RunFor(8f);
 
-        f.Parts.Battle.Finish(true);
+        f.Gameplay.levelController!.EndBattle(true);
         Assert.True(f.RunUntil(() => f.State == GameState.FinishSuccess, 4f), "the battle is won");
         var result = mix.Seconds;
         f.Runner.RunFor(1f);

@@ -57,4 +57,46 @@ public class HealthControllerTests
         h.GetDamage(10f);
         Assert.Contains("death again", events);
     }
+
+    [Fact]
+    public void The_death_is_announced_while_damage_is_allowed_then_its_listeners_go_then_damage_is_forbidden()
+    {
+        var (h, events) = Create(10f);
+        var lateListenerCalled = false;
+        var hitDuringDeath = false;
+        h.OnDeath += () =>
+        {
+            hitDuringDeath = h.GetDamage(1f);
+            h.OnDeath += () => lateListenerCalled = true;
+        };
+
+        h.GetDamage(10f);
+
+        Assert.Equal("hit|changed 0|death|hit|changed -1", string.Join("|", events));
+        Assert.True(hitDuringDeath, "the hit inside the death reports dead without a second death");
+        Assert.True(h.GetDamage(1f), "damage is forbidden once the death is over");
+        h.ResetHealth();
+        h.GetDamage(10f);
+        Assert.False(lateListenerCalled, "a listener that joined during the death went with the others");
+    }
+
+    [Fact]
+    public void A_hit_landing_inside_a_capture_in_the_shipped_battle_changes_the_base_once()
+    {
+        using var f = new Skirmish.Game.Tests.Flow.FlowFixture(content: Skirmish.Game.Content.GameContent.Load(Skirmish.Game.Tests.Content.ContentFolder.Shipped));
+        f.StartBattle();
+        var target = f.Gameplay.levelController!.enemies[0];
+        var sides = new List<bool>();
+        target.OnSideChanged += b =>
+        {
+            sides.Add(b.isEnemy);
+            // A splash landing in the same moment as the capture.
+            b.healthController.GetDamage(5f);
+        };
+
+        target.healthController.GetDamage(target.healthController.health + 1f);
+
+        Assert.Equal([false], sides);
+        Assert.True(target.healthController.IsDead(), "the captured base takes no damage until it is rebuilt");
+    }
 }

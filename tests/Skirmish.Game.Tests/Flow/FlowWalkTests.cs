@@ -38,7 +38,7 @@ public class FlowWalkTests
         f.Manager.CheckConnectionAndStartGameplay();
         Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 3f), "the battle starts after the presentation");
 
-        f.Parts.Battle.Finish(won);
+        f.Gameplay.levelController!.EndBattle(won);
         var finishedAt = f.World.Clock.unscaledTime;
         var result = won ? GameState.FinishSuccess : GameState.FinishFail;
         Assert.True(f.RunUntil(() => f.State == result, 4f), $"the battle ends in {result}");

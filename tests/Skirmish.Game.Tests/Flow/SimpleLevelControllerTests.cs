@@ -113,4 +113,44 @@ public sealed class SimpleLevelControllerTests : IDisposable
         Assert.False(campaignScene.isLoaded);
         Assert.Equal(["Z1"], _world.Scenes.Where(s => !s.IsMain).Select(s => s.name));
     }
+
+    public enum Request { Campaign, Zombie, AncientWar }
+
+    public static TheoryData<Request[], Request> Overtaken => new()
+    {
+        { [Request.Zombie, Request.Campaign], Request.Campaign },
+        { [Request.Zombie, Request.AncientWar], Request.AncientWar },
+        { [Request.AncientWar, Request.Zombie, Request.Campaign], Request.Campaign },
+        { [Request.Campaign, Request.Zombie], Request.Zombie },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overtaken))]
+    public void A_level_asked_for_while_another_still_loads_is_the_only_level_scene_and_only_its_completion_runs(Request[] requests, Request last)
+    {
+        using var f = new FlowFixture();
+        f.StartIn(GameState.Menu);
+        var loader = f.Parts.LevelLoader;
+        var completed = new List<Request>();
+        foreach (var request in requests)
+        {
+            switch (request)
+            {
+                case Request.Campaign: loader.PrepareNewLevel(); break;
+                case Request.Zombie: loader.PrepareNewZombieLevel(() => completed.Add(Request.Zombie)); break;
+                case Request.AncientWar: loader.PrepareNewAncientWarLevel(() => completed.Add(Request.AncientWar)); break;
+            }
+        }
+        f.Runner.Step(3);
+
+        var expected = last switch
+        {
+            Request.Zombie => loader.zombieLevels[0],
+            Request.AncientWar => loader.ancientWarLevels[0],
+            _ => loader.levels[0],
+        };
+        Assert.Equal([expected], f.World.Scenes.Where(s => !s.IsMain).Select(s => s.name));
+        Assert.Equal(last == Request.Campaign ? [] : [last], completed);
+        Assert.Same(f.World.Scenes.Single(s => !s.IsMain), f.Gameplay.levelController!.gameObject.Scene);
+    }
 }

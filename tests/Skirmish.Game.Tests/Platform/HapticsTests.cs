@@ -2,6 +2,7 @@ using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Platform;
+using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Platform;
@@ -18,15 +19,16 @@ public class HapticsTests
         using var f = new FlowFixture();
         var haptics = (LocalHaptics)f.Parts.Haptics;
         GameManager.IsVibrationEnabled = vibration;
+        RemoteConfigValues.isLeaderboardActive = false;
         var feltAtResult = -1;
         f.Gameplay.OnGameplayFinished += _ => feltAtResult = haptics.totalPlayed;
-        f.StartIn(GameState.Gameplay);
 
         foreach (var won in new[] { true, false })
         {
-            f.Gameplay.StartGameplay();
-            f.Parts.Battle.Finish(won);
-            f.Runner.RunFor(BattleStandIn.FinishDelay + 0.1f);
+            f.StartBattle();
+            f.Gameplay.levelController!.EndBattle(won);
+            f.Runner.RunFor(LevelController.FinishDelaySeconds + 0.1f);
+            f.Manager.ReturnMenu();
         }
 
         Assert.Equal(vibration ? [HapticKind.Success, HapticKind.Failure] : [], haptics.played);

@@ -128,7 +128,7 @@ public class BattleScreenTests
     public void Giving_up_reports_the_level_and_loses_the_battle_at_once()
     {
         using var f = new ScreenFixture();
-        f.StartBattle();
+        f.StartBattle(onLevel: true);
 
         f.Tap(f.Screens.Gameplay.retry);
 

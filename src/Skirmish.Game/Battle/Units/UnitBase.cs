@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
+using Skirmish.Engine.Mathematics;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Tweening;
 using Skirmish.Game.Audio;
@@ -18,6 +19,11 @@ public class UnitBase : Component, IUnitEvents
     public const float NoTarget = 999f;
     public const int ResearchFrames = 21;
     public const float NullMoveDistance = 25f;
+
+    /// <summary>How far ahead of a newly grown unit, along +z, the deployment's target object goes.</summary>
+    public const float TargetLead = 50f;
+    public const float TurnSeconds = 0.15f;
+    public const float TurnDelaySeconds = 0.05f;
     private const int MaxCandidates = 128;
 
     private sealed class Shared
@@ -104,6 +110,12 @@ public class UnitBase : Component, IUnitEvents
     private Func<Vector3> _getModelScale = null!;
     private Vector3 _modelScale = Vector3.One;
     private Action<Vector3> _setModelScale = null!;
+    private Func<Quaternion> _getModelRotation = null!;
+    private Action<Quaternion> _setModelRotation = null!;
+    private Action _grown = null!;
+    private TweenHandle _deploySearch;
+    private float _searchDelay;
+    private Transform? _deployTarget;
     private UnitBody? _body;
     private bool _isInPool;
     private bool _deathHandedOn;
@@ -123,6 +135,9 @@ public class UnitBase : Component, IUnitEvents
         _stop = Stop;
         _getModelScale = () => renderParent.transform.localScale;
         _setModelScale = v => renderParent.transform.localScale = v;
+        _getModelRotation = () => renderParent.transform.localRotation;
+        _setModelRotation = q => renderParent.transform.localRotation = q;
+        _grown = Grown;
         if (GetComponent<UnitBody>() is { } body)
         {
             _body = body;
@@ -145,6 +160,7 @@ public class UnitBase : Component, IUnitEvents
     {
         _tween.Kill();
         _poolTween.Kill();
+        _deploySearch.Kill();
         World.Tweens.Kill(transform);
         UnSubscribeEvents();
     }
@@ -398,12 +414,32 @@ public class UnitBase : Component, IUnitEvents
 
     public void PlayGateParticle() => spawnParticle?.Play();
 
-    /// <summary>Grows the model from <paramref name="from"/> of its built size to all of it; the deployment's pop-in.</summary>
-    public void GrowModel(float from, float seconds)
+    /// <summary>
+    /// The deployment's pop-in: the model grows from <paramref name="from"/> of its built size to all of it over
+    /// <paramref name="seconds"/> of game time. Only once it has grown does <paramref name="target"/> move 50 ahead
+    /// of the unit and the search start, <paramref name="searchDelay"/> seconds later in unscaled time.
+    /// </summary>
+    public void GrowModel(float from, float seconds, float searchDelay, Transform? target = null)
     {
         var model = renderParent.transform;
         World.Tweens.Kill(model);
+        _deploySearch.Kill();
+        (_searchDelay, _deployTarget) = (searchDelay, target);
         model.localScale = _modelScale * from;
-        World.Tweens.To(_getModelScale, _setModelScale, _modelScale, seconds).SetEase(Ease.OutBack).SetTarget(model);
+        World.Tweens.To(_getModelScale, _setModelScale, _modelScale, seconds).SetEase(Ease.OutBack).SetTarget(model).OnComplete(_grown);
+    }
+
+    /// <summary>Turns the model to <paramref name="yawDegrees"/> about the unit after a short pause; the player's deployment.</summary>
+    public void TurnModel(float yawDegrees)
+    {
+        var model = renderParent.transform;
+        World.Tweens.To(_getModelRotation, _setModelRotation, MathUtil.FromEulerDegrees(0f, yawDegrees, 0f), TurnSeconds)
+            .SetDelay(TurnDelaySeconds).SetTarget(model);
+    }
+
+    private void Grown()
+    {
+        if (_deployTarget is { } target) target.position = _transform.position + new Vector3(0f, 0f, TargetLead);
+        _deploySearch = World.Tweens.DelayedCall(_searchDelay, _searchEnemy, realTime: true, target: gameObject);
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
-using Skirmish.Engine.Tweening;
 
 namespace Skirmish.Game.Battle.Units;
 
 /// <summary>
 /// The one way both sides put a unit on the field: from its pool at the spawn point, with its data, shrunk and
-/// grown back over 0.4 s, searching after a delay (0.1 s for the opponent, the caller's for the player, 1.53 s
-/// for special forces).
+/// grown back over 0.4 s; once grown, the side's target object moves 50 ahead of it and the unit searches after a
+/// delay in unscaled time (0.1 s for the opponent, the caller's for the player, 1.53 s for special forces).
 /// </summary>
 public static class UnitDeployment
 {
@@ -17,7 +16,7 @@ public static class UnitDeployment
     public const float SpecialForcesSearchDelay = 1.53f;
 
     public static UnitBase Deploy(BaseUnitPool pool, UnitData data, Vector3 spawnPoint, Quaternion rotation, float searchDelay,
-        Transform? parent = null, float growSeconds = GrowSeconds)
+        Transform? parent = null, float growSeconds = GrowSeconds, Transform? target = null)
     {
         var unit = pool.GetObjectFromPool(spawnPoint).GetComponent<UnitBase>()
             ?? throw new InvalidOperationException($"The pool {pool.gameObject.name} holds bodies without a brain.");
@@ -27,8 +26,7 @@ public static class UnitDeployment
         unit.unitMovement.navMeshAgent.Warp(spawnPoint);
         unit.Create();
         unit.transform.rotation = rotation;
-        unit.GrowModel(SpawnScale, growSeconds);
-        unit.World.Tweens.DelayedCall(searchDelay, unit.SearchAction, target: unit.gameObject);
+        unit.GrowModel(SpawnScale, growSeconds, searchDelay, target);
         return unit;
     }
 }
