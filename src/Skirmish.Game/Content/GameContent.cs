@@ -5,7 +5,10 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>The authored records the main scene is built from, loaded and checked as a whole.</summary>
+/// <summary>
+/// The authored records the main scene is built from. <see cref="Read"/> is the one check of the content: every
+/// file, then what the files say about each other; start-up and check-content both call it.
+/// </summary>
 public sealed class GameContent
 {
     public required GameSettings GameSettings { get; init; }
@@ -14,28 +17,40 @@ public sealed class GameContent
     public required IReadOnlyList<PanelTransition> FadeTransitions { get; init; }
     public required LevelContent Levels { get; init; }
 
-    /// <summary>Loads every file; the first problem stops the load with a <see cref="ContentException"/>.</summary>
-    public static GameContent Load(string folder)
+    /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
+    public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
-        var formations = FormationFile.Load(folder);
-        var gameSettings = GameSettingsFile.Load(folder, formations);
-        var units = UnitDataFile.Load(folder);
-        var fades = FadeTransitionFile.Load(folder);
-        var levels = LevelContent.Load(folder);
-        if (levels.Problems.Count > 0)
+        var problems = new ContentProblems();
+        if (!Directory.Exists(folder))
         {
-            var first = levels.Problems[0];
-            var more = levels.Problems.Count > 1 ? $" (and {levels.Problems.Count - 1} more; run check-content)" : "";
-            throw new ContentException(first.File, first.Field, first.Problem + more);
+            problems.Add(folder, "(folder)", "the content folder does not exist (use --content DIR)");
+            return (null, problems.All);
         }
-        return new GameContent
+        var formations = FormationFile.Read(folder, problems);
+        var gameSettings = GameSettingsFile.Read(folder, formations, problems);
+        var units = UnitDataFile.Read(folder, problems);
+        var fades = FadeTransitionFile.Read(folder, problems);
+        var levels = LevelContent.Read(folder, problems);
+        if (formations is not null)
+            foreach (var (name, level) in levels.Levels)
+                foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
+                    problems.Add(p.File, p.Path, p.Problem);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null) return (null, problems.All);
+        return (new GameContent
         {
             Formations = formations,
             GameSettings = gameSettings,
             Units = units,
             FadeTransitions = fades,
             Levels = levels,
-        };
+        }, problems.All);
+    }
+
+    /// <summary>The checked content; any problem throws a <see cref="ContentException"/> carrying all of them.</summary>
+    public static GameContent Load(string folder)
+    {
+        var (content, problems) = Read(folder);
+        return content ?? throw new ContentException(problems);
     }
 
     /// <summary>The authored record of a kind at a tier. Change only a copy of it.</summary>
