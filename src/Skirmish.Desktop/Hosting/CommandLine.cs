@@ -148,7 +148,7 @@ public static class CommandLine
             }
             catch (ContentException e)
             {
-                Console.Error.WriteLine(e.Message);
+                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
                 return 1;
             }
             var options = new Simulation.Options(loaded, result.GetValue(series) switch
