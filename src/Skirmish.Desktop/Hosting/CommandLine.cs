@@ -60,6 +60,7 @@ public static class CommandLine
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
         root.Subcommands.Add(checkContent);
         root.Subcommands.Add(SimulateCommand(content));
+        root.Subcommands.Add(ProbeContentCommand.Build(content));
 
         DesktopOptions? Read(ParseResult result)
         {
@@ -176,6 +177,6 @@ public static class CommandLine
         return 0;
     }
 
-    private static string ResolveContent(string? explicitFolder) =>
+    internal static string ResolveContent(string? explicitFolder) =>
         Path.GetFullPath(string.IsNullOrWhiteSpace(explicitFolder) ? Path.Combine(AppContext.BaseDirectory, "content") : explicitFolder);
 }

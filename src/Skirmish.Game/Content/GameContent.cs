@@ -35,6 +35,8 @@ public sealed class GameContent
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
+        if (units is not null)
+            CheckSpawnerPrices(levels, units, problems);
         if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null) return (null, problems.All);
         return (new GameContent
         {
@@ -44,6 +46,28 @@ public sealed class GameContent
             FadeTransitions = fades,
             Levels = levels,
         }, problems.All);
+    }
+
+    /// <summary>A spawner keeps placing a kind while its balance covers the price, so a free kind would be placed without end.</summary>
+    private static void CheckSpawnerPrices(LevelContent levels, List<UnitData> units, ContentProblems problems)
+    {
+        var placedBy = new Dictionary<UnitData, List<string>>(ReferenceEqualityComparer.Instance);
+        foreach (var (name, level) in levels.Levels)
+            for (var b = 0; b < level.bases.Count; b++)
+            {
+                var spawnerUnits = level.bases[b].spawner?.units ?? [];
+                for (var u = 0; u < spawnerUnits.Count; u++)
+                {
+                    if (!ContentNames.TryParse<SubUnitType>(spawnerUnits[u].kind, out var kind)) continue;
+                    var record = units.Where(d => d.subType == kind && d.level <= spawnerUnits[u].tier).MaxBy(d => d.level);
+                    if (record is not { cost: <= 0 }) continue;
+                    if (!placedBy.TryGetValue(record, out var list)) placedBy[record] = list = new List<string>();
+                    list.Add($"{LevelContent.LevelsFolderName}/{name}.json bases[{b}].spawner");
+                }
+            }
+        foreach (var (record, spawners) in placedBy)
+            problems.Add(UnitDataFile.FileName, $"[{units.IndexOf(record)}].cost",
+                $"{record.subType} tier {record.level} costs {record.cost}, yet {spawners.Count} spawner(s) place it (first {spawners[0]}); a spawner would place it without end");
     }
 
     /// <summary>The checked content; any problem throws a <see cref="ContentException"/> carrying all of them.</summary>

@@ -25,6 +25,7 @@ public static class UnitDataFile
         {
             var at = $"[{i}]";
             if (entries[i] is not { } e) { problems.Add(FileName, at, "expected an object, found null"); continue; }
+            // A record with a problem still counts for the tier checks, so one bad number is one line.
             if (ToRecord(e, at, problems) is not { } unit) continue;
             if (!seen.TryAdd((unit.subType, unit.level), at))
                 problems.Add(FileName, $"{at}.level", $"{unit.subType} tier {unit.level} is already defined by {seen[(unit.subType, unit.level)]}");
@@ -48,7 +49,6 @@ public static class UnitDataFile
 
     private static UnitData? ToRecord(UnitEntry e, string at, ContentProblems problems)
     {
-        var before = problems.Count;
         RangeCheck.Check(e, FileName, problems, at);
         void Missing(string field) => problems.Add(FileName, $"{at}.{field}", "missing");
         if (!ContentNames.TryParse<MainUnitType>(e.mainType, out var main)) problems.Add(FileName, $"{at}.mainType", ContentNames.Unknown<MainUnitType>(e.mainType));
@@ -63,21 +63,21 @@ public static class UnitDataFile
         if (e.attackSpeed is null) Missing("attackSpeed");
         if (e.moveSpeed is null) Missing("moveSpeed");
         if (e.fireDistance is null) Missing("fireDistance");
-        if (problems.Count > before) return null;
+        if (e.subType is null || !ContentNames.TryParse<SubUnitType>(e.subType, out _) || e.level is null) return null;
         return new UnitData
         {
             mainType = main,
             subType = sub,
-            cost = e.cost!.Value,
-            icon = e.icon!,
-            level = e.level!.Value,
+            cost = e.cost ?? 0,
+            icon = e.icon ?? "",
+            level = e.level.Value,
             subLevel = e.subLevel ?? 0,
             attackType = attack,
-            health = e.health!.Value,
-            damage = e.damage!.Value,
-            attackSpeed = e.attackSpeed!.Value,
-            moveSpeed = e.moveSpeed!.Value,
-            fireDistance = e.fireDistance!.Value,
+            health = e.health ?? 0,
+            damage = e.damage ?? 0,
+            attackSpeed = e.attackSpeed ?? 0f,
+            moveSpeed = e.moveSpeed ?? 0f,
+            fireDistance = e.fireDistance ?? 0f,
             golden = e.golden,
         };
     }

@@ -18,5 +18,7 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
     public string Describe(bool whole) => $"{(whole ? "a whole number" : "a number")} from {Format(Min)} to {Format(Max)}";
 
     public static string Format(double value) =>
-        double.IsInfinity(value) ? "a number too large to hold" : value.ToString("G7", CultureInfo.InvariantCulture);
+        double.IsInfinity(value) ? "a number too large to hold"
+        : Math.Abs(value) < 1e15 && value == Math.Floor(value) ? value.ToString("0", CultureInfo.InvariantCulture)
+        : value.ToString("G7", CultureInfo.InvariantCulture);
 }
