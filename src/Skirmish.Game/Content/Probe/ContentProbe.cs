@@ -6,6 +6,7 @@ using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Command;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Content.Levels;
@@ -24,8 +25,11 @@ public static partial class ContentProbe
 {
     public const float BattleSeconds = 120f;
 
-    /// <summary>Units of both sides, alive or waiting in the pools, beyond which a battle has run away.</summary>
-    public const int UnitCapacity = 1500;
+    /// <summary>Units of both sides, alive or waiting in the pools, beyond which a battle has run away (a sound one makes under 100).</summary>
+    public const int UnitCapacity = 600;
+
+    /// <summary>Projectiles, flying or pooled, beyond which a battle has run away.</summary>
+    public const int ProjectileCapacity = 1000;
 
     private const float FrameSeconds = 1f / 60f;
     private const int StackBytes = 8 << 20;
@@ -64,8 +68,10 @@ public static partial class ContentProbe
                     : new ProbeOutcome(mutant, ProbeVerdict.Harmful, $"refused with a line that does not read: {unreadable}");
             }
             var (series, number) = LevelToPlay(content.Levels.Series, mutant);
-            var fault = Battle(content, series, number, seed: mutant.Index + 1);
-            return new ProbeOutcome(mutant, fault is null ? ProbeVerdict.Played : ProbeVerdict.Harmful, fault ?? $"{series} level {number} ran clean");
+            var peak = new Peak();
+            var fault = Battle(content, series, number, seed: mutant.Index + 1, peak);
+            return new ProbeOutcome(mutant, fault is null ? ProbeVerdict.Played : ProbeVerdict.Harmful,
+                fault ?? $"{series} level {number} ran clean, at most {peak.units} units and {peak.projectiles} projectiles made");
         }
         finally
         {
@@ -93,7 +99,13 @@ public static partial class ContentProbe
     }
 
     /// <summary>Null when the battle ran clean; otherwise what went wrong.</summary>
-    private static string? Battle(GameContent content, LevelType series, int number, int seed)
+    private sealed class Peak
+    {
+        public int units;
+        public int projectiles;
+    }
+
+    private static string? Battle(GameContent content, LevelType series, int number, int seed, Peak peak)
     {
         var world = new World(seed);
         try
@@ -114,9 +126,9 @@ public static partial class ContentProbe
             {
                 player.Step();
                 runner.Step();
-                if (frame % 30 == 0 && Watch(world, gameplay) is { } fault) return $"after {frame * FrameSeconds:0.0} s: {fault}";
+                if (frame % 30 == 0 && Watch(world, gameplay, peak) is { } fault) return $"after {frame * FrameSeconds:0.0} s: {fault}";
             }
-            return Watch(world, gameplay);
+            return Watch(world, gameplay, peak);
         }
         catch (Exception e)
         {
@@ -128,9 +140,10 @@ public static partial class ContentProbe
         }
     }
 
-    private static string? Watch(World world, GameplayController gameplay)
+    private static string? Watch(World world, GameplayController gameplay, Peak peak)
     {
         var units = new List<UnitBase>();
+        var projectiles = new List<BulletController>();
         var players = new List<CurrencyController>();
         var accounts = new List<AICurrencyController>();
         foreach (var scene in world.Scenes)
@@ -139,8 +152,12 @@ public static partial class ContentProbe
                 root.GetComponentsInChildren(units, includeInactive: true);
                 root.GetComponentsInChildren(players, includeInactive: true);
                 root.GetComponentsInChildren(accounts, includeInactive: true);
+                root.GetComponentsInChildren(projectiles, includeInactive: true);
             }
+        peak.units = Math.Max(peak.units, units.Count);
+        peak.projectiles = Math.Max(peak.projectiles, projectiles.Count);
         if (units.Count > UnitCapacity) return $"{units.Count} units made, more than the {UnitCapacity} a battle may hold";
+        if (projectiles.Count > ProjectileCapacity) return $"{projectiles.Count} projectiles made, more than the {ProjectileCapacity} a battle may hold";
         foreach (var c in players)
             if (AtEnd(c.amount)) return $"player money reached {c.amount}";
         foreach (var a in accounts)
