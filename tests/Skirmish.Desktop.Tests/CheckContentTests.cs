@@ -1,8 +1,42 @@
+using Skirmish.Tests.Shared;
+
 namespace Skirmish.Desktop.Tests;
 
-// Guards that check-content fails loudly, naming file and field, and passes on the shipped content.
+// Guards that check-content fails loudly, naming file and field, passes on the shipped content, and that start-up
+// refuses exactly what check-content refuses, with the same lines.
 public class CheckContentTests
 {
+    [Fact]
+    public void Start_up_and_check_content_refuse_every_harmful_edit_with_the_same_line()
+    {
+        using var data = new TempFolder();
+        var shipped = Path.Combine(Path.GetDirectoryName(DesktopProcess.ExecutablePath)!, "content");
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(HarmfulContentCases.All, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, c =>
+        {
+            var copy = Path.Combine(data.Path, Guid.NewGuid().ToString("N"));
+            CopyFolder(shipped, copy);
+            HarmfulContentCases.Apply(copy, c.File, c.Find, c.Replace);
+            var (checkCode, checkOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "check-content", "--content", copy);
+            var (playCode, playOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "--content", copy, "--frames", "1");
+            if (checkCode != 1 || !checkOutput.Contains(c.Line, StringComparison.Ordinal))
+                failures.Add($"{c.Name}: check-content exited {checkCode} with:\n{checkOutput}");
+            if (playCode != 1 || !playOutput.Contains(c.Line, StringComparison.Ordinal))
+                failures.Add($"{c.Name}: start-up exited {playCode} with:\n{playOutput}");
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n", failures));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     [Fact]
     public void Check_content_passes_on_the_shipped_content_and_names_a_seeded_fault()
     {
@@ -23,6 +57,6 @@ public class CheckContentTests
         var (code, output) = DesktopProcess.Run(data.Path, "check-content", "--content", copy);
 
         Assert.Equal(1, code);
-        Assert.Contains("level-series.json: levels: lists \"Campaign07\"", output);
+        Assert.Contains("level-series.json: levels[6]: lists \"Campaign07\"", output);
     }
 }

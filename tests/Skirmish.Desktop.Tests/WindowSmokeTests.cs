@@ -52,13 +52,18 @@ public class WindowSmokeTests
         var content = Path.Combine(data.Path, "content");
         Directory.CreateDirectory(content);
         var shipped = Path.Combine(Path.GetDirectoryName(DesktopProcess.ExecutablePath)!, "content");
-        foreach (var file in Directory.GetFiles(shipped, "*.json")) File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        foreach (var file in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
         var units = Path.Combine(content, "units.json");
         File.WriteAllText(units, File.ReadAllText(units).Replace("\"cost\": 10,", "\"cost\": -10,"));
 
         var (exitCode, output) = DesktopProcess.Run(data.Path, "--content", content);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("units.json: [0].cost: must be at least 0, found -10", output);
+        Assert.Contains("units.json: [0].cost: is -10; expected a whole number from 0 to 10000", output);
     }
 }

@@ -68,6 +68,7 @@ public static class CommandLine
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
         root.Subcommands.Add(checkContent);
         root.Subcommands.Add(SimulateCommand(content));
+        root.Subcommands.Add(ProbeContentCommand.Build(content));
 
         DesktopOptions? Read(ParseResult result)
         {
@@ -181,7 +182,7 @@ public static class CommandLine
             }
             catch (ContentException e)
             {
-                Console.Error.WriteLine(e.Message);
+                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
                 return 1;
             }
             var options = new Simulation.Options(loaded, result.GetValue(series) switch
@@ -209,6 +210,6 @@ public static class CommandLine
         return 0;
     }
 
-    private static string ResolveContent(string? explicitFolder) =>
+    internal static string ResolveContent(string? explicitFolder) =>
         Path.GetFullPath(string.IsNullOrWhiteSpace(explicitFolder) ? Path.Combine(AppContext.BaseDirectory, "content") : explicitFolder);
 }

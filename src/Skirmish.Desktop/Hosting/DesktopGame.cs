@@ -45,14 +45,12 @@ public static class DesktopGame
         NativeLog.Install(file);
         try
         {
-            GameContent content;
-            try
+            // The same check as check-content, so the two never disagree about a content folder.
+            var (loaded, problems) = GameContent.Read(options.ContentFolder);
+            if (loaded is not { } content)
             {
-                content = GameContent.Load(options.ContentFolder);
-            }
-            catch (ContentException e)
-            {
-                Log.Error($"Cannot start: the content is broken. {e.Message}");
+                foreach (var problem in problems) Log.Error(problem.ToString());
+                Log.Error($"Cannot start: {problems.Count} problem(s) in the content at {options.ContentFolder}; check-content lists the same.");
                 return 1;
             }
 

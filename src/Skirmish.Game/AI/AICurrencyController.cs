@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Tweening;
 using Skirmish.Game.Services;
+using Skirmish.Engine.Mathematics;
 
 namespace Skirmish.Game.AI;
 
@@ -35,7 +36,7 @@ public sealed class AICurrencyController : Component
     public void Activate()
     {
         multiplier = RemoteConfigValues.enemyGoldMultiplier;
-        _money = (int)(startMoney * multiplier * AISupportMultiplier);
+        _money = Saturating.Truncate(startMoney * multiplier * AISupportMultiplier);
         _income.Kill();
         _income = World.Tweens.Repeat(increaseDuration, _tick, target: this);
     }
@@ -57,14 +58,14 @@ public sealed class AICurrencyController : Component
 
     private void Tick()
     {
-        if (isActive && isEnemy) _money += (int)(multiplier * increaseRate * AISupportMultiplier);
+        if (isActive && isEnemy) _money = Saturating.Add(_money, Saturating.Truncate(multiplier * increaseRate * AISupportMultiplier));
     }
 
     public bool HasMoney(int cost) => _money >= cost;
 
-    public void SpendMoney(int cost) => _money -= cost;
+    public void SpendMoney(int cost) => _money = Saturating.Subtract(_money, cost);
 
-    public void AddMoney(int amount) => _money += amount;
+    public void AddMoney(int amount) => _money = Saturating.Add(_money, amount);
 
     public int GetCurrentMoney() => _money;
 }

@@ -1,5 +1,6 @@
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Content;
 using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.AI;
@@ -20,12 +21,12 @@ public sealed class LevelChecker
     }
 
     /// <summary>Every faulty decision of <paramref name="level"/>, naming its field.</summary>
-    public static List<LevelProblem> Problems(LevelFile level, string file, IReadOnlyDictionary<string, UnitFormation> formations)
+    public static List<ContentProblem> Problems(LevelFile level, string file, IReadOnlyDictionary<string, UnitFormation> formations)
     {
-        var problems = new List<LevelProblem>();
+        var problems = new List<ContentProblem>();
         ForEachDecision(level, formations, (field, _, problem) =>
         {
-            if (problem is not null) problems.Add(new LevelProblem(file, field, problem));
+            if (problem is not null) problems.Add(new ContentProblem(file, field, problem));
         });
         return problems;
     }

@@ -3,6 +3,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
+using Skirmish.Engine.Mathematics;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Battle;
@@ -181,28 +182,28 @@ public sealed class LevelController : Component
     public int CalculateGoldEarnedOnLevel(bool isSuccess, int unitsKilled)
     {
         var settings = gameplayController?.gameSettings ?? new GameSettings();
-        var sum = (int)(settings.goldEarnedPerSoldier * unitsKilled) + (isSuccess ? settings.goldEarnedOnLevelSuccess : settings.goldEarnedOnLevelFail);
+        var sum = Saturating.Add(Saturating.Truncate(settings.goldEarnedPerSoldier * unitsKilled), isSuccess ? settings.goldEarnedOnLevelSuccess : settings.goldEarnedOnLevelFail);
         return (gameplayController?.levelType ?? LevelType.Default) switch
         {
-            LevelType.Zombie => (int)(settings.zombieLevelGoldMultiplier * sum),
-            LevelType.AncientWar => (int)(settings.ancientLevelGoldMultiplier * sum),
+            LevelType.Zombie => Saturating.Truncate(settings.zombieLevelGoldMultiplier * sum),
+            LevelType.AncientWar => Saturating.Truncate(settings.ancientLevelGoldMultiplier * sum),
             _ => sum,
         };
     }
 
     public void IncreaseKillCount(MainUnitType type, SubUnitType subType)
     {
-        _unitKilled++;
-        if (subType == SubUnitType.Zombie) _zombieUnitKilled++;
+        _unitKilled = Saturating.Add(_unitKilled, 1);
+        if (subType == SubUnitType.Zombie) _zombieUnitKilled = Saturating.Add(_zombieUnitKilled, 1);
         switch (type)
         {
-            case MainUnitType.Ranged: _rangedUnitKilled++; break;
-            case MainUnitType.Turret: _turretUnitKilled++; break;
-            case MainUnitType.Tank: _tankUnitKilled++; break;
+            case MainUnitType.Ranged: _rangedUnitKilled = Saturating.Add(_rangedUnitKilled, 1); break;
+            case MainUnitType.Turret: _turretUnitKilled = Saturating.Add(_turretUnitKilled, 1); break;
+            case MainUnitType.Tank: _tankUnitKilled = Saturating.Add(_tankUnitKilled, 1); break;
         }
     }
 
-    public void IncreaseSpawnCount(UnitBase unit) => _unitSpawned++;
+    public void IncreaseSpawnCount(UnitBase unit) => _unitSpawned = Saturating.Add(_unitSpawned, 1);
 
     /// <summary>For a unit of side <paramref name="isEnemy"/>, the nearest active base of the other side; the first of equals stays.</summary>
     public BaseController? GetClosest(Vector3 position, bool isEnemy)

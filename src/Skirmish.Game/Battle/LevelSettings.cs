@@ -1,12 +1,14 @@
+using Skirmish.Game.Content;
+
 namespace Skirmish.Game.Battle;
 
 /// <summary>How the player's battle money starts and grows in one level.</summary>
 public sealed class LevelSettings
 {
-    public int startMoney = 50;
+    [ValueRange(0, 10000)] public int startMoney = 50;
 
     /// <summary>Seconds between two increments.</summary>
-    public float increaseDuration = 2f;
+    [ValueRange(0.1, 60)] public float increaseDuration = 2f;
 
-    public int increaseRate = 25;
+    [ValueRange(0, 1000)] public int increaseRate = 25;
 }

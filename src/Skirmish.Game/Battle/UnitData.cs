@@ -1,4 +1,5 @@
 using Skirmish.Game.Battle.Units;
+using Skirmish.Engine.Mathematics;
 
 namespace Skirmish.Game.Battle;
 
@@ -38,8 +39,8 @@ public sealed record UnitData
     public UnitData GoldenCopy(float specialUnitPowerMultiplier, string goldenIcon)
     {
         var copy = Copy();
-        copy.health = (int)(health * specialUnitPowerMultiplier);
-        copy.damage = (int)(damage * specialUnitPowerMultiplier);
+        copy.health = Saturating.Truncate(health * specialUnitPowerMultiplier);
+        copy.damage = Saturating.Truncate(damage * specialUnitPowerMultiplier);
         copy.icon = goldenIcon;
         copy.golden = true;
         return copy;

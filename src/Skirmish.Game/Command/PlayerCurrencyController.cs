@@ -3,6 +3,7 @@ using Skirmish.Engine.Tweening;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 using Skirmish.Game.UI;
+using Skirmish.Engine.Mathematics;
 
 namespace Skirmish.Game.Command;
 
@@ -47,7 +48,7 @@ public sealed class PlayerCurrencyController : Component
         var settings = gameplayController.levelSettings ?? new Battle.LevelSettings();
         multiplier = RemoteConfigValues.humanGoldMultiplier;
         currencyController.SetAmount(0);
-        currencyController.AddMoneyNoAnim((int)(settings.startMoney * multiplier));
+        currencyController.AddMoneyNoAnim(Saturating.Truncate(settings.startMoney * multiplier));
         _income.Kill();
         increaseRate = settings.increaseRate;
         _income = World.Tweens.Repeat(settings.increaseDuration, _tick, target: this);
@@ -55,7 +56,7 @@ public sealed class PlayerCurrencyController : Component
 
     private void Tick()
     {
-        currencyController.AddMoneyNoAnim((int)(multiplier * increaseRate));
+        currencyController.AddMoneyNoAnim(Saturating.Truncate(multiplier * increaseRate));
         World.ClassWide<Shared>().moneySpend?.Invoke(currencyController.amount);
     }
 

@@ -145,8 +145,8 @@ public sealed class PlayerInputController : Component
         var copy = roster[0].Copy();
         copy.subType = SubUnitType.SpecialForces;
         copy.level = 0;
-        copy.health = (int)(copy.health * settings.specialForcesHealthMultiplier);
-        copy.damage = (int)(copy.damage * settings.specialForcesDamageMultiplier);
+        copy.health = Saturating.Truncate(copy.health * settings.specialForcesHealthMultiplier);
+        copy.damage = Saturating.Truncate(copy.damage * settings.specialForcesDamageMultiplier);
         for (var i = 0; i < formation.nodes.Count; i++)
         {
             var at = origin + formation.nodes[i].position;

@@ -1,17 +1,16 @@
 namespace Skirmish.Game.Content;
 
-/// <summary>A content file that cannot be used, with the file, the field and what is wrong with it.</summary>
+/// <summary>Content that cannot be used, with every problem found; the first one names the file and field in the message.</summary>
 public sealed class ContentException : Exception
 {
-    public ContentException(string file, string field, string problem, Exception? inner = null)
-        : base($"{file}: {field}: {problem}", inner)
+    public ContentException(IReadOnlyList<ContentProblem> problems)
+        : base(problems.Count == 0 ? "the content is broken" : problems[0] + (problems.Count > 1 ? $" (and {problems.Count - 1} more)" : ""))
     {
-        File = file;
-        Field = field;
-        Problem = problem;
+        Problems = problems;
     }
 
-    public string File { get; }
-    public string Field { get; }
-    public string Problem { get; }
+    public IReadOnlyList<ContentProblem> Problems { get; }
+    public string File => Problems.Count > 0 ? Problems[0].File : "";
+    public string Field => Problems.Count > 0 ? Problems[0].Path : "";
+    public string Problem => Problems.Count > 0 ? Problems[0].Problem : "";
 }

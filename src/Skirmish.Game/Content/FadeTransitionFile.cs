@@ -2,19 +2,31 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>Reads which changes of game state are covered by a fade.</summary>
+/// <summary>Which changes of game state are covered by a fade.</summary>
 public static class FadeTransitionFile
 {
     public const string FileName = "fade-transitions.json";
 
-    public static List<PanelTransition> Load(string folder)
+    public static List<PanelTransition>? Read(string folder, ContentProblems problems)
     {
+        var entries = ContentJson.Read(folder, FileName, ContentJsonContext.Default.ListFadeTransitionEntry, problems);
+        if (entries is null) return null;
+        var before = problems.Count;
         var list = new List<PanelTransition>();
-        foreach (var o in ContentFile.ReadObjects(folder, FileName))
+        for (var i = 0; i < entries.Count; i++)
         {
-            o.RejectUnknown("oldState", "newState");
-            list.Add(new PanelTransition(o.Enum<GameState>("oldState"), o.Enum<GameState>("newState")));
+            var at = $"[{i}]";
+            if (entries[i] is not { } e) { problems.Add(FileName, at, "expected an object, found null"); continue; }
+            var okOld = ContentNames.TryParse<GameState>(e.oldState, out var from);
+            var okNew = ContentNames.TryParse<GameState>(e.newState, out var to);
+            if (!okOld) problems.Add(FileName, $"{at}.oldState", ContentNames.Unknown<GameState>(e.oldState));
+            if (!okNew) problems.Add(FileName, $"{at}.newState", ContentNames.Unknown<GameState>(e.newState));
+            if (!okOld || !okNew) continue;
+            var transition = new PanelTransition(from, to);
+            var earlier = list.IndexOf(transition);
+            if (earlier >= 0) problems.Add(FileName, at, $"{from} to {to} is already listed at [{earlier}]");
+            else list.Add(transition);
         }
-        return list;
+        return problems.Count == before ? list : null;
     }
 }

@@ -5,7 +5,10 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>The authored records the main scene is built from, loaded and checked as a whole.</summary>
+/// <summary>
+/// The authored records the main scene is built from. <see cref="Read"/> is the one check of the content: every
+/// file, then what the files say about each other; start-up and check-content both call it.
+/// </summary>
 public sealed class GameContent
 {
     public required GameSettings GameSettings { get; init; }
@@ -17,22 +20,29 @@ public sealed class GameContent
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
-    /// <summary>Loads every file; the first problem stops the load with a <see cref="ContentException"/>.</summary>
-    public static GameContent Load(string folder)
+    /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
+    public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
-        var formations = FormationFile.Load(folder);
-        var gameSettings = GameSettingsFile.Load(folder, formations);
-        var units = UnitDataFile.Load(folder);
-        var fades = FadeTransitionFile.Load(folder);
-        var levels = LevelContent.Load(folder);
-        var strings = StringTable.Load(folder);
-        if (levels.Problems.Count > 0)
+        var problems = new ContentProblems();
+        if (!Directory.Exists(folder))
         {
-            var first = levels.Problems[0];
-            var more = levels.Problems.Count > 1 ? $" (and {levels.Problems.Count - 1} more; run check-content)" : "";
-            throw new ContentException(first.File, first.Field, first.Problem + more);
+            problems.Add(folder, "(folder)", "the content folder does not exist (use --content DIR)");
+            return (null, problems.All);
         }
-        return new GameContent
+        var formations = FormationFile.Read(folder, problems);
+        var gameSettings = GameSettingsFile.Read(folder, formations, problems);
+        var units = UnitDataFile.Read(folder, problems);
+        var fades = FadeTransitionFile.Read(folder, problems);
+        var levels = LevelContent.Read(folder, problems);
+        var strings = StringTable.Read(folder, problems);
+        if (formations is not null)
+            foreach (var (name, level) in levels.Levels)
+                foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
+                    problems.Add(p.File, p.Path, p.Problem);
+        if (units is not null)
+            CheckSpawnerPrices(levels, units, problems);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null) return (null, problems.All);
+        return (new GameContent
         {
             Formations = formations,
             GameSettings = gameSettings,
@@ -40,7 +50,36 @@ public sealed class GameContent
             FadeTransitions = fades,
             Levels = levels,
             Strings = strings,
-        };
+        }, problems.All);
+    }
+
+    /// <summary>A spawner keeps placing a kind while its balance covers the price, so a free kind would be placed without end.</summary>
+    private static void CheckSpawnerPrices(LevelContent levels, List<UnitData> units, ContentProblems problems)
+    {
+        var placedBy = new Dictionary<UnitData, List<string>>(ReferenceEqualityComparer.Instance);
+        foreach (var (name, level) in levels.Levels)
+            for (var b = 0; b < level.bases.Count; b++)
+            {
+                var spawnerUnits = level.bases[b].spawner?.units ?? [];
+                for (var u = 0; u < spawnerUnits.Count; u++)
+                {
+                    if (!ContentNames.TryParse<SubUnitType>(spawnerUnits[u].kind, out var kind)) continue;
+                    var record = units.Where(d => d.subType == kind && d.level <= spawnerUnits[u].tier).MaxBy(d => d.level);
+                    if (record is not { cost: <= 0 }) continue;
+                    if (!placedBy.TryGetValue(record, out var list)) placedBy[record] = list = new List<string>();
+                    list.Add($"{LevelContent.LevelsFolderName}/{name}.json bases[{b}].spawner");
+                }
+            }
+        foreach (var (record, spawners) in placedBy)
+            problems.Add(UnitDataFile.FileName, $"[{units.IndexOf(record)}].cost",
+                $"{record.subType} tier {record.level} costs {record.cost}, yet {spawners.Count} spawner(s) place it (first {spawners[0]}); a spawner would place it without end");
+    }
+
+    /// <summary>The checked content; any problem throws a <see cref="ContentException"/> carrying all of them.</summary>
+    public static GameContent Load(string folder)
+    {
+        var (content, problems) = Read(folder);
+        return content ?? throw new ContentException(problems);
     }
 
     /// <summary>The authored record of a kind at a tier. Change only a copy of it.</summary>

@@ -26,36 +26,55 @@ public sealed class StringTable
             ? chinese ? text.Zh : text.En
             : throw new KeyNotFoundException($"{FileName} has no text \"{key}\".");
 
-    /// <summary>Reads the file: an object of keys, each an object with a non-empty "zh" and "en" text.</summary>
-    public static StringTable Load(string folder)
+    /// <summary>Reads the file: an object of keys, each an object with a non-empty "zh" and "en" text; every problem is collected.</summary>
+    public static StringTable? Read(string folder, ContentProblems problems)
     {
         var path = Path.Combine(folder, FileName);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = false });
+            document = JsonDocument.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            throw new ContentException(FileName, "(file)", e is JsonException ? $"is not valid JSON: {e.Message}" : $"cannot be read: {e.Message}", e);
+            problems.Add(FileName, "(file)", e is JsonException ? $"is not valid JSON: {e.Message}" : $"cannot be read: {e.Message}");
+            return null;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new ContentException(FileName, "(file)", "must be an object of texts by key");
+            {
+                problems.Add(FileName, "(file)", "must be an object of texts by key");
+                return null;
+            }
+            var before = problems.Count;
             var texts = new Dictionary<string, (string, string)>();
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (texts.ContainsKey(entry.Name)) throw new ContentException(FileName, entry.Name, "appears twice");
-                texts[entry.Name] = (Language(entry, "zh"), Language(entry, "en"));
+                if (texts.ContainsKey(entry.Name))
+                {
+                    problems.Add(FileName, entry.Name, "appears twice");
+                    continue;
+                }
+                texts[entry.Name] = (Language(entry, "zh", problems), Language(entry, "en", problems));
             }
-            return new StringTable(texts);
+            return problems.Count > before ? null : new StringTable(texts);
         }
     }
 
-    private static string Language(JsonProperty entry, string language) =>
-        entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty(language, out var text)
-            && text.ValueKind == JsonValueKind.String && text.GetString() is { Length: > 0 } s
-            ? s
-            : throw new ContentException(FileName, $"{entry.Name}.{language}", "needs a text in both languages (\"zh\" and \"en\")");
+    /// <summary>The checked table; a problem throws a <see cref="ContentException"/> carrying all of them.</summary>
+    public static StringTable Load(string folder)
+    {
+        var problems = new ContentProblems();
+        return Read(folder, problems) ?? throw new ContentException(problems.All);
+    }
+
+    private static string Language(JsonProperty entry, string language, ContentProblems problems)
+    {
+        if (entry.Value.ValueKind == JsonValueKind.Object && entry.Value.TryGetProperty(language, out var text)
+            && text.ValueKind == JsonValueKind.String && text.GetString() is { Length: > 0 } s)
+            return s;
+        problems.Add(FileName, $"{entry.Name}.{language}", "needs a text in both languages (\"zh\" and \"en\")");
+        return "";
+    }
 }

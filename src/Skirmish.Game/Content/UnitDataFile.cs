@@ -1,57 +1,84 @@
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Content;
 
-/// <summary>Reads the unit records: one per unit kind and tier, every kind present, tiers numbered from 0 without gaps.</summary>
+/// <summary>The unit records: one per unit kind and tier, every kind present, tiers numbered from 0 without gaps.</summary>
 public static class UnitDataFile
 {
     public const string FileName = "units.json";
 
-    private static readonly string[] Fields =
-    [
-        "mainType", "subType", "cost", "icon", "level", "subLevel", "attackType",
-        "health", "damage", "attackSpeed", "moveSpeed", "fireDistance", "golden",
-    ];
+    /// <summary>The highest tier a record may have; pools are made per tier.</summary>
+    public const int MaxTier = 9;
 
-    public static List<UnitData> Load(string folder)
+    /// <summary>The records, or none when the file has a problem (each one added to <paramref name="problems"/>).</summary>
+    public static List<UnitData>? Read(string folder, ContentProblems problems)
     {
+        var entries = ContentJson.Read(folder, FileName, ContentJsonContext.Default.ListUnitEntry, problems);
+        if (entries is null) return null;
+        var before = problems.Count;
         var units = new List<UnitData>();
         var seen = new Dictionary<(SubUnitType, int), string>();
-        foreach (var o in ContentFile.ReadObjects(folder, FileName))
+        var family = new Dictionary<SubUnitType, MainUnitType>();
+        for (var i = 0; i < entries.Count; i++)
         {
-            o.RejectUnknown(Fields);
-            var unit = new UnitData
-            {
-                mainType = o.Enum<MainUnitType>("mainType"),
-                subType = o.Enum<SubUnitType>("subType"),
-                cost = o.Int("cost", min: 0),
-                icon = o.String("icon"),
-                level = o.Int("level", min: 0),
-                subLevel = o.Int("subLevel", fallback: 0, min: 0),
-                attackType = o.Enum<AttackType>("attackType"),
-                health = o.Int("health", min: 1),
-                damage = o.Int("damage", min: 0),
-                attackSpeed = o.Float("attackSpeed", min: 0f, above: true),
-                moveSpeed = o.Float("moveSpeed", min: 0f),
-                fireDistance = o.Float("fireDistance", min: 0f, above: true),
-                golden = o.Bool("golden", fallback: false),
-            };
-            if (!seen.TryAdd((unit.subType, unit.level), o.Path))
-                throw o.Error("level", $"{unit.subType} tier {unit.level} is already defined by {seen[(unit.subType, unit.level)]}");
-            var first = units.Find(u => u.subType == unit.subType);
-            if (first is not null && first.mainType != unit.mainType)
-                throw o.Error("mainType", $"{unit.subType} is {first.mainType} in its other tiers, not {unit.mainType}");
+            var at = $"[{i}]";
+            if (entries[i] is not { } e) { problems.Add(FileName, at, "expected an object, found null"); continue; }
+            // A record with a problem still counts for the tier checks, so one bad number is one line.
+            if (ToRecord(e, at, problems) is not { } unit) continue;
+            if (!seen.TryAdd((unit.subType, unit.level), at))
+                problems.Add(FileName, $"{at}.level", $"{unit.subType} tier {unit.level} is already defined by {seen[(unit.subType, unit.level)]}");
+            else if (!family.TryAdd(unit.subType, unit.mainType) && family[unit.subType] != unit.mainType)
+                problems.Add(FileName, $"{at}.mainType", $"{unit.subType} is {family[unit.subType]} in its other tiers, not {unit.mainType}");
             units.Add(unit);
         }
         foreach (var kind in Enum.GetValues<SubUnitType>())
         {
             var tiers = units.Count(u => u.subType == kind);
+            if (tiers == 0) problems.Add(FileName, "subType", $"no record for {kind}: every unit kind needs at least tier 0");
             for (var tier = 0; tier < tiers; tier++)
                 if (!seen.ContainsKey((kind, tier)))
-                    throw new ContentException(FileName, "level", $"{kind} has {tiers} records but no tier {tier}: tiers count from 0 without gaps");
-            if (tiers == 0) throw new ContentException(FileName, "subType", $"no record for {kind}: every unit kind needs at least tier 0");
+                {
+                    problems.Add(FileName, "level", $"{kind} has {tiers} records but no tier {tier}: tiers count from 0 without gaps");
+                    break;
+                }
         }
-        return units;
+        return problems.Count == before ? units : null;
+    }
+
+    private static UnitData? ToRecord(UnitEntry e, string at, ContentProblems problems)
+    {
+        RangeCheck.Check(e, FileName, problems, at);
+        void Missing(string field) => problems.Add(FileName, $"{at}.{field}", "missing");
+        if (!ContentNames.TryParse<MainUnitType>(e.mainType, out var main)) problems.Add(FileName, $"{at}.mainType", ContentNames.Unknown<MainUnitType>(e.mainType));
+        if (!ContentNames.TryParse<SubUnitType>(e.subType, out var sub)) problems.Add(FileName, $"{at}.subType", ContentNames.Unknown<SubUnitType>(e.subType));
+        if (!ContentNames.TryParse<AttackType>(e.attackType, out var attack)) problems.Add(FileName, $"{at}.attackType", ContentNames.Unknown<AttackType>(e.attackType));
+        if (string.IsNullOrWhiteSpace(e.icon)) Missing("icon");
+        else if (!UnitIcon.Exists(e.icon)) problems.Add(FileName, $"{at}.icon", $"is \"{e.icon}\"; no such picture (a kind of {string.Join(", ", UnitIcon.Kinds)}, then -TIER)");
+        if (e.cost is null) Missing("cost");
+        if (e.level is null) Missing("level");
+        if (e.health is null) Missing("health");
+        if (e.damage is null) Missing("damage");
+        if (e.attackSpeed is null) Missing("attackSpeed");
+        if (e.moveSpeed is null) Missing("moveSpeed");
+        if (e.fireDistance is null) Missing("fireDistance");
+        if (e.subType is null || !ContentNames.TryParse<SubUnitType>(e.subType, out _) || e.level is null) return null;
+        return new UnitData
+        {
+            mainType = main,
+            subType = sub,
+            cost = e.cost ?? 0,
+            icon = e.icon ?? "",
+            level = e.level.Value,
+            subLevel = e.subLevel ?? 0,
+            attackType = attack,
+            health = e.health ?? 0,
+            damage = e.damage ?? 0,
+            attackSpeed = e.attackSpeed ?? 0f,
+            moveSpeed = e.moveSpeed ?? 0f,
+            fireDistance = e.fireDistance ?? 0f,
+            golden = e.golden,
+        };
     }
 }

@@ -1,4 +1,5 @@
 using Skirmish.Game.Save;
+using Skirmish.Engine.Mathematics;
 
 namespace Skirmish.Game.Progression;
 
@@ -17,9 +18,9 @@ public sealed class MainMenuCurrencyController : IWallet
 
     public int moneyHeld => _currencyAmount;
 
-    public void AddMoney(int amount) => UpdateMoneyHeld(_currencyAmount + amount);
+    public void AddMoney(int amount) => UpdateMoneyHeld(Saturating.Add(_currencyAmount, amount));
 
-    public void RemoveMoney(int amount) => UpdateMoneyHeld(_currencyAmount - amount);
+    public void RemoveMoney(int amount) => UpdateMoneyHeld(Saturating.Subtract(_currencyAmount, amount));
 
     /// <summary>Sets the amount (floored at 0), stores it and tells listeners.</summary>
     public void UpdateMoneyHeld(int amount)

@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
+using Skirmish.Game.Content;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 
@@ -133,7 +136,7 @@ public sealed class RemoteConfig : Component
         if (_shared.isServiceReady) AddDefaults();
     }
 
-    /// <summary>Sets each field from the activated value of the same key; wrong types and unknown keys are logged and skipped.</summary>
+    /// <summary>Sets each field from the activated value of the same key; wrong types, numbers out of range and unknown keys are logged and skipped.</summary>
     private void Apply(IReadOnlyDictionary<string, JsonElement> values)
     {
         var current = World.ClassWide<RemoteConfigValues.Values>();
@@ -145,12 +148,18 @@ public sealed class RemoteConfig : Component
                 Log.Warning($"Remote config: unknown key \"{key}\" ignored.");
                 continue;
             }
-            if (TryConvert(value, field.FieldType, out var converted))
+            if (!TryConvert(value, field.FieldType, out var converted))
             {
-                field.SetValue(current, converted);
-                Log.Info($"Remote config: {key} = {value.GetRawText()}");
+                Log.Warning($"Remote config: \"{key}\" expects {Describe(field.FieldType)} but got {value.ValueKind}; the default stays.");
+                continue;
             }
-            else Log.Warning($"Remote config: \"{key}\" expects {Describe(field.FieldType)} but got {value.ValueKind}; the default stays.");
+            if (field.GetCustomAttribute<ValueRangeAttribute>() is { } range && !range.Contains(Convert.ToDouble(converted, CultureInfo.InvariantCulture)))
+            {
+                Log.Warning($"Remote config: \"{key}\" = {value.GetRawText()} is out of range; expected {range.Describe(field.FieldType == typeof(int))}, so it is ignored.");
+                continue;
+            }
+            field.SetValue(current, converted);
+            Log.Info($"Remote config: {key} = {value.GetRawText()}");
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Skirmish.Engine.Core;
+using Skirmish.Game.Content;
 
 namespace Skirmish.Game.Services;
 
@@ -10,21 +11,21 @@ namespace Skirmish.Game.Services;
 /// </summary>
 public sealed class RemoteConfigValues : Component
 {
-    /// <summary>One world's values, as fields the remote keys name.</summary>
+    /// <summary>One world's values, as fields the remote keys name. A number out of its range is not applied.</summary>
     public sealed class Values
     {
-        public int interCooldown = 0;
-        public int interStartLevel = 2;
+        [ValueRange(0, 3600)] public int interCooldown = 0;
+        [ValueRange(0, 100000)] public int interStartLevel = 2;
         public bool checkConnectionToStartGame = false;
-        public float humanGoldMultiplier = 1f;
-        public float enemyGoldMultiplier = 1f;
+        [ValueRange(0.1, 10)] public float humanGoldMultiplier = 1f;
+        [ValueRange(0.1, 10)] public float enemyGoldMultiplier = 1f;
         public bool isAdaptiveAIActive = true;
-        public float hoursBetweenLoginRewards = 20f;
-        public float hoursBetweenDailyMissionResets = 20f;
-        public int AIStartLevel = 6;
+        [ValueRange(0.1, 720)] public float hoursBetweenLoginRewards = 20f;
+        [ValueRange(0.1, 720)] public float hoursBetweenDailyMissionResets = 20f;
+        [ValueRange(0, 100000)] public int AIStartLevel = 6;
         public bool isObstaclesEnabled = true;
         public bool isEnvironmentActive = false;
-        public int reviewLevel = 3;
+        [ValueRange(0, 100000)] public int reviewLevel = 3;
         public bool showInAppReview = true;
         public bool isLeaderboardActive = true;
         public bool multiplierActive = true;

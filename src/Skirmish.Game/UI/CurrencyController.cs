@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
+using Skirmish.Engine.Mathematics;
 
 namespace Skirmish.Game.UI;
 
@@ -19,14 +20,14 @@ public sealed class CurrencyController : Component
 
     public void AddMoneyNoAnim(int value)
     {
-        amount += value;
+        amount = Saturating.Add(amount, value);
         moneyFinishedParticle?.Play();
         Show();
     }
 
     public void RemoveMoneyNoAnim(int value)
     {
-        amount -= value;
+        amount = Saturating.Subtract(amount, value);
         Show();
     }
 

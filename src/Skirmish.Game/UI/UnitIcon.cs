@@ -30,6 +30,12 @@ public sealed class UnitIcon : Component
         UnitIconArt.Draw(new Painter(this, golden), kind, tier);
     }
 
+    /// <summary>The kinds that have a picture ("tank", "laser-man", …).</summary>
+    public static IEnumerable<string> Kinds => UnitIconArt.Kinds;
+
+    /// <summary>Whether <paramref name="name"/> names a picture that exists, rather than falling back to a plain soldier.</summary>
+    public static bool Exists(string name) => UnitIconArt.Kinds.Contains(Parse(name).Kind);
+
     /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it.</summary>
     public static (string Kind, int Tier, bool Golden) Parse(string name)
     {

@@ -19,6 +19,34 @@ internal static class UnitIconArt
     private static readonly Color Spark = new(0.6f, 0.9f, 1f);
     private static readonly Color Camo = new(0.3f, 0.42f, 0.26f);
 
+    /// <summary>Every kind <see cref="Draw"/> has a picture for; content names only these.</summary>
+    public static readonly IReadOnlySet<string> Kinds = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "infantry",
+        "ranged",
+        "special-forces",
+        "flame-thrower",
+        "shield",
+        "sniper",
+        "laser-man",
+        "bazooka",
+        "zombie",
+        "zombie-tier2",
+        "zombie-tier3",
+        "zombie-tier4",
+        "roman-melee",
+        "roman-ranged",
+        "roman-chariot",
+        "tank",
+        "tank-three-leg",
+        "humanoid-tank",
+        "humwee",
+        "drone",
+        "turret",
+        "acid-tower",
+        "tesla-tower",
+    };
+
     public static void Draw(UnitIcon.Painter p, string kind, int tier)
     {
         switch (kind)

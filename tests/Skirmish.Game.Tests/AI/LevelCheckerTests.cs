@@ -26,8 +26,8 @@ public class LevelCheckerTests
 
     [Theory]
     [InlineData("\"kind\": \"Ranged\"", "\"kind\": \"Wizard\"", "bases[0].spawner.units[1].kind", "expected one of")]
-    [InlineData("\"probability\": 30", "\"probability\": 130", "bases[0].spawner.decisions[0].probability", "expected 0 to 100")]
-    [InlineData("\"percent\": 60", "\"percent\": -5", "bases[0].spawner.units[0].percent", "expected 0 to 100")]
+    [InlineData("\"probability\": 30", "\"probability\": 130", "bases[0].spawner.decisions[0].probability", "expected a whole number from 0 to 100")]
+    [InlineData("\"percent\": 60", "\"percent\": -5", "bases[0].spawner.units[0].percent", "expected a whole number from 0 to 100")]
     [InlineData("\"increaseRate\": 5, \"increaseDuration\"", "\"increaseRate\": 5, \"increaseDurashun\"", "bases[0].spawner.increaseDurashun", "")]
     public void A_broken_spawner_field_is_named(string from, string to, string field, string fragment) => AssertReported(from, to, field, fragment);
 

@@ -86,4 +86,14 @@ public class BattleTests
         var level = f.World.MainScene.CreateObject("Level").AddComponent(new LevelController { gameplayController = f.Gameplay });
         Assert.Equal(gold, level.CalculateGoldEarnedOnLevel(won, kills));
     }
+
+    [Fact]
+    public void Gold_past_the_int_range_stays_at_the_top_instead_of_turning_negative()
+    {
+        using var f = new FlowFixture();
+        f.Runner.Step();
+        f.Gameplay.gameSettings = new Skirmish.Game.Battle.GameSettings { goldEarnedPerSoldier = 3e38f };
+        var level = f.World.MainScene.CreateObject("Level").AddComponent(new LevelController { gameplayController = f.Gameplay });
+        Assert.Equal(int.MaxValue, level.CalculateGoldEarnedOnLevel(true, 2));
+    }
 }

@@ -3,7 +3,7 @@ using Skirmish.Game.Content;
 
 namespace Skirmish.Game.Tests.Content;
 
-// Guards against content that loads half-wrong: bad files must stop start-up with one message naming file, field and problem.
+// Guards against content that loads half-wrong: a bad file stops start-up, each problem naming file, field and what is wrong in words.
 public class ContentLoadingTests
 {
     private static readonly MainUnitType[] RosterFamilies = [MainUnitType.Infantry, MainUnitType.Ranged, MainUnitType.Tank, MainUnitType.Turret];
@@ -26,22 +26,22 @@ public class ContentLoadingTests
     public static TheoryData<string, string, string, string, string> BadFiles => new()
     {
         // file, text to replace (first occurrence; "" replaces the whole file), replacement, field, problem fragment
-        { UnitDataFile.FileName, "\"cost\": 10,", "\"cost\": -5,", "[0].cost", "at least 0" },
-        { UnitDataFile.FileName, "\"subType\": \"Ranged\"", "\"subType\": \"Archer\"", "[2].subType", "unknown SubUnitType: the text \"Archer\"" },
-        { UnitDataFile.FileName, "\"attackType\": \"Melee\"", "\"attackType\": 0", "[0].attackType", "unknown AttackType: the number 0" },
+        { UnitDataFile.FileName, "\"cost\": 10,", "\"cost\": -5,", "[0].cost", "is -5; expected a whole number from 0 to 10000" },
+        { UnitDataFile.FileName, "\"subType\": \"Ranged\"", "\"subType\": \"Archer\"", "[2].subType", "is \"Archer\"; expected one of Infantry, Ranged" },
+        { UnitDataFile.FileName, "\"attackType\": \"Melee\"", "\"attackType\": 0", "[0].attackType", "expected a text" },
         { UnitDataFile.FileName, "\"health\": 100, ", "", "[0].health", "missing" },
         { UnitDataFile.FileName, "\"subLevel\": 0,", "\"subLevel\": 0, \"sublevel\": 1,", "[0].sublevel", "unknown field" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 0", "[1].level", "already defined by [0]" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 2", "level", "no tier 1" },
         { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[20].level", "already defined" },
-        { UnitDataFile.FileName, "[", "[,", "line 1", "not valid JSON" },
+        { UnitDataFile.FileName, "[", "[,", "[0]", "not valid JSON" },
         { UnitDataFile.FileName, "", "{}", "(root)", "expected a list" },
         { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
         { GameSettingsFile.FileName, "\"goldEarnedOnLevelFail\": 50", "\"goldEarnedOnLevelFail\": \"fifty\"", "goldEarnedOnLevelFail", "expected a whole number" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "positive number" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "found the text \"3x\"" },
+        { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
+        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "expected a number (line 7)" },
         { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
-        { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "unknown GameState" },
+        { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "is \"Battle\"; expected one of None, Loading" },
     };
 
     [Theory]

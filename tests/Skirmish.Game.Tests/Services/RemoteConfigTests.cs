@@ -131,6 +131,30 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData("humanGoldMultiplier", "-1", "a number from 0.1 to 10")]
+    [InlineData("enemyGoldMultiplier", "1e30", "a number from 0.1 to 10")]
+    [InlineData("interCooldown", "-5", "a whole number from 0 to 3600")]
+    [InlineData("hoursBetweenLoginRewards", "0", "a number from 0.1 to 720")]
+    public void A_value_out_of_its_range_is_ignored_with_a_log_line_naming_key_and_range(string key, string value, string range)
+    {
+        var service = new FakeService();
+        Create(service);
+        var before = RemoteConfigValues.Fields.Single(f => f.Name == key).GetValue(RemoteConfigValues.Current);
+        service.Answer($$"""{ "{{key}}": {{value}}, "interStartLevel": 4 }""");
+        Assert.True(Pump(() => _finished.Count > 0));
+
+        Assert.Equal(before, RemoteConfigValues.Fields.Single(f => f.Name == key).GetValue(RemoteConfigValues.Current));
+        Assert.Equal(4, RemoteConfigValues.interStartLevel);
+        Assert.True(_log.Contains($"\"{key}\" = {value} is out of range; expected {range}"), $"log names {key} and its range");
+    }
+
+    [Fact]
+    public void Every_tunable_number_has_a_range()
+    {
+        Assert.Empty(Skirmish.Game.Content.RangeCheck.FieldsWithoutRange(typeof(RemoteConfigValues.Values)));
+    }
+
+    [Theory]
     [InlineData("{ \"interStartLevel\": 7 ", "not valid JSON")]
     [InlineData("[1, 2]", "expected a JSON object")]
     public void A_broken_override_file_leaves_the_defaults_with_a_clear_log_line(string text, string message)

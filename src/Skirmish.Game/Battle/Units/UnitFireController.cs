@@ -279,14 +279,7 @@ public class UnitFireController : Component
 
     protected void RequestAttackSound()
     {
-        var sound = unitController.unitData.mainType switch
-        {
-            MainUnitType.Ranged => AudioController.AudioType.RangedFire,
-            MainUnitType.Tank => AudioController.AudioType.TankFire,
-            MainUnitType.Turret => AudioController.AudioType.TurretFire,
-            _ => (AudioController.AudioType?)null,
-        };
-        if (sound is { } kind) RequestAudio(kind);
+        if (UnitKinds.Of(unitController.unitData.subType).AttackSound is { } kind) RequestAudio(kind);
     }
 
     private static bool IsValid(Transform enemy, HealthController? target) =>
@@ -300,15 +293,7 @@ public class UnitFireController : Component
     }
 
     /// <summary>The projectile pool of each unit kind.</summary>
-    public static ProjectileKind ProjectileOf(SubUnitType kind) => kind switch
-    {
-        SubUnitType.Tank or SubUnitType.TankThreeLeg or SubUnitType.HumanoidTank or SubUnitType.Humwee => ProjectileKind.TankBullet,
-        SubUnitType.RomanMelee or SubUnitType.RomanRanged or SubUnitType.RomanChariot => ProjectileKind.Arrow,
-        SubUnitType.Sniper => ProjectileKind.SniperBullet,
-        SubUnitType.Bazooka => ProjectileKind.BazookaBullet,
-        SubUnitType.AcidTower => ProjectileKind.ChemicalBullet,
-        _ => ProjectileKind.Bullet,
-    };
+    public static ProjectileKind ProjectileOf(SubUnitType kind) => UnitKinds.Of(kind).Projectile;
 
     private BulletPool? PoolFor(SubUnitType kind) => gameplay?.ProjectilePool(ProjectileOf(kind));
 

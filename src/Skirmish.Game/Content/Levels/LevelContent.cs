@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Numerics;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Game.Content.Levels;
@@ -12,15 +12,7 @@ public sealed class LevelContent
     public const string SeriesFileName = "level-series.json";
     public const string LevelsFolderName = "levels";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
-    private readonly List<LevelProblem> _problems = new();
+    private readonly List<ContentProblem> _problems = new();
 
     private LevelContent(LevelSeries series, Dictionary<string, LevelFile> levels)
     {
@@ -30,102 +22,115 @@ public sealed class LevelContent
 
     public LevelSeries Series { get; }
     public IReadOnlyDictionary<string, LevelFile> Levels { get; }
-    public IReadOnlyList<LevelProblem> Problems => _problems;
+
+    /// <summary>The problems of the level files alone (<see cref="Load"/>); the whole check is <see cref="GameContent.Read"/>.</summary>
+    public IReadOnlyList<ContentProblem> Problems => _problems;
 
     public LevelFile this[string name] => Levels[name];
 
+    /// <summary>Reads and checks the series and its levels on their own, for tools and tests that need only the levels.</summary>
     public static LevelContent Load(string contentFolder)
     {
-        var problems = new List<LevelProblem>();
-        var seriesPath = Path.Combine(contentFolder, SeriesFileName);
-        var series = Read<LevelSeries>(seriesPath, SeriesFileName, problems) ?? new LevelSeries();
-        var levels = new Dictionary<string, LevelFile>(StringComparer.Ordinal);
-        CheckList(series.levels, "levels", problems);
-        CheckList(series.zombieLevels, "zombieLevels", problems);
-        CheckList(series.ancientWarLevels, "ancientWarLevels", problems);
-
-        foreach (var name in series.levels.Concat(series.zombieLevels).Concat(series.ancientWarLevels).Distinct())
-        {
-            if (string.IsNullOrWhiteSpace(name)) continue;
-            var relative = $"{LevelsFolderName}/{name}.json";
-            var path = Path.Combine(contentFolder, LevelsFolderName, name + ".json");
-            if (!File.Exists(path))
-            {
-                problems.Add(new LevelProblem(SeriesFileName, "levels", $"lists \"{name}\" but {relative} does not exist"));
-                continue;
-            }
-            var level = Read<LevelFile>(path, relative, problems);
-            if (level is null) continue;
-            Check(level, name, relative, problems);
-            levels[name] = level;
-        }
-
-        var content = new LevelContent(series, levels);
-        content._problems.AddRange(problems);
+        var problems = new ContentProblems();
+        var content = Read(contentFolder, problems);
+        content._problems.AddRange(problems.All);
         return content;
     }
 
-    private static void CheckList(List<string>? list, string field, List<LevelProblem> problems)
+    /// <summary>The series and every level it names; each problem is added to <paramref name="problems"/>.</summary>
+    public static LevelContent Read(string contentFolder, ContentProblems problems)
     {
-        if (list is null || list.Count == 0) problems.Add(new LevelProblem(SeriesFileName, field, "must list at least one level scene"));
-        else
+        var series = ContentJson.Read(contentFolder, SeriesFileName, ContentJsonContext.Default.LevelSeries, problems) ?? new LevelSeries();
+        var levels = new Dictionary<string, LevelFile>(StringComparer.Ordinal);
+        var listed = new Dictionary<string, string>(StringComparer.Ordinal);
+        CheckList(series.levels, "levels", listed, problems);
+        CheckList(series.zombieLevels, "zombieLevels", listed, problems);
+        CheckList(series.ancientWarLevels, "ancientWarLevels", listed, problems);
+
+        foreach (var name in listed.Keys)
+        {
+            var relative = $"{LevelsFolderName}/{name}.json";
+            if (!File.Exists(Path.Combine(contentFolder, LevelsFolderName, name + ".json")))
+            {
+                problems.Add(SeriesFileName, listed[name], $"lists \"{name}\" but {relative} does not exist");
+                continue;
+            }
+            var level = ContentJson.Read(contentFolder, relative, ContentJsonContext.Default.LevelFile, problems);
+            if (level is null) continue;
+            var before = problems.Count;
+            Check(level, name, relative, problems);
+            if (problems.Count > before) continue;
+            CheckPaths(level, relative, problems);
+            levels[name] = level;
+        }
+        return new LevelContent(series, levels);
+    }
+
+    private static void CheckList(List<string>? list, string field, Dictionary<string, string> listed, ContentProblems problems)
+    {
+        if (list is null || list.Count == 0) { problems.Add(SeriesFileName, field, "must list at least one level scene"); return; }
+        for (var i = 0; i < list.Count; i++)
+        {
+            var at = $"{field}[{i}]";
+            if (string.IsNullOrWhiteSpace(list[i])) problems.Add(SeriesFileName, at, "is empty");
+            // A scene listed twice would be played twice and counted twice by the map and attribution.
+            else if (!listed.TryAdd(list[i], at)) problems.Add(SeriesFileName, at, $"\"{list[i]}\" is already listed at {listed[list[i]]}");
+        }
+    }
+
+    /// <summary>How far from a base's centre its attackers may stand.</summary>
+    private const float BaseReach = 3f;
+
+    /// <summary>Bases nearer than this are one base pasted twice.</summary>
+    private const float DuplicateBaseDistance = 2f;
+
+    /// <summary>Units must be able to walk from every base to every other, or a side could never be reached and the battle never end.</summary>
+    private static void CheckPaths(LevelFile level, string file, ContentProblems problems)
+    {
+        if (level.bases.Count < 2) return;
+        var surface = Flow.LevelNavigation.BuildSurface(level);
+        var points = new Vector3[level.bases.Count];
+        for (var i = 0; i < level.bases.Count; i++)
+        {
+            var p = level.bases[i].position;
+            if (!surface.SamplePosition(new Vector3(p[0], 0f, p[1]), BaseReach, out points[i]))
+            {
+                problems.Add(file, $"bases[{i}].position", $"no walkable ground within {BaseReach} of the base: blocked areas cover it");
+                return;
+            }
+        }
+        var corners = new List<Vector3>();
+        for (var i = 1; i < points.Length; i++)
+            if (!surface.FindPath(points[0], points[i], corners, out _) || Vector3.Distance(corners[^1], points[i]) > 0.01f)
+                problems.Add(file, $"bases[{i}].position", "no path on the walkable ground to bases[0]: blocked areas cut it off, so the battle could never end");
+    }
+
+    private static void Check(LevelFile level, string listedName, string file, ContentProblems problems)
+    {
+        void Problem(string field, string text) => problems.Add(file, field, text);
+
+        var before = problems.Count;
+        var lists = new (string Name, System.Collections.IList? List)[]
+        {
+            ("blocked", level.blocked), ("decoration", level.decoration), ("bases", level.bases),
+            ("obstacles", level.obstacles), ("cameraTransitions", level.cameraTransitions),
+        };
+        foreach (var (name, list) in lists)
+        {
+            if (list is null) { Problem(name, "is null; give a list or leave the field out"); continue; }
             for (var i = 0; i < list.Count; i++)
-                if (string.IsNullOrWhiteSpace(list[i])) problems.Add(new LevelProblem(SeriesFileName, $"{field}[{i}]", "is empty"));
-    }
-
-    private static T? Read<T>(string path, string relative, List<LevelProblem> problems) where T : class
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json);
-            if (value is null) problems.Add(new LevelProblem(relative, "(file)", "is empty (null)"));
-            return value;
+                if (list[i] is null) Problem($"{name}[{i}]", "expected an object, found null");
         }
-        catch (FileNotFoundException)
-        {
-            problems.Add(new LevelProblem(relative, "(file)", "is missing"));
-        }
-        catch (JsonException e)
-        {
-            var field = string.IsNullOrEmpty(e.Path) ? "(file)" : e.Path.TrimStart('$', '.');
-            problems.Add(new LevelProblem(relative, field, $"{FirstSentence(e.Message)} (line {e.LineNumber + 1})"));
-        }
-        catch (IOException e)
-        {
-            problems.Add(new LevelProblem(relative, "(file)", $"cannot be read: {e.Message}"));
-        }
-        return null;
-    }
-
-    private static string FirstSentence(string message)
-    {
-        var cut = message.IndexOf(". Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
-    }
-
-    private static void Check(LevelFile level, string listedName, string file, List<LevelProblem> problems)
-    {
-        void Problem(string field, string text) => problems.Add(new LevelProblem(file, field, text));
-
-        if (level.formatVersion < 1 || level.formatVersion > LevelFile.CurrentFormatVersion)
-            Problem("formatVersion", $"is {level.formatVersion}; this game reads versions 1 to {LevelFile.CurrentFormatVersion}");
+        if (problems.Count > before) return;
+        RangeCheck.Check(level, file, problems);
         if (level.name != listedName) Problem("name", $"is \"{level.name}\" but the file is listed as \"{listedName}\"");
 
         var g = level.ground;
         if (g is null) { Problem("ground", "is missing"); return; }
-        if (!(g.width is > 4f and <= 200f)) Problem("ground.width", $"is {g.width}; expected more than 4 and at most 200");
-        if (!(g.depth is > 4f and <= 300f)) Problem("ground.depth", $"is {g.depth}; expected more than 4 and at most 300");
         CheckColour(g.color, "ground.color", Problem);
         CheckColour(g.borderColor, "ground.borderColor", Problem);
 
-        var s = level.levelSettings;
-        if (s is null) Problem("levelSettings", "is missing");
-        else
-        {
-            if (s.startMoney < 0) Problem("levelSettings.startMoney", $"is {s.startMoney}; it cannot be negative");
-            if (!(s.increaseDuration > 0f)) Problem("levelSettings.increaseDuration", $"is {s.increaseDuration}; it must be more than 0 seconds");
-            if (s.increaseRate < 0) Problem("levelSettings.increaseRate", $"is {s.increaseRate}; it cannot be negative");
-        }
+        if (level.levelSettings is null) Problem("levelSettings", "is missing");
 
         for (var i = 0; i < (level.blocked?.Count ?? 0); i++)
         {
@@ -136,7 +141,7 @@ public sealed class LevelContent
             switch (b.shape)
             {
                 case "box":
-                    if (b.size is not { Length: 2 } || b.size[0] <= 0f || b.size[1] <= 0f) Problem($"{field}.size", "a box needs [width, depth], both more than 0");
+                    if (b.size is not { Length: 2 }) Problem($"{field}.size", "a box needs [width, depth]");
                     break;
                 case "circle":
                     if (!(b.radius > 0f)) Problem($"{field}.radius", "a circle needs a radius more than 0");
@@ -155,8 +160,13 @@ public sealed class LevelContent
             if (b.owner is not ("player" or "opponent")) Problem($"{field}.owner", $"is \"{b.owner}\"; expected \"player\" or \"opponent\"");
             if (!IsPoint(b.position)) Problem($"{field}.position", "must be [x, z]");
             else if (!Inside(b.position, g)) Problem($"{field}.position", $"[{b.position[0]}, {b.position[1]}] lies outside the ground");
-            if (!(b.health >= 1f)) Problem($"{field}.health", $"is {b.health}; a base needs at least 1 hit point");
-            if (!(b.territoryRadius > 0f)) Problem($"{field}.territoryRadius", $"is {b.territoryRadius}; it must be more than 0");
+            else
+                for (var j = 0; j < i; j++)
+                    if (IsPoint(bases[j].position) && Vector2.Distance(new(b.position[0], b.position[1]), new(bases[j].position[0], bases[j].position[1])) < DuplicateBaseDistance)
+                    {
+                        Problem($"{field}.position", $"stands on bases[{j}]: a base given twice");
+                        break;
+                    }
             if (b.spawner is not null) CheckSpawner(b.spawner, $"{field}.spawner", Problem);
             if (b.camera is not null) CheckPose(b.camera, $"{field}.camera", Problem);
             if (b.finishCamera is not null) CheckPose(b.finishCamera, $"{field}.finishCamera", Problem);
@@ -174,9 +184,10 @@ public sealed class LevelContent
         {
             var o = level.obstacles![i];
             if (!IsPoint(o.position) || !Inside(o.position, g)) Problem($"obstacles[{i}].position", "must be [x, z] on the ground");
-            if (o.size is not { Length: 2 } || o.size[0] <= 0f || o.size[1] <= 0f) Problem($"obstacles[{i}].size", "must be [width, depth], both more than 0");
+            if (o.size is not { Length: 2 }) Problem($"obstacles[{i}].size", "must be [width, depth]");
         }
-        if (bases.Count > 0 && (!bases.Any(b => b.owner == "player") || !bases.Any(b => b.owner == "opponent")))
+        // A side without a base has lost before the start, and a level without bases never ends.
+        if (!bases.Any(b => b.owner == "player") || !bases.Any(b => b.owner == "opponent"))
             Problem("bases", "a level needs at least one base for each side");
 
         for (var i = 0; i < (level.decoration?.Count ?? 0); i++)
@@ -187,34 +198,28 @@ public sealed class LevelContent
                 Problem($"{field}.kind", $"is \"{d.kind}\"; expected one of {string.Join(", ", DecorationKinds.All)}");
             if (!IsPoint(d.position)) Problem($"{field}.position", "must be [x, z]");
             else if (!Inside(d.position, g, margin: 6f)) Problem($"{field}.position", $"[{d.position[0]}, {d.position[1]}] lies too far outside the ground");
-            if (!(d.scale > 0f)) Problem($"{field}.scale", $"is {d.scale}; it must be more than 0");
             if (d.color is not null) CheckColour(d.color, $"{field}.color", Problem);
         }
     }
 
     private static void CheckSpawner(SpawnerEntry s, string field, Action<string, string> problem)
     {
-        if (s.startMoney < 0) problem($"{field}.startMoney", $"is {s.startMoney}; it cannot be negative");
-        if (s.increaseRate < 0) problem($"{field}.increaseRate", $"is {s.increaseRate}; it cannot be negative");
-        if (!(s.increaseDuration > 0f)) problem($"{field}.increaseDuration", $"is {s.increaseDuration}; it must be more than 0 seconds");
-        if (!(s.decisionInterval > 0f)) problem($"{field}.decisionInterval", $"is {s.decisionInterval}; it must be more than 0 seconds");
         var units = s.units ?? [];
         if (units.Count == 0) problem($"{field}.units", "a spawner needs at least one unit kind");
         for (var i = 0; i < units.Count; i++)
         {
             var u = units[i];
-            if (!Enum.TryParse<Battle.SubUnitType>(u.kind, ignoreCase: false, out _) || int.TryParse(u.kind, out _))
-                problem($"{field}.units[{i}].kind", $"is \"{u.kind}\"; expected one of {string.Join(", ", Enum.GetNames<Battle.SubUnitType>())}");
-            if (u.tier < 0) problem($"{field}.units[{i}].tier", $"is {u.tier}; it cannot be negative");
-            if (u.percent is < 0 or > 100) problem($"{field}.units[{i}].percent", $"is {u.percent}; expected 0 to 100");
+            if (u is null) { problem($"{field}.units[{i}]", "expected an object, found null"); continue; }
+            if (!ContentNames.TryParse<Battle.SubUnitType>(u.kind, out _))
+                problem($"{field}.units[{i}].kind", ContentNames.Unknown<Battle.SubUnitType>(u.kind));
         }
         var decisions = s.decisions ?? [];
-        var sum = 0;
+        var sum = 0L;
         for (var i = 0; i < decisions.Count; i++)
         {
             var d = decisions[i];
+            if (d is null) { problem($"{field}.decisions[{i}]", "expected an object, found null"); continue; }
             if (string.IsNullOrWhiteSpace(d.formation)) problem($"{field}.decisions[{i}].formation", "is empty");
-            if (d.probability is < 0 or > 100) problem($"{field}.decisions[{i}].probability", $"is {d.probability}; expected 0 to 100");
             sum += d.probability;
         }
         if (sum > 100) problem($"{field}.decisions", $"probabilities add up to {sum}; decisions behind the first 100 would never be chosen");

@@ -10,7 +10,7 @@ public sealed class LevelFile
 {
     public const int CurrentFormatVersion = 1;
 
-    public int formatVersion = CurrentFormatVersion;
+    [ValueRange(1, CurrentFormatVersion)] public int formatVersion = CurrentFormatVersion;
     public string name = "";
     public GroundEntry ground = new();
     public LevelSettings levelSettings = new();
@@ -33,13 +33,13 @@ public sealed class LevelFile
 public sealed class ObstacleEntry
 {
     /// <summary>[x, z] of the centre.</summary>
-    public float[] position = [0f, 0f];
+    [ValueRange(-150, 150)] public float[] position = [0f, 0f];
 
     /// <summary>[width, depth].</summary>
-    public float[] size = [2f, 1f];
+    [ValueRange(0.1, 100)] public float[] size = [2f, 1f];
 
     /// <summary>Degrees about Y.</summary>
-    public float rotation;
+    [ValueRange(-360, 360)] public float rotation;
 }
 
 public sealed class BaseEntry
@@ -48,22 +48,22 @@ public sealed class BaseEntry
     public string owner = "opponent";
 
     /// <summary>[x, z] on the ground.</summary>
-    public float[] position = [0f, 0f];
+    [ValueRange(-150, 150)] public float[] position = [0f, 0f];
 
     /// <summary>Full hit points.</summary>
-    public float health = 400f;
+    [ValueRange(1, 100000)] public float health = 400f;
 
     /// <summary>Whether it takes part from the start of the battle.</summary>
     public bool canStartSpawn = true;
 
     /// <summary>Staged levels: 0 takes part from the start; a base of stage n joins once the player holds every base of stage n − 1.</summary>
-    public int stage;
+    [ValueRange(0, 10)] public int stage;
 
     /// <summary>Whether losing it to the opponent also moves the battle camera to it.</summary>
     public bool changeAutoCamOnEnemy = true;
 
     /// <summary>Radius of its territory disc.</summary>
-    public float territoryRadius = 6f;
+    [ValueRange(0.5, 30)] public float territoryRadius = 6f;
 
     /// <summary>The opponent's spawner while the opponent holds this base; none means it places nothing.</summary>
     public SpawnerEntry? spawner;
@@ -78,10 +78,10 @@ public sealed class BaseEntry
 public sealed class GroundEntry
 {
     /// <summary>Extent along X (across the screen).</summary>
-    public float width = 24f;
+    [ValueRange(8, 200)] public float width = 24f;
 
     /// <summary>Extent along Z (from the player's side at negative Z to the opponent's at positive Z).</summary>
-    public float depth = 44f;
+    [ValueRange(8, 300)] public float depth = 44f;
 
     public string color = "#6A9E58";
 
@@ -95,15 +95,15 @@ public sealed class BlockedArea
     public string shape = "box";
 
     /// <summary>[x, z] of the centre.</summary>
-    public float[] center = [0f, 0f];
+    [ValueRange(-150, 150)] public float[] center = [0f, 0f];
 
     /// <summary>[width, depth] of a box.</summary>
-    public float[]? size;
+    [ValueRange(0.1, 300)] public float[]? size;
 
-    public float radius;
+    [ValueRange(0, 150)] public float radius;
 
     /// <summary>Degrees about Y, for a box.</summary>
-    public float rotation;
+    [ValueRange(-360, 360)] public float rotation;
 }
 
 public sealed class DecorationEntry
@@ -112,12 +112,12 @@ public sealed class DecorationEntry
     public string kind = "";
 
     /// <summary>[x, z] on the ground.</summary>
-    public float[] position = [0f, 0f];
+    [ValueRange(-160, 160)] public float[] position = [0f, 0f];
 
-    public float scale = 1f;
+    [ValueRange(0.1, 10)] public float scale = 1f;
 
     /// <summary>Degrees about Y.</summary>
-    public float rotation;
+    [ValueRange(-360, 360)] public float rotation;
 
     /// <summary>Whether units walk around it; its footprint joins the blocked areas.</summary>
     public bool blocks;
@@ -130,21 +130,21 @@ public sealed class DecorationEntry
 public sealed class CameraPoseEntry
 {
     /// <summary>[x, y, z].</summary>
-    public float[] position = [0f, 30f, -30f];
+    [ValueRange(-1000, 1000)] public float[] position = [0f, 30f, -30f];
 
     /// <summary>[x, y, z].</summary>
-    public float[] lookAt = [0f, 0f, 0f];
+    [ValueRange(-1000, 1000)] public float[] lookAt = [0f, 0f, 0f];
 }
 
 /// <summary>An authored camera move on a capture, bases named by their index in the level's list.</summary>
 public sealed class CameraTransitionEntry
 {
     /// <summary>The base whose capture moves the camera.</summary>
-    public int current;
+    [ValueRange(0, 99)] public int current;
 
     /// <summary>Whose view to show when the player takes <see cref="current"/>; none leaves the camera.</summary>
-    public int? human;
+    [ValueRange(0, 99)] public int? human;
 
     /// <summary>Whose view to show when the opponent takes <see cref="current"/>; none leaves the camera.</summary>
-    public int? enemy;
+    [ValueRange(0, 99)] public int? enemy;
 }

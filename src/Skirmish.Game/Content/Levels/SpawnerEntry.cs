@@ -6,12 +6,12 @@ namespace Skirmish.Game.Content.Levels;
 /// </summary>
 public sealed class SpawnerEntry
 {
-    public int startMoney = 40;
-    public int increaseRate = 10;
-    public float increaseDuration = 1f;
+    [ValueRange(0, 10000)] public int startMoney = 40;
+    [ValueRange(0, 1000)] public int increaseRate = 10;
+    [ValueRange(0.1, 60)] public float increaseDuration = 1f;
 
     /// <summary>Minimum seconds between two decision rolls.</summary>
-    public float decisionInterval = 4f;
+    [ValueRange(0.1, 600)] public float decisionInterval = 4f;
 
     /// <summary>Kinds the spawner can place; the first entry of a kind prices and supplies a formation's node.</summary>
     public List<SpawnerUnitEntry> units = new();
@@ -26,10 +26,10 @@ public sealed class SpawnerUnitEntry
     public string kind = "";
 
     /// <summary>Visual tier of the record; the highest authored tier up to this one is used.</summary>
-    public int tier;
+    [ValueRange(0, UnitDataFile.MaxTier)] public int tier;
 
     /// <summary>Chance in percent that a spending burst picks this kind when it can pay for it.</summary>
-    public int percent = 50;
+    [ValueRange(0, 100)] public int percent = 50;
 }
 
 public sealed class DecisionEntry
@@ -37,6 +37,6 @@ public sealed class DecisionEntry
     /// <summary>Name of a formation in formations.json.</summary>
     public string formation = "";
 
-    public int probability;
+    [ValueRange(0, 100)] public int probability;
     public bool oneTimeOnly;
 }

@@ -39,7 +39,7 @@ public static class UnitBodyBuilder
             var modelObject = root.CreateChild("Model");
             modelObject.transform.localScale = new Vector3(growth);
             var kit = new ModelKit(modelObject, tier);
-            var model = UnitModels.Build(kit, kind);
+            var model = UnitKinds.Of(kind).Body(kit);
             var radius = model.radius * growth;
             var height = model.height * growth;
 

@@ -1,29 +1,21 @@
 using System.Numerics;
+using Skirmish.Engine.Effects;
 using Skirmish.Engine.Rendering;
 
 namespace Skirmish.Game.Battle.Units.Bodies;
 
 /// <summary>
-/// One recipe per unit kind. Models face +Z. Tiers grow the model (see <see cref="UnitBodyBuilder"/>), add a trim
+/// The recipes unit kinds are built from (which kind uses which is in <see cref="UnitKinds"/>). Models face +Z. Tiers grow the model (see <see cref="UnitBodyBuilder"/>), add a trim
 /// band each, and from the second tier on add pieces: shoulder plates, a crest, extra armour.
 /// </summary>
 public static class UnitModels
 {
-    public static UnitModel Build(ModelKit kit, SubUnitType kind) => kind switch
-    {
-        SubUnitType.Tank => Tank(kit),
-        SubUnitType.TankThreeLeg => ThreeLeg(kit),
-        SubUnitType.HumanoidTank => Mech(kit),
-        SubUnitType.Humwee => Humwee(kit),
-        SubUnitType.RomanChariot => Chariot(kit),
-        SubUnitType.Turret or SubUnitType.AcidTower or SubUnitType.TeslaTower => Tower(kit, kind),
-        SubUnitType.Drone => Drone(kit),
-        _ => Soldier(kit, kind),
-    };
+    /// <summary>What a soldier holds: drawn onto the body after the torso and head.</summary>
+    public delegate void Gear(ModelKit kit);
 
-    private static UnitModel Soldier(ModelKit kit, SubUnitType kind)
+    /// <summary>A foot soldier carrying <paramref name="gear"/>; zombies go bare-headed in rotten skin, paratroopers carry a folded chute.</summary>
+    public static UnitModel Soldier(ModelKit kit, Gear gear, bool zombie = false, bool parachute = false)
     {
-        var zombie = kind is SubUnitType.Zombie or SubUnitType.ZombieTier2 or SubUnitType.ZombieTier3 or SubUnitType.ZombieTier4;
         var skin = zombie ? UnitLooks.ZombieSkin : UnitLooks.Skin;
         kit.Fixed("Leg L", PrimitiveShape.Box, UnitLooks.Metal, new(-0.12f, 0.25f, 0f), new(0.16f, 0.5f, 0.18f));
         kit.Fixed("Leg R", PrimitiveShape.Box, UnitLooks.Metal, new(0.12f, 0.25f, 0f), new(0.16f, 0.5f, 0.18f));
@@ -37,58 +29,62 @@ public static class UnitModels
             kit.Side("Shoulder R", PrimitiveShape.Box, new(0.32f, 0.95f, 0f), new(0.16f, 0.1f, 0.3f));
         }
         if (kit.Tier >= 2) kit.Fixed("Crest", PrimitiveShape.Box, UnitLooks.Trim(kit.Tier), new(0f, 1.42f, 0f), new(0.06f, 0.14f, 0.3f));
-
-        switch (kind)
-        {
-            case SubUnitType.Ranged:
-            case SubUnitType.SpecialForces:
-                kit.Fixed("Rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.8f, 0.3f), new(0.08f, 0.1f, 0.6f));
-                break;
-            case SubUnitType.Sniper:
-                kit.Fixed("Long rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.45f), new(0.06f, 0.08f, 1.1f));
-                kit.Fixed("Scope", PrimitiveShape.Cylinder, UnitLooks.Track, new(0.2f, 0.95f, 0.3f), new(0.06f, 0.06f, 0.2f));
-                break;
-            case SubUnitType.FlameThrower:
-                kit.Fixed("Fuel tank", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0f, 0.8f, -0.25f), new(0.22f, 0.45f, 0.22f));
-                kit.Fixed("Nozzle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.75f, 0.35f), new(0.1f, 0.1f, 0.5f));
-                break;
-            case SubUnitType.Shield:
-                kit.Side("Shield", PrimitiveShape.Box, new(0f, 0.7f, 0.3f), new(0.6f, 0.8f, 0.06f));
-                break;
-            case SubUnitType.LaserMan:
-                kit.Fixed("Laser", PrimitiveShape.Cylinder, UnitLooks.Energy, new(0.2f, 0.8f, 0.35f), new(0.1f, 0.1f, 0.6f));
-                break;
-            case SubUnitType.Bazooka:
-                kit.Fixed("Tube", PrimitiveShape.Cylinder, UnitLooks.Metal, new(0.22f, 1.05f, 0.1f), new(0.14f, 0.14f, 0.9f));
-                break;
-            case SubUnitType.RomanMelee:
-                kit.Fixed("Sword", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.8f, 0.3f), new(0.05f, 0.05f, 0.6f));
-                kit.Side("Round shield", PrimitiveShape.Cylinder, new(-0.32f, 0.75f, 0.1f), new(0.45f, 0.06f, 0.45f));
-                kit.Fixed("Plume", PrimitiveShape.Box, UnitLooks.Enemy, new(0f, 1.42f, -0.02f), new(0.05f, 0.14f, 0.34f));
-                break;
-            case SubUnitType.RomanRanged:
-                kit.Fixed("Bow", PrimitiveShape.Box, UnitLooks.Wood, new(-0.28f, 0.85f, 0.2f), new(0.04f, 0.8f, 0.06f));
-                kit.Fixed("Quiver", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0.1f, 0.9f, -0.22f), new(0.12f, 0.4f, 0.12f));
-                break;
-            case SubUnitType.Infantry:
-                kit.Fixed("Knife", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.75f, 0.25f), new(0.05f, 0.05f, 0.35f));
-                break;
-            default: // zombies reach forward; the higher tiers are bulkier
-                var grade = kind == SubUnitType.Zombie ? 0 : (int)kind - (int)SubUnitType.ZombieTier2 + 1;
-                var reach = 0.35f + 0.05f * grade;
-                kit.Fixed("Arm L", PrimitiveShape.Box, UnitLooks.ZombieSkin, new(-0.3f, 0.85f, reach * 0.5f), new(0.1f, 0.1f, reach));
-                kit.Fixed("Arm R", PrimitiveShape.Box, UnitLooks.ZombieSkin, new(0.3f, 0.85f, reach * 0.5f), new(0.1f, 0.1f, reach));
-                break;
-        }
-
-        var parachute = kind == SubUnitType.SpecialForces
+        gear(kit);
+        var chute = parachute
             ? kit.Fixed("Parachute", PrimitiveShape.Sphere, Color.FromBytes(220, 220, 210), new(0f, 2.4f, 0f), new(1.8f, 0.6f, 1.8f))
             : null;
-        parachute?.SetActive(false);
-        return new UnitModel(0.35f, 1.45f, walks: true, torso) { parachute = parachute };
+        chute?.SetActive(false);
+        return new UnitModel(0.35f, 1.45f, walks: true, torso) { parachute = chute };
     }
 
-    private static UnitModel Tank(ModelKit kit)
+    public static void Rifle(ModelKit kit) =>
+        kit.Fixed("Rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.8f, 0.3f), new(0.08f, 0.1f, 0.6f));
+
+    public static void LongRifle(ModelKit kit)
+    {
+        kit.Fixed("Long rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.45f), new(0.06f, 0.08f, 1.1f));
+        kit.Fixed("Scope", PrimitiveShape.Cylinder, UnitLooks.Track, new(0.2f, 0.95f, 0.3f), new(0.06f, 0.06f, 0.2f));
+    }
+
+    public static void FlameGear(ModelKit kit)
+    {
+        kit.Fixed("Fuel tank", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0f, 0.8f, -0.25f), new(0.22f, 0.45f, 0.22f));
+        kit.Fixed("Nozzle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.75f, 0.35f), new(0.1f, 0.1f, 0.5f));
+    }
+
+    public static void BigShield(ModelKit kit) => kit.Side("Shield", PrimitiveShape.Box, new(0f, 0.7f, 0.3f), new(0.6f, 0.8f, 0.06f));
+
+    public static void LaserGun(ModelKit kit) =>
+        kit.Fixed("Laser", PrimitiveShape.Cylinder, UnitLooks.Energy, new(0.2f, 0.8f, 0.35f), new(0.1f, 0.1f, 0.6f));
+
+    public static void Tube(ModelKit kit) =>
+        kit.Fixed("Tube", PrimitiveShape.Cylinder, UnitLooks.Metal, new(0.22f, 1.05f, 0.1f), new(0.14f, 0.14f, 0.9f));
+
+    public static void Legionary(ModelKit kit)
+    {
+        kit.Fixed("Sword", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.8f, 0.3f), new(0.05f, 0.05f, 0.6f));
+        kit.Side("Round shield", PrimitiveShape.Cylinder, new(-0.32f, 0.75f, 0.1f), new(0.45f, 0.06f, 0.45f));
+        kit.Fixed("Plume", PrimitiveShape.Box, UnitLooks.Enemy, new(0f, 1.42f, -0.02f), new(0.05f, 0.14f, 0.34f));
+    }
+
+    public static void Bow(ModelKit kit)
+    {
+        kit.Fixed("Bow", PrimitiveShape.Box, UnitLooks.Wood, new(-0.28f, 0.85f, 0.2f), new(0.04f, 0.8f, 0.06f));
+        kit.Fixed("Quiver", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0.1f, 0.9f, -0.22f), new(0.12f, 0.4f, 0.12f));
+    }
+
+    public static void Knife(ModelKit kit) =>
+        kit.Fixed("Knife", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.75f, 0.25f), new(0.05f, 0.05f, 0.35f));
+
+    /// <summary>Zombies reach forward; each grade reaches further.</summary>
+    public static Gear ZombieArms(int grade) => kit =>
+    {
+        var reach = 0.35f + 0.05f * grade;
+        kit.Fixed("Arm L", PrimitiveShape.Box, UnitLooks.ZombieSkin, new(-0.3f, 0.85f, reach * 0.5f), new(0.1f, 0.1f, reach));
+        kit.Fixed("Arm R", PrimitiveShape.Box, UnitLooks.ZombieSkin, new(0.3f, 0.85f, reach * 0.5f), new(0.1f, 0.1f, reach));
+    };
+
+    public static UnitModel Tank(ModelKit kit)
     {
         kit.Fixed("Track L", PrimitiveShape.Box, UnitLooks.Track, new(-0.6f, 0.2f, 0f), new(0.3f, 0.4f, 1.6f));
         kit.Fixed("Track R", PrimitiveShape.Box, UnitLooks.Track, new(0.6f, 0.2f, 0f), new(0.3f, 0.4f, 1.6f));
@@ -102,7 +98,7 @@ public static class UnitModels
         return new UnitModel(0.8f, 1.0f, walks: true, hull);
     }
 
-    private static UnitModel ThreeLeg(ModelKit kit)
+    public static UnitModel ThreeLeg(ModelKit kit)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -116,7 +112,7 @@ public static class UnitModels
         return new UnitModel(0.7f, 1.5f, walks: true, body);
     }
 
-    private static UnitModel Mech(ModelKit kit)
+    public static UnitModel Mech(ModelKit kit)
     {
         kit.Fixed("Leg L", PrimitiveShape.Box, UnitLooks.Metal, new(-0.3f, 0.5f, 0f), new(0.3f, 1.0f, 0.35f));
         kit.Fixed("Leg R", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.5f, 0f), new(0.3f, 1.0f, 0.35f));
@@ -129,7 +125,7 @@ public static class UnitModels
         return new UnitModel(0.75f, 2.1f, walks: true, torso);
     }
 
-    private static UnitModel Humwee(ModelKit kit)
+    public static UnitModel Humwee(ModelKit kit)
     {
         foreach (var (x, z) in new[] { (-0.5f, 0.55f), (0.5f, 0.55f), (-0.5f, -0.55f), (0.5f, -0.55f) })
             kit.Fixed("Wheel", PrimitiveShape.Cylinder, UnitLooks.Track, new(x, 0.22f, z), new(0.44f, 0.2f, 0.44f));
@@ -141,7 +137,7 @@ public static class UnitModels
         return new UnitModel(0.75f, 1.2f, walks: true, body);
     }
 
-    private static UnitModel Chariot(ModelKit kit)
+    public static UnitModel Chariot(ModelKit kit)
     {
         kit.Fixed("Wheel L", PrimitiveShape.Cylinder, UnitLooks.Wood, new(-0.5f, 0.35f, -0.3f), new(0.7f, 0.08f, 0.7f));
         kit.Fixed("Wheel R", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0.5f, 0.35f, -0.3f), new(0.7f, 0.08f, 0.7f));
@@ -154,25 +150,26 @@ public static class UnitModels
         return new UnitModel(0.7f, 1.3f, walks: true, cart);
     }
 
-    private static UnitModel Tower(ModelKit kit, SubUnitType kind)
+    /// <summary>What sits on a tower's head.</summary>
+    public enum TowerTop { Gun, Acid, Coil }
+
+    public static UnitModel Tower(ModelKit kit, TowerTop top)
     {
         var foot = kit.Side("Base", PrimitiveShape.Cylinder, new(0f, 0.3f, 0f), new(1.0f, 0.6f, 1.0f));
         var head = kit.Group("Head", new(0f, 0.85f, 0f));
-        var headRenderer = kind switch
+        MaterialRenderer headRenderer;
+        switch (top)
         {
-            SubUnitType.AcidTower => kit.Side("Tank", PrimitiveShape.Cylinder, new(0f, 0.15f, 0f), new(0.6f, 0.5f, 0.6f), head),
-            SubUnitType.TeslaTower => kit.Side("Coil", PrimitiveShape.Cylinder, new(0f, 0.4f, 0f), new(0.35f, 0.9f, 0.35f), head),
-            _ => kit.Side("Gun head", PrimitiveShape.Box, Vector3.Zero, new(0.6f, 0.4f, 0.7f), head),
-        };
-        switch (kind)
-        {
-            case SubUnitType.AcidTower:
+            case TowerTop.Acid:
+                headRenderer = kit.Side("Tank", PrimitiveShape.Cylinder, new(0f, 0.15f, 0f), new(0.6f, 0.5f, 0.6f), head);
                 kit.Fixed("Acid", PrimitiveShape.Sphere, UnitLooks.Acid, new(0f, 0.55f, 0f), new(0.45f, 0.45f, 0.45f), head);
                 break;
-            case SubUnitType.TeslaTower:
+            case TowerTop.Coil:
+                headRenderer = kit.Side("Coil", PrimitiveShape.Cylinder, new(0f, 0.4f, 0f), new(0.35f, 0.9f, 0.35f), head);
                 kit.Fixed("Orb", PrimitiveShape.Sphere, UnitLooks.Energy, new(0f, 1.0f, 0f), new(0.4f, 0.4f, 0.4f), head);
                 break;
             default:
+                headRenderer = kit.Side("Gun head", PrimitiveShape.Box, Vector3.Zero, new(0.6f, 0.4f, 0.7f), head);
                 kit.Fixed("Barrel", PrimitiveShape.Cylinder, UnitLooks.Metal, new(0f, 0.05f, 0.6f), new(0.12f, 0.12f, 0.7f), head);
                 break;
         }
@@ -181,7 +178,7 @@ public static class UnitModels
         return new UnitModel(0.6f, kit.Top, walks: false, foot) { secondRenderer = headRenderer };
     }
 
-    private static UnitModel Drone(ModelKit kit)
+    public static UnitModel Drone(ModelKit kit)
     {
         var body = kit.Side("Body", PrimitiveShape.Box, new(0f, 1.5f, 0f), new(0.6f, 0.2f, 0.6f));
         foreach (var (x, z) in new[] { (-0.4f, 0.4f), (0.4f, 0.4f), (-0.4f, -0.4f), (0.4f, -0.4f) })

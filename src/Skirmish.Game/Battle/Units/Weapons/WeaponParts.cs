@@ -27,27 +27,20 @@ public static class WeaponParts
 
     private static readonly Color FlameColour = Color.FromBytes(255, 140, 40);
 
-    public static UnitFireController Add(UnitBody body)
-    {
-        var obj = body.gameObject;
-        return body.subType switch
-        {
-            SubUnitType.FlameThrower => Flamer(body),
-            SubUnitType.LaserMan => Laser(body),
-            SubUnitType.TeslaTower => Tesla(body),
-            SubUnitType.TankThreeLeg => ThreeLeg(body),
-            SubUnitType.Turret when body.tier >= TwinTurretTier => TwinTurret(body),
-            SubUnitType.Drone => obj.AddComponent<DroneFireController>(),
-            SubUnitType.Tank or SubUnitType.HumanoidTank or SubUnitType.Humwee => obj.AddComponent<TankFire>(),
-            SubUnitType.Sniper => obj.AddComponent<SniperFire>(),
-            SubUnitType.RomanRanged when body.tier >= BallistaTier => obj.AddComponent<RomanBalistaFireController>(),
-            SubUnitType.Bazooka => obj.AddComponent<BazookaFire>(),
-            SubUnitType.RomanChariot => obj.AddComponent<ChariotFire>(),
-            _ => obj.AddComponent<UnitFireController>(),
-        };
-    }
+    /// <summary>The weapon of <paramref name="body"/>'s kind, as its entry in <see cref="UnitKinds"/> builds it.</summary>
+    public static UnitFireController Add(UnitBody body) => UnitKinds.Of(body.subType).Weapon(body);
 
-    private static FlameThrowFire Flamer(UnitBody body)
+    /// <summary>The plain attack: one projectile per shot, or a blow for a melee unit.</summary>
+    public static UnitFireController Plain(UnitBody body) => body.gameObject.AddComponent<UnitFireController>();
+
+    public static UnitFireController Turret(UnitBody body) => body.tier >= TwinTurretTier ? TwinTurret(body) : Plain(body);
+
+    public static UnitFireController Archers(UnitBody body) =>
+        body.tier >= BallistaTier ? body.gameObject.AddComponent<RomanBalistaFireController>() : Plain(body);
+
+    public static UnitFireController Of<T>(UnitBody body) where T : UnitFireController, new() => body.gameObject.AddComponent<T>();
+
+    public static FlameThrowFire Flamer(UnitBody body)
     {
         var weapon = body.gameObject.AddComponent<FlameThrowFire>();
         weapon.firePoint = UnitFireController.MakeFirePoint(body);
@@ -60,7 +53,7 @@ public static class WeaponParts
         return weapon;
     }
 
-    private static LaserFire Laser(UnitBody body)
+    public static LaserFire Laser(UnitBody body)
     {
         var weapon = body.gameObject.AddComponent<LaserFire>();
         weapon.firePoint = UnitFireController.MakeFirePoint(body);
@@ -82,7 +75,7 @@ public static class WeaponParts
         return weapon;
     }
 
-    private static TeslaTowerFire Tesla(UnitBody body)
+    public static TeslaTowerFire Tesla(UnitBody body)
     {
         var weapon = body.gameObject.AddComponent<TeslaTowerFire>();
         weapon.firePoint = UnitFireController.MakeFirePoint(body);
@@ -92,7 +85,7 @@ public static class WeaponParts
         return weapon;
     }
 
-    private static ThreeLegFire ThreeLeg(UnitBody body)
+    public static ThreeLegFire ThreeLeg(UnitBody body)
     {
         var weapon = body.gameObject.AddComponent<ThreeLegFire>();
         for (var i = 0; i < VolleyPaths; i++)

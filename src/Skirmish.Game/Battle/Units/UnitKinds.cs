@@ -1,0 +1,47 @@
+using Skirmish.Game.Battle.Units.Bodies;
+using Skirmish.Game.Battle.Units.Weapons;
+using Sound = Skirmish.Game.Audio.AudioController.AudioType;
+using static Skirmish.Game.Battle.Units.Bodies.UnitModels;
+using static Skirmish.Game.Battle.Units.Projectiles.ProjectileKind;
+
+namespace Skirmish.Game.Battle.Units;
+
+/// <summary>
+/// One row per unit kind: body, weapon, projectile, icon and attack sound. A new kind is a value of
+/// <see cref="SubUnitType"/>, a row here and its records in units.json; a kind without a row fails its test and its
+/// first build, rather than falling back to some other kind's look.
+/// </summary>
+public static class UnitKinds
+{
+    private static readonly Dictionary<SubUnitType, UnitKind> Table = new UnitKind[]
+    {
+        new(SubUnitType.Infantry, "infantry", kit => Soldier(kit, Knife), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.Ranged, "ranged", kit => Soldier(kit, Rifle), WeaponParts.Plain, Bullet, Sound.RangedFire),
+        new(SubUnitType.Tank, "tank", Tank, WeaponParts.Of<TankFire>, TankBullet, Sound.TankFire),
+        new(SubUnitType.Turret, "turret", kit => Tower(kit, TowerTop.Gun), WeaponParts.Turret, Bullet, Sound.TurretFire),
+        new(SubUnitType.Zombie, "zombie", kit => Soldier(kit, ZombieArms(0), zombie: true), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.RomanMelee, "roman-melee", kit => Soldier(kit, Legionary), WeaponParts.Plain, Arrow, null),
+        new(SubUnitType.RomanRanged, "roman-ranged", kit => Soldier(kit, Bow), WeaponParts.Archers, Arrow, Sound.RangedFire),
+        new(SubUnitType.RomanChariot, "roman-chariot", Chariot, WeaponParts.Of<ChariotFire>, Arrow, Sound.TankFire),
+        new(SubUnitType.SpecialForces, "special-forces", kit => Soldier(kit, Rifle, parachute: true), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.FlameThrower, "flame-thrower", kit => Soldier(kit, FlameGear), WeaponParts.Flamer, Bullet, null),
+        new(SubUnitType.Shield, "shield", kit => Soldier(kit, BigShield), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.Sniper, "sniper", kit => Soldier(kit, LongRifle), WeaponParts.Of<SniperFire>, SniperBullet, Sound.RangedFire),
+        new(SubUnitType.LaserMan, "laser-man", kit => Soldier(kit, LaserGun), WeaponParts.Laser, Bullet, Sound.RangedFire),
+        new(SubUnitType.Bazooka, "bazooka", kit => Soldier(kit, Tube), WeaponParts.Of<BazookaFire>, BazookaBullet, Sound.RangedFire),
+        new(SubUnitType.TankThreeLeg, "tank-three-leg", ThreeLeg, WeaponParts.ThreeLeg, TankBullet, Sound.TankFire),
+        new(SubUnitType.HumanoidTank, "humanoid-tank", Mech, WeaponParts.Of<TankFire>, TankBullet, Sound.TankFire),
+        new(SubUnitType.Drone, "drone", Drone, WeaponParts.Of<DroneFireController>, Bullet, Sound.RangedFire),
+        new(SubUnitType.Humwee, "humwee", Humwee, WeaponParts.Of<TankFire>, TankBullet, Sound.TankFire),
+        new(SubUnitType.AcidTower, "acid-tower", kit => Tower(kit, TowerTop.Acid), WeaponParts.Plain, ChemicalBullet, Sound.TurretFire),
+        new(SubUnitType.TeslaTower, "tesla-tower", kit => Tower(kit, TowerTop.Coil), WeaponParts.Tesla, Bullet, Sound.TurretFire),
+        new(SubUnitType.ZombieTier2, "zombie-tier2", kit => Soldier(kit, ZombieArms(1), zombie: true), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.ZombieTier3, "zombie-tier3", kit => Soldier(kit, ZombieArms(2), zombie: true), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.ZombieTier4, "zombie-tier4", kit => Soldier(kit, ZombieArms(3), zombie: true), WeaponParts.Plain, Bullet, Sound.TankFire),
+    }.ToDictionary(k => k.Type);
+
+    public static IReadOnlyCollection<UnitKind> All => Table.Values;
+
+    public static UnitKind Of(SubUnitType type) =>
+        Table.TryGetValue(type, out var kind) ? kind : throw new KeyNotFoundException($"The unit kind {type} has no row in {nameof(UnitKinds)}.");
+}

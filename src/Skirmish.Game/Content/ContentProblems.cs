@@ -1,0 +1,15 @@
+namespace Skirmish.Game.Content;
+
+/// <summary>Collects every problem of one content check, in the order found.</summary>
+public sealed class ContentProblems
+{
+    private readonly List<ContentProblem> _list = new();
+
+    public IReadOnlyList<ContentProblem> All => _list;
+    public int Count => _list.Count;
+
+    public void Add(string file, string path, string problem) => _list.Add(new ContentProblem(file, path.Length == 0 ? "(root)" : path, problem));
+
+    /// <summary>Whether anything was found in <paramref name="file"/>; later checks skip a file that could not be read.</summary>
+    public bool Any(string file) => _list.Exists(p => p.File == file);
+}

@@ -1,0 +1,78 @@
+namespace Skirmish.Tests.Shared;
+
+/// <summary>
+/// Content edits that were once accepted and then broke a battle (it never ended, froze, paid nonsense, or turned a
+/// win into a loss), each with the one line the check must refuse it with. Shared by the rule tests and the
+/// executable's tests, so start-up and check-content are held to the same lines.
+/// </summary>
+internal static class HarmfulContentCases
+{
+    /// <summary>Name, file, text to find (first occurrence; "$key" sets a top-level field instead), its replacement, the expected line.</summary>
+    public static readonly (string Name, string File, string Find, string Replace, string Line)[] All =
+    [
+        ("a level without bases", "levels/Campaign02.json", "$bases", "[]",
+            "levels/Campaign02.json: bases: a level needs at least one base for each side"),
+        ("blocked areas cut the field in two", "levels/Campaign01.json", "\"blocked\": []", "\"blocked\": [{ \"shape\": \"box\", \"center\": [0, 0], \"size\": [22, 2] }]",
+            "levels/Campaign01.json: bases[1].position: no path on the walkable ground to bases[0]: blocked areas cut it off, so the battle could never end"),
+        ("player money every 1e-30 s", "levels/Campaign02.json", "\"increaseDuration\": 1.96", "\"increaseDuration\": 1e-30",
+            "levels/Campaign02.json: levelSettings.increaseDuration: is 1E-30; expected a number from 0.1 to 60"),
+        ("opponent money every 1e-30 s", "levels/Campaign02.json", "\"increaseDuration\": 1.69", "\"increaseDuration\": 1e-30",
+            "levels/Campaign02.json: bases[0].spawner.increaseDuration: is 1E-30; expected a number from 0.1 to 60"),
+        ("player income at the top of the int range", "levels/Campaign02.json", "\"increaseRate\": 25", "\"increaseRate\": 2147483647",
+            "levels/Campaign02.json: levelSettings.increaseRate: is 2147483647; expected a whole number from 0 to 1000"),
+        ("opponent income at the top of the int range", "levels/Campaign02.json", "\"increaseRate\": 5,", "\"increaseRate\": 2147483647,",
+            "levels/Campaign02.json: bases[0].spawner.increaseRate: is 2147483647; expected a whole number from 0 to 1000"),
+        ("start money at the top of the int range", "levels/Campaign02.json", "\"startMoney\": 23,", "\"startMoney\": 2147483647,",
+            "levels/Campaign02.json: bases[0].spawner.startMoney: is 2147483647; expected a whole number from 0 to 10000"),
+        ("decisions every 1e-30 s", "levels/Campaign02.json", "\"decisionInterval\": 5.8", "\"decisionInterval\": 1e-30",
+            "levels/Campaign02.json: bases[0].spawner.decisionInterval: is 1E-30; expected a number from 0.1 to 600"),
+        ("a base of 3e38 hit points", "levels/Campaign02.json", "\"health\": 340", "\"health\": 3e38",
+            "levels/Campaign02.json: bases[1].health: is 3E+38; expected a number from 1 to 100000"),
+        ("both bases the player's", "levels/Campaign02.json", "\"owner\": \"opponent\"", "\"owner\": \"player\"",
+            "levels/Campaign02.json: bases: a level needs at least one base for each side"),
+        ("a base pasted twice", "levels/Campaign02.json", "\"position\": [0.0, 17.0]", "\"position\": [0.0, -17.5]",
+            "levels/Campaign02.json: bases[1].position: stands on bases[0]: a base given twice"),
+        ("gold per kill 3e38", "game-settings.json", "\"goldEarnedPerSoldier\": 2.0", "\"goldEarnedPerSoldier\": 3e38",
+            "game-settings.json: goldEarnedPerSoldier: is 3E+38; expected a number from 0 to 1000"),
+        ("a win's gold at the top of the int range", "game-settings.json", "\"goldEarnedOnLevelSuccess\": 200", "\"goldEarnedOnLevelSuccess\": 2147483647",
+            "game-settings.json: goldEarnedOnLevelSuccess: is 2147483647; expected a whole number from 0 to 100000"),
+        ("special forces 3e38 times as strong", "game-settings.json", "\"specialForcesHealthMultiplier\": 5.0", "\"specialForcesHealthMultiplier\": 3e38",
+            "game-settings.json: specialForcesHealthMultiplier: is 3E+38; expected a number from 0.1 to 20"),
+        ("damage at the top of the int range", "units.json", "\"damage\": 12,", "\"damage\": 2147483647,",
+            "units.json: [0].damage: is 2147483647; expected a whole number from 0 to 10000"),
+        ("1e30 attacks a second", "units.json", "\"attackSpeed\": 1.0,", "\"attackSpeed\": 1e30,",
+            "units.json: [0].attackSpeed: is 1E+30; expected a number from 0.05 to 20"),
+        ("a unit that runs at 1e30", "units.json", "\"moveSpeed\": 3.5,", "\"moveSpeed\": 1e30,",
+            "units.json: [0].moveSpeed: is 1E+30; expected a number from 0 to 20"),
+        ("a free unit the opponent places without end", "units.json", "\"cost\": 10, \"icon\": \"infantry-1\"", "\"cost\": 0, \"icon\": \"infantry-1\"",
+            "units.json: [0].cost: Infantry tier 0 costs 0, yet 36 spawner(s) place it (first levels/Campaign01.json bases[0].spawner); a spawner would place it without end"),
+        ("an icon that does not exist", "units.json", "\"icon\": \"infantry-1\"", "\"icon\": \"infantyr-1\"",
+            "units.json: [0].icon: is \"infantyr-1\"; no such picture (a kind of infantry, ranged, special-forces, flame-thrower, shield, sniper, laser-man, bazooka, zombie, zombie-tier2, zombie-tier3, zombie-tier4, roman-melee, roman-ranged, roman-chariot, tank, tank-three-leg, humanoid-tank, humwee, drone, turret, acid-tower, tesla-tower, then -TIER)"),
+        ("a field given twice", "units.json", "\"cost\": 10,", "\"cost\": 10, \"cost\": 1,",
+            "units.json: [0].cost: given twice; a field may appear once"),
+        ("a level listed twice", "level-series.json", "\"Campaign02\",", "\"Campaign01\",",
+            "level-series.json: levels[1]: \"Campaign01\" is already listed at levels[0]"),
+        ("a fade listed twice", "fade-transitions.json", "{ \"oldState\": \"Loading\", \"newState\": \"Menu\" },", "{ \"oldState\": \"Intro\", \"newState\": \"Loading\" },",
+            "fade-transitions.json: [1]: Intro to Loading is already listed at [0]"),
+    ];
+
+    /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>
+    public static void Apply(string folder, string file, string find, string replace)
+    {
+        var path = System.IO.Path.Combine(folder, file);
+        var text = System.IO.File.ReadAllText(path);
+        if (find.StartsWith('$'))
+        {
+            var root = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+            root[find[1..]] = System.Text.Json.Nodes.JsonNode.Parse(replace);
+            text = root.ToJsonString();
+        }
+        else
+        {
+            var at = text.IndexOf(find, StringComparison.Ordinal);
+            if (at < 0) throw new InvalidOperationException($"fixture: {file} no longer contains {find}");
+            text = string.Concat(text.AsSpan(0, at), replace, text.AsSpan(at + find.Length));
+        }
+        System.IO.File.WriteAllText(path, text);
+    }
+}
