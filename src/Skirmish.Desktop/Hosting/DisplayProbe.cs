@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -6,7 +6,7 @@ namespace Skirmish.Desktop.Hosting;
 /// Whether a window can be opened at all. Without a display raylib's window start-up does not fail cleanly (the
 /// process dies inside it), so the host asks first and says what to do instead.
 /// </summary>
-public static unsafe class DisplayProbe
+public static class DisplayProbe
 {
     public const string NoDisplayMessage =
         "No display found (DISPLAY is not set or cannot be opened); to play without one, run under a virtual display: xvfb-run -a dotnet run --project src/Skirmish.Desktop";
@@ -15,14 +15,22 @@ public static unsafe class DisplayProbe
     {
         // Only the X11 build of raylib's window layer can fail this way; elsewhere the window start-up reports itself.
         if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        // The library stays loaded: the window layer loads it again in a moment anyway.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
-        var open = (delegate* unmanaged[Cdecl]<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-        var display = open(0);
-        if (display == 0) return false;
-        close(display);
-        return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        // A local display (":99", ":0.0") is a socket of the X server; a remote one is left to the window layer.
+        // No X library call here: one made before the window layer sets Xlib up for threads can crash it later.
+        if (!display.StartsWith(':')) return true;
+        var number = display[1..].Split('.')[0];
+        var path = $"/tmp/.X11-unix/X{number}";
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 }
