@@ -15,7 +15,7 @@ public static class UnitKinds
 {
     private static readonly Dictionary<SubUnitType, UnitKind> Table = new UnitKind[]
     {
-        new(SubUnitType.Infantry, "infantry", kit => Soldier(kit, Knife), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.Infantry, "infantry", kit => Soldier(kit, Sword), WeaponParts.Plain, Bullet, null),
         new(SubUnitType.Ranged, "ranged", kit => Soldier(kit, Rifle), WeaponParts.Plain, Bullet, Sound.RangedFire),
         new(SubUnitType.Tank, "tank", Tank, WeaponParts.Of<TankFire>, TankBullet, Sound.TankFire),
         new(SubUnitType.Turret, "turret", kit => Tower(kit, TowerTop.Gun), WeaponParts.Turret, Bullet, Sound.TurretFire),
