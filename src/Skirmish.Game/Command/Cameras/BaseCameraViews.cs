@@ -8,8 +8,8 @@ namespace Skirmish.Game.Command.Cameras;
 
 /// <summary>
 /// Where the shots stand for a level, worked out from its bases so every level is framed without hand-placed
-/// poses: the start view frames the field, the finish view every base, and a base's battle view frames that base and its
-/// nearest opposing bases, the lane the fight runs along. Each view looks toward the opponent's end (positive Z)
+/// poses: the start view frames the field, the finish view every base, and a base's battle view frames that base, its
+/// nearest opposing bases and what stands between them: the lane the fight runs along. Each view looks toward the opponent's end (positive Z)
 /// from <see cref="Pitch"/> degrees up and is pulled back until the bases fit the battle screen's free band
 /// (<see cref="BattleSafeArea"/>) of a portrait window; a landscape window shows the same band height and more
 /// width, so the views fit both.
@@ -38,12 +38,25 @@ public static class BaseCameraViews
         new(-1.3f, 5.9f, 0f), new(1.3f, 5.9f, 0f),
     ];
 
-    /// <summary>The battle view of base <paramref name="index"/> of a level: it and the nearest bases it fights.</summary>
-    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index)
+    /// <summary>The battle view of base <paramref name="index"/> of a level: the bases <see cref="Framed"/> picks.</summary>
+    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index) =>
+        Fit(Outline(Framed(bases, index)), MinimumDistance);
+
+    /// <summary>
+    /// Where the bases a base's view shows stand: the base, the nearest bases it fights, and every base standing
+    /// between them, so a neighbour beside the base is not cut at the screen's edge.
+    /// </summary>
+    public static List<Vector2> Framed(IReadOnlyList<BaseEntry> bases, int index)
     {
         var framed = new List<Vector2> { Where(bases[index]) };
         framed.AddRange(Opposing(bases, index));
-        return Fit(Outline(framed), MinimumDistance);
+        var (min, max) = (framed.Aggregate(Vector2.Min), framed.Aggregate(Vector2.Max));
+        for (var i = 0; i < bases.Count; i++)
+        {
+            var at = Where(bases[i]);
+            if (!framed.Contains(at) && at.X >= min.X - 0.01f && at.X <= max.X + 0.01f && at.Y >= min.Y - 0.01f && at.Y <= max.Y + 0.01f) framed.Add(at);
+        }
+        return framed;
     }
 
     /// <summary>The finish view of a level: every base.</summary>

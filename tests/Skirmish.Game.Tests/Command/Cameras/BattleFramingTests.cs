@@ -79,8 +79,10 @@ public sealed class BattleFramingTests
         foreach (var b in bases)
         {
             AssertInside(Probe(f, b.finishCam!), bases, $"the finish view of {b.gameObject.name}");
-            var framed = bases.Where(o => o == b || BaseCameraViews.Opposing(Entries(f), bases.IndexOf(b)).Contains(Flat(o))).ToList();
-            Assert.True(framed.Count >= 2, $"{b.gameObject.name}'s view frames an opposing base too");
+            var picked = BaseCameraViews.Framed(Entries(f), bases.IndexOf(b));
+            var framed = bases.Where(o => picked.Contains(Flat(o))).ToList();
+            Assert.Contains(b, framed);
+            Assert.True(framed.Count >= 2, $"{b.gameObject.name}'s view frames a base it fights too");
             AssertInside(Probe(f, b.camera!), framed, $"the view of {b.gameObject.name}");
         }
     }
