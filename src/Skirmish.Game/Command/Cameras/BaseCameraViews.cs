@@ -25,6 +25,9 @@ public static class BaseCameraViews
     /// <summary>Distance from the focus a base view keeps at least, so a lone base is not filled into the screen.</summary>
     public const float MinimumDistance = 34f;
 
+    /// <summary>How far in front of a base, toward the middle of the field, its view shows at least.</summary>
+    public const float LaneLength = 12f;
+
     /// <summary>Share of the band's half-size kept clear at its edges.</summary>
     private const float Margin = 0.05f;
 
@@ -39,8 +42,15 @@ public static class BaseCameraViews
     ];
 
     /// <summary>The battle view of base <paramref name="index"/> of a level: the bases <see cref="Framed"/> picks.</summary>
-    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index) =>
-        Fit(Outline(Framed(bases, index)), MinimumDistance);
+    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index)
+    {
+        var points = Outline(Framed(bases, index));
+        // The ground in front of the base toward the middle of the field, where the fight for it comes from: a
+        // rear base taken beside another rear base is not seen from over the field's end.
+        var at = Where(bases[index]);
+        points.Add(new Vector3(at.X, 0f, at.Y - MathF.Sign(at.Y) * LaneLength));
+        return Fit(points, MinimumDistance);
+    }
 
     /// <summary>
     /// Where the bases a base's view shows stand: the base, the nearest bases it fights, and every base standing
