@@ -44,6 +44,13 @@ public static class UnitModels
         kit.Fixed("Pack", PrimitiveShape.Box, UnitLooks.Wood, new(0f, 0.82f, -0.24f), new(0.4f, 0.4f, 0.18f));
     }
 
+    /// <summary>A short carbine and goggles, no pack: the dropped special forces read apart from the rifleman.</summary>
+    public static void Carbine(ModelKit kit)
+    {
+        kit.Fixed("Carbine", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.28f), new(0.1f, 0.12f, 0.5f));
+        kit.Fixed("Goggles", PrimitiveShape.Box, UnitLooks.Energy, new(0f, 1.2f, 0.15f), new(0.3f, 0.07f, 0.05f));
+    }
+
     public static void LongRifle(ModelKit kit)
     {
         kit.Fixed("Long rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.45f), new(0.06f, 0.08f, 1.1f));
