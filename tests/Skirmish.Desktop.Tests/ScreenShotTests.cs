@@ -1,3 +1,4 @@
+using Skirmish.Game.Command.Cameras;
 namespace Skirmish.Desktop.Tests;
 
 // Guards what the player sees of the real screens: Chinese loading text drawn as boxes or not at all, and a
@@ -72,13 +73,17 @@ public class ScreenShotTests
         static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
         Assert.True(picture.Count(GoldPixel, 240, 110, 360, 155) > 300, "the level title is drawn in the top bar");
         Assert.True(picture.Count(GoldPixel, 25, 737, 75, 787) > 600, "the battle money coin is drawn above the unit row");
-        // The battle view keeps the player's base above the unit row; the opponent's shows just under the top bar.
-        var blueBase = picture.Count(Blue, 220, 690, 320, 770);
-        Assert.True(blueBase > 2000, $"the player's base is blue ({blueBase} pixels)");
-        // Its roof is dimmed by the bar: count the door and the walls' trim below it.
-        var redBase = picture.Count(Red, 235, 202, 305, 240);
-        Assert.True(redBase > 250, $"the opponent's base is red ({redBase} pixels)");
-        var units = picture.Count(Blue, 120, 240, 420, 640);
+        // Both bases stand where the game's battle view of the player's base puts them.
+        var level = Rendering.BattleViews.Level("campaign", 1);
+        var view = BaseCameraViews.View(level.bases, Rendering.BattleViews.StartingBase(level));
+        var screen = new System.Numerics.Vector2(picture.Width, picture.Height);
+        var player = Rendering.BattleViews.Box(level, 0, view, screen);
+        var opponent = Rendering.BattleViews.Box(level, 1, view, screen);
+        var blueBase = picture.Count(Blue, player.X0, player.Y0, player.X1, player.Y1);
+        Assert.True(blueBase > Rendering.BattleViews.Area(player) / 4, $"the player's base is blue ({blueBase} pixels in {player})");
+        var redBase = picture.Count(Red, opponent.X0, opponent.Y0, opponent.X1, opponent.Y1);
+        Assert.True(redBase > Rendering.BattleViews.Area(opponent) / 6, $"the opponent's base is red ({redBase} pixels in {opponent})");
+        var units = picture.Count(Blue, 0, opponent.Y1, picture.Width, player.Y0);
         Assert.True(units > 150, $"painted units walk across the field ({units} pixels)");
     }
 

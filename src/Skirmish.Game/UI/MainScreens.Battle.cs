@@ -10,6 +10,15 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
+    private const float TopBarCentre = 300f, TopBarHeight = 200f;
+    private const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
+
+    /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
+    public const float TopBarBottom = TopBarCentre + TopBarHeight / 2f;
+
+    /// <summary>Reference-canvas height of the money counter's upper edge above the bottom; the unit row lies below it.</summary>
+    public const float MoneyTop = MoneyCentre + MoneyHeight / 2f;
+
     // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
     private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
@@ -18,7 +27,7 @@ public static partial class MainScreens
         var page = Column(panel.gameObject, "Page").gameObject;
 
         // Below the host's frame-rate note in the top-left corner.
-        var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
+        var top = Top(page, "TopBar", new Vector2(1040, TopBarHeight), TopBarCentre);
         Decor(top, Shade, corner: 36);
         panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "battle.giveup", Grey, services, 46);
         panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "", 72, Gold, outline: 3);
@@ -26,7 +35,7 @@ public static partial class MainScreens
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
         // Above the deployment row, where the thumb that picks a unit can see what it can pay for.
-        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, UnitRowHeight + 100f));
+        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, MoneyHeight), new Vector2(190, MoneyCentre));
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
