@@ -101,9 +101,9 @@ public static class BaseBuilder
         var burst = root.CreateChild("Capture Burst").AddComponent<ParticleEffect>();
         burst.transform.localPosition = new Vector3(0f, 2.6f, 0f);
         burst.soft = true;
-        (burst.duration, burst.emissionRate, burst.burstCount, burst.maxParticles) = (0.1f, 0f, 48, 48);
-        (burst.startLifetime, burst.startSpeed, burst.spreadAngle, burst.shapeRadius) = (1.1f, 6f, 70f, 1.2f);
-        (burst.startSize, burst.endSize, burst.gravityModifier) = (1.1f, 2.4f, 0.6f);
+        (burst.duration, burst.emissionRate, burst.burstCount, burst.maxParticles) = (0.1f, 0f, 64, 64);
+        (burst.startLifetime, burst.startSpeed, burst.spreadAngle, burst.shapeRadius) = (1.2f, 8f, 75f, 1.2f);
+        (burst.startSize, burst.endSize, burst.gravityModifier) = (2.2f, 3.6f, 0.8f);
         return burst;
     }
 

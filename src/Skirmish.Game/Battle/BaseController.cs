@@ -27,8 +27,8 @@ public sealed class BaseController : Component, ISideOwner
     public const float StartDecisionHeadStart = 2f;
 
     internal static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
-    private static readonly Color CaptureBlue = new(0.35f, 0.6f, 1f, 0.95f);
-    private static readonly Color CaptureRed = new(1f, 0.38f, 0.3f, 0.95f);
+    private static readonly Color CaptureBlue = new(0.25f, 0.5f, 1f, 1f);
+    private static readonly Color CaptureRed = new(1f, 0.3f, 0.22f, 1f);
     internal static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
     // The sides' layers are fixed: units search by them, so a base on any other layer would never be found.
@@ -179,7 +179,7 @@ public sealed class BaseController : Component, ISideOwner
     {
         if (captureBurst is null) return;
         var colour = isEnemy ? CaptureRed : CaptureBlue;
-        (captureBurst.startColor, captureBurst.endColor) = (colour, Color.Lerp(colour, Color.White, 0.6f).WithAlpha(0f));
+        (captureBurst.startColor, captureBurst.endColor) = (colour, colour.WithAlpha(0f));
         captureBurst.Restart();
     }
 
