@@ -16,8 +16,8 @@ public class ScreenShotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "loading.png");
 
-        // Default timings: the loading screen stays up for 20 s, so frame-rate swings still land on it.
-        var (exitCode, output) = DesktopProcess.Run(data.Path, "--lang", "zh", "--screenshot", shot, "--frames", "150");
+        // The loading waits of the code's default (two 10 s phases), so frame-rate swings still land on the screen.
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--content", LongLoading(data.Path), "--lang", "zh", "--screenshot", shot, "--frames", "150");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         Assert.DoesNotContain("No font with Chinese glyphs", output);
@@ -118,10 +118,14 @@ public class ScreenShotTests
             }
         Assert.True(differing > 300, $"the title changes with the language ({differing} pixels differ)");
 
-        // "Loading...N%" in English: the same line, in Latin letters.
-        var loading = Shot("en", "--frames", "150");
+        // "Loading...N%" in English: the same line, in Latin letters, on the code's default 10 s phases.
+        var loading = Shot("en", "--content", LongLoading(data.Path), "--frames", "150");
         Assert.True(loading.Count(Light, 60, 622, 480, 668) > 800, "the loading text is drawn");
     }
+
+    /// <summary>The shipped content with the loading phases of the code's default, so a picture taken a few seconds in lands on the loading screen.</summary>
+    private static string LongLoading(string folder) =>
+        ShippedContent.CopyWith(Path.Combine(folder, "content"), "game-settings.json", "\"startWaitTime\": 0.25", "\"startWaitTime\": 10");
 
     private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)
     {

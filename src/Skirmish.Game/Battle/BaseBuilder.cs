@@ -56,6 +56,7 @@ public static class BaseBuilder
         b.humanParent = humanFlag;
         b.enemyParent = enemyFlag;
         b.mapRenderer = territory;
+        b.captureBurst = CaptureBurst(root);
         b.canStartSpawn = entry.canStartSpawn;
         b.changeAutoCamOnEnemy = entry.changeAutoCamOnEnemy;
         var (bases, self) = level is null ? ([entry], 0) : (level, index);
@@ -91,6 +92,18 @@ public static class BaseBuilder
 
         root.SetActive(true);
         return b;
+    }
+
+    // A fountain of soft puffs over the roof, coloured for the new owner when the base changes hands.
+    private static ParticleEffect CaptureBurst(GameObject root)
+    {
+        var burst = root.CreateChild("Capture Burst").AddComponent<ParticleEffect>();
+        burst.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        burst.soft = true;
+        (burst.duration, burst.emissionRate, burst.burstCount, burst.maxParticles) = (0.1f, 0f, 64, 64);
+        (burst.startLifetime, burst.startSpeed, burst.spreadAngle, burst.shapeRadius) = (1.2f, 8f, 75f, 1.2f);
+        (burst.startSize, burst.endSize, burst.gravityModifier) = (2.2f, 3.6f, 0.8f);
+        return burst;
     }
 
     private static (GameObject Mesh, GameObject Walls) Building(GameObject root, string name, Color trim)

@@ -20,4 +20,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(List<FadeTransitionEntry>))]
 [JsonSerializable(typeof(LevelSeries))]
 [JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -17,6 +17,9 @@ public sealed class GameContent
     public required IReadOnlyList<PanelTransition> FadeTransitions { get; init; }
     public required LevelContent Levels { get; init; }
 
+    /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
+    public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
+
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
@@ -35,13 +38,14 @@ public sealed class GameContent
         var fades = FadeTransitionFile.Read(folder, problems);
         var levels = LevelContent.Read(folder, problems);
         var strings = StringTable.Read(folder, problems);
+        var remote = RemoteDefaultsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || remote is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -50,6 +54,7 @@ public sealed class GameContent
             FadeTransitions = fades,
             Levels = levels,
             Strings = strings,
+            RemoteDefaults = remote,
         }, problems.All);
     }
 

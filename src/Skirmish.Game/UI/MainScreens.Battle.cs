@@ -25,6 +25,7 @@ public static partial class MainScreens
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
         var page = Column(panel.gameObject, "Page").gameObject;
+        panel.controls = page.AddComponent<CanvasGroup>();
 
         // Below the host's frame-rate note in the top-left corner.
         var top = Top(page, "TopBar", new Vector2(1040, TopBarHeight), TopBarCentre);
@@ -40,6 +41,8 @@ public static partial class MainScreens
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
 
+        panel.captureNotice = BuildCaptureNotice(page);
+
         var hint = Top(page, "DrawToStart", new Vector2(860, 200), 1240);
         Decor(hint, Shade, corner: 40);
         Say(Element(hint.gameObject, "Text").Stretch(30, 20, 30, 20), services, "battle.draw", 56, Ink, outline: 2);
@@ -54,6 +57,19 @@ public static partial class MainScreens
         panel.specialOfferPanel = BuildSpecialOffer(panel, services);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;
+    }
+
+    // Under the top bar, clear of the field's middle where the fighting is.
+    private static BattleToast BuildCaptureNotice(GameObject page)
+    {
+        var box = Top(page, "CaptureNotice", new Vector2(620, 130), 500);
+        var toast = box.gameObject.AddComponent<BattleToast>();
+        toast.group = box.gameObject.AddComponent<CanvasGroup>();
+        toast.group.blocksRaycasts = false;
+        toast.box = Decor(box, Shade, corner: 40);
+        toast.box.borderWidth = 6;
+        toast.label = Label(Element(box.gameObject, "Text").Stretch(20, 10, 20, 10), "", 64, Ink, outline: 3);
+        return toast;
     }
 
     private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, ScreenServices services)
@@ -76,13 +92,26 @@ public static partial class MainScreens
 
     private static void BuildHand(GameObject panel, Canvas canvas, GameManager gameManager)
     {
-        var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(110, 110), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
+        var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(140, 140), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
         var controller = hand.gameObject.AddComponent<HandController>();
         (controller.gameManager, controller.parentCanvas) = (gameManager, canvas);
-        var normal = Decor(Element(hand.gameObject, "Normal").Stretch(), Ink.WithAlpha(0.85f), Sprite.Ellipse);
-        (normal.borderWidth, normal.borderColor) = (6, DarkInk);
-        controller.normalHand = normal;
-        controller.handDown = Decor(Element(hand.gameObject, "Down").Stretch(18, 18, 18, 18), Blue.WithAlpha(0.9f), Sprite.Ellipse);
+        controller.normalHand = DotRing(hand.gameObject, "Normal", 60f, Ink);
+        controller.handDown = DotRing(hand.gameObject, "Down", 44f, Gold);
+    }
+
+    // A ring of outlined dots around the pointer: it shows where the finger is and leaves the unit under it in view.
+    private static Image DotRing(GameObject hand, string name, float radius, Color colour)
+    {
+        var ring = Decor(Element(hand, name).Stretch(), Clear);
+        const int dots = 12;
+        for (var i = 0; i < dots; i++)
+        {
+            var angle = i * MathF.Tau / dots;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            Decor(At(ring.gameObject, "Rim", new Vector2(0.5f, 0.5f), new Vector2(20, 20), at), DarkInk.WithAlpha(0.8f), Sprite.Ellipse);
+            Decor(At(ring.gameObject, "Dot", new Vector2(0.5f, 0.5f), new Vector2(12, 12), at), colour, Sprite.Ellipse);
+        }
+        return ring;
     }
 
     private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
@@ -99,9 +128,13 @@ public static partial class MainScreens
         Decor(holder, Clear);
         var face = Element(holder.gameObject, "Face").Stretch();
         Decor(face, Gold, Sprite.Ellipse);
-        Decor(At(face.gameObject, "EyeL", new Vector2(0.35f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
-        Decor(At(face.gameObject, "EyeR", new Vector2(0.65f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
-        Decor(At(face.gameObject, "Smile", new Vector2(0.5f, 0.3f), new Vector2(130, 56), Vector2.Zero), Red, Sprite.Ellipse);
+        // Pleased: eyes squeezed into upturned arcs, a wide crescent grin and warm cheeks. Each arc is a dark disc
+        // with a face-coloured disc over its other half.
+        Crescent(face.gameObject, "EyeL", new Vector2(0.33f, 0.62f), new Vector2(56, 44), -14f, DarkInk);
+        Crescent(face.gameObject, "EyeR", new Vector2(0.67f, 0.62f), new Vector2(56, 44), -14f, DarkInk);
+        Crescent(face.gameObject, "Smile", new Vector2(0.5f, 0.34f), new Vector2(150, 96), 34f, DarkInk);
+        Decor(At(face.gameObject, "CheekL", new Vector2(0.2f, 0.42f), new Vector2(44, 28), Vector2.Zero), Red.WithAlpha(0.45f), Sprite.Ellipse);
+        Decor(At(face.gameObject, "CheekR", new Vector2(0.8f, 0.42f), new Vector2(44, 28), Vector2.Zero), Red.WithAlpha(0.45f), Sprite.Ellipse);
         panel.emoji = face.transform;
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
@@ -117,6 +150,15 @@ public static partial class MainScreens
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
         panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
         return (panel, standIn);
+    }
+
+    /// <summary>A curve: a disc with the face's gold laid over it, shifted by <paramref name="cover"/>: upwards leaves the lower rim, a smile; downwards the upper, a closed happy eye.</summary>
+    private static void Crescent(GameObject face, string name, Vector2 anchor, Vector2 size, float cover, Color colour)
+    {
+        var holder = At(face, name, anchor, size, Vector2.Zero);
+        Decor(holder, Clear);
+        Decor(Element(holder.gameObject, "Ink").Stretch(), colour, Sprite.Ellipse);
+        Decor(At(holder.gameObject, "Cover", new Vector2(0.5f, 0.5f), size * 1.08f, new Vector2(0f, cover)), Gold, Sprite.Ellipse);
     }
 
     private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, ScreenServices services)
