@@ -19,7 +19,7 @@ public static class CameraRigBuilder
     // The cloud lives far from the battlefield; only its own camera draws its layer anyway.
     private static readonly Vector3 CloudCameraPosition = new(0f, 200f, 0f);
     private const float CloudDistance = 4.5f;
-    private const float PuffSeconds = 1.7f;
+    private const float PuffSeconds = 0.8f;
 
     public static CameraController Build(Scene scene, GameplayController gameplay)
     {
@@ -78,8 +78,8 @@ public static class CameraRigBuilder
         cloud.soft = true;
         cloud.duration = PuffSeconds;
         cloud.startLifetime = PuffSeconds;
-        cloud.burstCount = 60;
-        cloud.maxParticles = 60;
+        cloud.burstCount = 40;
+        cloud.maxParticles = 40;
         cloud.emissionRate = 0f;
         cloud.shapeRadius = 3.5f;
         cloud.spreadAngle = 180f;
