@@ -46,9 +46,6 @@ public sealed class Clock
         }
     }
 
-    /// <summary>Whether some request holds game time at 0.</summary>
-    public bool isStopped => EffectiveTimeScale == 0f;
-
     /// <summary>Asks for game time at <paramref name="scale"/> until the request is released.</summary>
     public TimeScaleRequest RequestTimeScale(float scale)
     {

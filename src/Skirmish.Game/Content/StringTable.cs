@@ -18,8 +18,6 @@ public sealed class StringTable
     /// <summary>Both languages' texts, for loading the glyphs they need up front.</summary>
     public IEnumerable<string> AllTexts => _texts.Values.SelectMany(t => new[] { t.Zh, t.En });
 
-    public bool Contains(string key) => _texts.ContainsKey(key);
-
     /// <summary>The text of <paramref name="key"/>; a key the file lacks is a fault of the build, so it throws.</summary>
     public string Text(string key, bool chinese) =>
         _texts.TryGetValue(key, out var text)

@@ -10,12 +10,15 @@ public sealed class NoticeWatcher : Component
 
     private int _seen;
     private string? _notSaving;
+    private SettingsStore? _settings;
+    private SaveFile? _saves;
+
+    // The world's own stores, found once; a world without them has nothing to tell.
+    protected override void Start() => (_settings, _saves) = (World.GetSystem<SettingsStore>(), World.GetSystem<SaveFile>());
 
     protected override void Update()
     {
-        if (!PersistentStorage.IsInstalled) return;
-        var settings = PersistentStorage.Settings;
-        var saves = PersistentStorage.Saves;
+        if (_settings is not { } settings || _saves is not { } saves) return;
         var notSaving = settings.NotSavingMessage ?? saves.NotSavingMessage;
         if (notSaving is not null && notSaving != _notSaving)
         {
@@ -31,6 +34,6 @@ public sealed class NoticeWatcher : Component
         var count = settings.Notices.Count + saves.Notices.Count;
         if (count <= _seen) return;
         _seen = count;
-        if (notSaving is null) screen.Show(PersistentStorage.Notices.Last(), sticky: false);
+        if (notSaving is null) screen.Show(saves.Notices.Count > 0 ? saves.Notices[^1] : settings.Notices[^1], sticky: false);
     }
 }

@@ -35,21 +35,14 @@ public sealed class ScreenStack : Component
     public T Get<T>(string id) where T : ModalScreen =>
         _registered.TryGetValue(id, out var screen) ? (T)screen : throw new KeyNotFoundException($"No screen is registered as \"{id}\".");
 
-    public bool IsOpen(string id) => _open.Exists(s => s.id == id);
-
     /// <summary>Shows the screen on top; one already open comes to the top.</summary>
     public ModalScreen Push(string id)
     {
         var screen = Get<ModalScreen>(id);
-        if (_open.Remove(screen))
-        {
-            _open.Add(screen);
-            screen.transform.SetAsLastSibling();
-            return screen;
-        }
+        var wasOpen = _open.Remove(screen);
         _open.Add(screen);
         screen.transform.SetAsLastSibling();
-        screen.ShowPanel();
+        if (!wasOpen) screen.ShowPanel();
         return screen;
     }
 
