@@ -49,6 +49,8 @@ internal sealed class FlowFixture : IDisposable
     public GameState State => Manager.CurrentGameState;
 
     private static readonly Lazy<LevelContent> ShippedLevels = new(() => LevelContent.Load(ContentFolder.Shipped));
+    private static readonly Lazy<IReadOnlyList<Skirmish.Game.Content.Maps.MapEntry>> ShippedMaps =
+        new(() => Skirmish.Game.Content.Maps.MapFile.Read(ContentFolder.Shipped, ShippedLevels.Value.Series.levels, new ContentProblems())!);
     private static readonly Lazy<StringTable> ShippedStrings = new(() => StringTable.Load(ContentFolder.Shipped));
 
     public static GameContent Content(IEnumerable<PanelTransition> fades)
@@ -71,6 +73,7 @@ internal sealed class FlowFixture : IDisposable
             FadeTransitions = fades.ToList(),
             Levels = ShippedLevels.Value,
             Strings = ShippedStrings.Value,
+            Maps = ShippedMaps.Value,
         };
     }
 
