@@ -15,7 +15,7 @@ public class CheckContentTests
         Parallel.ForEach(HarmfulContentCases.All, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, c =>
         {
             var copy = Path.Combine(data.Path, Guid.NewGuid().ToString("N"));
-            CopyFolder(shipped, copy);
+            ShippedContent.CopyFolder(shipped, copy);
             HarmfulContentCases.Apply(copy, c.File, c.Find, c.Replace);
             var (checkCode, checkOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "check-content", "--content", copy);
             var (playCode, playOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "--content", copy, "--frames", "1");
@@ -25,16 +25,6 @@ public class CheckContentTests
                 failures.Add($"{c.Name}: start-up exited {playCode} with:\n{playOutput}");
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 
     [Fact]

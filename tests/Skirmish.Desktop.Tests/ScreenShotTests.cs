@@ -1,3 +1,4 @@
+using Skirmish.Game.Command.Cameras;
 namespace Skirmish.Desktop.Tests;
 
 // Guards what the player sees of the real screens: Chinese loading text drawn as boxes or not at all, and a
@@ -15,8 +16,8 @@ public class ScreenShotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "loading.png");
 
-        // Default timings: the loading screen stays up for 20 s, so frame-rate swings still land on it.
-        var (exitCode, output) = DesktopProcess.Run(data.Path, "--lang", "zh", "--screenshot", shot, "--frames", "150");
+        // The loading waits of the code's default (two 10 s phases), so frame-rate swings still land on the screen.
+        var (exitCode, output) = DesktopProcess.Run(data.Path, "--content", LongLoading(data.Path), "--lang", "zh", "--screenshot", shot, "--frames", "150");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         Assert.DoesNotContain("No font with Chinese glyphs", output);
@@ -72,13 +73,17 @@ public class ScreenShotTests
         static bool Red(byte r, byte g, byte b) => r > 170 && g < 90 && b < 90;
         Assert.True(picture.Count(GoldPixel, 240, 110, 360, 155) > 300, "the level title is drawn in the top bar");
         Assert.True(picture.Count(GoldPixel, 25, 737, 75, 787) > 600, "the battle money coin is drawn above the unit row");
-        // The battle view keeps the player's base above the unit row; the opponent's shows just under the top bar.
-        var blueBase = picture.Count(Blue, 220, 690, 320, 770);
-        Assert.True(blueBase > 2000, $"the player's base is blue ({blueBase} pixels)");
-        // Its roof is dimmed by the bar: count the door and the walls' trim below it.
-        var redBase = picture.Count(Red, 235, 202, 305, 240);
-        Assert.True(redBase > 250, $"the opponent's base is red ({redBase} pixels)");
-        var units = picture.Count(Blue, 120, 240, 420, 640);
+        // Both bases stand where the game's battle view of the player's base puts them.
+        var level = Rendering.BattleViews.Level("campaign", 1);
+        var view = BaseCameraViews.View(level.bases, Rendering.BattleViews.StartingBase(level));
+        var screen = new System.Numerics.Vector2(picture.Width, picture.Height);
+        var player = Rendering.BattleViews.Box(level, 0, view, screen);
+        var opponent = Rendering.BattleViews.Box(level, 1, view, screen);
+        var blueBase = picture.Count(Blue, player.X0, player.Y0, player.X1, player.Y1);
+        Assert.True(blueBase > Rendering.BattleViews.Area(player) / 4, $"the player's base is blue ({blueBase} pixels in {player})");
+        var redBase = picture.Count(Red, opponent.X0, opponent.Y0, opponent.X1, opponent.Y1);
+        Assert.True(redBase > Rendering.BattleViews.Area(opponent) / 6, $"the opponent's base is red ({redBase} pixels in {opponent})");
+        var units = picture.Count(Blue, 0, opponent.Y1, picture.Width, player.Y0);
         Assert.True(units > 150, $"painted units walk across the field ({units} pixels)");
     }
 
@@ -113,10 +118,14 @@ public class ScreenShotTests
             }
         Assert.True(differing > 300, $"the title changes with the language ({differing} pixels differ)");
 
-        // "Loading...N%" in English: the same line, in Latin letters.
-        var loading = Shot("en", "--frames", "150");
+        // "Loading...N%" in English: the same line, in Latin letters, on the code's default 10 s phases.
+        var loading = Shot("en", "--content", LongLoading(data.Path), "--frames", "150");
         Assert.True(loading.Count(Light, 60, 622, 480, 668) > 800, "the loading text is drawn");
     }
+
+    /// <summary>The shipped content with the loading phases of the code's default, so a picture taken a few seconds in lands on the loading screen.</summary>
+    private static string LongLoading(string folder) =>
+        ShippedContent.CopyWith(Path.Combine(folder, "content"), "game-settings.json", "\"startWaitTime\": 0.25", "\"startWaitTime\": 10");
 
     private static bool[] Mask(Picture picture, int x0, int y0, int width, int height)
     {

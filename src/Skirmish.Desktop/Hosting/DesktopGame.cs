@@ -58,7 +58,7 @@ public static class DesktopGame
             PersistentStorage.Install(world, options.DataFolder);
             var quit = new QuitRequest();
             var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request };
-            var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Default, services,
+            var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
                 language: options.Language));
             // A language named on the command line is the player's choice from now on.
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);

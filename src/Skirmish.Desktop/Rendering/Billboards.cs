@@ -46,6 +46,38 @@ public sealed class Billboards
         Add(centre - r - u, centre + r - u, centre + r + u, centre - r + u, color, color);
     }
 
+    private const int PuffSegments = 10;
+    private static readonly Vector2[] PuffRim = MakeRim();
+
+    private static Vector2[] MakeRim()
+    {
+        var rim = new Vector2[PuffSegments + 1];
+        for (var i = 0; i <= PuffSegments; i++)
+        {
+            var a = i * MathF.Tau / PuffSegments;
+            rim[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return rim;
+    }
+
+    /// <summary>
+    /// A round puff of diameter <paramref name="size"/> facing the eye: full colour at the centre fading to nothing at
+    /// the rim, so overlapping puffs blend into one soft mass instead of a sheet of squares.
+    /// </summary>
+    public void Puff(Vector3 centre, float size, Raylib_cs.Color color)
+    {
+        if (color.A == 0 || size <= 0f) return;
+        var rimColor = new Raylib_cs.Color(color.R, color.G, color.B, (byte)0);
+        var r = _right * (size * 0.5f);
+        var u = _up * (size * 0.5f);
+        for (var i = 0; i < PuffSegments; i++)
+        {
+            var a = centre + r * PuffRim[i].X + u * PuffRim[i].Y;
+            var b = centre + r * PuffRim[i + 1].X + u * PuffRim[i + 1].Y;
+            Add(centre, centre, b, a, color, rimColor);
+        }
+    }
+
     /// <summary>A flat band from a to b, turned towards the eye, tapering from one width and colour to the other.</summary>
     public void Ribbon(Vector3 a, Vector3 b, float widthA, float widthB, Raylib_cs.Color colorA, Raylib_cs.Color colorB)
     {

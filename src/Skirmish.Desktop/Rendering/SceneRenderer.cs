@@ -181,7 +181,8 @@ public sealed class SceneRenderer : IDisposable
             {
                 var distance = Vector3.Dot(p.position - eye, forward);
                 if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
-                billboards.Quad(p.position, p.size, p.color.ToRaylib());
+                if (effect.soft) billboards.Puff(p.position, p.size, p.color.ToRaylib());
+                else billboards.Quad(p.position, p.size, p.color.ToRaylib());
             }
         }
     }

@@ -32,6 +32,9 @@ public sealed class ParticleEffect : Component
     public int maxParticles = 64;
     public bool useUnscaledTime;
 
+    /// <summary>Drawn as round puffs fading to their rim (smoke, cloud) rather than hard squares.</summary>
+    public bool soft;
+
     private Particle[] _particles = [];
     private int _count;
     private float _emitDebt;

@@ -19,9 +19,9 @@ public static class BaseBuilder
     private static readonly Color HitFlash = Color.FromBytes(255, 240, 220);
     private static readonly Color BarTrack = Color.FromBytes(30, 30, 36);
 
-    /// <param name="ground">The level's field, which keeps the base's camera views on it; none leaves them unbounded.</param>
+    /// <param name="level">Every base of the level, which the base's camera views frame; none frames it alone.</param>
     /// <param name="gameplay">The battle the base stands in; none for a base on its own.</param>
-    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, GroundEntry? ground = null, Flow.GameplayController? gameplay = null)
+    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, IReadOnlyList<BaseEntry>? level = null, Flow.GameplayController? gameplay = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
@@ -56,12 +56,12 @@ public static class BaseBuilder
         b.humanParent = humanFlag;
         b.enemyParent = enemyFlag;
         b.mapRenderer = territory;
+        b.captureBurst = CaptureBurst(root);
         b.canStartSpawn = entry.canStartSpawn;
         b.changeAutoCamOnEnemy = entry.changeAutoCamOnEnemy;
-        var (x, z) = (entry.position[0], entry.position[1]);
-        var halfDepth = ground is null ? float.PositiveInfinity : ground.depth / 2f;
-        b.camera = BaseCameraViews.Place(root, "Camera View", BaseCameraViews.Pick(entry.camera, BaseCameraViews.View(x, z, halfDepth)));
-        b.finishCam = BaseCameraViews.Place(root, "Finish View", BaseCameraViews.Pick(entry.finishCamera, BaseCameraViews.Finish(x, z, halfDepth)));
+        var (bases, self) = level is null ? ([entry], 0) : (level, index);
+        b.camera = BaseCameraViews.Place(root, "Camera View", BaseCameraViews.Pick(entry.camera, BaseCameraViews.View(bases, self)));
+        b.finishCam = BaseCameraViews.Place(root, "Finish View", BaseCameraViews.Pick(entry.finishCamera, BaseCameraViews.Whole(bases)));
 
         var flag = root.AddComponent<FlagController>();
         flag.flag = root.AddComponent<Animator>();
@@ -92,6 +92,18 @@ public static class BaseBuilder
 
         root.SetActive(true);
         return b;
+    }
+
+    // A fountain of soft puffs over the roof, coloured for the new owner when the base changes hands.
+    private static ParticleEffect CaptureBurst(GameObject root)
+    {
+        var burst = root.CreateChild("Capture Burst").AddComponent<ParticleEffect>();
+        burst.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        burst.soft = true;
+        (burst.duration, burst.emissionRate, burst.burstCount, burst.maxParticles) = (0.1f, 0f, 64, 64);
+        (burst.startLifetime, burst.startSpeed, burst.spreadAngle, burst.shapeRadius) = (1.2f, 8f, 75f, 1.2f);
+        (burst.startSize, burst.endSize, burst.gravityModifier) = (2.2f, 3.6f, 0.8f);
+        return burst;
     }
 
     private static (GameObject Mesh, GameObject Walls) Building(GameObject root, string name, Color trim)

@@ -27,6 +27,8 @@ public sealed class BaseController : Component, ISideOwner
     public const float StartDecisionHeadStart = 2f;
 
     internal static readonly Color HumanTerritory = new(0.22f, 0.48f, 0.95f, 0.35f);
+    private static readonly Color CaptureBlue = new(0.25f, 0.5f, 1f, 1f);
+    private static readonly Color CaptureRed = new(1f, 0.3f, 0.22f, 1f);
     internal static readonly Color EnemyTerritory = new(0.9f, 0.25f, 0.22f, 0.35f);
 
     // The sides' layers are fixed: units search by them, so a base on any other layer would never be found.
@@ -52,6 +54,9 @@ public sealed class BaseController : Component, ISideOwner
     public GameObject? enemyMesh;
     public GameObject? humanMesh;
     public MaterialRenderer? mapRenderer;
+
+    /// <summary>Bursts in the new owner's colour at a capture, so a change of hands is seen wherever the eye is.</summary>
+    public ParticleEffect? captureBurst;
     public GameObject? humanParent;
     public GameObject? enemyParent;
 
@@ -162,10 +167,20 @@ public sealed class BaseController : Component, ISideOwner
         if (enemyParent is not null) enemyParent.transform.localScale = Vector3.Zero;
         if (grow is not null) World.Tweens.Scale(grow.transform, Vector3.One, RebuildSeconds).OnComplete(_rebuilt);
         else World.Tweens.DelayedCall(RebuildSeconds, _rebuilt, target: this);
+        PlayCaptureBurst();
         gameplayController?.haptics?.Haptic(HapticManager.CaptureKind(isEnemy));
         gameplayController?.audioController?.RequestAudio(AudioController.AudioType.TakeBase);
         OnSideChanged?.Invoke(this);
         SideChanged?.Invoke();
+        gameplayController?.BaseChangedSide(this);
+    }
+
+    private void PlayCaptureBurst()
+    {
+        if (captureBurst is null) return;
+        var colour = isEnemy ? CaptureRed : CaptureBlue;
+        (captureBurst.startColor, captureBurst.endColor) = (colour, colour.WithAlpha(0f));
+        captureBurst.Restart();
     }
 
     // The territory's colour follows the dissolve: 0 shows the player's colour, 1 the opponent's.

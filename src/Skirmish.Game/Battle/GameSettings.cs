@@ -24,4 +24,7 @@ public sealed class GameSettings
 
     /// <summary>Campaign levels between later ancient-war offers; 0 offers only once.</summary>
     public int repeatInterval;
+
+    /// <summary>Game seconds of each of the loading screen's two phases.</summary>
+    public float startWaitTime = 10f;
 }

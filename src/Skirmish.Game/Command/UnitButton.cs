@@ -41,6 +41,9 @@ public sealed class UnitButton : Component
     public int cost;
     public GameplayController gameplayController = null!;
 
+    /// <summary>The battle is decided: the button shows greyed whatever the money says, until the next battle.</summary>
+    public bool isDecided;
+
     /// <summary>Rest height of <see cref="parent"/>, taken when the button wakes.</summary>
     public float position;
 
@@ -124,7 +127,7 @@ public sealed class UnitButton : Component
     }
 
     // The same test the deployment input makes before it pays.
-    private bool HasMoney(int amount) => amount >= cost;
+    private bool HasMoney(int amount) => !isDecided && amount >= cost;
 
     private int Money() => gameplayController.playerCurrencyController?.GetCurrentMoney() ?? 0;
 

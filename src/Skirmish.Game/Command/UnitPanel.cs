@@ -8,7 +8,8 @@ namespace Skirmish.Game.Command;
 /// <summary>
 /// The battle screen's row of deployment buttons, one per roster record. Built at the first battle start and
 /// reused: shortly after every start each button is filled from the current roster and a ranged (or legionary)
-/// unit is selected, once the battle money has been reset.
+/// unit is selected, once the battle money has been reset. From the moment the battle is decided until the next
+/// start the row is dimmed and no button lights up, since nothing can be placed any more.
 /// </summary>
 public sealed class UnitPanel : Component
 {
@@ -21,6 +22,11 @@ public sealed class UnitPanel : Component
     public RectTransform parent = null!;
     public GameplayController gameplayController = null!;
 
+    /// <summary>The row's group, dimmed and made inert once the battle is decided.</summary>
+    public CanvasGroup group = null!;
+
+    public const float DecidedAlpha = 0.45f;
+
     private readonly List<UnitButton> _unitButtons = new();
     private Action _checkButtons = null!;
 
@@ -32,12 +38,30 @@ public sealed class UnitPanel : Component
     {
         gameplayController.OnGameplayStarted += CreateButtons;
         gameplayController.OnGameplayStarted += ScheduleCheck;
+        gameplayController.OnGameplayStarted += Undim;
+        LevelController.onFinish += Dim;
     }
 
     protected override void OnDestroy()
     {
         gameplayController.OnGameplayStarted -= CreateButtons;
         gameplayController.OnGameplayStarted -= ScheduleCheck;
+        gameplayController.OnGameplayStarted -= Undim;
+        LevelController.onFinish -= Dim;
+    }
+
+    private void Dim() => SetDecided(true);
+
+    private void Undim() => SetDecided(false);
+
+    private void SetDecided(bool decided)
+    {
+        (group.alpha, group.interactable) = (decided ? DecidedAlpha : 1f, !decided);
+        foreach (var button in _unitButtons)
+        {
+            button.isDecided = decided;
+            button.CheckMoney();
+        }
     }
 
     public void CreateButtons()

@@ -22,4 +22,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(LevelSeries))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(MapEntry))]
+[JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -20,6 +20,8 @@ public sealed class GameContent
 
     /// <summary>The chapter maps in campaign order; empty when a host builds without them.</summary>
     public IReadOnlyList<MapEntry> Maps { get; init; } = [];
+    /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
+    public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
 
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
@@ -43,13 +45,14 @@ public sealed class GameContent
         var strings = StringTable.Read(folder, problems);
         // Against a broken campaign list every region would be reported again; the list's own lines say enough.
         var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
+        var remote = RemoteDefaultsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -59,6 +62,7 @@ public sealed class GameContent
             Levels = levels,
             Strings = strings,
             Maps = maps,
+            RemoteDefaults = remote,
         }, problems.All);
     }
 

@@ -22,6 +22,8 @@ public sealed class GameSettingsEntry
     [ValueRange(0.1, 20)] public float specialForcesHealthMultiplier = Defaults.specialForcesHealthMultiplier;
     [ValueRange(0, 100000)] public int ancientWarStartLevel = Defaults.ancientWarStartLevel;
 
+    [ValueRange(0.1, 60)] public float startWaitTime = Defaults.startWaitTime;
+
     /// <summary>Negative intervals are allowed: the offer rule uses their absolute value.</summary>
     [ValueRange(-100000, 100000)] public int repeatInterval = Defaults.repeatInterval;
 }

@@ -33,6 +33,7 @@ public static class GameSettingsFile
             specialForcesHealthMultiplier = e.specialForcesHealthMultiplier,
             ancientWarStartLevel = e.ancientWarStartLevel,
             repeatInterval = e.repeatInterval,
+            startWaitTime = e.startWaitTime,
         };
     }
 }

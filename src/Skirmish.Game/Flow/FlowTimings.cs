@@ -6,6 +6,9 @@ public sealed record FlowTimings
     public static readonly FlowTimings Default = new();
     public static readonly FlowTimings Fast = new() { StartWaitTime = 0.5f, LoadingPause = 0.1f };
 
+    /// <summary>The shipped game's waits: the loading phases as the game settings author them.</summary>
+    public static FlowTimings Authored(Battle.GameSettings settings) => Default with { StartWaitTime = settings.startWaitTime };
+
     /// <summary>Game seconds the intro shows before loading.</summary>
     public float IntroSeconds { get; init; } = 1f;
 

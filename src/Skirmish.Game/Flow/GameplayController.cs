@@ -66,6 +66,11 @@ public sealed class GameplayController : Component
     public event Action<bool>? OnGameplayFinished;
     public event Action? OnLevelSkipped;
 
+    /// <summary>A base of the running battle changed hands; raised after the level controller has moved it to its new side's list.</summary>
+    public event Action<BaseController>? OnBaseSideChanged;
+
+    public void BaseChangedSide(BaseController changed) => OnBaseSideChanged?.Invoke(changed);
+
     public LevelType levelType => simpleLevelController.levelType;
 
     public BulletPool? ProjectilePool(ProjectileKind kind) => kind switch

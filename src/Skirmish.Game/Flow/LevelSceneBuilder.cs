@@ -89,12 +89,17 @@ public sealed class LevelSceneBuilder
         var built = new List<BaseController>();
         for (var i = 0; i < level.bases.Count; i++)
         {
-            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.ground, _gameplay);
+            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.bases, _gameplay);
             if (level.bases[i].spawner is { } spawner)
                 b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay);
             built.Add(b);
         }
         BuildStages(bases, level.bases, built);
+        if (level.bases.Count > 0 && _gameplay.cameraController is { } rig)
+        {
+            var (position, lookAt) = BaseCameraViews.Start(level);
+            rig.SetStartView(position, lookAt);
+        }
         BuildCameraTransitions(bases, level.cameraTransitions, built);
 
         var obstacles = root.CreateChild("Obstacles");

@@ -60,6 +60,17 @@ public sealed class SimpleLevelController : Component
     /// <summary>Series of the loaded level.</summary>
     public LevelType levelType;
 
+    /// <summary>The loaded level's number in its series, counting from 1 (past the end of the list it goes on counting).</summary>
+    public int levelNumber = 1;
+
+    /// <summary>The length of the loaded level's series list.</summary>
+    public int SeriesLength => levelType switch
+    {
+        LevelType.Zombie => zombieLevels.Count,
+        LevelType.AncientWar => ancientWarLevels.Count,
+        _ => levels.Count,
+    };
+
     /// <summary>The level scene now loaded or loading, if any.</summary>
     public Scene? CurrentScene => _scene;
 
@@ -75,6 +86,7 @@ public sealed class SimpleLevelController : Component
     {
         UnloadCurrent();
         levelType = LevelType.Default;
+        levelNumber = levelCount;
         Load(levels[index], sync: true, null);
     }
 
@@ -98,6 +110,7 @@ public sealed class SimpleLevelController : Component
         };
         UnloadCurrent();
         levelType = series;
+        levelNumber = number;
         Load(list[Modulo(number - 1, list.Count)], sync: false, onLoaded);
     }
 
@@ -125,6 +138,7 @@ public sealed class SimpleLevelController : Component
     {
         UnloadCurrent();
         levelType = type;
+        levelNumber = counter;
         Load(list[Modulo(counter - 1, list.Count)], sync: false, onFinish);
     }
 

@@ -58,6 +58,13 @@ public sealed class RemoteConfigValues : Component
     public static bool isLeaderboardActive { get => Read.isLeaderboardActive; set => Current.isLeaderboardActive = value; }
     public static bool multiplierActive { get => Read.multiplierActive; set => Current.multiplierActive = value; }
 
+    /// <summary>Sets every value of the current world to those of <paramref name="values"/>.</summary>
+    public static void Set(Values values)
+    {
+        var current = Current;
+        foreach (var field in Fields) field.SetValue(current, field.GetValue(values));
+    }
+
     /// <summary>Puts every value of the current world back to its default.</summary>
     public static void ResetToDefaults()
     {

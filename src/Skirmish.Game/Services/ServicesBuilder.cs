@@ -7,6 +7,8 @@ public static class ServicesBuilder
 {
     public static RemoteConfig Build(GameContext context)
     {
+        // The shipped values first: the remote service's answer, when it comes, overrides them key by key.
+        RemoteConfigValues.Set(context.Content.RemoteDefaults);
         var services = context.World.MainScene.CreateObject("Services");
         var remote = services.AddComponent<RemoteConfig>();
         remote.remoteConfigValues = services.AddComponent<RemoteConfigValues>();

@@ -9,9 +9,10 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.UI;
 
 /// <summary>
-/// The battle screen: the give-up button, the draw hint of the first level, and the special-forces offer button
-/// that shows while a battle runs and a rewarded video is loaded, and stays away for
-/// <see cref="visibilityInterval"/> seconds after a claimed offer.
+/// The battle screen: the level's caption and its two bars, the give-up button, the draw hint of the first level,
+/// a notice at each capture, and the special-forces offer button that shows while a battle runs and a rewarded
+/// video is loaded, and stays away for <see cref="visibilityInterval"/> seconds after a claimed offer. The controls
+/// fade in when the battle starts, so the map's presentation before it is not mistaken for a frozen battle.
 /// </summary>
 public sealed class GameplayPanel : UIPanel
 {
@@ -33,9 +34,16 @@ public sealed class GameplayPanel : UIPanel
     public Localization texts = null!;
     public ScreenStack stack = null!;
 
+    /// <summary>The level's place in its series' list of levels.</summary>
     public Slider chapterSlider = null!;
+
+    /// <summary>The share of the field's bases the player holds.</summary>
     public Slider heroSlider = null!;
     public Text heroText = null!;
+
+    /// <summary>Everything the player uses in the battle; hidden during the presentation, faded in at the start.</summary>
+    public CanvasGroup controls = null!;
+    public BattleToast captureNotice = null!;
 
     /// <summary>The player's battle money, kept up to date by its counter.</summary>
     public Text moneyText = null!;
@@ -48,6 +56,10 @@ public sealed class GameplayPanel : UIPanel
     public float timer;
     public float visibilityInterval = 50f;
     public bool isTimerActive;
+
+    public const float ControlsFadeSeconds = 0.35f;
+    internal static readonly Engine.Rendering.Color TakenColour = UIPalette.Blue;
+    internal static readonly Engine.Rendering.Color LostColour = UIPalette.Red;
 
     private VexelSDKManager ads => gameManager.vexelSDKManager;
 
@@ -66,6 +78,7 @@ public sealed class GameplayPanel : UIPanel
         specialForcesButton.onClick.AddListener(OpenSpecialOffer);
         retry.onClick.AddListener(GiveUp);
         gameplayController.OnGameplayStarted += OnGameplayStarted;
+        gameplayController.OnBaseSideChanged += ShowCapture;
         VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
         LevelController.onFinish += LevelController_onFinish;
@@ -75,6 +88,7 @@ public sealed class GameplayPanel : UIPanel
     protected override void OnDestroy()
     {
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
+        gameplayController.OnBaseSideChanged -= ShowCapture;
         VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
         VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
         LevelController.onFinish -= LevelController_onFinish;
@@ -87,6 +101,10 @@ public sealed class GameplayPanel : UIPanel
         base.OnShowPanel();
         // No cover hides the change from the menu, so the battle screen fades in over the field.
         FadeAlpha(0f, 1f);
+        World.Tweens.Kill(controls);
+        controls.alpha = 0f;
+        controls.interactable = false;
+        captureNotice.Hide();
         ads.ShowNaviteLucency(0.2f, 0.2f);
     }
 
@@ -102,6 +120,28 @@ public sealed class GameplayPanel : UIPanel
         drawToStart.SetActive(LevelSaveData.GetLevel() == 1);
         isLevelActive = true;
         RefreshSpecialForcesButton();
+        var loader = gameplayController.simpleLevelController;
+        ShowLevel(loader.levelNumber);
+        var length = Math.Max(loader.SeriesLength, 1);
+        SetChapterPercent((float)((loader.levelNumber - 1) % length + 1) / length);
+        controls.interactable = true;
+        World.Tweens.To(a => controls.alpha = a, controls.alpha, 1f, ControlsFadeSeconds).SetUpdate(realTime: true).SetTarget(controls);
+    }
+
+    /// <summary>A base changed hands: a notice in the colour of the side that took it.</summary>
+    private void ShowCapture(BaseController changed)
+    {
+        var taken = !changed.isEnemy;
+        heroSlider.value = HeldShare();
+        captureNotice.Show(texts[taken ? "battle.basetaken" : "battle.baselost"], taken ? TakenColour : LostColour);
+    }
+
+    /// <summary>The share of bases the player holds, read from the level controller's two lists.</summary>
+    private float HeldShare()
+    {
+        if (gameplayController.levelController is not { } level) return 0f;
+        var total = level.humans.Count + level.enemies.Count;
+        return total == 0 ? 0f : (float)level.humans.Count / total;
     }
 
     /// <summary>The end of the battle: the offer button goes and the native placement with it.</summary>
@@ -114,6 +154,7 @@ public sealed class GameplayPanel : UIPanel
 
     protected override void Update()
     {
+        if (isLevelActive) heroSlider.value = HeldShare();
         if (isTimerActive)
         {
             timer += World.Clock.deltaTime;
@@ -184,6 +225,13 @@ public sealed class GameplayPanel : UIPanel
     {
         heroSlider.value = value - MathF.Floor(value);
         _heroLevel = (int)(value + 1f);
+        ShowHeroText();
+    }
+
+    /// <summary>The caption shows level <paramref name="number"/> of the series being played.</summary>
+    public void ShowLevel(int number)
+    {
+        _heroLevel = number;
         ShowHeroText();
     }
 

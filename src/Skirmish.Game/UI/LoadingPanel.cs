@@ -6,7 +6,7 @@ namespace Skirmish.Game.UI;
 
 /// <summary>
 /// The loading screen: a bar that fills in two timed phases of <see cref="startWaitTime"/> game seconds with a
-/// pause between, a tip for each phase, then the menu. It waits on nothing else.
+/// pause between, a tip for each phase, then the menu. It waits on nothing else, so a click on it skips the rest.
 /// </summary>
 public sealed class LoadingPanel : UIPanel
 {
@@ -15,6 +15,9 @@ public sealed class LoadingPanel : UIPanel
     public Slider slider = null!;
     public Text loadingText = null!;
     public Text loadingInfo = null!;
+
+    /// <summary>The whole screen as one tap target: a click skips the rest of the loading.</summary>
+    public Button skipButton = null!;
     /// <summary>The tips, as keys of the string table.</summary>
     public List<string> loadingInfos = new();
     public float startWaitTime = 10f;
@@ -30,7 +33,11 @@ public sealed class LoadingPanel : UIPanel
     /// <summary>"加载中..." in the player's language.</summary>
     public string loading => texts["loading"];
 
-    protected override void Awake() => texts.OnLanguageChanged += Retext;
+    protected override void Awake()
+    {
+        texts.OnLanguageChanged += Retext;
+        skipButton.onClick.AddListener(Skip);
+    }
 
     protected override void OnDestroy() => texts.OnLanguageChanged -= Retext;
 
@@ -77,6 +84,15 @@ public sealed class LoadingPanel : UIPanel
                 gameManager.OpenMenu();
                 break;
         }
+    }
+
+    /// <summary>Fills the bar and opens the menu now, if the loading is still running.</summary>
+    public void Skip()
+    {
+        if (_phase == Phase.None) return;
+        _phase = Phase.None;
+        Show(1f);
+        gameManager.OpenMenu();
     }
 
     private void Show(float value)

@@ -10,15 +10,25 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
+    private const float TopBarCentre = 300f, TopBarHeight = 200f;
+    private const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
+
+    /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
+    public const float TopBarBottom = TopBarCentre + TopBarHeight / 2f;
+
+    /// <summary>Reference-canvas height of the money counter's upper edge above the bottom; the unit row lies below it.</summary>
+    public const float MoneyTop = MoneyCentre + MoneyHeight / 2f;
+
     // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
     private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
         var page = Column(panel.gameObject, "Page").gameObject;
+        panel.controls = page.AddComponent<CanvasGroup>();
 
         // Below the host's frame-rate note in the top-left corner.
-        var top = Top(page, "TopBar", new Vector2(1040, 200), 300);
+        var top = Top(page, "TopBar", new Vector2(1040, TopBarHeight), TopBarCentre);
         Decor(top, Shade, corner: 36);
         panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "battle.giveup", Grey, services, 46);
         panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "", 72, Gold, outline: 3);
@@ -26,10 +36,12 @@ public static partial class MainScreens
         panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
 
         // Above the deployment row, where the thumb that picks a unit can see what it can pay for.
-        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, 110), new Vector2(190, UnitRowHeight + 100f));
+        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, MoneyHeight), new Vector2(190, MoneyCentre));
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
+
+        panel.captureNotice = BuildCaptureNotice(page);
 
         var hint = Top(page, "DrawToStart", new Vector2(860, 200), 1240);
         Decor(hint, Shade, corner: 40);
@@ -45,6 +57,19 @@ public static partial class MainScreens
         panel.specialOfferPanel = BuildSpecialOffer(panel, services);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;
+    }
+
+    // Under the top bar, clear of the field's middle where the fighting is.
+    private static BattleToast BuildCaptureNotice(GameObject page)
+    {
+        var box = Top(page, "CaptureNotice", new Vector2(620, 130), 500);
+        var toast = box.gameObject.AddComponent<BattleToast>();
+        toast.group = box.gameObject.AddComponent<CanvasGroup>();
+        toast.group.blocksRaycasts = false;
+        toast.box = Decor(box, Shade, corner: 40);
+        toast.box.borderWidth = 6;
+        toast.label = Label(Element(box.gameObject, "Text").Stretch(20, 10, 20, 10), "", 64, Ink, outline: 3);
+        return toast;
     }
 
     private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, ScreenServices services)
@@ -67,13 +92,26 @@ public static partial class MainScreens
 
     private static void BuildHand(GameObject panel, Canvas canvas, GameManager gameManager)
     {
-        var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(110, 110), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
+        var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(140, 140), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
         var controller = hand.gameObject.AddComponent<HandController>();
         (controller.gameManager, controller.parentCanvas) = (gameManager, canvas);
-        var normal = Decor(Element(hand.gameObject, "Normal").Stretch(), Ink.WithAlpha(0.85f), Sprite.Ellipse);
-        (normal.borderWidth, normal.borderColor) = (6, DarkInk);
-        controller.normalHand = normal;
-        controller.handDown = Decor(Element(hand.gameObject, "Down").Stretch(18, 18, 18, 18), Blue.WithAlpha(0.9f), Sprite.Ellipse);
+        controller.normalHand = DotRing(hand.gameObject, "Normal", 60f, Ink);
+        controller.handDown = DotRing(hand.gameObject, "Down", 44f, Gold);
+    }
+
+    // A ring of outlined dots around the pointer: it shows where the finger is and leaves the unit under it in view.
+    private static Image DotRing(GameObject hand, string name, float radius, Color colour)
+    {
+        var ring = Decor(Element(hand, name).Stretch(), Clear);
+        const int dots = 12;
+        for (var i = 0; i < dots; i++)
+        {
+            var angle = i * MathF.Tau / dots;
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            Decor(At(ring.gameObject, "Rim", new Vector2(0.5f, 0.5f), new Vector2(20, 20), at), DarkInk.WithAlpha(0.8f), Sprite.Ellipse);
+            Decor(At(ring.gameObject, "Dot", new Vector2(0.5f, 0.5f), new Vector2(12, 12), at), colour, Sprite.Ellipse);
+        }
+        return ring;
     }
 
     private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
@@ -90,9 +128,13 @@ public static partial class MainScreens
         Decor(holder, Clear);
         var face = Element(holder.gameObject, "Face").Stretch();
         Decor(face, Gold, Sprite.Ellipse);
-        Decor(At(face.gameObject, "EyeL", new Vector2(0.35f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
-        Decor(At(face.gameObject, "EyeR", new Vector2(0.65f, 0.62f), new Vector2(36, 52), Vector2.Zero), DarkInk, Sprite.Ellipse);
-        Decor(At(face.gameObject, "Smile", new Vector2(0.5f, 0.3f), new Vector2(130, 56), Vector2.Zero), Red, Sprite.Ellipse);
+        // Pleased: eyes squeezed into upturned arcs, a wide crescent grin and warm cheeks. Each arc is a dark disc
+        // with a face-coloured disc over its other half.
+        Crescent(face.gameObject, "EyeL", new Vector2(0.33f, 0.62f), new Vector2(56, 44), -14f, DarkInk);
+        Crescent(face.gameObject, "EyeR", new Vector2(0.67f, 0.62f), new Vector2(56, 44), -14f, DarkInk);
+        Crescent(face.gameObject, "Smile", new Vector2(0.5f, 0.34f), new Vector2(150, 96), 34f, DarkInk);
+        Decor(At(face.gameObject, "CheekL", new Vector2(0.2f, 0.42f), new Vector2(44, 28), Vector2.Zero), Red.WithAlpha(0.45f), Sprite.Ellipse);
+        Decor(At(face.gameObject, "CheekR", new Vector2(0.8f, 0.42f), new Vector2(44, 28), Vector2.Zero), Red.WithAlpha(0.45f), Sprite.Ellipse);
         panel.emoji = face.transform;
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
@@ -108,6 +150,15 @@ public static partial class MainScreens
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
         panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
         return (panel, standIn);
+    }
+
+    /// <summary>A curve: a disc with the face's gold laid over it, shifted by <paramref name="cover"/>: upwards leaves the lower rim, a smile; downwards the upper, a closed happy eye.</summary>
+    private static void Crescent(GameObject face, string name, Vector2 anchor, Vector2 size, float cover, Color colour)
+    {
+        var holder = At(face, name, anchor, size, Vector2.Zero);
+        Decor(holder, Clear);
+        Decor(Element(holder.gameObject, "Ink").Stretch(), colour, Sprite.Ellipse);
+        Decor(At(holder.gameObject, "Cover", new Vector2(0.5f, 0.5f), size * 1.08f, new Vector2(0f, cover)), Gold, Sprite.Ellipse);
     }
 
     private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, ScreenServices services)

@@ -36,7 +36,7 @@ public static partial class MainScreens
         (layout.spacing, layout.childAlignment, layout.paddingBottom, layout.paddingTop) = (24f, TextAnchor.MiddleCenter, 16f, 24f);
 
         var panel = row.gameObject.AddComponent<UnitPanel>();
-        (panel.parent, panel.gameplayController) = (row, gameplay.gameplayController);
+        (panel.parent, panel.gameplayController, panel.group) = (row, gameplay.gameplayController, row.gameObject.AddComponent<CanvasGroup>());
         panel.unitButton = container => UnitButtonTemplate(container, gameplay, feedback);
         return panel;
     }

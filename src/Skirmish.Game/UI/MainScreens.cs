@@ -103,7 +103,7 @@ public static partial class MainScreens
         var panel = Panel<LoadingPanel>(root, "LoadingPanel");
         (panel.gameManager, panel.startWaitTime, panel.pauseTime, panel.texts) = (gameManager, timings.StartWaitTime, timings.LoadingPause, services.Texts);
         panel.loadingInfos.AddRange(LoadingTips);
-        Backdrop(panel.gameObject, Night);
+        panel.skipButton = Backdrop(panel.gameObject, Night).gameObject.AddComponent<Button>();
         var page = Column(panel.gameObject, "Page").gameObject;
         Emblem(page, 560f);
         Say(Top(page, "Title", new Vector2(1000, 170), 900), services, "title", 150, Gold, outline: 4);
@@ -112,6 +112,7 @@ public static partial class MainScreens
         var tip = Top(page, "Tip", new Vector2(900, 220), 1520);
         Decor(tip, Card, corner: 32);
         panel.loadingInfo = Label(Element(tip.gameObject, "Text").Stretch(40, 20, 40, 20), "", 46, Ink);
+        Say(Top(page, "Skip", new Vector2(900, 80), 1760), services, "loading.skip", 40, Grey);
         return panel;
     }
 

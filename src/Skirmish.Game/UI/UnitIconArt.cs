@@ -13,7 +13,7 @@ internal static class UnitIconArt
     private static readonly Color Gun = new(0.16f, 0.17f, 0.2f);
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Rot = new(0.45f, 0.72f, 0.35f);
-    private static readonly Color Legion = new(0.78f, 0.18f, 0.16f);
+    private static readonly Color Beret = new(0.78f, 0.18f, 0.16f);
     private static readonly Color Flame = new(1f, 0.55f, 0.12f);
     private static readonly Color Acid = new(0.55f, 0.95f, 0.25f);
     private static readonly Color Spark = new(0.6f, 0.9f, 1f);
@@ -62,7 +62,7 @@ internal static class UnitIconArt
                 break;
             case "special-forces":
                 Soldier(p, Camo);
-                p.Oval(48, 80, 24, 10, Legion);
+                p.Oval(48, 80, 24, 10, Beret);
                 p.Box(64, 52, 46, 8, Gun, 2f);
                 break;
             case "flame-thrower":
@@ -102,13 +102,13 @@ internal static class UnitIconArt
                 p.Box(80, 46, 16, 32, Rot * 0.75f, 6f);
                 break;
             case "roman-melee":
-                Soldier(p, Legion);
+                Soldier(p, p.Side);
                 Helmet(p);
                 p.Oval(70, 46, 30, 36, UIPalette.Gold);
                 p.Oval(70, 46, 10, 12, Wood);
                 break;
             case "roman-ranged":
-                Soldier(p, Legion);
+                Soldier(p, p.Side);
                 Helmet(p);
                 p.Box(72, 62, 5, 26, Wood, degrees: -30f);
                 p.Box(72, 40, 5, 26, Wood, degrees: 30f);
@@ -118,6 +118,7 @@ internal static class UnitIconArt
                 p.Box(54, 46, 52, 26, Wood, 6f);
                 p.Oval(48, 30, 30, 30, Gun);
                 p.Oval(48, 30, 12, 12, UIPalette.Gold);
+                p.Box(54, 62, 20, 16, p.Side, 4f);
                 p.Oval(54, 74, 16, 16, Skin);
                 p.Oval(54, 82, 18, 8, UIPalette.Gold);
                 p.Box(20, 52, 26, 5, Wood);
@@ -190,7 +191,7 @@ internal static class UnitIconArt
     private static void Helmet(UnitIcon.Painter p)
     {
         p.Oval(49, 78, 26, 14, UIPalette.Gold);
-        p.Box(49, 87, 8, 10, Legion, 3f);
+        p.Box(49, 87, 8, 10, p.SideDark, 3f);
     }
 
     private static void Zombie(UnitIcon.Painter p, float size, Color skin)

@@ -11,19 +11,33 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
     // The player's territory over the grass: blue-green, bluer than the grass around it.
     private static bool BlueGround(byte r, byte g, byte b) => b > 110 && b > r + 20 && g > r;
 
+    // Level 4's bases in file order: the player's, then the opponent's two side by side; --capture takes the first of those.
+    private const int CapturedIndex = 1;
+    private static readonly Skirmish.Game.Content.Levels.LevelFile Level = BattleViews.Level("campaign", 4);
+    private static readonly (System.Numerics.Vector3, System.Numerics.Vector3) View = Skirmish.Game.Command.Cameras.BaseCameraViews.View(Level.bases, CapturedIndex);
+    private (int X0, int Y0, int X1, int Y1) Captured => BattleViews.Box(Level, CapturedIndex, View, Screen);
+    private (int X0, int Y0, int X1, int Y1) Remaining => BattleViews.Box(Level, CapturedIndex + 1, View, Screen);
+    private System.Numerics.Vector2 Screen => new(battle.Picture.Width, battle.Picture.Height);
+
+    private (int X0, int Y0, int X1, int Y1) Beside(int index) =>
+        BattleViews.Box(Level, index, View, Screen, new(-4.2f, 0f, -0.6f), new(-2.4f, 0f, 0.6f));
+
+    private int Count(Func<byte, byte, byte, bool> colour, (int X0, int Y0, int X1, int Y1) box) => battle.Picture.Count(colour, box.X0, box.Y0, box.X1, box.Y1);
+
     [SkippableFact]
     public void Both_sides_units_and_bases_show_in_their_colours()
     {
         DesktopProcess.RequireDisplay();
         var picture = battle.Picture;
 
-        // The camera has glided to the captured base: both forward bases stand side by side near the top.
-        var blueBase = picture.Count(Blue, 165, 305, 230, 345);
-        Assert.True(blueBase > 1500, $"the player's left base is blue ({blueBase} pixels)");
-        var redBase = picture.Count(Red, 405, 305, 470, 345);
-        Assert.True(redBase > 1500, $"the opponent's right base is red ({redBase} pixels)");
-        // The field between the bases and the button row, either side of the red-roofed house in the middle.
-        int Field(Func<byte, byte, byte, bool> colour) => picture.Count(colour, 0, 380, 285, 815) + picture.Count(colour, 380, 380, 540, 815);
+        // The camera has glided to the captured base's view, which frames the opponent's other base beside it.
+        var blueBase = Count(Blue, Captured);
+        Assert.True(blueBase > BattleViews.Area(Captured) / 4, $"the captured base is blue ({blueBase} pixels in {Captured})");
+        var redBase = Count(Red, Remaining);
+        Assert.True(redBase > BattleViews.Area(Remaining) / 4, $"the opponent's other base is red ({redBase} pixels in {Remaining})");
+        // The field below the bases, above the button row.
+        var below = Math.Max(Captured.Y1, Remaining.Y1) + 10;
+        int Field(Func<byte, byte, byte, bool> colour) => picture.Count(colour, 0, below, picture.Width, 815);
         var blueUnits = Field(Blue);
         Assert.True(blueUnits > 300, $"the player's units show on the field ({blueUnits} pixels)");
         var redUnits = Field(Red);
@@ -34,16 +48,15 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
     public void A_captured_base_takes_the_players_colour_and_territory()
     {
         DesktopProcess.RequireDisplay();
-        var picture = battle.Picture;
 
-        // Its roof, above where units pass in front of it.
-        var blue = picture.Count(Blue, 165, 305, 230, 345);
-        var red = picture.Count(Red, 165, 305, 230, 345);
-        Assert.True(blue > 1200 && red < blue / 10, $"the captured left base is blue ({blue} blue, {red} red pixels)");
-        var territory = picture.Count(BlueGround, 120, 330, 165, 410);
-        Assert.True(territory > 1000, $"its territory is the player's ({territory} pixels)");
-        var enemyTerritory = picture.Count(BlueGround, 475, 330, 515, 410);
-        Assert.True(enemyTerritory < 100, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
+        var blue = Count(Blue, Captured);
+        var red = Count(Red, Captured);
+        Assert.True(blue > BattleViews.Area(Captured) / 4 && red < blue / 10, $"the captured base is blue ({blue} blue, {red} red pixels)");
+        // The ground just beside each building, inside its territory disc.
+        var territory = Count(BlueGround, Beside(CapturedIndex));
+        Assert.True(territory > BattleViews.Area(Beside(CapturedIndex)) / 3, $"its territory is the player's ({territory} pixels)");
+        var enemyTerritory = Count(BlueGround, Beside(CapturedIndex + 1));
+        Assert.True(enemyTerritory < BattleViews.Area(Beside(CapturedIndex + 1)) / 20, $"the opponent's remaining territory is not ({enemyTerritory} pixels)");
     }
 
     [SkippableFact]

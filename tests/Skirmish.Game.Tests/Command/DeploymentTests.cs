@@ -49,6 +49,8 @@ public sealed class DeploymentTests : IDisposable
     {
         StartBattle();
         Money.AddMoney(10_000);
+        // The finger stays on one screen point, so wait for the camera to end its glide to the battle view.
+        Assert.True(F.RunUntil(() => !F.Gameplay.cameraController!.brain.IsBlending, 3f), "the camera settles");
         Finger.Press(Field(0f, -12f));
         F.Runner.Step(2);
         Assert.Single(Placed);

@@ -160,6 +160,20 @@ public sealed class UnitPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_ancient_war_row_draws_its_units_in_the_players_colour_not_the_opponents_red()
+    {
+        StartBattle(LevelType.AncientWar);
+        Settle();
+        foreach (var button in Row.unitButtons.Where(b => b.gameObject.activeSelf))
+        {
+            var shapes = new List<Image>();
+            button.icon.gameObject.GetComponentsInChildren(shapes);
+            Assert.True(shapes.Any(s => s.color == Skirmish.Game.UI.UIPalette.Blue), button.icon.iconName + ": " + string.Join(" ", shapes.Select(s => s.color)));
+            Assert.DoesNotContain(shapes, s => s.color.r > 0.6f && s.color.g < 0.35f && s.color.b < 0.35f);
+        }
+    }
+
+    [Fact]
     public void A_shorter_roster_hides_the_buttons_it_has_no_record_for()
     {
         StartBattle();

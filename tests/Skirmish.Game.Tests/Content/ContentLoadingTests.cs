@@ -41,6 +41,10 @@ public class ContentLoadingTests
         { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
         { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "expected a number (line 7)" },
         { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
+        { GameSettingsFile.FileName, "\"startWaitTime\": 0.25", "\"startWaitTime\": 0", "startWaitTime", "is 0; expected a number from 0.1 to 60" },
+        { RemoteDefaultsFile.FileName, "\"AIStartLevel\": 6", "\"AIStartLevel\": -6", "AIStartLevel", "is -6; expected a whole number from 0 to 100000" },
+        { RemoteDefaultsFile.FileName, "\"isEnvironmentActive\": true", "\"isEnvironmentActive\": \"yes\"", "isEnvironmentActive", "expected true or false" },
+        { RemoteDefaultsFile.FileName, "\"reviewLevel\"", "\"reviewlevel\"", "reviewlevel", "unknown field" },
         { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "is \"Battle\"; expected one of None, Loading" },
     };
 

@@ -13,9 +13,10 @@ namespace Skirmish.Game.Tests.UI;
 /// <summary>The headless main scene with its screens, a scripted pointer on a 1080 × 1920 screen, fake ads, and the calls the screens make recorded.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese)
+    public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
+        Action? beforeBuild = null)
     {
-        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language);
+        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
         Flow.Parts.Wallet.OnMoneyHeldChanged += now =>

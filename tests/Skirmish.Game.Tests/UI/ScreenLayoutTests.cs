@@ -26,7 +26,8 @@ public class ScreenLayoutTests
             canvas.UpdateLayout(new Vector2(width, height));
             foreach (var g in canvas.graphics)
             {
-                if (!g.isActiveAndEnabled || g.transform.parent?.gameObject.name is "Hand" || g.gameObject.name == "Hand") continue;
+                // The pointer's ring follows the pointer, wherever it is.
+                if (!g.isActiveAndEnabled || g.gameObject.GetComponentInParent<Skirmish.Game.UI.HandController>() is not null) continue;
                 var r = g.canvasRect;
                 var name = $"{state}/{g.transform.parent?.gameObject.name}/{g.gameObject.name}";
                 Assert.True(r.x >= -1f && r.y >= -1f && r.xMax <= canvas.size.X + 1f && r.yMax <= canvas.size.Y + 1f,

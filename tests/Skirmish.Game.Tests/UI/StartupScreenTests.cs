@@ -51,4 +51,32 @@ public class StartupScreenTests
         Assert.Equal("加载中...100%", loading.loadingText.text);
         Assert.Equal([f.Screens.Menu], f.ShownPanels);
     }
+
+    [Fact]
+    public void A_click_on_the_loading_screen_skips_the_rest_and_opens_the_menu_once()
+    {
+        using var f = new ScreenFixture(timings: FlowTimings.Default);
+        f.Flow.StartIn(GameState.Loading);
+        var opened = 0;
+        f.Manager.OnGameStateChanged += (_, now) => opened += now == GameState.Menu ? 1 : 0;
+        f.Flow.Runner.Step(30);
+
+        f.Tap(f.Screens.Loading.skipButton);
+
+        Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
+        Assert.Equal("加载中...100%", f.Screens.Loading.loadingText.text);
+        f.Flow.Runner.RunFor(21f);
+        Assert.Equal(1, opened);
+    }
+
+    [Fact]
+    public void The_shipped_game_settings_make_launch_to_menu_take_under_three_seconds()
+    {
+        var timings = FlowTimings.Authored(Skirmish.Game.Content.GameContent.Load(Skirmish.Game.Tests.Content.ContentFolder.Shipped).GameSettings);
+        Assert.Equal(10f, FlowTimings.Default.StartWaitTime);
+        using var f = new ScreenFixture(timings: timings);
+        f.Flow.Runner.Step();
+
+        Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.Menu, 3f), "the menu opens within 3 s of the intro");
+    }
 }

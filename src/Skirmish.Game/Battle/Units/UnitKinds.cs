@@ -15,7 +15,7 @@ public static class UnitKinds
 {
     private static readonly Dictionary<SubUnitType, UnitKind> Table = new UnitKind[]
     {
-        new(SubUnitType.Infantry, "infantry", kit => Soldier(kit, Knife), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.Infantry, "infantry", kit => Soldier(kit, Sword), WeaponParts.Plain, Bullet, null),
         new(SubUnitType.Ranged, "ranged", kit => Soldier(kit, Rifle), WeaponParts.Plain, Bullet, Sound.RangedFire),
         new(SubUnitType.Tank, "tank", Tank, WeaponParts.Of<TankFire>, TankBullet, Sound.TankFire),
         new(SubUnitType.Turret, "turret", kit => Tower(kit, TowerTop.Gun), WeaponParts.Turret, Bullet, Sound.TurretFire),
@@ -23,7 +23,7 @@ public static class UnitKinds
         new(SubUnitType.RomanMelee, "roman-melee", kit => Soldier(kit, Legionary), WeaponParts.Plain, Arrow, null),
         new(SubUnitType.RomanRanged, "roman-ranged", kit => Soldier(kit, Bow), WeaponParts.Archers, Arrow, Sound.RangedFire),
         new(SubUnitType.RomanChariot, "roman-chariot", Chariot, WeaponParts.Of<ChariotFire>, Arrow, Sound.TankFire),
-        new(SubUnitType.SpecialForces, "special-forces", kit => Soldier(kit, Rifle, parachute: true), WeaponParts.Plain, Bullet, null),
+        new(SubUnitType.SpecialForces, "special-forces", kit => Soldier(kit, Carbine, parachute: true), WeaponParts.Plain, Bullet, null),
         new(SubUnitType.FlameThrower, "flame-thrower", kit => Soldier(kit, FlameGear), WeaponParts.Flamer, Bullet, null),
         new(SubUnitType.Shield, "shield", kit => Soldier(kit, BigShield), WeaponParts.Plain, Bullet, null),
         new(SubUnitType.Sniper, "sniper", kit => Soldier(kit, LongRifle), WeaponParts.Of<SniperFire>, SniperBullet, Sound.RangedFire),

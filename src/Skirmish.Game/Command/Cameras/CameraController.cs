@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skirmish.Engine.Cameras;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
@@ -81,6 +82,13 @@ public sealed class CameraController : Component
         World.Tweens.Kill(shot);
         World.Tweens.Move(shot, view.position, duration);
         World.Tweens.Rotate(shot, view.rotation, duration);
+    }
+
+    /// <summary>Stands the start shot where a newly built level is framed whole; shown at once when it is the live shot.</summary>
+    public void SetStartView(Vector3 position, Vector3 lookAt)
+    {
+        startCamera.transform.position = position;
+        startCamera.transform.LookAt(lookAt);
     }
 
     public void SetcameraState(bool b) => mainCam.enabled = b;

@@ -19,7 +19,7 @@ public static class CameraRigBuilder
     // The cloud lives far from the battlefield; only its own camera draws its layer anyway.
     private static readonly Vector3 CloudCameraPosition = new(0f, 200f, 0f);
     private const float CloudDistance = 4.5f;
-    private const float PuffSeconds = 1.7f;
+    private const float PuffSeconds = 0.8f;
 
     public static CameraController Build(Scene scene, GameplayController gameplay)
     {
@@ -66,7 +66,7 @@ public static class CameraRigBuilder
         return shot;
     }
 
-    // A burst of large, slowly drifting white-grey puffs right in front of the cloud camera, thick enough to hide
+    // A burst of large, slowly drifting soft white-grey puffs right in front of the cloud camera, thick enough to hide
     // the picture at first and faded out a little before the cloud camera switches off, so nothing pops.
     private static ParticleEffect Cloud(GameObject cloudCamera)
     {
@@ -75,16 +75,17 @@ public static class CameraRigBuilder
         cloudObject.transform.localPosition = new Vector3(0f, 0f, CloudDistance);
         var cloud = cloudObject.AddComponent<ParticleEffect>();
         cloud.useUnscaledTime = true;
+        cloud.soft = true;
         cloud.duration = PuffSeconds;
         cloud.startLifetime = PuffSeconds;
-        cloud.burstCount = 45;
-        cloud.maxParticles = 45;
+        cloud.burstCount = 40;
+        cloud.maxParticles = 40;
         cloud.emissionRate = 0f;
         cloud.shapeRadius = 3.5f;
         cloud.spreadAngle = 180f;
         cloud.startSpeed = 0.6f;
-        cloud.startSize = 2.2f;
-        cloud.endSize = 3.2f;
+        cloud.startSize = 3.6f;
+        cloud.endSize = 5f;
         cloud.startColor = new Color(0.95f, 0.96f, 0.97f);
         cloud.endColor = new Color(0.82f, 0.84f, 0.87f, 0f);
         return cloud;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Effects;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
@@ -47,9 +48,15 @@ public sealed class FireDistanceDisplayerTests : IDisposable
 
         unit.SetData(unit.unitData with { fireDistance = 12f });
         Assert.Equal(new Vector3(FireDistanceDisplayer.ScalePerDistance * 12f), ring.transform.localScale);
-        // The disc's radius on the ground is the range itself.
-        var size = ring.GetComponent<Renderable>()!.size;
-        Assert.Equal(2f * 12f, size.X * ring.transform.localScale.X, 3);
+        // The outline is a closed circle on the ground whose radius is the range itself.
+        var line = ring.GetComponent<LineRenderer>()!;
+        Assert.True(Vector3.Distance(line.GetWorldPosition(0), line.GetWorldPosition(line.positionCount - 1)) < 1e-3f, "the circle closes");
+        for (var i = 0; i < line.positionCount; i += 8)
+        {
+            var offset = line.GetWorldPosition(i) - ring.transform.position;
+            Assert.Equal(12f, offset.Length(), 3);
+            Assert.Equal(0f, offset.Y, 3);
+        }
     }
 
     [Fact]

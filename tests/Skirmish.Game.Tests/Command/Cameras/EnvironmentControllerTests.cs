@@ -27,4 +27,30 @@ public sealed class EnvironmentControllerTests : IDisposable
         Assert.Equal(active, scene.Find("Environment")!.activeSelf);
         Assert.True(scene.Find("Terrain")!.activeSelf, "terrain shapes the field whatever the switch says");
     }
+
+    private sealed class TempFile : IDisposable
+    {
+        public TempFile(string text) => File.WriteAllText(Path, text);
+        public string Path { get; } = System.IO.Path.GetTempFileName();
+        public void Dispose() => File.Delete(Path);
+    }
+
+    [Fact]
+    public void The_shipped_game_serves_the_scenery_before_any_remote_answer_and_the_remote_file_still_overrides_it()
+    {
+        var content = Skirmish.Game.Content.GameContent.Load(ContentFolder.Shipped);
+        using (var shipped = new FlowFixture(content: content))
+            Assert.True(RemoteConfigValues.isEnvironmentActive, "remote-defaults.json switches the scenery on");
+
+        using var file = new TempFile("{ \"isEnvironmentActive\": false }");
+        using var overridden = new FlowFixture(content: content, remote: new Skirmish.Game.Platform.LocalRemoteConfigService(file.Path));
+        // The file is read on a pool thread: give it real time between frames, well inside the 5 s time-out.
+        for (var i = 0; i < 2_000 && !RemoteConfig.isRemoteReady; i++)
+        {
+            overridden.Runner.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(RemoteConfig.isRemoteReady, "the remote answer is applied");
+        Assert.False(RemoteConfigValues.isEnvironmentActive, "the data folder's override wins over the shipped value");
+    }
 }

@@ -20,6 +20,12 @@ public static class UnitBodyBuilder
     public const float TierGrowth = 0.15f;
 
     /// <summary>
+    /// How much larger a model is drawn than the body it stands for, so a unit reads on a phone-sized screen;
+    /// its collider and footprint keep the body's size, so crowds walk and fight as before.
+    /// </summary>
+    public const float DrawnScale = 1.3f;
+
+    /// <summary>
     /// Builds the unit under <paramref name="parent"/> (a root when null). <paramref name="addBrain"/> may add
     /// components before any part wakes, so a brain added there is found by the effects at creation.
     /// </summary>
@@ -37,7 +43,7 @@ public static class UnitBodyBuilder
 
             var growth = 1f + TierGrowth * tier;
             var modelObject = root.CreateChild("Model");
-            modelObject.transform.localScale = new Vector3(growth);
+            modelObject.transform.localScale = new Vector3(growth * DrawnScale);
             var kit = new ModelKit(modelObject, tier);
             var model = UnitKinds.Of(kind).Body(kit);
             var radius = model.radius * growth;
@@ -93,7 +99,7 @@ public static class UnitBodyBuilder
             {
                 var ring = root.CreateChild("Range ring");
                 ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
-                Renderable.Add(ring, PrimitiveShape.Cylinder, FireDistanceDisplayer.RingColour, new Vector3(FireDistanceDisplayer.DiscSize, 0.01f, FireDistanceDisplayer.DiscSize)).visible = false;
+                FireDistanceDisplayer.AddOutline(ring);
                 ring.AddComponent<FireDistanceDisplayer>();
             }
 

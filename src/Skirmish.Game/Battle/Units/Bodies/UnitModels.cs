@@ -37,8 +37,19 @@ public static class UnitModels
         return new UnitModel(0.35f, 1.45f, walks: true, torso) { parachute = chute };
     }
 
-    public static void Rifle(ModelKit kit) =>
-        kit.Fixed("Rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.8f, 0.3f), new(0.08f, 0.1f, 0.6f));
+    /// <summary>A rifle levelled forward and a pack on the back: a rifleman reads by the bulk behind him.</summary>
+    public static void Rifle(ModelKit kit)
+    {
+        kit.Fixed("Rifle", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.35f), new(0.09f, 0.11f, 0.75f));
+        kit.Fixed("Pack", PrimitiveShape.Box, UnitLooks.Wood, new(0f, 0.82f, -0.24f), new(0.4f, 0.4f, 0.18f));
+    }
+
+    /// <summary>A short carbine and goggles, no pack: the dropped special forces read apart from the rifleman.</summary>
+    public static void Carbine(ModelKit kit)
+    {
+        kit.Fixed("Carbine", PrimitiveShape.Box, UnitLooks.Metal, new(0.2f, 0.85f, 0.28f), new(0.1f, 0.12f, 0.5f));
+        kit.Fixed("Goggles", PrimitiveShape.Box, UnitLooks.Energy, new(0f, 1.2f, 0.15f), new(0.3f, 0.07f, 0.05f));
+    }
 
     public static void LongRifle(ModelKit kit)
     {
@@ -64,7 +75,7 @@ public static class UnitModels
     {
         kit.Fixed("Sword", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.8f, 0.3f), new(0.05f, 0.05f, 0.6f));
         kit.Side("Round shield", PrimitiveShape.Cylinder, new(-0.32f, 0.75f, 0.1f), new(0.45f, 0.06f, 0.45f));
-        kit.Fixed("Plume", PrimitiveShape.Box, UnitLooks.Enemy, new(0f, 1.42f, -0.02f), new(0.05f, 0.14f, 0.34f));
+        kit.Side("Plume", PrimitiveShape.Box, new(0f, 1.45f, -0.02f), new(0.06f, 0.18f, 0.38f));
     }
 
     public static void Bow(ModelKit kit)
@@ -73,8 +84,13 @@ public static class UnitModels
         kit.Fixed("Quiver", PrimitiveShape.Cylinder, UnitLooks.Wood, new(0.1f, 0.9f, -0.22f), new(0.12f, 0.4f, 0.12f));
     }
 
-    public static void Knife(ModelKit kit) =>
-        kit.Fixed("Knife", PrimitiveShape.Box, UnitLooks.Metal, new(0.3f, 0.75f, 0.25f), new(0.05f, 0.05f, 0.35f));
+    /// <summary>A sword raised over the head and a round buckler: a swordsman reads by the blade above his helmet.</summary>
+    public static void Sword(ModelKit kit)
+    {
+        kit.Fixed("Blade", PrimitiveShape.Box, UnitLooks.Metal, new(0.33f, 1.3f, 0.12f), new(0.08f, 0.8f, 0.05f));
+        kit.Fixed("Guard", PrimitiveShape.Box, UnitLooks.Wood, new(0.33f, 0.9f, 0.12f), new(0.24f, 0.06f, 0.08f));
+        kit.Side("Buckler", PrimitiveShape.Cylinder, new(-0.33f, 0.75f, 0.12f), new(0.38f, 0.06f, 0.38f));
+    }
 
     /// <summary>Zombies reach forward; each grade reaches further.</summary>
     public static Gear ZombieArms(int grade) => kit =>
@@ -180,11 +196,14 @@ public static class UnitModels
 
     public static UnitModel Drone(ModelKit kit)
     {
-        var body = kit.Side("Body", PrimitiveShape.Box, new(0f, 1.5f, 0f), new(0.6f, 0.2f, 0.6f));
-        foreach (var (x, z) in new[] { (-0.4f, 0.4f), (0.4f, 0.4f), (-0.4f, -0.4f), (0.4f, -0.4f) })
-            kit.Fixed("Rotor", PrimitiveShape.Cylinder, UnitLooks.Metal, new(x, 1.62f, z), new(0.4f, 0.03f, 0.4f));
-        kit.Fixed("Camera", PrimitiveShape.Sphere, UnitLooks.Track, new(0f, 1.35f, 0.2f), new(0.18f, 0.18f, 0.18f));
-        kit.TrimBands(new(0f, 1.63f, 0f), new(0.3f, 0.04f, 0.3f), 0.05f);
+        var body = kit.Side("Body", PrimitiveShape.Box, new(0f, 1.5f, 0f), new(0.8f, 0.3f, 0.8f));
+        foreach (var (x, z) in new[] { (-0.55f, 0.55f), (0.55f, 0.55f), (-0.55f, -0.55f), (0.55f, -0.55f) })
+            kit.Fixed("Rotor", PrimitiveShape.Cylinder, UnitLooks.Metal, new(x, 1.68f, z), new(0.55f, 0.04f, 0.55f));
+        // Skids under the body give the floating drone a foot to read by.
+        kit.Fixed("Skid L", PrimitiveShape.Box, UnitLooks.Track, new(-0.3f, 1.12f, 0f), new(0.06f, 0.06f, 0.9f));
+        kit.Fixed("Skid R", PrimitiveShape.Box, UnitLooks.Track, new(0.3f, 1.12f, 0f), new(0.06f, 0.06f, 0.9f));
+        kit.Fixed("Camera", PrimitiveShape.Sphere, UnitLooks.Track, new(0f, 1.3f, 0.25f), new(0.22f, 0.22f, 0.22f));
+        kit.TrimBands(new(0f, 1.67f, 0f), new(0.3f, 0.04f, 0.3f), 0.05f);
         if (kit.Tier >= 1) kit.Fixed("Gun pod", PrimitiveShape.Box, UnitLooks.Metal, new(0f, 1.32f, 0.05f), new(0.1f, 0.1f, 0.5f));
         return new UnitModel(0.4f, 1.7f, walks: true, body);
     }
