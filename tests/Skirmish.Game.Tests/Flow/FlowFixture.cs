@@ -100,7 +100,7 @@ internal sealed class FlowFixture : IDisposable
     /// <summary>Walks to the menu, waits <paramref name="settleSeconds"/> there, and starts the battle of the prepared level.</summary>
     public void StartBattle(float settleSeconds = 0f)
     {
-        Assert.True(RunUntil(() => State == GameState.Menu, 30f), "the menu opens");
+        Assert.True(RunUntil(() => State == GameState.Menu && Parts.Screens.Menu.IsShown, 30f), "the menu opens");
         if (settleSeconds > 0f) Runner.RunFor(settleSeconds);
         Manager.CheckConnectionAndStartGameplay();
         Assert.True(RunUntil(() => Gameplay.IsActive, 10f), "the battle starts");
