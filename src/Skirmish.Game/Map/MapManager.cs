@@ -113,16 +113,29 @@ public sealed partial class MapManager : Component
         if (_index == start) return false;
         var old = _activeMapController;
         var next = mapData[_index].menuMapController;
+        // The old map forgets its last level, so a start tapped during the change takes the short way.
+        old.LoadLevel(levelName);
         World.Tweens.DelayedCall(CompletedSeconds, () => Current.mapCompleted?.Invoke(old.mapName), realTime: true, target: this);
         World.Tweens.DelayedCall(SwitchSeconds, () =>
         {
+            // A start tapped during the change runs on the old map; it must not keep that map's guard for its next turn.
+            old.FinishLevel();
             old.DeActivate();
             next.Activate();
             _activeMapController = next;
-            next.SetCamera();
             gameManager.mapController = next;
-            gameplayController.cameraController?.PlayCloud();
-            next.LoadLevel(levelName);
+            if (gameplayController.IsActive)
+            {
+                // The battle already runs: the new map waits hidden, its camera off, until the battle completes.
+                next.LoadLevel(levelName);
+                next.DeActivate();
+            }
+            else
+            {
+                next.SetCamera();
+                gameplayController.cameraController?.PlayCloud();
+                next.LoadLevel(levelName);
+            }
             World.Tweens.DelayedCall(StartedAfterSwitchSeconds, () => World.ClassWide<Shared>().mapStarted?.Invoke(next.mapName), realTime: true, target: this);
         }, realTime: true, target: this);
         return true;

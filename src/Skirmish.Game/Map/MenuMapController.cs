@@ -84,6 +84,8 @@ public sealed partial class MenuMapController : Component, IMenuMap
         for (var i = 0; i < mapLevelDictionary.keyData.Count; i++) SetMapItem(flags[i], mapLevelDictionary.valueData[i], animate: false);
         humanUnits.gameObject.SetActive(false);
         enemyUnits.gameObject.SetActive(false);
+        // A map first shown while a battle runs (a chapter change after an early start) leaves the battle's view alone.
+        if (gameplayController.IsActive) return;
         camera.enabled = true;
         Rig?.SetcameraState(false);
     }
@@ -217,6 +219,9 @@ public sealed partial class MenuMapController : Component, IMenuMap
         camera.enabled = false;
         Rig?.SetcameraState(true);
     }
+
+    /// <summary>The map camera draws exactly while the main menu tab is the one shown.</summary>
+    public void OnMainMenuStateChanged(bool isActive) => camera.enabled = isActive;
 
     public void SetLevelFinishState(bool success) => _isWin = success;
 
