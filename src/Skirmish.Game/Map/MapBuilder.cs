@@ -27,6 +27,7 @@ public static class MapBuilder
 
     private const float SquadScale = 0.45f;
     private const int SquadSize = 3;
+    private const float FightIconScale = 1.8f;
 
     /// <summary>Land rises in three steps, so neighbouring regions show an edge where they meet.</summary>
     private static readonly float[] LandHeights = [0.3f, 0.42f, 0.54f];
@@ -61,7 +62,7 @@ public static class MapBuilder
         Color.TryParseHex(entry.sea, out var sea);
 
         var water = root.CreateChild("Sea");
-        Renderable.Add(water, PrimitiveShape.Plane, sea, new Vector3(90f, 1f, 90f));
+        Renderable.Add(water, PrimitiveShape.Plane, sea, new Vector3(600f, 1f, 600f));
 
         var cameraObject = root.CreateChild("Map Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -140,6 +141,7 @@ public static class MapBuilder
     {
         var icon = root.CreateChild("Fight Icon");
         icon.transform.localPosition = new Vector3(0f, 2.2f, 0f);
+        icon.transform.localScale = new Vector3(FightIconScale);
         var image = new Material("Fight Icon", new Color(0.98f, 0.82f, 0.3f));
         foreach (var angle in new[] { 45f, -45f })
         {
