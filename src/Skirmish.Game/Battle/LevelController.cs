@@ -92,6 +92,14 @@ public sealed class LevelController : Component
         if (gameplayController.levelController == this) gameplayController.levelController = null;
     }
 
+    // Behind the menu the level is not seen: two frames after it starts it hides until the battle shows it.
+    protected override void Start() => World.Tweens.DelayedCall(2f / Math.Max(1, World.Clock.targetFrameRate), HideUntilBattle, realTime: true, target: this);
+
+    private void HideUntilBattle()
+    {
+        if (gameplayController is { IsActive: false }) gameObject.SetActive(false);
+    }
+
     public void Activate() => gameObject.SetActive(true);
 
     /// <summary>A base joins its side's list when the battle starts.</summary>

@@ -3,6 +3,7 @@ using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Command;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Map;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Ranking;
@@ -45,13 +46,14 @@ public static class MainSceneBuilder
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
+            var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps,
             };
         }
         finally

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Content.Maps;
 
 namespace Skirmish.Game.Content;
 
@@ -20,5 +21,6 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(List<FadeTransitionEntry>))]
 [JsonSerializable(typeof(LevelSeries))]
 [JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(MapEntry))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,6 +1,7 @@
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content.Levels;
+using Skirmish.Game.Content.Maps;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
@@ -17,6 +18,8 @@ public sealed class GameContent
     public required IReadOnlyList<PanelTransition> FadeTransitions { get; init; }
     public required LevelContent Levels { get; init; }
 
+    /// <summary>The chapter maps in campaign order; empty when a host builds without them.</summary>
+    public IReadOnlyList<MapEntry> Maps { get; init; } = [];
     /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
     public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
 
@@ -36,8 +39,12 @@ public sealed class GameContent
         var gameSettings = GameSettingsFile.Read(folder, formations, problems);
         var units = UnitDataFile.Read(folder, problems);
         var fades = FadeTransitionFile.Read(folder, problems);
+        var beforeLevels = problems.Count;
         var levels = LevelContent.Read(folder, problems);
+        var levelsSound = problems.Count == beforeLevels;
         var strings = StringTable.Read(folder, problems);
+        // Against a broken campaign list every region would be reported again; the list's own lines say enough.
+        var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
@@ -45,7 +52,7 @@ public sealed class GameContent
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || remote is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -54,6 +61,7 @@ public sealed class GameContent
             FadeTransitions = fades,
             Levels = levels,
             Strings = strings,
+            Maps = maps,
             RemoteDefaults = remote,
         }, problems.All);
     }

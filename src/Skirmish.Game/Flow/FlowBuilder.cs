@@ -10,7 +10,7 @@ namespace Skirmish.Game.Flow;
 
 /// <summary>
 /// Builds the state machine, the gameplay controller with the services a battle reports to, the level loader
-/// with its level scene builder, and the menu map's presentation.
+/// with its level scene builder. The map builder hands the state machine its menu map.
 /// </summary>
 public static class FlowBuilder
 {
@@ -37,12 +37,8 @@ public static class FlowBuilder
         levelLoader.levelSceneBuilder = new LevelSceneBuilder(gameplay, content.Units, content.Formations);
         gameplay.simpleLevelController = levelLoader;
 
-        var map = scene.CreateObject("MenuMap").AddComponent<MenuMapStandIn>();
-        map.gameplayController = gameplay;
-
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.gameplayController = gameplay;
-        manager.mapController = map;
         manager.fadeTransitionList = content.FadeTransitions.ToList();
         manager.vexelSDKManager = context.Services.Ads;
 

@@ -30,6 +30,8 @@ public sealed class GameManager : Component
 
     public GameState CurrentGameState { get; private set; }
 
+    private bool _fading;
+
     public event Action<GameState, GameState>? OnGameStateChanged;
     public event Action<GameState, Action>? OnGameStateFaded;
     public event Action? OnReturnedMenu;
@@ -77,11 +79,13 @@ public sealed class GameManager : Component
         {
             if (OnGameStateFaded is not { } faded) return;
             var done = false;
+            _fading = true;
             // A second call of the continuation would announce the change twice; only the first counts.
             faded(newGameState, () =>
             {
                 if (done) return;
                 done = true;
+                _fading = false;
                 OnGameStateChanged?.Invoke(old, CurrentGameState);
                 onCompleteCallBack?.Invoke();
             });
@@ -109,7 +113,8 @@ public sealed class GameManager : Component
 
     public void StartBattle()
     {
-        if (gameplayController.IsActive) return;
+        // Under the closing cover the menu has not prepared its level yet: a start now would play the old one.
+        if (gameplayController.IsActive || _fading) return;
         vexelSDKManager.ShowBanner();
         gameplayController.audioController?.RequestAudio(AudioController.AudioType.StartBattle);
         mapController.StartBattle(StartGameplay);

@@ -49,6 +49,8 @@ internal sealed class FlowFixture : IDisposable
     public GameState State => Manager.CurrentGameState;
 
     private static readonly Lazy<LevelContent> ShippedLevels = new(() => LevelContent.Load(ContentFolder.Shipped));
+    private static readonly Lazy<IReadOnlyList<Skirmish.Game.Content.Maps.MapEntry>> ShippedMaps =
+        new(() => Skirmish.Game.Content.Maps.MapFile.Read(ContentFolder.Shipped, ShippedLevels.Value.Series.levels, new ContentProblems())!);
     private static readonly Lazy<StringTable> ShippedStrings = new(() => StringTable.Load(ContentFolder.Shipped));
 
     public static GameContent Content(IEnumerable<PanelTransition> fades)
@@ -71,6 +73,7 @@ internal sealed class FlowFixture : IDisposable
             FadeTransitions = fades.ToList(),
             Levels = ShippedLevels.Value,
             Strings = ShippedStrings.Value,
+            Maps = ShippedMaps.Value,
         };
     }
 
@@ -97,7 +100,7 @@ internal sealed class FlowFixture : IDisposable
     /// <summary>Walks to the menu, waits <paramref name="settleSeconds"/> there, and starts the battle of the prepared level.</summary>
     public void StartBattle(float settleSeconds = 0f)
     {
-        Assert.True(RunUntil(() => State == GameState.Menu, 30f), "the menu opens");
+        Assert.True(RunUntil(() => State == GameState.Menu && Parts.Screens.Menu.IsShown, 30f), "the menu opens");
         if (settleSeconds > 0f) Runner.RunFor(settleSeconds);
         Manager.CheckConnectionAndStartGameplay();
         Assert.True(RunUntil(() => Gameplay.IsActive, 10f), "the battle starts");

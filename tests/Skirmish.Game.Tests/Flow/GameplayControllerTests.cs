@@ -104,12 +104,13 @@ public class GameplayControllerTests
     }
 
     [Theory]
-    [InlineData(LevelType.Default, MenuMapStandIn.MapLevelSeconds)]
-    [InlineData(LevelType.Zombie, MenuMapStandIn.OtherLevelSeconds)]
+    [InlineData(LevelType.Default, Skirmish.Game.Map.MenuMapController.MapLevelSeconds)]
+    [InlineData(LevelType.Zombie, Skirmish.Game.Map.MenuMapController.OtherLevelSeconds)]
     public void A_start_request_enters_Gameplay_at_once_and_starts_the_battle_once_after_the_presentation(LevelType series, float seconds)
     {
         using var f = new FlowFixture();
         f.StartIn(GameState.Menu);
+        f.Parts.LevelLoader.PrepareNewLevel();
         f.Parts.LevelLoader.levelType = series;
         var started = 0;
         f.Gameplay.OnGameplayStarted += () => started++;

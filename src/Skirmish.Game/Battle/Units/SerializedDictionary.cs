@@ -4,7 +4,7 @@ namespace Skirmish.Game.Battle.Units;
 /// A lookup table authored as two parallel lists. <see cref="OnAfterDeserialize"/> rebuilds the dictionary:
 /// a repeated key keeps its last value and the surplus of the longer list is ignored.
 /// </summary>
-public sealed class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
 {
     public List<TKey> keyData = new();
     public List<TValue> valueData = new();

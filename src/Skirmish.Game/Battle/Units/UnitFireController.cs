@@ -298,7 +298,7 @@ public class UnitFireController : Component
     private BulletPool? PoolFor(SubUnitType kind) => gameplay?.ProjectilePool(ProjectileOf(kind));
 
     /// <summary>The battle the unit fights in, handed to its brain when the pool built it.</summary>
-    protected GameplayController? gameplay => unitController.gameplayController;
+    protected GameplayController? gameplay => unitController?.gameplayController;
 
     protected void RequestAudio(AudioController.AudioType type) => gameplay?.audioController?.RequestAudio(type);
 }

@@ -24,6 +24,9 @@ public static class ContentMutations
         files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, LevelContent.LevelsFolderName), "*.json")
             .Select(p => $"{LevelContent.LevelsFolderName}/{Path.GetFileName(p)}")
             .Order(StringComparer.Ordinal));
+        files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, Maps.MapFile.FolderName), "*.json")
+            .Select(p => $"{Maps.MapFile.FolderName}/{Path.GetFileName(p)}")
+            .Order(StringComparer.Ordinal));
         return files;
     }
 

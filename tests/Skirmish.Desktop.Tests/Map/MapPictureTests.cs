@@ -1,0 +1,49 @@
+namespace Skirmish.Desktop.Tests.Map;
+
+// Guards the chapter map in the window: a menu that shows no map or ignores the stored conquest, and a start
+// whose presentation never flies to the region of the battle.
+public class MapPictureTests
+{
+    private static bool LandRed(byte r, byte g, byte b) => r > 180 && g < 100 && b < 100;
+
+    private static bool LandBlue(byte r, byte g, byte b) => r < 110 && g > 90 && g < 170 && b > 190;
+
+    private static bool NextRegion(byte r, byte g, byte b) => r > 100 && r < 160 && g < 60 && b < 60;
+
+    // Level 5 with the first four regions conquered.
+    private static string Seeded(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "Level": { "int": 5 }, "Language": { "string": "en" } }""");
+        File.WriteAllText(Path.Combine(folder, "save.json"),
+            """{ "Map1SaveDataisConquered": { "type": "list<bool>", "value": [true, true, true, true, false, false, false, false, false, false] } }""");
+        return folder;
+    }
+
+    private static Picture Shot(string folder, string name, params string[] more)
+    {
+        var shot = Path.Combine(folder, name + ".png");
+        var (exitCode, output) = DesktopProcess.Run(Seeded(Path.Combine(folder, name)), ["--fast", "--lang", "en", "--screenshot", shot, .. more]);
+        Assert.True(exitCode == 0, $"{name}: exit code {exitCode}: {output}");
+        return Picture.Load(shot);
+    }
+
+    [SkippableFact]
+    public void The_menu_shows_the_conquered_regions_in_blue_the_rest_in_red_and_the_presentation_closes_in_on_the_next()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TempFolder();
+
+        var menu = Shot(folder.Path, "menu", "--frames", "300");
+        var (blue, red) = (menu.Count(LandBlue, 0, 250, 540, 620), menu.Count(LandRed, 0, 250, 540, 620));
+        Assert.True(blue > 8000, $"the four conquered regions show in the player's colour ({blue} pixels)");
+        Assert.True(red > blue, $"the six others in the opponent's ({red} pixels against {blue})");
+        Assert.True(menu.Count(NextRegion) > 2000, "the next region is darker");
+
+        // 1.3 s after the scripted tap the camera is over the next region, which fills the window.
+        var flight = Shot(folder.Path, "flight", "--autoplay", "--frames", "260");
+        var next = flight.Count(NextRegion);
+        Assert.True(next > 540 * 960 / 4, $"the camera has flown in on the next region ({next} pixels)");
+        Assert.True(flight.Count(LandBlue, 0, 0, 540, 800) > 300, "the player's squad stands on it");
+    }
+}
