@@ -51,6 +51,7 @@ public sealed class BottomMenuController : Component
     private readonly List<BottomMenuButton> _buttons = new();
     private readonly List<UIPanel> _panels = new();
     private UIPanel? _activePanel;
+    private bool _started;
 
     public UIPanel? activePanel => _activePanel;
 
@@ -64,10 +65,12 @@ public sealed class BottomMenuController : Component
         menuButton.button.onClick.AddListener(OnClickMenuButton);
         leaderboardButton.button.onClick.AddListener(OnClickLeaderboardButton);
         missionButton.button.onClick.AddListener(() => ShowMissionPanel(false));
-        missionsManager.OnMissionProgress += RefreshBadges;
     }
 
-    protected override void OnDestroy() => missionsManager.OnMissionProgress -= RefreshBadges;
+    protected override void OnDestroy()
+    {
+        if (_started) missionsManager.OnMissionProgress -= RefreshBadges;
+    }
 
     protected override void OnEnable()
     {
@@ -77,6 +80,8 @@ public sealed class BottomMenuController : Component
 
     protected override void Start()
     {
+        _started = true;
+        missionsManager.OnMissionProgress += RefreshBadges;
         foreach (var panel in _panels) panel.HidePanel(true);
         SelectStatic(menuButton);
         mainMenu.ShowPanel();

@@ -139,7 +139,7 @@ public static partial class MainScreens
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(860, 140), 110), services, "settings.title", 96, Gold, outline: 3);
-        screen.vibrationButton = SwitchRow(c, "Vibration", 280, "settings.vibration", services);
+        screen.vibrationButton = SwitchRow(c, "Vibration", 280, "settings.vibration", services, pressFeedback: false);
         screen.audioButton = SwitchRow(c, "Sound", 420, "settings.sound", services);
 
         var qualityRow = Row(c, "Quality", 560, "settings.quality", services);
@@ -173,7 +173,8 @@ public static partial class MainScreens
         return row;
     }
 
-    private static SettingSwitch SwitchRow(GameObject card, string name, float fromTop, string key, ScreenServices services)
+    /// <param name="pressFeedback">The vibration switch has none: its press would tick just before vibration goes off.</param>
+    private static SettingSwitch SwitchRow(GameObject card, string name, float fromTop, string key, ScreenServices services, bool pressFeedback = true)
     {
         var row = Row(card, name, fromTop, key, services);
         var view = row.gameObject.AddComponent<SettingSwitch>();
@@ -181,7 +182,7 @@ public static partial class MainScreens
         var track = At(row.gameObject, "Switch", new Vector2(1f, 0.5f), new Vector2(220, 96), new Vector2(-140, 0));
         view.track = Fill(track, Blue, 48);
         view.button = track.gameObject.AddComponent<Button>();
-        track.gameObject.AddComponent<ButtonAnimator>().feedback = services.Feedback;
+        if (pressFeedback) track.gameObject.AddComponent<ButtonAnimator>().feedback = services.Feedback;
         view.knob = At(track.gameObject, "Knob", new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
         Decor(view.knob, Ink, Sprite.Ellipse);
         view.state = Label(At(row.gameObject, "State", new Vector2(1f, 0.5f), new Vector2(120, 96), new Vector2(-320, 0)), "", 46, Ink, TextAnchor.MiddleRight);
