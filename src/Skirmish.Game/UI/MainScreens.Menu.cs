@@ -37,6 +37,7 @@ public static partial class MainScreens
         (bar.mainMenu, bar.unitInventoryPanel, bar.missionPanel, bar.leaderboardPanel) = (main, roster, missions, leaderboard);
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;
+        gameManager.gameplayController.bottomMenuController = bar;
         (panel.bottomMenuController, panel.mainMenu) = (bar, main);
         return (panel, offer);
     }
