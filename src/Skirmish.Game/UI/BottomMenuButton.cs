@@ -16,9 +16,6 @@ public sealed class BottomMenuButton : Component
     public Button button = null!;
     public LayoutElement layoutElement = null!;
 
-    /// <summary>The tab's inner frame, sized with it; may be absent.</summary>
-    public LayoutElement? mask;
-
     public RectTransform rectTransform = null!;
     public Text infoText = null!;
     public Image icon = null!;
@@ -93,11 +90,7 @@ public sealed class BottomMenuButton : Component
         _hideTween.Kill();
     }
 
-    private void SetWidth(float w)
-    {
-        layoutElement.preferredWidth = w;
-        if (mask is not null) mask.preferredWidth = w;
-    }
+    private void SetWidth(float w) => layoutElement.preferredWidth = w;
 
     public enum ButtonType
     {
