@@ -67,6 +67,9 @@ public sealed class SettingsPanel : ModalScreen
         base.OnDestroy();
     }
 
+    /// <summary>Tells the sound players that the stored sound switch changed, from whichever screen changed it.</summary>
+    public static void RaiseAudioSettingChanged() => World.Current.ClassWide<Shared>().audioSettingChanged?.Invoke();
+
     /// <summary>Opens the settings over whatever is shown.</summary>
     public void Open() => stack.Push(id);
 
@@ -92,7 +95,7 @@ public sealed class SettingsPanel : ModalScreen
         var on = !PlayerPrefKeys.GetIsAudioEnabled();
         PlayerPrefKeys.SetIsAudioEnabled(on);
         Refresh();
-        World.ClassWide<Shared>().audioSettingChanged?.Invoke();
+        RaiseAudioSettingChanged();
         analytics.SendDesignEvent(on ? "AudioEnabled" : "AudioDisabled");
     }
 
