@@ -33,7 +33,7 @@ public sealed class AutoPlayer
         else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
         {
             _tapped = true;
-            var button = screens.Menu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+            var button = screens.MainMenu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 

@@ -43,6 +43,8 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), the settings, or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
+        open.AcceptOnlyFromAmong(OpenStart.Names);
         var remoteConfig = new Option<string?>("--remote-config")
         {
             Description = $"JSON file of remote-tuning overrides (default: {Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName} in the data folder).",
@@ -61,7 +63,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -126,6 +128,8 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
+                Windowed = result.GetValue(windowed),
+                Open = result.GetValue(open),
                 WindowSize = windowSize,
                 AutoPlay = result.GetValue(autoplay),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),

@@ -57,11 +57,17 @@ public static class DesktopGame
             var world = new World();
             PersistentStorage.Install(world, options.DataFolder);
             var quit = new QuitRequest();
-            var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request };
+            var windowMode = new WindowMode();
+            var services = new GameServices
+            {
+                RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
+            };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
                 language: options.Language));
             // A language named on the command line is the player's choice from now on.
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
+            // The settings' switch decides unless the command line did.
+            if (!options.Fullscreen && !options.Windowed && Skirmish.Game.Save.PlayerPrefKeys.GetFullscreen()) options = options with { Fullscreen = true };
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
@@ -75,12 +81,15 @@ public static class DesktopGame
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
+            var open = options.Open is { } name ? new OpenStart(game, name) : null;
+            if (open is not null) beforeStep += open.Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive
+                : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
-                () => quit.IsRequested, content.Strings.AllTexts);
+                () => quit.IsRequested, content.Strings.AllTexts, windowMode);
             var code = window.Run();
             world.TearDown();
             return code;

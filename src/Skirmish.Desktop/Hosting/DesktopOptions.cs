@@ -17,6 +17,12 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed: a window whatever the settings' full-screen switch says.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>What to open once the menu is up (<see cref="OpenStart.Names"/>); null leaves the menu as it opens.</summary>
+    public string? Open { get; init; }
+
     /// <summary>The window's first size in pixels; null opens the portrait 540 × 960.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

@@ -41,7 +41,7 @@ public sealed class DesktopInputSource : IInputSource
 
     public void Poll(InputSystem input)
     {
-        var (render, screen, touches, held, position) = _pointer;
+        var (render, screen, touches, held, position, wheel) = _pointer;
         input.SetScreenSize(render);
         // Mouse positions are in window units; layout runs in render pixels (they differ on high-density screens).
         position *= render / Vector2.Max(screen, Vector2.One);
@@ -51,6 +51,7 @@ public sealed class DesktopInputSource : IInputSource
         if (!held && _wasHeld) input.PointerUp(position);
         input.SetTouchCount(touches > 0 ? touches : held ? 1 : 0);
         _wasHeld = held;
+        if (wheel != 0f) input.Scroll(wheel);
 
         foreach (var k in _keys) input.KeyPressed(Map(k));
         foreach (var c in _chars) input.CharTyped(c);

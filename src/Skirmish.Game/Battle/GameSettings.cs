@@ -27,4 +27,7 @@ public sealed class GameSettings
 
     /// <summary>Game seconds of each of the loading screen's two phases.</summary>
     public float startWaitTime = 10f;
+
+    /// <summary>The privacy policy page the settings open; only an http or https address is opened.</summary>
+    public string privacyPolicyUrl = "";
 }

@@ -40,13 +40,17 @@ public static class MainSceneBuilder
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
-                new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
+            var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
+            MainScreens.BuildSettings(screens, audio.Quality,
+                new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
+            MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
+            MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {

@@ -24,6 +24,9 @@ public sealed class GameSettingsEntry
 
     [ValueRange(0.1, 60)] public float startWaitTime = Defaults.startWaitTime;
 
+    /// <summary>Checked where it is opened: anything but an http or https address is refused there with a log line.</summary>
+    public string privacyPolicyUrl = Defaults.privacyPolicyUrl;
+
     /// <summary>Negative intervals are allowed: the offer rule uses their absolute value.</summary>
     [ValueRange(-100000, 100000)] public int repeatInterval = Defaults.repeatInterval;
 }

@@ -34,6 +34,7 @@ public static class GameSettingsFile
             ancientWarStartLevel = e.ancientWarStartLevel,
             repeatInterval = e.repeatInterval,
             startWaitTime = e.startWaitTime,
+            privacyPolicyUrl = e.privacyPolicyUrl,
         };
     }
 }

@@ -51,6 +51,9 @@ public sealed class GameplayController : Component
     public Command.Cameras.CameraController? cameraController;
     public IMissions? missionsManager;
     public IWallet? mainMenuCurrencyController;
+
+    /// <summary>The menu's tab bar, so other screens can open a tab.</summary>
+    public UI.BottomMenuController? bottomMenuController;
     public ILeaderboard? leaderboard;
     public IAnalytics? analytics;
     public IAttribution? attribution;

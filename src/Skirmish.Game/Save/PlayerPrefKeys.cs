@@ -42,6 +42,11 @@ public static partial class PlayerPrefKeys
         if (GetIsVibrationEnabled() != enabled) SetBool(IsVibrationEnabled, enabled);
     }
 
+    /// <summary>Whether the player chose full screen in the settings; the window's own default is windowed.</summary>
+    public static bool GetFullscreen() => GetBool(Fullscreen, false);
+
+    public static void SetFullscreen(bool on) => SetBool(Fullscreen, on);
+
     public static GraphicQuality GetQuality() => (GraphicQuality)ReadInt(Quality, DefaultQuality);
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);

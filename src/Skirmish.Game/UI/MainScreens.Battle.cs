@@ -40,6 +40,8 @@ public static partial class MainScreens
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
+        money.gameObject.AddComponent<CanvasGroup>();
+        money.gameObject.AddComponent<CurrencyPanel>().gameManager = gameManager;
 
         panel.captureNotice = BuildCaptureNotice(page);
 

@@ -69,6 +69,10 @@ public sealed class MapTests
         Assert.InRange(events[0].At, 0.98, 1.03);
         Assert.InRange(events[1].At, 2.48, 2.53);
         Assert.Equal("Campaign20", Maps(f).ActiveMap.CurrentLevelName);
+        // The main menu announces the new chapter, the conquest line of the old one having given way.
+        var line = f.Parts.Screens.MainMenu.conquerText;
+        Assert.True(line.gameObject.activeSelf);
+        Assert.Equal(names[to], line.text);
     }
 
     [Theory]

@@ -1,0 +1,34 @@
+using Skirmish.Game.Composition;
+using Skirmish.Game.Flow;
+
+namespace Skirmish.Desktop.Hosting;
+
+/// <summary>
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, or shows a
+/// chapter's conquest line, as a player would reach them (for pictures and measuring).
+/// </summary>
+public sealed class OpenStart(MainSceneParts game, string name)
+{
+    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered"];
+
+    /// <summary>The chapter name the conquest line shows.</summary>
+    public const string ChapterName = "Green Valley";
+
+    public bool IsDone { get; private set; }
+
+    public void Step(float dt)
+    {
+        var screens = game.Screens;
+        if (IsDone || game.GameManager.CurrentGameState != GameState.Menu || !screens.Menu.IsShown || screens.Fade.IsPlaying
+            || screens.BottomMenu.activePanel is null) return;
+        IsDone = true;
+        switch (name)
+        {
+            case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;
+            case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
+            case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
+            case "settings": screens.MainMenu.OpenSettings(); break;
+            case "conquered": screens.MainMenu.OnMapCompleted(ChapterName); break;
+        }
+    }
+}
