@@ -31,17 +31,19 @@ public static class MainSceneBuilder
             world.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
             ServicesBuilder.Build(context);
             var audio = AudioBuilder.Build(context);
-            var wallet = new MainMenuCurrencyController();
+            var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = new MissionsManager();
             var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
             BattleBuilder.Build(context, flow.GameplayController);
+            var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
-                new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
+            var services = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, services);
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
+            MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, services);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
@@ -51,7 +53,7 @@ public static class MainSceneBuilder
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Upgrades = upgrades,
             };
         }
         finally

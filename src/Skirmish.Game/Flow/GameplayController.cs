@@ -51,6 +51,7 @@ public sealed class GameplayController : Component
     public Command.Cameras.CameraController? cameraController;
     public IMissions? missionsManager;
     public IWallet? mainMenuCurrencyController;
+    public UpgradesManager? upgradesManager;
     public ILeaderboard? leaderboard;
     public IAnalytics? analytics;
     public IAttribution? attribution;

@@ -33,7 +33,7 @@ public class ContentLoadingTests
         { UnitDataFile.FileName, "\"subLevel\": 0,", "\"subLevel\": 0, \"sublevel\": 1,", "[0].sublevel", "unknown field" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 0", "[1].level", "already defined by [0]" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 2", "level", "no tier 1" },
-        { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[20].level", "already defined" },
+        { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[23].level", "already defined" },
         { UnitDataFile.FileName, "[", "[,", "[0]", "not valid JSON" },
         { UnitDataFile.FileName, "", "{}", "(root)", "expected a list" },
         { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
