@@ -38,8 +38,10 @@ public static class CommandLine
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
+        var open = new Option<string?>("--open") { Description = "Half a second after the menu shows, open a screen: upgrades, or tier-up (the upgrade screen with the soldier track's celebration over it; for tests and pictures)." };
+        open.AcceptOnlyFromAmong(OpenStart.Screens);
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
-        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
@@ -61,7 +63,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, open, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -133,6 +135,7 @@ public static class CommandLine
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
                 Pause = result.GetValue(pause),
+                Open = result.GetValue(open),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {

@@ -15,10 +15,14 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller.</summary>
+    /// <summary>
+    /// With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller;
+    /// V flies 10 gold from the world's origin into the menu's counter.
+    /// </summary>
     private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
         if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
+        if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
     public static int Play(DesktopOptions options)
@@ -75,6 +79,7 @@ public static class DesktopGame
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
+            if (options.Open is { } screen) beforeStep += new OpenStart(game, screen).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive

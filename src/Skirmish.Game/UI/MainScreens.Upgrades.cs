@@ -74,13 +74,12 @@ public static partial class MainScreens
     }
 
     /// <summary>A padlock: the shackle over the body.</summary>
-    private static Image LockArt(RectTransform rt)
+    private static void LockArt(RectTransform rt)
     {
         var shackle = Decor(At(rt.gameObject, "Shackle", new Vector2(0.5f, 0.7f), new Vector2(60, 60), Vector2.Zero), Steel, Sprite.Ellipse);
         Decor(At(shackle.gameObject, "Hole", new Vector2(0.5f, 0.5f), new Vector2(34, 34), Vector2.Zero), Night, Sprite.Ellipse);
         var body = Decor(At(rt.gameObject, "Body", new Vector2(0.5f, 0.38f), new Vector2(80, 60), Vector2.Zero), Steel, corner: 10);
         Decor(At(body.gameObject, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(12, 24), Vector2.Zero), Night, corner: 5);
-        return body;
     }
 
     private static readonly Color Steel = new(0.78f, 0.8f, 0.85f);
@@ -161,8 +160,8 @@ public static partial class MainScreens
         (screen.id, screen.upgradesManager, screen.analytics) = (UnitUpgradePanel.Id, upgrades, services.Analytics);
         Backdrop(screen.gameObject, Night);
         var page = Column(screen.gameObject, "Page").gameObject;
-        Say(Top(page, "Title", new Vector2(800, 130), 110), services, "upgrade.title", 96, Gold, outline: 3);
-        Say(Top(page, "Info", new Vector2(960, 60), 200), services, "upgrade.info", 40, Grey);
+        Say(Top(page, "Title", new Vector2(600, 120), 95), services, "upgrade.title", 96, Gold, outline: 3);
+        Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", 40, Grey);
         screen.closeButton = MakeButton(At(page, "Close", new Vector2(1f, 1f), new Vector2(200, 100), new Vector2(-130, -110)), "upgrade.close", CardLight, services, 44);
         screen.cardTemplate = (strip, n) => TierCard(strip, n, services);
         var previews = new PreviewItem[3];
@@ -182,7 +181,7 @@ public static partial class MainScreens
 
     private static PreviewItem BuildPreview(GameObject page, UpgradesManager.UpgradeType type, string nameKey, float x, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
-        var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), new Vector2(330, 640), new Vector2(x, -540)).WithPivot(new Vector2(0.5f, 0.5f));
+        var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), new Vector2(330, 640), new Vector2(x, -590)).WithPivot(new Vector2(0.5f, 0.5f));
         Fill(card, Card, 40);
         var c = card.gameObject;
         var p = c.AddComponent<PreviewItem>();
@@ -207,7 +206,7 @@ public static partial class MainScreens
     /// <summary>A column of tier cards under a preview, scrolled when a track has more tiers than fit.</summary>
     private static (RectTransform Scroll, RectTransform Content) Strip(GameObject page, UpgradesManager.UpgradeType type, float x)
     {
-        var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), new Vector2(300, 1000), new Vector2(x, -890)).WithPivot(new Vector2(0.5f, 1f));
+        var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), new Vector2(300, 1000), new Vector2(x, -940)).WithPivot(new Vector2(0.5f, 1f));
         scroll.gameObject.AddComponent<RectMask>();
         var content = Element(scroll.gameObject, "Content");
         (content.anchorMin, content.anchorMax, content.pivot, content.sizeDelta, content.anchoredPosition) =
@@ -232,7 +231,8 @@ public static partial class MainScreens
         Decor(badge, Night, Sprite.Ellipse);
         item.levelText = Label(Element(badge.gameObject, "Level").Stretch(), "", 38, Gold);
         var lockRt = At(rt.gameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(100, 110), new Vector2(0, -10));
-        item.lockImage = LockArt(lockRt);
+        item.lockImage = Decor(lockRt, Clear);
+        LockArt(lockRt);
         return item;
     }
 

@@ -50,6 +50,8 @@ internal sealed class FlowFixture : IDisposable
 
     private static readonly Lazy<LevelContent> ShippedLevels = new(() => LevelContent.Load(ContentFolder.Shipped));
     private static readonly Lazy<StringTable> ShippedStrings = new(() => StringTable.Load(ContentFolder.Shipped));
+    private static readonly Lazy<Skirmish.Game.Progression.UpgradesData> ShippedUpgrades =
+        new(() => Skirmish.Game.Content.Upgrades.UpgradesFile.Read(ContentFolder.Shipped, new ContentProblems())!);
 
     public static GameContent Content(IEnumerable<PanelTransition> fades)
     {
@@ -71,6 +73,7 @@ internal sealed class FlowFixture : IDisposable
             FadeTransitions = fades.ToList(),
             Levels = ShippedLevels.Value,
             Strings = ShippedStrings.Value,
+            Upgrades = ShippedUpgrades.Value,
         };
     }
 

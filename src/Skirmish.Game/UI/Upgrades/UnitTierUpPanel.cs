@@ -21,15 +21,23 @@ public sealed class UnitTierUpPanel : ModalScreen
     public RectTransform backgroundRect = null!;
     public ConfettiBurst? confetti;
 
-    private float _fadeAlpha = -1f;
+    private float _fadeAlpha;
     private Vector2 _titleSize, _unlockedSize, _buttonSize;
+    private bool _measured;
+
+    // The celebration's tweens, apart from the panel's own fade-in.
+    private readonly object _timeline = new();
 
     /// <summary>The track last celebrated.</summary>
     public UpgradesManager.UpgradeType? shownType { get; private set; }
 
-    protected override void Awake()
+    protected override void Awake() => continueButton.onClick.AddListener(Continue);
+
+    /// <summary>The authored sizes the pop-ins grow to, read once before the first celebration shrinks them.</summary>
+    private void Measure()
     {
-        continueButton.onClick.AddListener(Continue);
+        if (_measured) return;
+        _measured = true;
         _fadeAlpha = fadeImage.color.a;
         (_titleSize, _unlockedSize) = (titleRect.sizeDelta, unlockedTextRect.sizeDelta);
         _buttonSize = continueButton.GetComponent<RectTransform>()!.sizeDelta;
@@ -46,30 +54,31 @@ public sealed class UnitTierUpPanel : ModalScreen
 
     private void Animate()
     {
+        Measure();
         var tweens = World.Tweens;
-        tweens.Kill(this);
+        tweens.Kill(_timeline);
         var button = continueButton.GetComponent<RectTransform>()!;
         fadeImage.alpha = 0f;
         backgroundRect.transform.localScale = Vector3.Zero;
         titleRect.sizeDelta = unlockedTextRect.sizeDelta = button.sizeDelta = Vector2.Zero;
         iconImage.transform.localScale = Vector3.Zero;
-        tweens.To(a => fadeImage.alpha = a, 0f, _fadeAlpha, 0.3f).SetTarget(this);
-        tweens.Scale(backgroundRect.transform, 1f, 0.3f).SetTarget(this);
+        tweens.To(a => fadeImage.alpha = a, 0f, _fadeAlpha, 0.3f).SetTarget(_timeline);
+        tweens.Scale(backgroundRect.transform, 1f, 0.3f).SetTarget(_timeline);
         Grow(titleRect, _titleSize, 0.4f, Ease.OutBack);
         Grow(button, _buttonSize, 0.5f, Ease.OutBack);
-        tweens.Scale(iconImage.transform, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.9f).SetTarget(this);
+        tweens.Scale(iconImage.transform, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.9f).SetTarget(_timeline);
         Grow(unlockedTextRect, _unlockedSize, 1.5f, Ease.OutBounce);
         confetti?.Play();
     }
 
     private void Grow(RectTransform rt, Vector2 size, float delay, Ease ease) =>
-        World.Tweens.To(() => rt.sizeDelta, v => rt.sizeDelta = v, size, 0.4f).SetEase(ease).SetDelay(delay).SetTarget(this);
+        World.Tweens.To(() => rt.sizeDelta, v => rt.sizeDelta = v, size, 0.4f).SetEase(ease).SetDelay(delay).SetTarget(_timeline);
 
     private void Continue()
     {
         continueButton.interactable = false;
-        World.Tweens.Kill(this);
-        World.Tweens.Scale(backgroundRect.transform, 0f, HideSeconds).SetTarget(this).OnComplete(() =>
+        World.Tweens.Kill(_timeline);
+        World.Tweens.Scale(backgroundRect.transform, 0f, HideSeconds).SetTarget(_timeline).OnComplete(() =>
         {
             continueButton.interactable = true;
             stack.Close(this);
