@@ -40,6 +40,7 @@ public static class CommandLine
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var open = new Option<string?>("--open") { Description = "Half a second after the menu shows, open a screen: upgrades, or tier-up (the upgrade screen with the soldier track's celebration over it; for tests and pictures)." };
         open.AcceptOnlyFromAmong(OpenStart.Screens);
+        var collect = new Option<bool>("--collect") { Description = "With --autoplay, tap the victory's collect card once it opens and stay on the menu, where the gold flies in (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
@@ -63,7 +64,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, open, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, open, collect, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -136,6 +137,7 @@ public static class CommandLine
                 Capture = result.GetValue(capture),
                 Pause = result.GetValue(pause),
                 Open = result.GetValue(open),
+                Collect = result.GetValue(collect),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {

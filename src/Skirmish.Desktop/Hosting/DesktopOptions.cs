@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>A menu screen opened once the menu shows (<see cref="OpenStart.Screens"/>).</summary>
     public string? Open { get; init; }
 
+    /// <summary>With <see cref="AutoPlay"/>, the victory's gold is collected and the menu stays up.</summary>
+    public bool Collect { get; init; }
+
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 
