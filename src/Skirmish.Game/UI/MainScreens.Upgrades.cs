@@ -21,7 +21,7 @@ public static partial class MainScreens
     {
         var page = screens.Menu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
         BuildGoldCounter(page, wallet, screens.Menu);
-        var open = MakeButton(Top(page, "Upgrades", new Vector2(560, 120), 1530), "upgrade.open", Gold, services, 54);
+        var open = MakeButton(Top(page, "Upgrades", new Vector2(560, 110), 1512), "upgrade.open", Gold, services, 54);
         open.onClick.AddListener(() => screens.Stack.Push(UnitUpgradePanel.Id));
         var row = Top(page, "UpgradeButtons", new Vector2(1020, 330), 1740).gameObject;
         for (var i = 0; i < TrackNames.Length; i++)
