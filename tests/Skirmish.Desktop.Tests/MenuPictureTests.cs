@@ -29,7 +29,7 @@ public class MenuPictureTests
         using var folder = new TempFolder();
         // One after another: windows opened at once on one display can fail its probe.
         var main = Menu(folder.Path, "main", "--lang", "en", "--frames", $"{Frames}");
-        Assert.True(main.Count((r, g, b) => Near(r, g, b, Blue), 150, 640, 390, 690) > 5000, "the start button shows on the main menu");
+        Assert.True(main.Count((r, g, b) => Near(r, g, b, Blue), 150, 520, 390, 590) > 5000, "the start button shows on the main menu");
         Assert.True(main.Count((r, g, b) => Near(r, g, b, Highlight, 8), 140, 935, 250, 950) > 1000, "the highlight sits under the home tab");
 
         // Tabs left to right: roster, home, missions, ranking; the chosen one is 150 px wide, the others 130.

@@ -38,12 +38,13 @@ public static class CommandLine
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
+        var collect = new Option<bool>("--collect") { Description = "With --autoplay, tap the victory's collect card once it opens and stay on the menu, where the gold flies in (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
-        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
-        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), the settings, or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), the settings, the upgrades (tier-up: with the soldier track's celebration over them), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
         open.AcceptOnlyFromAmong(OpenStart.Names);
         var remoteConfig = new Option<string?>("--remote-config")
         {
@@ -63,7 +64,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -129,7 +130,6 @@ public static class CommandLine
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
                 Windowed = result.GetValue(windowed),
-                Open = result.GetValue(open),
                 WindowSize = windowSize,
                 AutoPlay = result.GetValue(autoplay),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
@@ -137,6 +137,8 @@ public static class CommandLine
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
                 Pause = result.GetValue(pause),
+                Open = result.GetValue(open),
+                Collect = result.GetValue(collect),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {

@@ -15,10 +15,14 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller.</summary>
+    /// <summary>
+    /// With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller;
+    /// V flies 10 gold from the world's origin into the menu's counter.
+    /// </summary>
     private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
         if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
+        if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
     public static int Play(DesktopOptions options)
@@ -71,7 +75,7 @@ public static class DesktopGame
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
-                autoPlayer = new AutoPlayer(game);
+                autoPlayer = new AutoPlayer(game, options.Collect);
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;

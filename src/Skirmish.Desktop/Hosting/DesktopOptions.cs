@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
     public bool Pause { get; init; }
 
+    /// <summary>With <see cref="AutoPlay"/>, the victory's gold is collected and the menu stays up.</summary>
+    public bool Collect { get; init; }
+
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 

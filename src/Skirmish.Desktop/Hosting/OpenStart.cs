@@ -1,15 +1,17 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Progression;
+using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, or shows a
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, the upgrades (with a tier-up over them), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered"];
+    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -29,6 +31,11 @@ public sealed class OpenStart(MainSceneParts game, string name)
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
             case "conquered": screens.MainMenu.OnMapCompleted(ChapterName); break;
+            case "upgrades": screens.Stack.Push(UnitUpgradePanel.Id); break;
+            case "tier-up":
+                screens.Stack.Push(UnitUpgradePanel.Id);
+                screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
+                break;
         }
     }
 }

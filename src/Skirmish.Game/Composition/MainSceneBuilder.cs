@@ -32,10 +32,11 @@ public static class MainSceneBuilder
             world.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
             ServicesBuilder.Build(context);
             var audio = AudioBuilder.Build(context);
-            var wallet = new MainMenuCurrencyController();
+            var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = new MissionsManager();
             var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
             BattleBuilder.Build(context, flow.GameplayController);
+            var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -45,6 +46,7 @@ public static class MainSceneBuilder
             MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
+            MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
@@ -57,7 +59,7 @@ public static class MainSceneBuilder
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
             };
         }
         finally

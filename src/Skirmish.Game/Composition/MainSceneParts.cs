@@ -29,6 +29,7 @@ public sealed record MainSceneParts(
     public required GlobalAIController Opponent { get; init; }
     public required MissionsManager Missions { get; init; }
     public required MainMenuCurrencyController Wallet { get; init; }
+    public required UpgradesManager Upgrades { get; init; }
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
 }

@@ -2,6 +2,7 @@ using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Content.Maps;
+using Skirmish.Game.Content.Upgrades;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
@@ -22,6 +23,9 @@ public sealed class GameContent
     public IReadOnlyList<MapEntry> Maps { get; init; } = [];
     /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
     public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
+
+    /// <summary>The soldier, turret and tank upgrade tracks; none until authored.</summary>
+    public Progression.UpgradesData Upgrades { get; init; } = new();
 
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
@@ -46,13 +50,15 @@ public sealed class GameContent
         // Against a broken campaign list every region would be reported again; the list's own lines say enough.
         var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
+        var upgrades = UpgradesFile.Read(folder, problems);
+        if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -63,6 +69,7 @@ public sealed class GameContent
             Strings = strings,
             Maps = maps,
             RemoteDefaults = remote,
+            Upgrades = upgrades,
         }, problems.All);
     }
 

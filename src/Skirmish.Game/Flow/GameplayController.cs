@@ -51,6 +51,7 @@ public sealed class GameplayController : Component
     public Command.Cameras.CameraController? cameraController;
     public IMissions? missionsManager;
     public IWallet? mainMenuCurrencyController;
+    public UpgradesManager? upgradesManager;
 
     /// <summary>The menu's tab bar, so other screens can open a tab.</summary>
     public UI.BottomMenuController? bottomMenuController;

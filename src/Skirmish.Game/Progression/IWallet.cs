@@ -8,9 +8,6 @@ public interface IWallet
 
     void AddMoney(int amount);
 
-    /// <summary>Raised with the new amount on every change.</summary>
-    event Action<int>? OnMoneyHeldChanged;
-
     /// <summary>Takes <paramref name="amount"/> away; gold never goes below zero.</summary>
     void RemoveMoney(int amount);
 }

@@ -13,11 +13,11 @@ public sealed class CurrencyTextDisplay : Component
 
     protected override void Awake()
     {
-        currencyController.OnMoneyHeldChanged += Show;
+        MainMenuCurrencyController.OnMoneyHeldChanged += Show;
         Show(currencyController.moneyHeld);
     }
 
-    protected override void OnDestroy() => currencyController.OnMoneyHeldChanged -= Show;
+    protected override void OnDestroy() => MainMenuCurrencyController.OnMoneyHeldChanged -= Show;
 
     private void Show(int amount) => text.text = "x" + amount.ToString(CultureInfo.InvariantCulture);
 }

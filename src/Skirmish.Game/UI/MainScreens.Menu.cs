@@ -53,10 +53,10 @@ public static partial class MainScreens
         Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
 
         main.settingsButton = MakeButton(At(page, "Settings", new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-170, -90)), "menu.settings", CardLight, services, 44);
-        var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1330), "menu.start", Blue, services, 64);
+        var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1110), "menu.start", Blue, services, 64);
         start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
         main.startButton = start;
-        main.zombieButton = MakeButton(Top(page, "Zombie", new Vector2(480, 120), 1530), "menu.zombie", Red, services, 48);
+        main.zombieButton = MakeButton(Element(page, "Zombie").Place(new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(-235, -1285)).WithPivot(new Vector2(0.5f, 0.5f)), "menu.zombie", Red, services, 48);
 
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);
@@ -190,18 +190,12 @@ public static partial class MainScreens
         return view;
     }
 
-    /// <summary>The gold counter at the top left, over every state panel: up in the menu and on the result screens.</summary>
+    /// <summary>The gold counter's panel at the top left, over every state panel: up in the menu and on the result screens.</summary>
     private static MainMenuCurrencyPanel BuildGoldCounter(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var counter = Panel<MainMenuCurrencyPanel>(root, "GoldCounter");
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);
-        var page = Column(counter.gameObject, "Page").gameObject;
-        var pill = At(page, "Gold", new Vector2(0f, 1f), new Vector2(320, 100), new Vector2(200, -90));
-        Decor(pill, Shade, corner: 40);
-        Decor(At(pill.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(56, 0)), Gold, Sprite.Ellipse);
-        var display = pill.gameObject.AddComponent<CurrencyTextDisplay>();
-        display.currencyController = services.Wallet;
-        display.text = Label(At(pill.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(210, 90), new Vector2(-125, 0)), "", 56, Gold, TextAnchor.MiddleRight, outline: 2);
+        Column(counter.gameObject, "Page");
         return counter;
     }
 }

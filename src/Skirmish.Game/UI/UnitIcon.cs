@@ -27,7 +27,8 @@ public sealed class UnitIcon : Component
         foreach (var part in _parts) part.gameObject.Destroy();
         _parts.Clear();
         var (kind, tier, golden) = Parse(name);
-        UnitIconArt.Draw(new Painter(this, golden), kind, tier);
+        var grey = name.EndsWith("-grey", StringComparison.OrdinalIgnoreCase);
+        UnitIconArt.Draw(new Painter(this, golden, grey), kind, tier);
     }
 
     /// <summary>The kinds that have a picture ("tank", "laser-man", …).</summary>
@@ -36,9 +37,10 @@ public sealed class UnitIcon : Component
     /// <summary>Whether <paramref name="name"/> names a picture that exists, rather than falling back to a plain soldier.</summary>
     public static bool Exists(string name) => UnitIconArt.Kinds.Contains(Parse(name).Kind);
 
-    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it.</summary>
+    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it; a "-grey" ending greys it (a locked step).</summary>
     public static (string Kind, int Tier, bool Golden) Parse(string name)
     {
+        if (name.EndsWith("-grey", StringComparison.OrdinalIgnoreCase)) name = name[..^5];
         var golden = name.Contains("golden", StringComparison.OrdinalIgnoreCase);
         var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase);
         var tier = 1;
@@ -52,7 +54,7 @@ public sealed class UnitIcon : Component
     }
 
     /// <summary>Places shapes on the icon in a 100 × 100 box (y up), so the picture scales with the icon.</summary>
-    internal readonly struct Painter(UnitIcon icon, bool golden)
+    internal readonly struct Painter(UnitIcon icon, bool golden, bool grey)
     {
         /// <summary>The side's colour, or gold for a golden unit.</summary>
         public Color Side => golden ? UIPalette.Gold : UIPalette.Blue;
@@ -68,6 +70,12 @@ public sealed class UnitIcon : Component
 
         public Image Gem(float x, float y, float w, float h, Color colour, float degrees = 0f) => Shape(Sprite.Diamond, x, y, w, h, colour, 0f, degrees);
 
+        private static Color Greyed(Color c)
+        {
+            var l = (c.r * 0.299f + c.g * 0.587f + c.b * 0.114f) * 0.75f;
+            return new Color(l, l, l, c.a);
+        }
+
         private Image Shape(Sprite sprite, float x, float y, float w, float h, Color colour, float corner, float degrees)
         {
             var rt = icon.gameObject.CreateChild("Part").AddComponent<RectTransform>();
@@ -75,7 +83,7 @@ public sealed class UnitIcon : Component
             (rt.sizeDelta, rt.anchoredPosition) = (Vector2.Zero, Vector2.Zero);
             if (degrees != 0f) rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
             icon._parts.Add(rt.transform);
-            return UIFactory.Decor(rt, colour, sprite, corner);
+            return UIFactory.Decor(rt, grey ? Greyed(colour) : colour, sprite, corner);
         }
     }
 }

@@ -101,10 +101,14 @@ public class MainMenuTests
     {
         using var f = new ScreenFixture();
         f.Flow.StartIn(GameState.Menu);
-        var amount = f.Screens.GoldCounter.gameObject.GetComponentInChildren<CurrencyTextDisplay>()!.text;
-        Assert.Equal("x0", amount.text);
+        var amount = f.Flow.Parts.Wallet.currencyText!;
+        var counterTexts = new List<Skirmish.Engine.UI.Text>();
+        f.Screens.GoldCounter.gameObject.GetComponentsInChildren(counterTexts, includeInactive: true);
+        Assert.Contains(amount, counterTexts);
+        Assert.Equal("0", amount.text);
         f.Flow.Parts.Wallet.AddMoney(250);
-        Assert.Equal("x250", amount.text);
+        f.Flow.Runner.RunFor(1.5f);
+        Assert.Equal("250", amount.text);
 
         var level = f.Screens.MainMenu.gameObject.GetComponentInChildren<LevelTextSetter>()!.text;
         Assert.Equal("关卡 1", level.text);
