@@ -44,6 +44,7 @@ public static class MainSceneBuilder
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
+            var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
@@ -52,6 +53,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
+                Skills = skills,
             };
         }
         finally
