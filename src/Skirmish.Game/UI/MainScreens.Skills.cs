@@ -14,13 +14,14 @@ public static partial class MainScreens
 
     /// <summary>
     /// The skill picker on the modal canvas, its handler, and the two icon rows (skills, heroes) down the battle
-    /// screen's left edge, clear of the capture notice and the special-forces button.
+    /// screen's left edge, clear of the capture notice and the special-forces button. The handler and the rows'
+    /// controllers sit on <paramref name="holder"/>, awake from the start, since the screens they drive are hidden.
     /// </summary>
-    public static InGameSkillHandler BuildSkillPicker(ScreenSet screens, SkillContent content, Localization texts, ButtonFeedback feedback)
+    public static InGameSkillHandler BuildSkillPicker(GameObject holder, ScreenSet screens, SkillContent content, Localization texts, ButtonFeedback feedback)
     {
         var stack = screens.Stack;
         var screen = Panel<SkillPickerScreen>(stack.gameObject, "SkillPickerScreen");
-        var handler = screen.gameObject.AddComponent<InGameSkillHandler>();
+        var handler = holder.AddComponent<InGameSkillHandler>();
         (handler.parent, handler.stack, handler.skillData, handler.heroData) = (screen, stack, content.Skills, content.Heroes);
         screen.handler = handler;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
@@ -35,8 +36,8 @@ public static partial class MainScreens
         gameplay.inGameSkillHandler = handler;
         var rows = Element(gameplay.controls.gameObject, "SkillRows").Stretch();
         rows.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        IconRow(rows.gameObject, "SkillIcons", 70f, Blue, handler, content.Skills, isHero: false);
-        IconRow(rows.gameObject, "HeroIcons", 170f, Gold, handler, content.Heroes, isHero: true);
+        IconRow(holder, rows.gameObject, "SkillIcons", 70f, Blue, handler, content.Skills, isHero: false);
+        IconRow(holder, rows.gameObject, "HeroIcons", 170f, Gold, handler, content.Heroes, isHero: true);
         return handler;
     }
 
@@ -72,10 +73,10 @@ public static partial class MainScreens
         return back.gameObject;
     }
 
-    private static void IconRow(GameObject rows, string name, float x, Engine.Rendering.Color colour, InGameSkillHandler handler, InGameSkillData data, bool isHero)
+    private static void IconRow(GameObject holder, GameObject rows, string name, float x, Engine.Rendering.Color colour, InGameSkillHandler handler, InGameSkillData data, bool isHero)
     {
         var row = Element(rows, name).Stretch();
-        var controller = row.gameObject.AddComponent<SkillController>();
+        var controller = holder.CreateChild(name).AddComponent<SkillController>();
         (controller.inGameSkillHandler, controller.inGameSkillData, controller.isHero) = (handler, data, isHero);
         for (var i = 0; i < InGameSkillHandler.Slots; i++)
         {

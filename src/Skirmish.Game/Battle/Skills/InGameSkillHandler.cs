@@ -98,12 +98,19 @@ public sealed class InGameSkillHandler : Component
         stack.Push(parent.id);
     }
 
-    /// <summary>Takes the card's entry: unlocks it into a slot if new, raises its level and closes the picker.</summary>
+    /// <summary>The tap on a card: takes its entry. A card tapped while the picker is closed does nothing.</summary>
     public void SelectSkill(InGameSkillItem card)
     {
-        if (!IsOpen) return;
-        var t = card.skillType;
-        if (t >= SkillType.Hero1 && heroData.inGameSkills.TryGetValue(t, out var hero))
+        if (IsOpen) Take(card.skillType);
+    }
+
+    /// <summary>Takes an entry: unlocks it into a slot if new, raises its level and closes the picker. A retired entry, or a new one with no slot left, is refused.</summary>
+    public bool Take(SkillType t)
+    {
+        var hero = t >= SkillType.Hero1;
+        var (levels, unlocked, slots) = hero ? (heroLevels, _unlockedHeroes, _availableHeroSlot) : (skillLevels, _unlockedSkills, _availableSkillSlot);
+        if (!levels.ContainsKey(t) || (!unlocked.Contains(t) && slots <= 0)) return false;
+        if (hero)
         {
             if (!_unlockedHeroes.Contains(t))
             {
@@ -115,9 +122,9 @@ public sealed class InGameSkillHandler : Component
             var level = heroLevels[t] + 1;
             heroLevels[t] = level;
             OnHeroUpgraded?.Invoke(t, level);
-            if (level >= hero.maxLevel) heroLevels.Remove(t);
+            if (level >= heroData.inGameSkills[t].maxLevel) heroLevels.Remove(t);
         }
-        else if (skillData.inGameSkills.TryGetValue(t, out var skill))
+        else
         {
             var level = skillLevels[t] + 1;
             skillLevels[t] = level;
@@ -129,14 +136,17 @@ public sealed class InGameSkillHandler : Component
                 _unlockedSkills.Add(t);
                 OnSkillUnlocked?.Invoke(t);
             }
-            if (level >= skill.maxLevel) skillLevels.Remove(t);
+            if (level >= skillData.inGameSkills[t].maxLevel) skillLevels.Remove(t);
         }
         _picking = true;
         stack.Close(parent);
         _picking = false;
-        if (_queued <= 0) return;
-        _queued--;
-        ShowSkills();
+        if (_queued > 0)
+        {
+            _queued--;
+            ShowSkills();
+        }
+        return true;
     }
 
     /// <summary>The picker went away; unless by a pick (the battle ended), the openings waiting go with it.</summary>

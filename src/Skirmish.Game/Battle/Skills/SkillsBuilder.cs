@@ -10,9 +10,9 @@ public static class SkillsBuilder
 {
     public static InGameSkillHandler Build(GameContext context, GameplayController gameplay, ScreenSet screens, PlayerInputController input, Localization texts, ButtonFeedback feedback)
     {
-        var handler = MainScreens.BuildSkillPicker(screens, context.Content.Skills, texts, feedback);
-        gameplay.inGameSkillHandler = handler;
         var holder = context.World.MainScene.CreateObject("Skills");
+        var handler = MainScreens.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
+        gameplay.inGameSkillHandler = handler;
         var trigger = holder.AddComponent<SkillPickTrigger>();
         (trigger.gameplayController, trigger.gameplayPanel) = (gameplay, screens.Gameplay);
         var effects = holder.AddComponent<BattleSkillEffects>();
