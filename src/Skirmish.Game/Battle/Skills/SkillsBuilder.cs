@@ -13,7 +13,7 @@ public static class SkillsBuilder
         var holder = context.World.MainScene.CreateObject("Skills");
         var handler = MainScreens.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
         gameplay.inGameSkillHandler = handler;
-        var trigger = holder.AddComponent<SkillPickTrigger>();
+        var trigger = holder.CreateChild("Trigger").AddComponent<SkillPickTrigger>();
         (trigger.gameplayController, trigger.gameplayPanel) = (gameplay, screens.Gameplay);
         var effects = holder.AddComponent<BattleSkillEffects>();
         (effects.handler, effects.gameplayController, effects.playerInput, effects.money) = (handler, gameplay, input, input.currencyController);
