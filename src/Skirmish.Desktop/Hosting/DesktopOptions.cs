@@ -46,6 +46,9 @@ public sealed record DesktopOptions
     /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
     public bool Pause { get; init; }
 
+    /// <summary>A second into the battle of <see cref="Level"/>, this many cards of the skill picker are taken and it opens once more.</summary>
+    public int? SkillPicks { get; init; }
+
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 

@@ -9,7 +9,7 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const float CardHeight = 330f, CardGap = 30f, FirstCardCentre = 700f;
+    private const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
     private const float SlotSize = 84f, SlotStep = 96f, FirstSlotCentre = MainScreens.TopBarBottom + 70f;
 
     /// <summary>
@@ -26,8 +26,8 @@ public static partial class MainScreens
         screen.handler = handler;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
-        Localize(Label(Top(page, "Title", new Vector2(1000, 130), 400), texts["skills.title"], 96, Gold, outline: 3), texts, "skills.title");
-        Localize(Label(Top(page, "Hint", new Vector2(1000, 70), 500), texts["skills.hint"], 44, Ink), texts, "skills.hint");
+        Localize(Label(Top(page, "Title", new Vector2(1000, 130), 470), texts["skills.title"], 96, Gold, outline: 3), texts, "skills.title");
+        Localize(Label(Top(page, "Hint", new Vector2(1000, 70), 565), texts["skills.hint"], 44, Ink), texts, "skills.hint");
         for (var i = 0; i < InGameSkillHandler.Cards; i++)
             handler.inGameSkillItems.Add(SkillCard(page, i, texts, feedback));
         stack.Register(screen);

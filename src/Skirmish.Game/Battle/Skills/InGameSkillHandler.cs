@@ -8,8 +8,8 @@ namespace Skirmish.Game.Battle.Skills;
 /// unlock slots; while slots remain a new entry is offered with probability 4 ÷ (unlocked + 3), after that only
 /// unlocked ones, and an entry that reaches its <see cref="SkillInfo.maxLevel"/> is retired. Slots, lists and
 /// levels live as long as the handler: the whole run, across battles. A card with nothing of its kind left shows
-/// the other kind; with nothing of either left the picker does not open. Openings asked for while it is open
-/// follow one after the other.
+/// the other kind; with nothing of either left the picker does not open. Within one opening an entry is shown
+/// on one card only, while its list has others to offer. Openings asked for while it is open follow one after the other.
 /// </summary>
 public sealed class InGameSkillHandler : Component
 {
@@ -167,11 +167,22 @@ public sealed class InGameSkillHandler : Component
         return entry is { } t ? data.inGameSkills[t] : null;
     }
 
+    // One opening shows an entry once where the list allows: the cards already filled are left out while others remain.
     private SkillType? Pick(List<SkillType> list, Dictionary<SkillType, int> levels)
     {
         _candidates.Clear();
         foreach (var t in list)
-            if (levels.ContainsKey(t)) _candidates.Add(t);
+            if (levels.ContainsKey(t) && !Shown(t)) _candidates.Add(t);
+        if (_candidates.Count == 0)
+            foreach (var t in list)
+                if (levels.ContainsKey(t)) _candidates.Add(t);
         return _candidates.Count == 0 ? null : _candidates[World.Random.Range(0, _candidates.Count)];
+    }
+
+    private bool Shown(SkillType t)
+    {
+        for (var i = 0; i < _inGameSkillIndex; i++)
+            if (inGameSkillItems[i].skillType == t) return true;
+        return false;
     }
 }

@@ -16,6 +16,7 @@ public class InGameSkillHandlerTests
 
         Assert.True(f.Handler.IsOpen, "the picker opens");
         Assert.Equal(3, f.Handler.inGameSkillItems.Count(c => c.gameObject.activeSelf));
+        Assert.Distinct(f.Handler.inGameSkillItems.Select(c => c.skillType));
         var texts = f.Flow.Parts.Texts;
         foreach (var card in f.Handler.inGameSkillItems)
         {
