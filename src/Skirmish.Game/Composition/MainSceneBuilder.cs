@@ -53,7 +53,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
-                Skills = skills,
+                Skills = skills.Handler, SkillTrigger = skills.Trigger,
             };
         }
         finally

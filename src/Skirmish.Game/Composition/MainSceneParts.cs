@@ -31,4 +31,5 @@ public sealed record MainSceneParts(
     public required MainMenuCurrencyController Wallet { get; init; }
     public required Localization Texts { get; init; }
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
+    public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
 }

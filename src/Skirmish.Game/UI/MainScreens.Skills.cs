@@ -10,11 +10,11 @@ namespace Skirmish.Game.UI;
 public static partial class MainScreens
 {
     private const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
-    private const float SlotSize = 84f, SlotStep = 96f, FirstSlotCentre = MainScreens.TopBarBottom + 70f;
+    private const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = 100f, RowGap = 132f;
 
     /// <summary>
-    /// The skill picker on the modal canvas, its handler, and the two icon rows (skills, heroes) down the battle
-    /// screen's left edge, clear of the capture notice and the special-forces button. The handler and the rows'
+    /// The skill picker on the modal canvas, its handler, and the two icon rows (skills, heroes) side by side above
+    /// the battle screen's top bar, where they hide nothing of the field. The handler and the rows'
     /// controllers sit on <paramref name="holder"/>, awake from the start, since the screens they drive are hidden.
     /// </summary>
     public static InGameSkillHandler BuildSkillPicker(GameObject holder, ScreenSet screens, SkillContent content, Localization texts, ButtonFeedback feedback)
@@ -36,8 +36,9 @@ public static partial class MainScreens
         gameplay.inGameSkillHandler = handler;
         var rows = Element(gameplay.controls.gameObject, "SkillRows").Stretch();
         rows.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        IconRow(holder, rows.gameObject, "SkillIcons", 70f, Blue, handler, content.Skills, isHero: false);
-        IconRow(holder, rows.gameObject, "HeroIcons", 170f, Gold, handler, content.Heroes, isHero: true);
+        var rowWidth = (InGameSkillHandler.Slots - 1) * SlotStep;
+        IconRow(holder, rows.gameObject, "SkillIcons", -(RowGap / 2f + rowWidth), Blue, handler, content.Skills, isHero: false);
+        IconRow(holder, rows.gameObject, "HeroIcons", RowGap / 2f, Gold, handler, content.Heroes, isHero: true);
         return handler;
     }
 
@@ -73,6 +74,7 @@ public static partial class MainScreens
         return back.gameObject;
     }
 
+    /// <summary>Four slots left to right from <paramref name="x"/>, the page's centre being 0.</summary>
     private static void IconRow(GameObject holder, GameObject rows, string name, float x, Engine.Rendering.Color colour, InGameSkillHandler handler, InGameSkillData data, bool isHero)
     {
         var row = Element(rows, name).Stretch();
@@ -80,7 +82,7 @@ public static partial class MainScreens
         (controller.inGameSkillHandler, controller.inGameSkillData, controller.isHero) = (handler, data, isHero);
         for (var i = 0; i < InGameSkillHandler.Slots; i++)
         {
-            var slot = At(row.gameObject, $"Slot{i + 1}", new Vector2(0f, 1f), new Vector2(SlotSize, SlotSize), new Vector2(x, -(FirstSlotCentre + i * SlotStep)));
+            var slot = At(row.gameObject, $"Slot{i + 1}", new Vector2(0.5f, 1f), new Vector2(SlotSize, SlotSize), new Vector2(x + i * SlotStep, -SlotRowFromTop));
             var item = slot.gameObject.AddComponent<SkillUIItem>();
             var locked = Element(slot.gameObject, "Locked").Stretch();
             Decor(locked, Shade, corner: 20);

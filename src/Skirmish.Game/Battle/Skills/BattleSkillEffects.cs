@@ -52,9 +52,6 @@ public sealed class BattleSkillEffects : Component, IDeploymentBoost
         gameplayController.OnGameplayStarted -= ScheduleHeroes;
     }
 
-    /// <summary>The current level of an entry; 0 until it is picked.</summary>
-    public int Level(SkillType type) => _levels.GetValueOrDefault(type);
-
     public UnitData Boost(UnitData record)
     {
         if (_levels.Count == 0) return record;

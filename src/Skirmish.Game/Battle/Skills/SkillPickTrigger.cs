@@ -15,6 +15,9 @@ public sealed class SkillPickTrigger : Component
     public GameplayController gameplayController = null!;
     public GameplayPanel gameplayPanel = null!;
 
+    /// <summary>Off, nothing opens the picker: a measuring crowd must not stop the game it measures.</summary>
+    public bool isActive = true;
+
     private int _kills;
     private Action<MainUnitType, SubUnitType> _killed = null!;
 
@@ -35,7 +38,7 @@ public sealed class SkillPickTrigger : Component
 
     private void ResetCount() => _kills = 0;
 
-    private bool Running => gameplayController is { IsActive: true, levelController.IsFinished: false };
+    private bool Running => isActive && gameplayController is { IsActive: true, levelController.IsFinished: false };
 
     private void SideChanged(BaseController changed)
     {

@@ -23,9 +23,7 @@ public class SkillEffectTests(ITestOutputHelper output)
         using var f = new SkillFixture(level: level);
         RemoteConfigValues.isLeaderboardActive = false;
         // The level's own openings would add picks to both battles: only the entry under test is taken.
-        var triggers = new List<SkillPickTrigger>();
-        f.Flow.World.MainScene.FindComponents(triggers);
-        foreach (var t in triggers) t.gameObject.Destroy();
+        f.Flow.Parts.SkillTrigger.isActive = false;
         var gameplay = f.Flow.Gameplay;
         var heroes = 0;
         gameplay.playerInputController!.OnUnitCreated += u => { if (u.unitData.subType != select) heroes++; };
