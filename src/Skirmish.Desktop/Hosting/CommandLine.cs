@@ -39,6 +39,7 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var collect = new Option<bool>("--collect") { Description = "With --autoplay, tap the victory's collect card once it opens and stay on the menu, where the gold flies in (for tests and pictures)." };
+        var skills = new Option<int?>("--skills") { Description = "A second into the battle of --level, the skill picker's first card is taken N times, then it opens once more (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
@@ -64,7 +65,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, skills, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -112,6 +113,11 @@ public static class CommandLine
                 }
                 windowSize = (w, h);
             }
+            if (result.GetValue(skills) is < 0 or > 40)
+            {
+                Console.Error.WriteLine($"--skills must be a number of picks from 0 to 40, not {result.GetValue(skills)}.");
+                return null;
+            }
             var shot = result.GetValue(screenshot);
             if (shot is not null && Screenshot.CannotWrite(shot) is { } problem)
             {
@@ -139,6 +145,7 @@ public static class CommandLine
                 Pause = result.GetValue(pause),
                 Open = result.GetValue(open),
                 Collect = result.GetValue(collect),
+                SkillPicks = result.GetValue(skills),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {

@@ -87,6 +87,7 @@ public static class DesktopGame
             if (options.Pause) beforeStep += new PauseStart(game).Step;
             var open = options.Open is { } name ? new OpenStart(game, name) : null;
             if (open is not null) beforeStep += open.Step;
+            if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive

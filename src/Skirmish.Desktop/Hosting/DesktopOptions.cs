@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="AutoPlay"/>, the victory's gold is collected and the menu stays up.</summary>
     public bool Collect { get; init; }
 
+    /// <summary>A second into the battle of <see cref="Level"/>, this many cards of the skill picker are taken and it opens once more.</summary>
+    public int? SkillPicks { get; init; }
+
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 

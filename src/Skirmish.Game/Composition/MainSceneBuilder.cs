@@ -49,6 +49,7 @@ public static class MainSceneBuilder
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
+            var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
             MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
@@ -60,6 +61,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
+                Skills = skills.Handler, SkillTrigger = skills.Trigger,
             };
         }
         finally

@@ -32,4 +32,6 @@ public sealed record MainSceneParts(
     public required UpgradesManager Upgrades { get; init; }
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
+    public required Battle.Skills.InGameSkillHandler Skills { get; init; }
+    public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
 }

@@ -24,4 +24,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(MapEntry))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 [JsonSerializable(typeof(Upgrades.UpgradesEntry))]
+[JsonSerializable(typeof(SkillsFileEntry))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

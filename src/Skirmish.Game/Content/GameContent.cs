@@ -30,6 +30,9 @@ public sealed class GameContent
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
+    /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
+    public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
+
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
@@ -52,13 +55,14 @@ public sealed class GameContent
         var remote = RemoteDefaultsFile.Read(folder, problems);
         var upgrades = UpgradesFile.Read(folder, problems);
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
+        var skills = SkillsFile.Read(folder, strings, units, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -70,6 +74,7 @@ public sealed class GameContent
             Maps = maps,
             RemoteDefaults = remote,
             Upgrades = upgrades,
+            Skills = skills,
         }, problems.All);
     }
 

@@ -59,6 +59,9 @@ public sealed class GameplayController : Component
     public IAnalytics? analytics;
     public IAttribution? attribution;
 
+    /// <summary>The skill and hero picker, so a scripted player can answer it.</summary>
+    public Battle.Skills.InGameSkillHandler? inGameSkillHandler;
+
     public bool lastLevelSuccess;
     public int unitsKilled;
     public int goldEarned;
