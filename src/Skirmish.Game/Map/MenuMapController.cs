@@ -38,6 +38,7 @@ public sealed partial class MenuMapController : Component, IMenuMap
     public GameObject fightIcon = null!;
     public Color grey = new(0.62f, 0.62f, 0.62f);
     public Material fightImage = null!;
+    public MapFraming framing = null!;
 
     public GameplayController gameplayController = null!;
 
@@ -94,7 +95,6 @@ public sealed partial class MenuMapController : Component, IMenuMap
     {
         item.isEnemy = !isConquered;
         ChangeSide(item.renderer, item.isEnemy, animate);
-        foreach (var r in item.secondaryRenderers) ChangeSide(r, item.isEnemy, animate);
         _currentItem = item;
     }
 
@@ -134,7 +134,6 @@ public sealed partial class MenuMapController : Component, IMenuMap
         var (e, h) = (item.enemyPosition.position, item.humanPosition.position);
         fightIcon.transform.position = new System.Numerics.Vector3((e.X + h.X) / 2f, fightIcon.transform.position.Y, (e.Z + h.Z) / 2f);
         Tint(item.renderer);
-        foreach (var r in item.secondaryRenderers) Tint(r);
         humanUnits.gameObject.SetActive(false);
         enemyUnits.gameObject.SetActive(false);
     }
