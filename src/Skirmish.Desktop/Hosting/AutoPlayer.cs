@@ -7,17 +7,24 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
-/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the viewer.
+/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the
+/// viewer, unless it is to win at once: then it ends each battle won and, once the victory screen has shown for a
+/// moment, goes back to the menu as its collect button would, and stays there.
 /// </summary>
 public sealed class AutoPlayer
 {
-    private readonly MainSceneParts _game;
     private readonly ScriptedPlayer _player;
-    private bool _tapped;
+    private const float VictorySeconds = 1f;
 
-    public AutoPlayer(MainSceneParts game)
+    private readonly MainSceneParts _game;
+    private readonly bool _winAtOnce;
+    private bool _tapped;
+    private float _victoryShown;
+
+    public AutoPlayer(MainSceneParts game, bool winAtOnce = false)
     {
         _game = game;
+        _winAtOnce = winAtOnce;
         _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
     }
 
@@ -29,7 +36,8 @@ public sealed class AutoPlayer
     {
         var manager = _game.GameManager;
         var screens = _game.Screens;
-        if (manager.CurrentGameState != GameState.Menu) _tapped = false;
+        // Winning at once starts one battle only, so the menu stays to show its conquest.
+        if (manager.CurrentGameState != GameState.Menu && !_winAtOnce) _tapped = false;
         else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
         {
             _tapped = true;
@@ -37,6 +45,21 @@ public sealed class AutoPlayer
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
-        _player.Step();
+        if (_winAtOnce) Win(manager, dt);
+        else _player.Step();
+    }
+
+    private void Win(GameManager manager, float dt)
+    {
+        if (manager.CurrentGameState == GameState.Gameplay) _game.GameplayController.levelController?.EndBattle(true);
+        if (manager.CurrentGameState != GameState.FinishSuccess)
+        {
+            _victoryShown = 0f;
+            return;
+        }
+        _victoryShown += dt;
+        if (_victoryShown < VictorySeconds) return;
+        _victoryShown = float.NegativeInfinity; // once: the leaderboard may stand between the screen and the menu
+        manager.ReturnMenu();
     }
 }

@@ -41,6 +41,7 @@ public static class CommandLine
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
+        var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
         var remoteConfig = new Option<string?>("--remote-config")
@@ -61,7 +62,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -127,7 +128,8 @@ public static class CommandLine
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
                 WindowSize = windowSize,
-                AutoPlay = result.GetValue(autoplay),
+                AutoPlay = result.GetValue(autoplay) || result.GetValue(autoWin),
+                AutoWin = result.GetValue(autoWin),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),

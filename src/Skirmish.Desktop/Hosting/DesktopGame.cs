@@ -65,7 +65,7 @@ public static class DesktopGame
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
-                autoPlayer = new AutoPlayer(game);
+                autoPlayer = new AutoPlayer(game, options.AutoWin);
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;
