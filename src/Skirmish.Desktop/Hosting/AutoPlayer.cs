@@ -9,7 +9,7 @@ namespace Skirmish.Desktop.Hosting;
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
 /// the menu's start button and paints units in battle like a player would. It leaves the result screens to the
 /// viewer, unless it is to win at once: then it ends each battle won and, once the victory screen has shown for a
-/// moment, goes back to the menu as its collect button would, and stays there.
+/// moment, goes back to the menu without collecting the gold, and stays there.
 /// </summary>
 public sealed class AutoPlayer
 {

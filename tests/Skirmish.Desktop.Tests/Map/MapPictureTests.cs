@@ -64,4 +64,18 @@ public class MapPictureTests
         var done = Shot(folder.Path, "conquered", "--autowin", "--frames", "700");
         Assert.True(done.Count(NextRegion, x0, y0, x1, y1) < 200, "a second later the region is the player's");
     }
+
+    [SkippableFact]
+    public void In_a_landscape_window_the_chapter_fills_most_of_the_height()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TempFolder();
+
+        var menu = Shot(folder.Path, "landscape", "--frames", "300", "--size", "1280x720");
+        bool Land(byte r, byte g, byte b) => LandRed(r, g, b) || LandBlue(r, g, b) || NextRegion(r, g, b);
+        // The menu's title stands over the land's far edge, so measure from the first row of land to the last.
+        var rows = Enumerable.Range(0, menu.Height).Where(y => menu.Count(Land, 0, y, menu.Width, y + 1) > 20).ToList();
+        var span = rows.Count == 0 ? 0 : rows[^1] - rows[0];
+        Assert.True(span > menu.Height * 3 / 4, $"land from row {rows.FirstOrDefault()} to {rows.LastOrDefault()} of {menu.Height}");
+    }
 }
