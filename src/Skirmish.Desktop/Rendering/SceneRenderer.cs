@@ -124,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
             // The new look grows from the middle over the old one, a hair above it.
             Add(pass, mesh, from, placed);
             var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
-                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.04f, 0f) * world;
+                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.2f, 0f) * world;
             Add(pass, mesh, to, inner, pass.Covers);
         }
         else Add(pass, mesh, color, placed);

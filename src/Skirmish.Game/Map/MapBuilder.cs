@@ -126,8 +126,13 @@ public static class MapBuilder
             foreach (var p in entry.regions[i].sites) { sites.Add(new Vector2(p[0], p[1])); regionOf.Add(i); }
         foreach (var p in entry.seaSites) { sites.Add(new Vector2(p[0], p[1])); regionOf.Add(-1); }
         var cells = ProvinceCells.Build(sites, MapFile.MaxCoordinate * 1.5f);
-        return (cells.Where(c => regionOf[c.Site] >= 0 && c.Corners.Length >= 3).ToList(), regionOf.ToArray());
+        // Neighbours reach a shared corner by different cuts; snapped, they meet without a crack.
+        var land = cells.Where(c => regionOf[c.Site] >= 0 && c.Corners.Length >= 3)
+            .Select(c => c with { Corners = c.Corners.Select(Snap).ToArray() }).ToList();
+        return (land, regionOf.ToArray());
     }
+
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 1000f) / 1000f, MathF.Round(p.Y * 1000f) / 1000f);
 
     // A low sand shelf a little wider than the land: each cell grown about its middle, so it shows only at the coast.
     private static void Coast(GameObject root, List<Vector2[]> land)
