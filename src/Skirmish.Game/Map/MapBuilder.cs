@@ -108,7 +108,7 @@ public static class MapBuilder
         }
         Coast(root, land);
         Borders(root, cells, regionOf);
-        map.framing = Framing(cameraObject, camera, land);
+        Framing(cameraObject, camera, land);
         map.cameraStart = (cameraObject.transform.position, cameraObject.transform.rotation);
 
         map.humanUnits = Squad(scene, root, "Human Squad", isEnemy: false);
@@ -170,19 +170,18 @@ public static class MapBuilder
 
     // Turns the resting camera to the middle of the land and measures the land's outline from there, for fitting
     // the view to the window's shape.
-    private static MapFraming Framing(GameObject cameraObject, Camera camera, List<Vector2[]> land)
+    private static void Framing(GameObject cameraObject, Camera camera, List<Vector2[]> land)
     {
         var t = cameraObject.transform;
         var corners = land.SelectMany(c => c).Select(p => Origin + new Vector3(p.X * BeachGrowth, LandHeight, p.Y * BeachGrowth)).ToList();
         var framing = cameraObject.AddComponent<MapFraming>();
         framing.camera = camera;
-        if (corners.Count == 0) return framing;
+        if (corners.Count == 0) return;
         var (min, max) = Extents(t, corners);
         var middle = Vector3.Transform(Vector3.Normalize(new Vector3((min.X + max.X) / 2f, (min.Y + max.Y) / 2f, 1f)), t.rotation);
         t.rotation = MathUtil.LookRotation(middle, Vector3.UnitY);
         (min, max) = Extents(t, corners);
         (framing.halfWidth, framing.halfHeight) = (MathF.Max(-min.X, max.X), MathF.Max(-min.Y, max.Y));
-        return framing;
     }
 
     // The smallest and largest x / depth and y / depth of the points seen from the transform.

@@ -38,7 +38,6 @@ public sealed partial class MenuMapController : Component, IMenuMap
     public GameObject fightIcon = null!;
     public Color grey = new(0.62f, 0.62f, 0.62f);
     public Material fightImage = null!;
-    public MapFraming framing = null!;
 
     public GameplayController gameplayController = null!;
 

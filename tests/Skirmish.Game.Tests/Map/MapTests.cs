@@ -96,10 +96,7 @@ public sealed class MapTests
         }
         else f.Runner.RunFor(1.1f);
 
-        if (conquered)
-        {
-            Assert.Same(map.humanMat, region.renderer.material);
-        }
+        if (conquered) Assert.Same(map.humanMat, region.renderer.material);
         else // played again next: the enemy's colours, tinted as the next region
             Assert.Equal(map.enemyMat.color.r * map.grey.r, region.renderer.material!.color.r, 3);
         Assert.Equal(!conquered, region.isEnemy);
