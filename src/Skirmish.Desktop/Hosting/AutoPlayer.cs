@@ -7,21 +7,27 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
-/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the viewer,
-/// unless told to collect: then it taps the victory's collect card once it opens and stays on the menu after.
+/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the
+/// viewer, unless told to collect: then it taps the victory's collect card once it opens and stays on the menu after;
+/// or to win at once: then it ends each battle won and, once the victory screen has shown for a moment, goes back to
+/// the menu without collecting the gold, and stays there.
 /// </summary>
 public sealed class AutoPlayer
 {
-    private readonly MainSceneParts _game;
     private readonly ScriptedPlayer _player;
+    private const float VictorySeconds = 1f;
+
+    private readonly MainSceneParts _game;
     private readonly bool _collect;
+    private readonly bool _winAtOnce;
     private bool _tapped;
     private bool _collected;
+    private float _victoryShown;
 
-    public AutoPlayer(MainSceneParts game, bool collect = false)
+    public AutoPlayer(MainSceneParts game, bool collect = false, bool winAtOnce = false)
     {
         _game = game;
-        _collect = collect;
+        (_collect, _winAtOnce) = (collect, winAtOnce);
         _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
     }
 
@@ -38,7 +44,8 @@ public sealed class AutoPlayer
             _collected = true;
             Input.Tap(screens.Canvas.CanvasToScreen(screens.Reward.collectButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds().center));
         }
-        if (manager.CurrentGameState != GameState.Menu) _tapped = _collected;
+        // Winning at once starts one battle only, so the menu stays to show its conquest; so does a collected victory.
+        if (manager.CurrentGameState != GameState.Menu && !_winAtOnce) _tapped = _collected;
         else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
         {
             _tapped = true;
@@ -46,6 +53,21 @@ public sealed class AutoPlayer
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
-        _player.Step();
+        if (_winAtOnce) Win(manager, dt);
+        else _player.Step();
+    }
+
+    private void Win(GameManager manager, float dt)
+    {
+        if (manager.CurrentGameState == GameState.Gameplay) _game.GameplayController.levelController?.EndBattle(true);
+        if (manager.CurrentGameState != GameState.FinishSuccess)
+        {
+            _victoryShown = 0f;
+            return;
+        }
+        _victoryShown += dt;
+        if (_victoryShown < VictorySeconds) return;
+        _victoryShown = float.NegativeInfinity; // once: the leaderboard may stand between the screen and the menu
+        manager.ReturnMenu();
     }
 }

@@ -43,6 +43,7 @@ public static class CommandLine
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
+        var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
         var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), the settings, the upgrades (tier-up: with the soldier track's celebration over them), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
@@ -65,7 +66,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, skills, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -137,7 +138,8 @@ public static class CommandLine
                 Fullscreen = result.GetValue(fullscreen),
                 Windowed = result.GetValue(windowed),
                 WindowSize = windowSize,
-                AutoPlay = result.GetValue(autoplay),
+                AutoPlay = result.GetValue(autoplay) || result.GetValue(autoWin),
+                AutoWin = result.GetValue(autoWin),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),

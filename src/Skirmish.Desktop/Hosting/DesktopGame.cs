@@ -75,7 +75,7 @@ public static class DesktopGame
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
-                autoPlayer = new AutoPlayer(game, options.Collect);
+                autoPlayer = new AutoPlayer(game, options.Collect, options.AutoWin);
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;

@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>A scripted player drives the pointer instead of the mouse.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>The scripted player wins each battle at once and leaves the victory screen for the menu.</summary>
+    public bool AutoWin { get; init; }
+
     /// <summary>The local file of remote-tuning overrides.</summary>
     public required string RemoteConfigPath { get; init; }
 
