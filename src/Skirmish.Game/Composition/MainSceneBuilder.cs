@@ -33,14 +33,16 @@ public static class MainSceneBuilder
             var audio = AudioBuilder.Build(context);
             var wallet = new MainMenuCurrencyController();
             var missions = new MissionsManager();
-            var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
+            var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
             BattleBuilder.Build(context, flow.GameplayController);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
-                new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
+            var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
+            var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
+            flow.GameplayController.leaderboard = ranking.PlayerRank;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
@@ -52,6 +54,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet,
+                Ranking = ranking,
             };
         }
         finally

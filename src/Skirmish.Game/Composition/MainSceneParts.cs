@@ -30,4 +30,5 @@ public sealed record MainSceneParts(
     public required MissionsManager Missions { get; init; }
     public required MainMenuCurrencyController Wallet { get; init; }
     public required Localization Texts { get; init; }
+    public required Ranking.RankingParts Ranking { get; init; }
 }

@@ -21,4 +21,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(LevelSeries))]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
+[JsonSerializable(typeof(Ranking.LeaderboardContent))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

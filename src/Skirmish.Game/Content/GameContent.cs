@@ -20,6 +20,9 @@ public sealed class GameContent
     /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
     public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
 
+    /// <summary>The climb's tuning, name parts, leagues and flags; the built-in values when none were read.</summary>
+    public Ranking.LeaderboardContent Leaderboard { get; init; } = new();
+
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
@@ -39,13 +42,14 @@ public sealed class GameContent
         var levels = LevelContent.Read(folder, problems);
         var strings = StringTable.Read(folder, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
+        var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || remote is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || remote is null || leaderboard is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -55,6 +59,7 @@ public sealed class GameContent
             Levels = levels,
             Strings = strings,
             RemoteDefaults = remote,
+            Leaderboard = leaderboard,
         }, problems.All);
     }
 
