@@ -33,12 +33,14 @@ public static partial class MainScreens
         Say(At(c, "Title", new Vector2(0.5f, 1f), new Vector2(560, 90), new Vector2(70, -85)), services, "leaderboard.title", 72, Gold, outline: 3);
         var leagueName = Label(At(c, "League", new Vector2(0.5f, 1f), new Vector2(560, 70), new Vector2(70, -165)), "", 50, Ink);
 
-        var content = At(c, "Rows", new Vector2(0.5f, 1f), new Vector2(RowWidth + 60, rows * RowPitch + 20), new Vector2(0, -250 - (rows * RowPitch + 20) / 2f));
+        // The bottom slot lies under the mask: its row waits there to be recycled to the top.
+        var shown = rows - 1;
+        var content = At(c, "Rows", new Vector2(0.5f, 1f), new Vector2(RowWidth + 60, shown * RowPitch + 20), new Vector2(0, -250 - (shown * RowPitch + 20) / 2f));
         content.gameObject.AddComponent<RectMask>();
         board.content = content;
         for (var i = 0; i < rows; i++)
         {
-            var y = (rows - 1) / 2f * RowPitch - i * RowPitch;
+            var y = (shown - 1) / 2f * RowPitch - i * RowPitch;
             board.leaderboardItemData.Add(new LeaderboardItemData(i, new Vector3(0f, y, 0f)));
             board.leaderboardItems.Add(Row(content.gameObject, $"Row{i}", data, services, CardLight));
         }
@@ -98,6 +100,7 @@ public static partial class MainScreens
     private static CustomizationPanelController BuildProfile(GameObject root, LeaderboardData data, LeaderboardItem playerRow, ScreenServices services)
     {
         var screen = Panel<CustomizationPanelController>(root, "CustomizationPanel");
+        screen.closesWithState = false;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
         var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(980, 1620), Vector2.Zero);
@@ -137,7 +140,7 @@ public static partial class MainScreens
 
     private static T SubPage<T>(GameObject card, string name) where T : CustomizationPanelSubBase, new()
     {
-        var rt = Element(card, name).Stretch(40, 480, 40, 230);
+        var rt = Element(card, name).Stretch(40, 230, 40, 480);
         var panel = rt.gameObject.AddComponent<T>();
         panel.content = Element(rt.gameObject, "Content").Stretch();
         return panel;
