@@ -37,7 +37,7 @@ public static class CommandLine
             Description = "Run without the frame-rate cap and print as the last line 'frame-ms median M p99 P units U' (whole frames after a warm-up; once --units are fielded, or once the battle of --level runs).",
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
-        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a ranking screen: leaderboard, climb (a won battle's climb), league-up or profile (for pictures)." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a ranking screen: leaderboard, climb (a won battle's climb), league-up, profile, profile-portrait or profile-flag (for pictures)." };
         open.AcceptOnlyFromAmong([.. OpenStart.Panels]);
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };

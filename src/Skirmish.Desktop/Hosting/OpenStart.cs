@@ -1,12 +1,13 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Save;
 
 namespace Skirmish.Desktop.Hosting;
 
-/// <summary><c>--open PANEL</c>: once the menu is up, opens a ranking screen (for pictures): the table, a climb, the promotion or the profile.</summary>
+/// <summary><c>--open PANEL</c>: once the menu is up, opens a ranking screen (for pictures): the table, a climb, the promotion or a page of the profile.</summary>
 public sealed class OpenStart(MainSceneParts game, string panel)
 {
-    public static readonly IReadOnlyList<string> Panels = ["leaderboard", "climb", "league-up", "profile"];
+    public static readonly IReadOnlyList<string> Panels = ["leaderboard", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
 
     private bool _done;
 
@@ -20,15 +21,17 @@ public sealed class OpenStart(MainSceneParts game, string panel)
             case "leaderboard": ranking.Leaderboard.Open(); break;
             case "climb": ranking.PlayerRank.StartLeaderboard(() => { }); break;
             case "league-up":
-                ranking.Leaderboard.Open();
-                var leagues = ranking.Data.leagues;
-                var (old, now) = (leagues[0], leagues[Math.Min(1, leagues.Count - 1)]);
-                var language = game.Texts.language;
-                ranking.LeagueUp.UpgradeLeague(old.leagueIcon, old.leagueName(language), now.leagueIcon, now.leagueName(language));
+                // A real climb to first place, which ends in the promotion.
+                PlayerPrefKeys.SetPlayerRank(2);
+                ranking.PlayerRank.Init();
+                ranking.PlayerRank.StartLeaderboard(() => { });
                 break;
             default:
                 ranking.Leaderboard.Open();
                 ranking.Customization.Open();
+                var profile = ranking.Customization;
+                if (panel == "profile-portrait") profile.Show(profile.iconSelectionPanel);
+                if (panel == "profile-flag") profile.Show(profile.flagSelectionPanel);
                 break;
         }
     }

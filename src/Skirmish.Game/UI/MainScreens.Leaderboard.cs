@@ -11,7 +11,10 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    public const float RowWidth = 900f;
+    public const float RowWidth = 860f;
+
+    // Wider than the card, so the raised row (scaled to 1.175) is not cut at its ends.
+    public const float RowsWidth = 1040f;
     public const float RowHeight = 140f;
     public const float RowPitch = 156f;
 
@@ -35,7 +38,7 @@ public static partial class MainScreens
 
         // The bottom slot lies under the mask: its row waits there to be recycled to the top.
         var shown = rows - 1;
-        var content = At(c, "Rows", new Vector2(0.5f, 1f), new Vector2(RowWidth + 60, shown * RowPitch + 20), new Vector2(0, -250 - (shown * RowPitch + 20) / 2f));
+        var content = At(c, "Rows", new Vector2(0.5f, 1f), new Vector2(RowsWidth, shown * RowPitch + 12), new Vector2(0, -250 - (shown * RowPitch + 12) / 2f));
         content.gameObject.AddComponent<RectMask>();
         board.content = content;
         for (var i = 0; i < rows; i++)
@@ -119,13 +122,14 @@ public static partial class MainScreens
 
         var name = SubPage<NameSelectionPanel>(c, "NamePage");
         (name.leaderboardItem, name.leaderboardItemFake) = (playerRow, preview);
-        var box = Top(name.content.gameObject, "Field", new Vector2(820, 130), 120);
+        // The field and its hint sit in the middle of the page the grids fill.
+        var box = Top(name.content.gameObject, "Field", new Vector2(820, 130), 360);
         Fill(box, Night, 24);
         (box.GetComponent<Image>()!.borderWidth, box.GetComponent<Image>()!.borderColor) = (4, Blue);
         var field = box.gameObject.AddComponent<InputField>();
         field.textComponent = Label(Element(box.gameObject, "Text").Stretch(30, 0, 30, 0), "", 56, Ink, TextAnchor.MiddleLeft);
         name.inputField = field;
-        Say(Top(name.content.gameObject, "Hint", new Vector2(820, 160), 280), services, "profile.name.hint", 40, Grey);
+        Say(Top(name.content.gameObject, "Hint", new Vector2(820, 160), 520), services, "profile.name.hint", 40, Grey);
 
         var icons = SubPage<IconSelectionPanel>(c, "IconPage");
         Choices(icons, data, playerRow, preview, new Vector2(170, 170), 4, services);
