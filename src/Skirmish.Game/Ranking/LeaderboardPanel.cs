@@ -183,10 +183,7 @@ public sealed class LeaderboardPanel : ModalScreen
         OnComplete = onComplete;
         _climbing = true;
         if (steps > 0) player.HighlightItem();
-        var wait = StepInterval * 0.25f;
-        var move = StepMoveDuration * 0.25f;
-        var waitGrowth = steps > 0 ? StepInterval * 1.5f / steps : 0f;
-        var moveGrowth = steps > 0 ? StepMoveDuration * 1.5f / steps : 0f;
+        var schedule = ClimbSchedule(steps);
         void Step(int i)
         {
             if (i == steps)
@@ -195,18 +192,37 @@ public sealed class LeaderboardPanel : ModalScreen
                 World.Tweens.DelayedCall(EndDelay, CheckRank, target: climb);
                 return;
             }
+            var (wait, move) = schedule[i];
             if (player.rank - playerIndex >= 2) MoveDownItems(_points, i, move);
             else MoveUpPlayer(move);
             World.Tweens.DelayedCall(wait, () =>
             {
-                wait += waitGrowth;
-                move += moveGrowth;
-                if (i + 5 == steps) waitGrowth = moveGrowth = 0.12f;
                 player.UpdateRank(-1);
                 Step(i + 1);
             }, target: climb);
         }
         World.Tweens.DelayedCall(StartDelay, () => Step(0), target: climb);
+    }
+
+    /// <summary>
+    /// Each step's wait and move duration: a quarter of the base values at first, growing by 1.5 times the base
+    /// spread over the climb, and by 0.12 s a step over the last three so the final ranks are savoured.
+    /// </summary>
+    public static (float Wait, float Move)[] ClimbSchedule(int steps)
+    {
+        var schedule = new (float, float)[steps];
+        var wait = StepInterval * 0.25f;
+        var move = StepMoveDuration * 0.25f;
+        var waitGrowth = steps > 0 ? StepInterval * 1.5f / steps : 0f;
+        var moveGrowth = steps > 0 ? StepMoveDuration * 1.5f / steps : 0f;
+        for (var i = 0; i < steps; i++)
+        {
+            schedule[i] = (wait, move);
+            wait += waitGrowth;
+            move += moveGrowth;
+            if (i + 5 == steps) waitGrowth = moveGrowth = 0.12f;
+        }
+        return schedule;
     }
 
     /// <summary>Every row one slot down; the bottom row drops out and comes back in at the top as a new opponent.</summary>

@@ -13,7 +13,7 @@ namespace Skirmish.Game.Tests.Ranking;
 // Guards the climb as the game builds it: gains, promotion at first place, the last league, and continue's first press.
 public sealed class LeaderboardClimbTests
 {
-    private static GameContent With(LeaderboardContent leaderboard)
+    internal static GameContent With(LeaderboardContent leaderboard)
     {
         var c = FlowFixture.Content([]);
         return new GameContent
@@ -23,7 +23,7 @@ public sealed class LeaderboardClimbTests
         };
     }
 
-    private static LeaderboardContent Shipped()
+    internal static LeaderboardContent Shipped()
     {
         var problems = new ContentProblems();
         return LeaderboardFile.Read(ContentFolder.Shipped, problems) ?? throw new InvalidOperationException(string.Join("\n", problems.All));
