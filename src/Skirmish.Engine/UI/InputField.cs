@@ -92,8 +92,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
                     edited.Remove(caret, caret + 1 < edited.Length && char.IsHighSurrogate(edited[caret]) && char.IsLowSurrogate(edited[caret + 1]) ? 2 : 1);
                     count--;
                     break;
-                case Key.Left: caret = Math.Max(0, caret - 1); break;
-                case Key.Right: caret = Math.Min(edited.Length, caret + 1); break;
+                // The caret steps over a pair of surrogates as over one character, never between them.
+                case Key.Left when caret > 0: caret -= caret > 1 && char.IsLowSurrogate(edited[caret - 1]) && char.IsHighSurrogate(edited[caret - 2]) ? 2 : 1; break;
+                case Key.Right when caret < edited.Length: caret += caret + 1 < edited.Length && char.IsHighSurrogate(edited[caret]) && char.IsLowSurrogate(edited[caret + 1]) ? 2 : 1; break;
                 case Key.Home: caret = 0; break;
                 case Key.End: caret = edited.Length; break;
                 case Key.Enter or Key.Escape: end = true; break;
