@@ -1,17 +1,19 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
+using Skirmish.Game.Save;
 using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, the upgrades (with a tier-up over them), or shows a
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, the upgrades
+/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up"];
+    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -35,6 +37,20 @@ public sealed class OpenStart(MainSceneParts game, string name)
             case "tier-up":
                 screens.Stack.Push(UnitUpgradePanel.Id);
                 screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
+                break;
+            case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
+            case "league-up":
+                // A real climb to first place, which ends in the promotion.
+                PlayerPrefKeys.SetPlayerRank(2);
+                game.Ranking.PlayerRank.Init();
+                game.Ranking.PlayerRank.StartLeaderboard(() => { });
+                break;
+            case "profile" or "profile-portrait" or "profile-flag":
+                screens.BottomMenu.ShowLeaderboard();
+                var profile = game.Ranking.Customization;
+                profile.Open();
+                if (name == "profile-portrait") profile.Show(profile.iconSelectionPanel);
+                if (name == "profile-flag") profile.Show(profile.flagSelectionPanel);
                 break;
         }
     }

@@ -20,6 +20,9 @@ public sealed class DesktopInputSource : IInputSource
     /// <summary>The raylib keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<KeyboardKey> keys => _keys;
 
+    /// <summary>The characters typed (and pasted) since the last frame, in order.</summary>
+    public IReadOnlyList<int> chars => _chars;
+
     /// <summary>Drains raylib's key and character queues and reads the pointer; call on the window thread once per frame before the step.</summary>
     public void Collect()
     {
@@ -28,9 +31,18 @@ public sealed class DesktopInputSource : IInputSource
         _chars.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(k);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
+        if (_keys.Contains(KeyboardKey.V) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            Paste(Raylib.GetClipboardText_());
         // Held keys repeat for editing: the queue reports only the first press.
         foreach (var repeat in RepeatingKeys)
             if (Raylib.IsKeyPressedRepeat(repeat)) _keys.Add(repeat);
+    }
+
+    /// <summary>A paste arrives as typed characters; the engine drops line breaks and other control characters.</summary>
+    private void Paste(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var rune in text.EnumerateRunes()) _chars.Add(rune.Value);
     }
 
     /// <summary>The pointer the next <see cref="Poll"/> reports; <see cref="Collect"/> takes it from the window.</summary>

@@ -34,7 +34,7 @@ public static class MainSceneBuilder
             var audio = AudioBuilder.Build(context);
             var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = new MissionsManager();
-            var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
+            var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
             BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
@@ -45,6 +45,11 @@ public static class MainSceneBuilder
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
             MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
+            var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
+            flow.GameplayController.leaderboard = ranking.PlayerRank;
+            // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
+            screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
+            ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
 
@@ -62,6 +67,7 @@ public static class MainSceneBuilder
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
+                Ranking = ranking,
             };
         }
         finally

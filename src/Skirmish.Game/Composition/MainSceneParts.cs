@@ -34,4 +34,5 @@ public sealed record MainSceneParts(
     public required Map.MapManager Maps { get; init; }
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
+    public required Ranking.RankingParts Ranking { get; init; }
 }

@@ -25,4 +25,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 [JsonSerializable(typeof(Upgrades.UpgradesEntry))]
 [JsonSerializable(typeof(SkillsFileEntry))]
+[JsonSerializable(typeof(Ranking.LeaderboardContent))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -26,6 +26,8 @@ public sealed class GameContent
 
     /// <summary>The soldier, turret and tank upgrade tracks; none until authored.</summary>
     public Progression.UpgradesData Upgrades { get; init; } = new();
+    /// <summary>The climb's tuning, name parts, leagues and flags; the built-in values when none were read.</summary>
+    public Ranking.LeaderboardContent Leaderboard { get; init; } = new();
 
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
@@ -56,13 +58,14 @@ public sealed class GameContent
         var upgrades = UpgradesFile.Read(folder, problems);
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         var skills = SkillsFile.Read(folder, strings, units, problems);
+        var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -75,6 +78,7 @@ public sealed class GameContent
             RemoteDefaults = remote,
             Upgrades = upgrades,
             Skills = skills,
+            Leaderboard = leaderboard,
         }, problems.All);
     }
 

@@ -34,9 +34,6 @@ public sealed class BottomMenuController : Component
     public UIPanel unitInventoryPanel = null!;
     public UIPanel missionPanel = null!;
 
-    /// <summary>The leaderboard's panel slot: the tab opens it like the others.</summary>
-    public UIPanel leaderboardPanel = null!;
-
     public BottomMenuButton inventoryButton = null!;
     public BottomMenuButton menuButton = null!;
     public BottomMenuButton leaderboardButton = null!;
@@ -51,6 +48,7 @@ public sealed class BottomMenuController : Component
     private readonly List<BottomMenuButton> _buttons = new();
     private readonly List<UIPanel> _panels = new();
     private UIPanel? _activePanel;
+    private BottomMenuButton? _chosenButton;
     private bool _started;
 
     public UIPanel? activePanel => _activePanel;
@@ -60,7 +58,7 @@ public sealed class BottomMenuController : Component
     protected override void Awake()
     {
         _buttons.AddRange([inventoryButton, menuButton, leaderboardButton, missionButton]);
-        _panels.AddRange([mainMenu, unitInventoryPanel, missionPanel, leaderboardPanel]);
+        _panels.AddRange([mainMenu, unitInventoryPanel, missionPanel]);
         inventoryButton.button.onClick.AddListener(() => ShowInventoryPanel(null));
         menuButton.button.onClick.AddListener(OnClickMenuButton);
         leaderboardButton.button.onClick.AddListener(OnClickLeaderboardButton);
@@ -125,18 +123,26 @@ public sealed class BottomMenuController : Component
 
     public void OnClickLeaderboardButton() => ShowLeaderboard();
 
+    /// <summary>The ranking tab changes no panel: the leaderboard opens over the menu on <see cref="OnPanelActivated"/>.</summary>
     public void ShowLeaderboard()
     {
         ShowButton(leaderboardButton);
-        leaderboardPanel.ShowPanel();
-        ChangePanel(_activePanel, leaderboardPanel);
-        _activePanel = leaderboardPanel;
         OnPanelActivated?.Invoke(PanelType.Leaderboard);
+    }
+
+    /// <summary>Back from a screen opened over the menu: the tab of the panel still shown is the chosen one again.</summary>
+    public void ReselectActiveTab()
+    {
+        if (_chosenButton != leaderboardButton) return;
+        if (_activePanel == mainMenu) ShowButton(menuButton);
+        else if (_activePanel == unitInventoryPanel) ShowButton(inventoryButton);
+        else if (_activePanel == missionPanel) ShowButton(missionButton);
     }
 
     /// <summary>Widens the chosen tab, narrows the others and slides the highlight under it.</summary>
     public void ShowButton(BottomMenuButton chosen)
     {
+        _chosenButton = chosen;
         foreach (var button in _buttons)
             if (button != chosen) button.Hide();
         chosen.Show();
@@ -145,6 +151,7 @@ public sealed class BottomMenuController : Component
 
     private void SelectStatic(BottomMenuButton chosen)
     {
+        _chosenButton = chosen;
         foreach (var button in _buttons)
             if (button != chosen) button.StaticHide();
         chosen.StaticShow();

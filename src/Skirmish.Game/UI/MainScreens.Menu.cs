@@ -27,14 +27,13 @@ public static partial class MainScreens
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
         var offer = BuildMainMenu(main, gameManager, ancientWar, services);
         var missions = TabFrame(tabs, "MissionsPanel", "tab.missions", 2, services);
-        var leaderboard = TabFrame(tabs, "LeaderboardPanel", "tab.leaderboard", 3, services);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
         var line = Top(Column(panel.gameObject, "Announcement").gameObject, "ConquerText", new Vector2(1040, 220), 760);
         main.conquerText = Label(line, "", 88, Gold, outline: 4);
 
         var bar = BuildBottomBar(panel.gameObject, services);
-        (bar.mainMenu, bar.unitInventoryPanel, bar.missionPanel, bar.leaderboardPanel) = (main, roster, missions, leaderboard);
+        (bar.mainMenu, bar.unitInventoryPanel, bar.missionPanel) = (main, roster, missions);
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;
         gameManager.gameplayController.bottomMenuController = bar;

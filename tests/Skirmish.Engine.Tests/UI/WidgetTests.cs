@@ -132,6 +132,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_caret_steps_over_a_character_outside_the_basic_plane_as_one()
+    {
+        var ui = new UIFixture();
+        var go = ui.Element("Field", Centre, new Vector2(600, 100));
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        field.textComponent = ui.Element("Text", Vector2.Zero, new Vector2(580, 100), go).AddComponent<Text>();
+        ui.Tap(Centre);
+        ui.Input.Type("a\U0001F600b").Key(Key.Left).Key(Key.Left).Key(Key.Backspace);
+        ui.Step();
+        Assert.Equal(("\U0001F600b", 0), (field.text, field.caretPosition));
+        ui.Input.Key(Key.Right).Key(Key.Delete);
+        ui.Step();
+        Assert.Equal(("\U0001F600", 2), (field.text, field.caretPosition));
+    }
+
+    [Fact]
     public void A_scroll_view_drags_its_content_keeps_it_in_bounds_and_glides_after_release()
     {
         var ui = new UIFixture();

@@ -99,20 +99,17 @@ public class BottomMenuTests
         Assert.Equal(300f, bar.menuButton.width);
     }
 
-    [Theory]
-    [InlineData("missions", BottomMenuController.PanelType.Mission)]
-    [InlineData("leaderboard", BottomMenuController.PanelType.Leaderboard)]
-    public void Every_tab_opens_its_panel_frame_and_escape_goes_home(string tab, BottomMenuController.PanelType type)
+    [Fact]
+    public void The_missions_tab_opens_its_panel_frame_and_escape_goes_home()
     {
         using var f = InMenu();
         var bar = f.Screens.BottomMenu;
-        var (button, panel) = tab == "missions" ? (bar.missionButton, bar.missionPanel) : (bar.leaderboardButton, bar.leaderboardPanel);
         var activated = new List<BottomMenuController.PanelType>();
         bar.OnPanelActivated += activated.Add;
-        f.Tap(button);
+        f.Tap(bar.missionButton);
         f.Flow.Runner.RunFor(0.3f);
-        Assert.Equal([type], activated);
-        Assert.Same(panel, bar.activePanel);
+        Assert.Equal([BottomMenuController.PanelType.Mission], activated);
+        Assert.Same(bar.missionPanel, bar.activePanel);
 
         f.Input.Key(Key.Escape);
         f.Flow.Runner.Step();
@@ -121,6 +118,27 @@ public class BottomMenuTests
         f.Input.Key(Key.Escape);
         f.Flow.Runner.Step();
         Assert.Same(f.Screens.Quit, f.Screens.Stack.top);
+    }
+
+    [Fact]
+    public void The_ranking_tab_opens_the_leaderboard_over_the_menu_and_closing_it_gives_the_tab_back()
+    {
+        using var f = InMenu();
+        var bar = f.Screens.BottomMenu;
+        var activated = new List<BottomMenuController.PanelType>();
+        bar.OnPanelActivated += activated.Add;
+        f.Tap(bar.leaderboardButton);
+        f.Flow.Runner.RunFor(0.5f);
+        Assert.Equal([BottomMenuController.PanelType.Leaderboard], activated);
+        Assert.Same(f.Screens.MainMenu, bar.activePanel);
+        Assert.Same(f.Flow.Parts.Ranking.Leaderboard, f.Screens.Stack.top);
+        Assert.Equal(300f, bar.leaderboardButton.width, 0.5f);
+
+        f.Input.Key(Key.Escape);
+        f.Flow.Runner.RunFor(1f);
+        Assert.Null(f.Screens.Stack.top);
+        Assert.Equal(300f, bar.menuButton.width, 0.5f);
+        Assert.Equal(MainScreens.TabWidth, bar.leaderboardButton.width, 0.5f);
     }
 
     [Fact]
