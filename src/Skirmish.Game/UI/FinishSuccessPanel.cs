@@ -9,7 +9,7 @@ public sealed class FinishSuccessPanel : ResultPanel
     public ConfettiBurst confettiLeft = null!;
     public ConfettiBurst confettiRight = null!;
     public Transform emoji = null!;
-    public IRewardMultiplier rewardMultiplier = null!;
+    public Rewards.RewardMultiplier rewardMultiplier = null!;
 
     protected override void OnShowPanel()
     {
