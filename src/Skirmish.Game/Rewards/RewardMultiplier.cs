@@ -102,10 +102,16 @@ public sealed class RewardMultiplier : Component
 
     private float MultiplierAt(int segment) => segment < _rewardMultipliers.Length ? _rewardMultipliers[segment] : 1f;
 
+    /// <summary>Adds a bonus won on the victory screen to the gold this battle pays, before any payment.</summary>
+    public void AddBonus(int gold)
+    {
+        if (gameManager.CurrentGameState != GameState.FinishSuccess || _paid || gold <= 0) return;
+        _originalGold = Engine.Mathematics.Saturating.Add(_originalGold, gold);
+    }
+
     public void AnimateOpen()
     {
         if (gameManager.CurrentGameState != GameState.FinishSuccess || _paid) return;
-        _originalGold = gameManager.gameplayController.goldEarned;
         content.gameObject.SetActive(true);
         var claimed = PlayerPrefKeys.GetDidClaimRewardMultiplier();
         rewardedIcon.SetActive(claimed);

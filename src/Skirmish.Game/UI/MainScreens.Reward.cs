@@ -59,7 +59,55 @@ public static partial class MainScreens
         var skip = Top(content.gameObject, "Skip", new Vector2(440, 76), 660);
         reward.skipButton = MakeButton(skip, "", CardLight, services.Feedback, 40);
         reward.skipButtonText = skip.gameObject.GetComponentInChildren<Text>()!;
+
+        var games = Element(page, "MiniGames").Stretch();
+        victory.miniGameController = games.gameObject.AddComponent<MiniGameController>();
+        victory.miniGameController.miniGames.Add(holder => BuildTimingBonus(holder, reward, victory.goldText, services));
         return reward;
+    }
+
+    /// <summary>The timing bonus where the reward multiplier opens next: a gauge whose pointer sweeps over a green middle, and a tap anywhere to stop it.</summary>
+    private static TimingBonusGame BuildTimingBonus(Transform holder, RewardMultiplier reward, Text goldText, ScreenServices services)
+    {
+        // Built inactive: the widget and the game wake once their fields are set.
+        var root = Element(holder.gameObject, "TimingBonus").Stretch();
+        root.gameObject.SetActive(false);
+        var body = Element(root.gameObject, "Body").Stretch();
+        var tap = Element(body.gameObject, "TapArea").Stretch();
+        Decor(tap, Clear).raycastTarget = true;
+        var game = root.gameObject.AddComponent<TimingBonusGame>();
+        (game.reward, game.goldText, game.tapArea) = (reward, goldText, tap.gameObject.AddComponent<Button>());
+
+        var card = Top(body.gameObject, "Widget", new Vector2(1000, 700), 1540);
+        Decor(card, Card.WithAlpha(0.9f), corner: 48);
+        Say(Top(card.gameObject, "Title", new Vector2(900, 90), 60), services, "timing.title", 64, Gold, outline: 3);
+        var dial = At(card.gameObject, "Dial", new Vector2(0.5f, 1f), new Vector2(10, 10), new Vector2(0, -520));
+        Decor(dial, Clear);
+        var shine = Decor(At(dial.gameObject, "Shine", new Vector2(0.5f, 0.5f), new Vector2(520, 520), Vector2.Zero), Gold.WithAlpha(0f), Sprite.Ellipse);
+        // Zones as the grades read them: green within 15° of upright, gold within 40°, grey beyond.
+        foreach (var (middle, width, colour) in new[] { (-50f, 20f, Grey), (-27.5f, 25f, Gold), (0f, 30f, new Color(0.3f, 0.75f, 0.4f)), (27.5f, 25f, Gold), (50f, 20f, Grey) })
+        {
+            var radians = middle * MathF.PI / 180f;
+            var at = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * 280f;
+            var zone = At(dial.gameObject, "Zone", new Vector2(0.5f, 0.5f), new Vector2(width * MathF.PI / 180f * 280f - 6f, 70), at);
+            Decor(zone, colour.WithAlpha(0.9f), corner: 12);
+            zone.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        }
+        var pivot = At(dial.gameObject, "Pointer", new Vector2(0.5f, 0.5f), new Vector2(20, 300), Vector2.Zero).WithPivot(new Vector2(0.5f, 0f));
+        Decor(pivot, Ink, corner: 10);
+        Decor(At(dial.gameObject, "Hub", new Vector2(0.5f, 0.5f), new Vector2(60, 60), Vector2.Zero), Gold, Sprite.Ellipse);
+        // Over the title once the tap is perfect.
+        var wellDone = Top(card.gameObject, "WellDone", new Vector2(900, 100), 60);
+        Decor(wellDone, Card, corner: 30);
+        Say(Element(wellDone.gameObject, "Text").Stretch(), services, "timing.welldone", 72, Gold, outline: 4);
+        var hint = Top(card.gameObject, "Hint", new Vector2(900, 70), 620);
+        Say(hint, services, "timing.hint", 44, Ink);
+
+        var widget = root.gameObject.AddComponent<AccuracyWidget>();
+        (widget.parent, widget.pivot, widget.shine, widget.wellDoneAnim, widget.rotationRange) = (body.gameObject, pivot.transform, shine, wellDone.gameObject, new Vector2(60f, -60f));
+        game.widget = widget;
+        root.gameObject.SetActive(true);
+        return game;
     }
 
     private static GameObject Badge(RectTransform button, string name, string key, Color colour, ScreenServices services)

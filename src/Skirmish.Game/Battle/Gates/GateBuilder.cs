@@ -36,8 +36,10 @@ public static class GateBuilder
         Part(root, "Sill", new Vector3(0f, 0.03f, 0f), new Vector3(entry.width, 0.06f, 0.5f), Veil);
 
         var sign = root.CreateChild("Factor");
-        sign.transform.localPosition = new Vector3(0f, ArchHeight + Post + 0.9f, 0f);
-        sign.transform.localScale = new Vector3(1.3f, 1.3f, 1.3f);
+        sign.transform.localPosition = new Vector3(0f, ArchHeight + Post + 1.1f, 0f);
+        // Leaning back toward the battle camera, which looks down on the field from behind the player.
+        sign.transform.localEulerAngles = new Vector3(40f, 0f, 0f);
+        sign.transform.localScale = new Vector3(1.8f, 1.8f, 1.8f);
         var text = sign.AddComponent<SegmentText>();
         text.color = Label;
 
