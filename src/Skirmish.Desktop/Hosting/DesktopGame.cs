@@ -74,6 +74,7 @@ public static class DesktopGame
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (options.Win) beforeStep += new WinStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
