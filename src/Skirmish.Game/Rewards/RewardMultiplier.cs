@@ -231,14 +231,20 @@ public sealed class RewardMultiplier : Component
         ReturnMenu();
     }
 
-    /// <summary>The one place a won battle's gold goes to the wallet; false when this battle was already paid.</summary>
+    /// <summary>Pays this battle's gold unless it was paid already (false then) or the answer is from an earlier victory.</summary>
     private bool Pay(int amount, int round)
     {
         if (_paid || round != _round) return false;
         _paid = true;
+        Credit(amount);
+        return true;
+    }
+
+    /// <summary>The one place a won battle's gold goes to the wallet.</summary>
+    private void Credit(int amount)
+    {
         wallet?.AddMoney(amount);
         OnPaid?.Invoke(amount);
-        return true;
     }
 
     /// <summary>Counts the paid gold up on the victory screen, pauses, then returns to the menu.</summary>
