@@ -49,8 +49,11 @@ public class UpgradePictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        // Level 1 has one enemy base: --capture wins it a second into the battle, and the gold is collected.
-        var flight = Shot(folder.Path, "flight", false, "--level", "1", "--capture", "--autoplay", "--collect", "--frames", "800");
+        // Level 1 has one enemy base: --capture wins it a second into the battle, and the first claim is free. The
+        // leaderboard's climb (its length is drawn at random) is off, so the menu comes back at a known frame.
+        Directory.CreateDirectory(Path.Combine(folder.Path, "flight"));
+        File.WriteAllText(Path.Combine(folder.Path, "flight", "remote-config.json"), """{ "isLeaderboardActive": false }""");
+        var flight = Shot(folder.Path, "flight", false, "--level", "1", "--capture", "--autoplay", "--collect", "--frames", "925");
         // Left of the gold level caption, between the counter and the field.
         Assert.True(flight.Count(Gold, 40, 95, 175, 245) > 300, "coins are in flight below the counter");
     }

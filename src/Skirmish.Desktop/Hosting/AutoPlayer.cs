@@ -7,20 +7,22 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
-/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the
-/// viewer, unless told to collect: then it taps the victory's collect card once it opens and stays on the menu after;
-/// or to win at once: then it ends each battle won and, once the victory screen has shown for a moment, goes back to
-/// the menu without collecting the gold, and stays there.
+/// the menu's start button and paints units in battle like a player would; on the victory screen it presses the
+/// reward multiplier's claim once it has grown in, so the battle's gold is credited, and it backs out of the
+/// leaderboard once its climb is over. Told to collect, it stays on the menu after its first claimed victory; told
+/// to win at once, it ends its one battle won and, once the victory screen has shown for a moment, goes back to the
+/// menu without claiming, and stays there.
 /// </summary>
 public sealed class AutoPlayer
 {
-    private readonly ScriptedPlayer _player;
     private const float VictorySeconds = 1f;
 
     private readonly MainSceneParts _game;
+    private readonly ScriptedPlayer _player;
     private readonly bool _collect;
     private readonly bool _winAtOnce;
     private bool _tapped;
+    private bool _claimed;
     private bool _collected;
     private float _victoryShown;
 
@@ -39,22 +41,33 @@ public sealed class AutoPlayer
     {
         var manager = _game.GameManager;
         var screens = _game.Screens;
-        if (_collect && !_collected && screens.Reward.isOpen && screens.Reward.card.transform.localScale.X >= 0.99f)
-        {
-            _collected = true;
-            Input.Tap(screens.Canvas.CanvasToScreen(screens.Reward.collectButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds().center));
-        }
         // Winning at once starts one battle only, so the menu stays to show its conquest; so does a collected victory.
         if (manager.CurrentGameState != GameState.Menu && !_winAtOnce) _tapped = _collected;
-        else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
+        else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying && screens.Stack.top is null)
         {
             _tapped = true;
             var button = screens.MainMenu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
-        if (_winAtOnce) Win(manager, dt);
-        else _player.Step();
+        // Back from the leaderboard does nothing until its climb is over, then it carries on to the menu.
+        if (screens.Stack.top == _game.Ranking.Leaderboard) screens.Stack.Back();
+
+        if (_winAtOnce)
+        {
+            Win(manager, dt);
+            return;
+        }
+        var reward = screens.Reward;
+        if (manager.CurrentGameState != GameState.FinishSuccess) _claimed = false;
+        else if (!_claimed && reward.isOpen && reward.claimButton.transform.localScale.X >= 1f)
+        {
+            _claimed = true;
+            _collected = _collect;
+            var claim = reward.claimButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+            Input.Tap(screens.Canvas.CanvasToScreen(claim.CanvasBounds().center));
+        }
+        _player.Step();
     }
 
     private void Win(GameManager manager, float dt)

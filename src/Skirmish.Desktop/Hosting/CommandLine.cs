@@ -38,9 +38,10 @@ public static class CommandLine
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
-        var collect = new Option<bool>("--collect") { Description = "With --autoplay, tap the victory's collect card once it opens and stay on the menu, where the gold flies in (for tests and pictures)." };
+        var collect = new Option<bool>("--collect") { Description = "With --autoplay, stay on the menu after the first victory's claim, where the gold flies in (for tests and pictures)." };
         var skills = new Option<int?>("--skills") { Description = "A second into the battle of --level, the skill picker's first card is taken N times, then it opens once more (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
+        var win = new Option<bool>("--win") { Description = "A second into the battle, it ends as won through the level controller (for pictures of the victory screen)." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
@@ -66,7 +67,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -144,6 +145,7 @@ public static class CommandLine
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
+                Win = result.GetValue(win),
                 Pause = result.GetValue(pause),
                 Open = result.GetValue(open),
                 Collect = result.GetValue(collect),

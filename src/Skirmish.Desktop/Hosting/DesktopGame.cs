@@ -84,6 +84,7 @@ public static class DesktopGame
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (options.Win) beforeStep += new WinStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
             var open = options.Open is { } name ? new OpenStart(game, name) : null;
             if (open is not null) beforeStep += open.Step;

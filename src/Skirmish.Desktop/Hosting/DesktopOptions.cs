@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>Early in the battle of <see cref="Level"/>, the opponent's first base falls to the player.</summary>
     public bool Capture { get; init; }
 
+    /// <summary>A second into the battle it ends as won.</summary>
+    public bool Win { get; init; }
+
     /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
     public bool FrameStats { get; init; }
 

@@ -12,7 +12,7 @@ public sealed class GameSettingsEntry
     [ValueRange(0, 1000)] public float goldEarnedPerSoldier = Defaults.goldEarnedPerSoldier;
     [ValueRange(0, 10)] public float zombieLevelGoldMultiplier = Defaults.zombieLevelGoldMultiplier;
     [ValueRange(0, 10)] public float ancientLevelGoldMultiplier = Defaults.ancientLevelGoldMultiplier;
-    [ValueRange(0.1, 100)] public float[] rewardMultipliers = [];
+    [ValueRange(0.1, 100)] public float[] rewardMultipliers = [.. Defaults.rewardMultipliers];
     [ValueRange(0.1, 10)] public float specialUnitPowerMultiplier = Defaults.specialUnitPowerMultiplier;
 
     /// <summary>Name of a formation in formations.json; empty means no drop.</summary>

@@ -116,7 +116,7 @@ public static partial class MainScreens
         return ring;
     }
 
-    private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
+    private static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
@@ -141,17 +141,12 @@ public static partial class MainScreens
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
 
-        var reward = Element(page.gameObject, "RewardMultiplier").Stretch();
-        var standIn = reward.gameObject.AddComponent<RewardMultiplierStandIn>();
-        (standIn.gameManager, standIn.wallet) = (gameManager, services.Wallet);
-        var card = At(reward.gameObject, "Card", new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 330));
-        standIn.collectButton = MakeButton(card, "victory.collect", Gold, services, 64);
-        standIn.card = card.gameObject;
-        panel.rewardMultiplier = standIn;
+        var reward = BuildReward(page.gameObject, panel, gameManager, services);
+        panel.rewardMultiplier = reward;
 
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
         panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
-        return (panel, standIn);
+        return (panel, reward);
     }
 
     /// <summary>A curve: a disc with the face's gold laid over it, shifted by <paramref name="cover"/>: upwards leaves the lower rim, a smile; downwards the upper, a closed happy eye.</summary>

@@ -15,7 +15,7 @@ public sealed record ScreenSet(
     FinishSuccessPanel Victory,
     FinishFailPanel Defeat,
     NoConnectionPanel NoConnection,
-    RewardMultiplierStandIn Reward,
+    Rewards.RewardMultiplier Reward,
     AncientWarOfferView AncientWarOffer,
     ScreenStack Stack)
 {

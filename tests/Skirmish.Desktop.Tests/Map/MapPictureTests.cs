@@ -18,6 +18,8 @@ public class MapPictureTests
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "Level": { "int": 5 }, "Language": { "string": "en" } }""");
         File.WriteAllText(Path.Combine(folder, "save.json"),
             """{ "Map1SaveDataisConquered": { "type": "list<bool>", "value": [true, true, true, true, false, false, false, false, false, false] } }""");
+        // The leaderboard's climb after a win lasts a random while; without it the menu is back at a known frame.
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), """{ "isLeaderboardActive": false }""");
         return folder;
     }
 

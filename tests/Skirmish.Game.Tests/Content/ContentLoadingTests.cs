@@ -39,8 +39,9 @@ public class ContentLoadingTests
         { UnitDataFile.FileName, "", "{}", "(root)", "expected a list" },
         { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
         { GameSettingsFile.FileName, "\"goldEarnedOnLevelFail\": 50", "\"goldEarnedOnLevelFail\": \"fifty\"", "goldEarnedOnLevelFail", "expected a whole number" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "expected a number (line 7)" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3", "[1.5, 0, 3", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3", "[1.5, \"3x\", 3", "rewardMultipliers[1]", "expected a number (line 7)" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3, 2, 1.5]", "[1.5, 2, 3, 2]", "rewardMultipliers", "has 4 entries; the reward multiplier's bar needs 5" },
         { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
         { GameSettingsFile.FileName, "\"startWaitTime\": 0.25", "\"startWaitTime\": 0", "startWaitTime", "is 0; expected a number from 0.1 to 60" },
         { RemoteDefaultsFile.FileName, "\"AIStartLevel\": 6", "\"AIStartLevel\": -6", "AIStartLevel", "is -6; expected a whole number from 0 to 100000" },
@@ -103,6 +104,6 @@ public class ContentLoadingTests
         Assert.Equal(12, settings.ancientWarStartLevel);
         Assert.Equal(200, settings.goldEarnedOnLevelSuccess);
         Assert.Null(settings.specialForcesFormation);
-        Assert.Empty(settings.rewardMultipliers);
+        Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f], settings.rewardMultipliers);
     }
 }

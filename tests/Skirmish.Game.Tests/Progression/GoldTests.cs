@@ -115,24 +115,25 @@ public class GoldTests
         f.Manager.ChangeCurrentGameState(GameState.FinishSuccess);
         var wallet = f.Flow.Parts.Wallet;
         var reward = f.Screens.Reward;
-        // Taps on the counting screen and on the collect card before it opens pay nothing.
+        // Taps on the counting screen and on the claim button before it opens pay nothing.
         for (var i = 0; i < 6; i++)
         {
             f.Tap(f.Screens.Victory.goldText);
-            f.Tap(reward.collectButton);
+            f.Tap(reward.claimButton);
             f.Flow.Runner.RunFor(0.2f);
         }
         Assert.DoesNotContain(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
-        Assert.True(f.Flow.RunUntil(() => reward.isOpen, 5f));
-        f.Flow.Runner.RunFor(0.4f);
-        f.Tap(reward.collectButton);
-        f.Tap(reward.collectButton);
+        Assert.True(f.Flow.RunUntil(() => reward.isOpen && reward.claimButton.transform.localScale.X >= 1f, 5f));
+        f.Tap(reward.claimButton);
+        f.Tap(reward.claimButton);
+        f.Flow.Runner.RunFor(0.5f);
 
-        Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
-        Assert.Contains("money:200", f.Hooks.Calls);
-        Assert.True(f.Flow.RunUntil(() => wallet.coins!.CoinsInFlight > 0, 3f), "coins fly once the menu shows");
+        var paid = Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
+        var amount = int.Parse(paid["money:".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(amount >= 200, $"the first claim pays the gold times the needle's multiplier, not {amount}");
+        Assert.True(f.Flow.RunUntil(() => wallet.coins!.CoinsInFlight > 0, 5f), "coins fly once the menu shows");
         Assert.Equal("0", wallet.currencyText!.text);
-        Assert.True(f.Flow.RunUntil(() => wallet.currencyText.text == "200", 5f), "the text counts once the coins land");
+        Assert.True(f.Flow.RunUntil(() => wallet.currencyText.text == amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 5f), "the text counts once the coins land");
         Assert.Equal(0, wallet.coins!.CoinsInFlight);
         Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
     }
