@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using static Skirmish.Game.UI.ShapeArt;
 
 namespace Skirmish.Game.Ranking;
 
@@ -27,7 +28,7 @@ internal static class LeaderboardArt
         var skin = Skins[index / 2 % Skins.Length];
         var hair = Hair[index * 3 % Hair.Length];
         var style = index % 3;
-        var texture = Paint((p, set) =>
+        var texture = Paint(Size, (p, set) =>
         {
             set(Disc(p, 48, 48, 47), back);
             if (style == 1) set(Box(p, 48, 52, 30, 30, 14), hair); // long hair behind the face
@@ -49,7 +50,7 @@ internal static class LeaderboardArt
         var skin = Skins[index % Skins.Length];
         var helmet = Helmets[index / 2 % Helmets.Length];
         var visor = index % 4 == 3;
-        var texture = Paint((p, set) =>
+        var texture = Paint(Size, (p, set) =>
         {
             set(Disc(p, 48, 48, 47), back);
             set(Disc(p, 48, 88, 32), helmet * 0.8f);
@@ -94,7 +95,7 @@ internal static class LeaderboardArt
     /// <summary>A shield in the league's colour with its stars.</summary>
     public static Sprite League(Color colour, int stars, string name)
     {
-        var texture = Paint((p, set) =>
+        var texture = Paint(Size, (p, set) =>
         {
             set(Shield(p, 44), colour * 0.6f);
             set(Shield(p, 38), colour);
@@ -112,7 +113,7 @@ internal static class LeaderboardArt
     public static Sprite Medal(int rank)
     {
         Color metal = rank switch { 1 => new(0.98f, 0.78f, 0.22f), 2 => new(0.80f, 0.84f, 0.90f), _ => new(0.80f, 0.52f, 0.28f) };
-        var texture = Paint((p, set) =>
+        var texture = Paint(Size, (p, set) =>
         {
             set(Math.Max(Box(p, 38, 20, 14, 40, 0), -1f), new Color(0.22f, 0.48f, 0.95f));
             set(Box(p, 58, 20, 14, 40, 0), new Color(0.87f, 0.25f, 0.22f));
@@ -123,55 +124,11 @@ internal static class LeaderboardArt
         return new Sprite($"medal-{rank}", texture);
     }
 
-    private delegate void Layer(float distance, Color colour);
-
-    /// <summary>Paints layers back to front; each layer blends its colour in where its distance field is below zero.</summary>
-    private static SpriteTexture Paint(Action<Vector2, Layer> picture) =>
-        SpriteTexture.Generate(Size, Size, (x, y) =>
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            var colour = new Color(0f, 0f, 0f, 0f);
-            picture(p, (d, c) =>
-            {
-                var k = Coverage(d);
-                if (k <= 0f) return;
-                colour = colour.a <= 0f ? c with { a = k } : Color.Lerp(colour, c with { a = 1f }, k) with { a = Math.Max(colour.a, k) };
-            });
-            return colour;
-        });
-
-    private static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
-
-    private static float Disc(Vector2 p, float cx, float cy, float r) => Vector2.Distance(p, new Vector2(cx, cy)) - r;
-
-    private static float Ellipse(Vector2 p, float cx, float cy, float rx, float ry)
-    {
-        var q = new Vector2((p.X - cx) / rx, (p.Y - cy) / ry);
-        return (q.Length() - 1f) * Math.Min(rx, ry);
-    }
-
-    private static float Box(Vector2 p, float cx, float cy, float w, float h, float corner)
-    {
-        var q = Vector2.Abs(p - new Vector2(cx, cy)) - new Vector2(w * 0.5f - corner, h * 0.5f - corner);
-        return Vector2.Max(q, Vector2.Zero).Length() + Math.Min(Math.Max(q.X, q.Y), 0f) - corner;
-    }
-
     /// <summary>A flat-topped shield, pointed at the bottom.</summary>
     private static float Shield(Vector2 p, float half)
     {
         var top = Box(p, 48, 48 - half * 0.35f, half * 2f, half * 1.3f, half * 0.15f);
         var tip = Disc(p, 48, 48 - half * 0.9f, half * 1.95f);
         return Math.Min(top, Math.Max(tip, Math.Max(48 - half * 0.4f - p.Y, Math.Abs(p.X - 48) - half)));
-    }
-
-    /// <summary>A five-pointed star: inside when the point's radius lies under the star's outline at its angle.</summary>
-    private static float Star(Vector2 p, float cx, float cy, float r)
-    {
-        var q = p - new Vector2(cx, cy);
-        var angle = MathF.Atan2(q.X, -q.Y);
-        var sector = MathF.PI * 2f / 5f;
-        var a = MathF.Abs((angle % sector + sector) % sector - sector * 0.5f) / (sector * 0.5f);
-        var outline = r * (0.45f + 0.55f * a * a);
-        return q.Length() - outline;
     }
 }

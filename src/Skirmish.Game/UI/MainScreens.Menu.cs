@@ -93,17 +93,17 @@ public static partial class MainScreens
         (layout.childAlignment, layout.stretchChildren) = (TextAnchor.MiddleCenter, true);
 
         var controller = bar.gameObject.AddComponent<BottomMenuController>();
-        controller.inventoryButton = Tab(row, "RosterTab", "tab.roster", BottomMenuButton.ButtonType.Inventory, Blue, Sprite.Diamond, services);
-        controller.menuButton = Tab(row, "MainTab", "tab.main", BottomMenuButton.ButtonType.MainMenu, Field, Sprite.Ellipse, services);
-        controller.missionButton = Tab(row, "MissionsTab", "tab.missions", BottomMenuButton.ButtonType.Events, Gold, null, services);
-        controller.leaderboardButton = Tab(row, "LeaderboardTab", "tab.leaderboard", BottomMenuButton.ButtonType.Upgrade, Gold, Sprite.Triangle, services);
+        controller.inventoryButton = Tab(row, "RosterTab", "tab.roster", BottomMenuButton.ButtonType.Inventory, TabIconArt.Roster(), services);
+        controller.menuButton = Tab(row, "MainTab", "tab.main", BottomMenuButton.ButtonType.MainMenu, TabIconArt.Home(), services);
+        controller.missionButton = Tab(row, "MissionsTab", "tab.missions", BottomMenuButton.ButtonType.Events, TabIconArt.Missions(), services);
+        controller.leaderboardButton = Tab(row, "LeaderboardTab", "tab.leaderboard", BottomMenuButton.ButtonType.Upgrade, TabIconArt.Ranking(), services);
         var pivot = At(controller.menuButton.gameObject, "Highlight", new Vector2(0.5f, 0.5f), new Vector2(TabWidth, BottomBarHeight - 24f), Vector2.Zero);
         Decor(pivot, CardLight, corner: 36);
         controller.pivot = pivot;
         return controller;
     }
 
-    private static BottomMenuButton Tab(RectTransform row, string name, string captionKey, BottomMenuButton.ButtonType type, Color colour, Sprite? shape, ScreenServices services)
+    private static BottomMenuButton Tab(RectTransform row, string name, string captionKey, BottomMenuButton.ButtonType type, Sprite picture, ScreenServices services)
     {
         var rt = Element(row.gameObject, name);
         rt.sizeDelta = new Vector2(TabWidth, BottomBarHeight);
@@ -115,7 +115,7 @@ public static partial class MainScreens
         Fill(rt, Clear);
         tab.button = rt.gameObject.AddComponent<Button>();
         var icon = At(rt.gameObject, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110, 110), Vector2.Zero);
-        tab.icon = Decor(icon, colour, shape, corner: shape is null ? 24f : 0f);
+        tab.icon = Decor(icon, Color.White, picture);
         var caption = At(rt.gameObject, "Caption", new Vector2(0.5f, 0.5f), new Vector2(TabWidth + 20f, 64), new Vector2(0, -58));
         tab.infoText = Say(caption, services, captionKey, 46, Ink, outline: 2);
         if (type == BottomMenuButton.ButtonType.Events)
