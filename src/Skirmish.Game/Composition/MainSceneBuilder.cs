@@ -7,6 +7,7 @@ using Skirmish.Game.Map;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Ranking;
+using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 using Skirmish.Game.UI;
@@ -36,6 +37,7 @@ public static class MainSceneBuilder
             var missions = new MissionsManager();
             var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
             BattleBuilder.Build(context, flow.GameplayController);
+            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -54,6 +56,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps,
+                Roster = roster,
             };
         }
         finally

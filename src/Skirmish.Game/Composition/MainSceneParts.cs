@@ -31,4 +31,5 @@ public sealed record MainSceneParts(
     public required MainMenuCurrencyController Wallet { get; init; }
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
+    public required Roster.UnitInventoryManager Roster { get; init; }
 }

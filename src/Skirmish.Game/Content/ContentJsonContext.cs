@@ -23,4 +23,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(MapEntry))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
+[JsonSerializable(typeof(RosterFileEntry))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

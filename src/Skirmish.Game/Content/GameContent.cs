@@ -26,6 +26,9 @@ public sealed class GameContent
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
+    /// <summary>The player's roster items by family; empty lists when a host builds without them.</summary>
+    public Roster.UnitInventoryData Roster { get; init; } = new();
+
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
@@ -46,13 +49,14 @@ public sealed class GameContent
         // Against a broken campaign list every region would be reported again; the list's own lines say enough.
         var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
+        var roster = RosterFile.Read(folder, units, strings, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || roster is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -63,6 +67,7 @@ public sealed class GameContent
             Strings = strings,
             Maps = maps,
             RemoteDefaults = remote,
+            Roster = roster,
         }, problems.All);
     }
 

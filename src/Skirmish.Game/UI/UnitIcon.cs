@@ -27,7 +27,7 @@ public sealed class UnitIcon : Component
         foreach (var part in _parts) part.gameObject.Destroy();
         _parts.Clear();
         var (kind, tier, golden) = Parse(name);
-        UnitIconArt.Draw(new Painter(this, golden), kind, tier);
+        UnitIconArt.Draw(new Painter(this, golden, name.EndsWith(GreySuffix, StringComparison.OrdinalIgnoreCase)), kind, tier);
     }
 
     /// <summary>The kinds that have a picture ("tank", "laser-man", …).</summary>
@@ -36,11 +36,15 @@ public sealed class UnitIcon : Component
     /// <summary>Whether <paramref name="name"/> names a picture that exists, rather than falling back to a plain soldier.</summary>
     public static bool Exists(string name) => UnitIconArt.Kinds.Contains(Parse(name).Kind);
 
+    /// <summary>Ends a locked item's picture name: the same picture in greys.</summary>
+    public const string GreySuffix = "-grey";
+
     /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it.</summary>
     public static (string Kind, int Tier, bool Golden) Parse(string name)
     {
         var golden = name.Contains("golden", StringComparison.OrdinalIgnoreCase);
-        var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase);
+        var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase)
+            .Replace(GreySuffix, "", StringComparison.OrdinalIgnoreCase);
         var tier = 1;
         var dash = kind.LastIndexOf('-');
         if (dash > 0 && int.TryParse(kind.AsSpan(dash + 1), out var parsed) && parsed > 0)
@@ -52,10 +56,10 @@ public sealed class UnitIcon : Component
     }
 
     /// <summary>Places shapes on the icon in a 100 × 100 box (y up), so the picture scales with the icon.</summary>
-    internal readonly struct Painter(UnitIcon icon, bool golden)
+    internal readonly struct Painter(UnitIcon icon, bool golden, bool grey = false)
     {
-        /// <summary>The side's colour, or gold for a golden unit.</summary>
-        public Color Side => golden ? UIPalette.Gold : UIPalette.Blue;
+        /// <summary>The side's colour, gold for a golden unit, grey for a locked one.</summary>
+        public Color Side => grey ? UIPalette.Grey : golden ? UIPalette.Gold : UIPalette.Blue;
 
         public Color SideDark => Side * 0.62f;
 
