@@ -42,8 +42,9 @@ public static class MainSceneBuilder
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings,
-                new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit));
+            var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
+            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
@@ -56,7 +57,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps,
-                Roster = roster,
+                Roster = roster, RosterScreens = rosterScreens,
             };
         }
         finally

@@ -32,4 +32,5 @@ public sealed record MainSceneParts(
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
     public required Roster.UnitInventoryManager Roster { get; init; }
+    public required RosterScreens RosterScreens { get; init; }
 }

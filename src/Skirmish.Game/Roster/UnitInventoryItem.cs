@@ -64,8 +64,11 @@ public sealed class UnitInventoryItem : Component
     private Action _refresh = null!;
     private Action _checkVideo = null!;
 
-    protected override void Awake()
+    /// <summary>Subscribes and wires the buttons; called by the builder, since a screen built hidden does not wake until shown.</summary>
+    public void Join()
     {
+        if (_joined) return;
+        _joined = true;
         (_refreshFor, _refreshIfMine, _refreshOnMoney, _refresh, _checkVideo) = (_ => UpdateItem(), RefreshIfMine, _ => UpdateItem(), UpdateItem, CheckVideo);
         UnitInventoryManager.OnItemEquipped += _refreshFor;
         UnitInventoryManager.OnUpgradePurchased += _refreshFor;
@@ -81,8 +84,11 @@ public sealed class UnitInventoryItem : Component
         specialUnitButton?.onClick.AddListener(WatchForSpecialUnit);
     }
 
+    private bool _joined;
+
     protected override void OnDestroy()
     {
+        if (!_joined) return;
         UnitInventoryManager.OnItemEquipped -= _refreshFor;
         UnitInventoryManager.OnUpgradePurchased -= _refreshFor;
         UnitInventoryManager.OnItemUnlocked -= _refreshIfMine;
