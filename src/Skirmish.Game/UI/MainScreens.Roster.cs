@@ -107,7 +107,7 @@ public static partial class MainScreens
 
             card.upgradeButton = MakeButton(At(go, "Upgrade", new Vector2(0.5f, 0f), new Vector2(250, 86), new Vector2(0, 56)), "", Blue, services.Feedback, 40);
             card.upgradeButtonImage = card.upgradeButton.GetComponent<Image>();
-            card.upgradeButtonText = card.upgradeButton.gameObject.GetComponentInChildren<Text>();
+            card.upgradeButtonText = card.upgradeButton.gameObject.GetComponentInChildren<Text>(includeInactive: true);
             card.upgradeButtonText!.color = Gold;
             card.rewardedUpgradeButton = MakeButton(At(go, "RewardedUpgrade", new Vector2(0.5f, 0f), new Vector2(250, 86), new Vector2(0, 56)), "roster.video", Gold, services, 30);
             card.maxLevelText = Say(At(go, "Max", new Vector2(0.5f, 0f), new Vector2(250, 80), new Vector2(0, 56)), services, "roster.max", 44, Gold, outline: 2);
@@ -168,7 +168,7 @@ public static partial class MainScreens
         }
         panel.upgradeButton = MakeButton(At(c, "Upgrade", new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-220, 250)), "roster.upgrade", Blue, services, 50);
         panel.upgradeButtonImage = panel.upgradeButton.GetComponent<Image>()!;
-        var caption = panel.upgradeButton.gameObject.GetComponentInChildren<Text>()!.rectTransform;
+        var caption = panel.upgradeButton.gameObject.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform;
         caption.offsetMin = caption.offsetMin with { Y = 60 };
         panel.upgradeCostText = Label(Element(panel.upgradeButton.gameObject, "Cost").Stretch(16, 8, 16, 70), "", 44, Gold, outline: 2);
         panel.maxLevelText = Say(At(c, "Max", new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-220, 250)), services, "roster.max", 64, Gold, outline: 3);

@@ -74,6 +74,32 @@ internal sealed class FlowFixture : IDisposable
             Levels = ShippedLevels.Value,
             Strings = ShippedStrings.Value,
             Maps = ShippedMaps.Value,
+            Roster = Roster(units),
+        };
+    }
+
+    /// <summary>Each family's starter over the fixture's records, with a second level, and a locked item unlocking at level 5.</summary>
+    public static Skirmish.Game.Roster.UnitInventoryData Roster(IReadOnlyList<UnitData> units)
+    {
+        Skirmish.Game.Roster.UnitItemData Item(string id, SubUnitType kind, int levelToUnlock = 1)
+        {
+            var record = units.First(u => u.subType == kind && u.level == 0);
+            return new Skirmish.Game.Roster.UnitItemData
+            {
+                id = id, name = "title", description = "title", mainType = record.mainType, subType = kind, levelToUnlock = levelToUnlock,
+                sprite = record.icon, spriteGS = record.icon + "-grey", spriteGolden = record.icon + "-golden", unitData = record,
+                levels =
+                [
+                    new() { cost = 0, damage = 10, health = 100, attackSpeed = 1f, moveSpeed = 3f, fireDistance = 2f, spawnCost = 10 },
+                    new() { cost = 100, damage = 14, health = 130, attackSpeed = 1.1f, moveSpeed = 3f, fireDistance = 2.5f, spawnCost = 12 },
+                ],
+            };
+        }
+        return new Skirmish.Game.Roster.UnitInventoryData
+        {
+            rangedItemData = [Item("Rifleman", SubUnitType.Ranged), Item("LaserTrooper", SubUnitType.LaserMan, 5)],
+            turretItemData = [Item("Sentry", SubUnitType.Turret)],
+            tankItemData = [Item("BattleTank", SubUnitType.Tank)],
         };
     }
 
