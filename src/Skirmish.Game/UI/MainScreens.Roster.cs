@@ -96,24 +96,24 @@ public static partial class MainScreens
             card.iconImage = At(go, "Icon", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -125)).gameObject.AddComponent<UnitIcon>();
             card.nameText = Label(At(go, "Name", new Vector2(0.5f, 1f), new Vector2(280, 60), new Vector2(0, -255)), "", 38, Ink, outline: 2);
 
-            var level = At(go, "Level", new Vector2(0f, 1f), new Vector2(150, 52), new Vector2(85, -36));
+            var level = At(go, "Level", new Vector2(0f, 1f), new Vector2(170, 60), new Vector2(95, -40));
             Decor(level, Night.WithAlpha(0.8f), corner: 20f);
             card.levelIndicator = level.gameObject;
-            card.levelText = Label(Element(level.gameObject, "Text").Stretch(), "", 32, Ink);
+            card.levelText = Label(Element(level.gameObject, "Text").Stretch(), "", 38, Ink);
 
             var equipped = At(go, "Equipped", new Vector2(0.5f, 1f), new Vector2(290, 50), new Vector2(0, -310));
-            Say(equipped, services, "roster.equipped", 32, Gold, outline: 2);
+            Say(equipped, services, "roster.equipped", 40, Gold, outline: 2);
             card.equippedIndicatorImage = equipped.gameObject;
 
-            card.upgradeButton = MakeButton(At(go, "Upgrade", new Vector2(0.5f, 0f), new Vector2(250, 86), new Vector2(0, 56)), "", Blue, services.Feedback, 40);
+            card.upgradeButton = MakeButton(At(go, "Upgrade", new Vector2(0.5f, 0f), new Vector2(270, 90), new Vector2(0, 56)), "", Blue, services.Feedback, 40);
             card.upgradeButtonImage = card.upgradeButton.GetComponent<Image>();
             card.upgradeButtonText = card.upgradeButton.gameObject.GetComponentInChildren<Text>(includeInactive: true);
             card.upgradeButtonText!.color = Gold;
-            card.rewardedUpgradeButton = MakeButton(At(go, "RewardedUpgrade", new Vector2(0.5f, 0f), new Vector2(250, 86), new Vector2(0, 56)), "roster.video", Gold, services, 30);
+            card.rewardedUpgradeButton = MakeButton(At(go, "RewardedUpgrade", new Vector2(0.5f, 0f), new Vector2(270, 90), new Vector2(0, 56)), "roster.video", Gold, services, 38);
             card.maxLevelText = Say(At(go, "Max", new Vector2(0.5f, 0f), new Vector2(250, 80), new Vector2(0, 56)), services, "roster.max", 44, Gold, outline: 2);
-            card.unlockText = Label(At(go, "UnlockText", new Vector2(0.5f, 0f), new Vector2(290, 70), new Vector2(0, offer ? 140 : 56)), "", 30, Ink, outline: 2);
+            card.unlockText = Label(At(go, "UnlockText", new Vector2(0.5f, 0f), new Vector2(290, 100), new Vector2(0, offer ? 150 : 60)), "", 38, Ink, outline: 2);
             if (offer)
-                card.unlockButton = MakeButton(At(go, "Unlock", new Vector2(0.5f, 0f), new Vector2(250, 80), new Vector2(0, 56)), "roster.unlockvideo", Gold, services, 30);
+                card.unlockButton = MakeButton(At(go, "Unlock", new Vector2(0.5f, 0f), new Vector2(270, 90), new Vector2(0, 56)), "roster.unlockvideo", Gold, services, 38);
             card.levelUpText = Label(At(go, "LevelUp", new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 56)), "+1", 52, Gold, outline: 3);
             card.levelUpText.gameObject.SetActive(false);
 
@@ -213,15 +213,13 @@ public static partial class MainScreens
 
     private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject parent, UnitInventoryPanel inventory, RosterKit kit)
     {
-        var row = At(parent, "EquippedUnits", new Vector2(0.5f, 0f), new Vector2(1000, 330), new Vector2(0, 225));
+        var row = At(parent, "EquippedUnits", new Vector2(0.5f, 0f), new Vector2(1000, UnitInventoryPanel.CardSize.Y), new Vector2(0, 250));
         var display = row.gameObject.AddComponent<EquippedUnitsDisplay>();
         (display.manager, display.inventoryPanel) = (kit.Manager, inventory);
-        const float scale = 0.72f;
         var cards = new UnitInventoryItem[3];
         for (var i = 0; i < 3; i++)
         {
             var slot = At(row.gameObject, $"Slot{i}", new Vector2(0.5f, 0.5f), UnitInventoryPanel.CardSize, new Vector2((i - 1) * 310f, 0f));
-            slot.transform.localScale = new Vector3(scale, scale, 1f);
             cards[i] = RosterCard(slot.gameObject, offer: false, isMainMenuItem: true, kit);
         }
         (display.rangedItem, display.turretItem, display.tankItem) = (cards[0], cards[1], cards[2]);
