@@ -39,6 +39,7 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
+        var open = new Option<string?>("--open") { Description = $"Once the menu shows, open a roster screen (for pictures): {string.Join(", ", OpenStart.Screens)}." };
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
@@ -61,7 +62,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview, open,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -109,6 +110,11 @@ public static class CommandLine
                 }
                 windowSize = (w, h);
             }
+            if (result.GetValue(open) is { } screen && !OpenStart.Screens.Contains(screen))
+            {
+                Console.Error.WriteLine($"--open must be one of {string.Join(", ", OpenStart.Screens)}, not \"{screen}\".");
+                return null;
+            }
             var shot = result.GetValue(screenshot);
             if (shot is not null && Screenshot.CannotWrite(shot) is { } problem)
             {
@@ -141,6 +147,7 @@ public static class CommandLine
                     _ => Skirmish.Game.Flow.LevelType.Default,
                 },
                 FontPath = result.GetValue(font),
+                Open = result.GetValue(open),
                 Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
             };
         }

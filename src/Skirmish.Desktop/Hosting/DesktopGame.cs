@@ -75,6 +75,7 @@ public static class DesktopGame
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
+            if (options.Open is { } open) beforeStep += new OpenStart(game, open).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive

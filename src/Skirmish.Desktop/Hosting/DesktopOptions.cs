@@ -46,6 +46,9 @@ public sealed record DesktopOptions
     /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
     public bool Pause { get; init; }
 
+    /// <summary>A roster screen to open once the menu shows (<see cref="OpenStart.Screens"/>); null opens none.</summary>
+    public string? Open { get; init; }
+
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 

@@ -75,7 +75,9 @@ public sealed class UnitItemInfoPanel : ModalScreen
         }
         nameText.text = texts[it.name];
         iconImage.Show(it.isUnlocked ? it.sprite : it.spriteGS);
-        levelText.text = texts["roster.level"] + (it.level + 1);
+        // A locked item has no level yet: it says how it unlocks instead.
+        levelText.text = it.isUnlocked ? texts["roster.level"] + (it.level + 1)
+            : UnitInventoryItem.UnlockText(it, Save.PlayerPrefKeys.GetShopVideoAdCount(it.id), texts);
         descriptionText.text = texts[it.description];
         upgradeCostText.text = it.costToUpgrade == int.MaxValue ? "" : it.costToUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture);
         equipButton.gameObject.SetActive(!it.isEquipped);

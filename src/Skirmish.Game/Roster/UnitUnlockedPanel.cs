@@ -65,6 +65,13 @@ public sealed class UnitUnlockedPanel : ModalScreen
         _showPanelOnMenu = true;
     }
 
+    /// <summary>Shows the celebration of <paramref name="unlocked"/> now.</summary>
+    public void Celebrate(UnitItemData unlocked)
+    {
+        Remember(unlocked);
+        ShowIfUnlocked();
+    }
+
     private void ShowIfUnlocked()
     {
         if (!_showPanelOnMenu) return;

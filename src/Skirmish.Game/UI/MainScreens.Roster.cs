@@ -93,10 +93,10 @@ public static partial class MainScreens
             card.button = go.AddComponent<Button>();
             go.AddComponent<ButtonAnimator>().feedback = services.Feedback;
             card.BGImage = bg;
-            card.iconImage = At(go, "Icon", new Vector2(0.5f, 1f), new Vector2(190, 190), new Vector2(0, -125)).gameObject.AddComponent<UnitIcon>();
-            card.nameText = Label(At(go, "Name", new Vector2(0.5f, 1f), new Vector2(280, 60), new Vector2(0, -255)), "", 38, Ink, outline: 2);
+            card.iconImage = At(go, "Icon", new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -142)).gameObject.AddComponent<UnitIcon>();
+            card.nameText = Label(At(go, "Name", new Vector2(0.5f, 1f), new Vector2(280, 56), new Vector2(0, -250)), "", 38, Ink, outline: 2);
 
-            var level = At(go, "Level", new Vector2(0f, 1f), new Vector2(170, 60), new Vector2(95, -40));
+            var level = At(go, "Level", new Vector2(0f, 1f), new Vector2(150, 52), new Vector2(85, -34));
             Decor(level, Night.WithAlpha(0.8f), corner: 20f);
             card.levelIndicator = level.gameObject;
             card.levelText = Label(Element(level.gameObject, "Text").Stretch(), "", 38, Ink);
@@ -111,7 +111,7 @@ public static partial class MainScreens
             card.upgradeButtonText!.color = Gold;
             card.rewardedUpgradeButton = MakeButton(At(go, "RewardedUpgrade", new Vector2(0.5f, 0f), new Vector2(270, 90), new Vector2(0, 56)), "roster.video", Gold, services, 38);
             card.maxLevelText = Say(At(go, "Max", new Vector2(0.5f, 0f), new Vector2(250, 80), new Vector2(0, 56)), services, "roster.max", 44, Gold, outline: 2);
-            card.unlockText = Label(At(go, "UnlockText", new Vector2(0.5f, 0f), new Vector2(290, 100), new Vector2(0, offer ? 150 : 60)), "", 38, Ink, outline: 2);
+            card.unlockText = Label(At(go, "UnlockText", new Vector2(0.5f, 0f), new Vector2(290, offer ? 50 : 100), new Vector2(0, offer ? 122 : 60)), "", 38, Ink, outline: 2);
             if (offer)
                 card.unlockButton = MakeButton(At(go, "Unlock", new Vector2(0.5f, 0f), new Vector2(270, 90), new Vector2(0, 56)), "roster.unlockvideo", Gold, services, 38);
             card.levelUpText = Label(At(go, "LevelUp", new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 56)), "+1", 52, Gold, outline: 3);
@@ -152,12 +152,12 @@ public static partial class MainScreens
         panel.iconImage = Top(c, "Icon", new Vector2(280, 280), 300).gameObject.AddComponent<UnitIcon>();
         panel.levelText = Label(Top(c, "Level", new Vector2(400, 70), 475), "", 48, Ink);
         panel.equippedText = Say(Top(c, "Equipped", new Vector2(400, 60), 535), services, "roster.equipped", 42, Gold, outline: 2);
-        panel.descriptionText = Label(Top(c, "Description", new Vector2(820, 120), 620), "", 40, Grey);
+        panel.descriptionText = Label(Top(c, "Description", new Vector2(820, 90), 600), "", 40, Grey);
         UnitStat.StatType[] types = [UnitStat.StatType.Damage, UnitStat.StatType.Health, UnitStat.StatType.SpawnCost,
             UnitStat.StatType.AttackSpeed, UnitStat.StatType.MoveSpeed, UnitStat.StatType.Range];
         for (var i = 0; i < types.Length; i++)
         {
-            var row = Top(c, types[i].ToString(), new Vector2(820, 86), 740 + i * 96);
+            var row = Top(c, types[i].ToString(), new Vector2(820, 80), 700 + i * 90);
             Decor(row, Night.WithAlpha(0.6f), corner: 20f);
             var stat = row.gameObject.AddComponent<UnitStat>();
             (stat.type, stat.texts) = (types[i], services.Texts);
