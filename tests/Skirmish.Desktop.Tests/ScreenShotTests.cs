@@ -2,7 +2,7 @@ using Skirmish.Game.Command.Cameras;
 namespace Skirmish.Desktop.Tests;
 
 // Guards what the player sees of the real screens: Chinese loading text drawn as boxes or not at all, and a
-// walk through the menu and a won battle that never reaches a finished victory screen.
+// victory screen that never finishes, and an autoplayed victory whose gold is never credited.
 public class ScreenShotTests
 {
     private static bool Light(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
@@ -41,13 +41,13 @@ public class ScreenShotTests
     }
 
     [SkippableFact]
-    public void Autoplay_walks_to_a_finished_victory_screen()
+    public void A_won_battle_shows_a_finished_victory_screen_and_autoplay_claims_its_gold()
     {
         DesktopProcess.RequireDisplay();
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "victory.png");
 
-        var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--autoplay", "--screenshot", shot, "--frames", "2700");
+        var (exitCode, output) = DesktopProcess.Run(Path.Combine(data.Path, "won"), "--fast", "--level", "1", "--win", "--screenshot", shot, "--frames", "780");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var picture = Picture.Load(shot);
@@ -55,7 +55,15 @@ public class ScreenShotTests
         Assert.True(picture.Count(GoldPixel, 100, 120, 440, 210) > 2500, "the gold VICTORY title is drawn");
         Assert.True(picture.Count(GoldPixel, 60, 200, 480, 400) > 5000, "the cheering face is drawn");
         Assert.True(picture.Count(GoldPixel, 390, 525, 480, 590) > 150, "the counted gold is drawn in gold");
-        Assert.True(picture.Count(GoldPixel, 130, 765, 410, 830) > 12_000, "the collect button is open");
+        Assert.True(picture.Count(GoldPixel, 130, 850, 410, 900) > 8000, "the reward multiplier's claim button is open");
+
+        // The scripted player wins the first battle, presses claim (the first claim is free) and plays on.
+        var played = Path.Combine(data.Path, "played");
+        (exitCode, output) = DesktopProcess.Run(played, "--fast", "--autoplay", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "2700");
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+        var settings = File.ReadAllText(Path.Combine(played, "settings.json"));
+        var coin = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("Coin").GetProperty("int").GetInt32();
+        Assert.True(coin >= 300, $"the won battle's gold, multiplied at least 1.5 times, is stored ({coin}): {settings}");
     }
 
     [SkippableFact]

@@ -7,17 +7,29 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
-/// the menu's start button and paints units in battle like a player would. It leaves the result screens to the viewer.
+/// the menu's start button and paints units in battle like a player would; on the victory screen it presses the
+/// reward multiplier's claim once it has grown in, so the battle's gold is credited, and it backs out of the
+/// leaderboard once its climb is over. Told to collect, it stays on the menu after its first claimed victory; told
+/// to win at once, it ends its one battle won and, once the victory screen has shown for a moment, goes back to the
+/// menu without claiming, and stays there.
 /// </summary>
 public sealed class AutoPlayer
 {
+    private const float VictorySeconds = 1f;
+
     private readonly MainSceneParts _game;
     private readonly ScriptedPlayer _player;
+    private readonly bool _collect;
+    private readonly bool _winAtOnce;
     private bool _tapped;
+    private bool _claimed;
+    private bool _collected;
+    private float _victoryShown;
 
-    public AutoPlayer(MainSceneParts game)
+    public AutoPlayer(MainSceneParts game, bool collect = false, bool winAtOnce = false)
     {
         _game = game;
+        (_collect, _winAtOnce) = (collect, winAtOnce);
         _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
     }
 
@@ -29,14 +41,46 @@ public sealed class AutoPlayer
     {
         var manager = _game.GameManager;
         var screens = _game.Screens;
-        if (manager.CurrentGameState != GameState.Menu) _tapped = false;
-        else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying)
+        // Winning at once starts one battle only, so the menu stays to show its conquest; so does a collected victory.
+        if (manager.CurrentGameState != GameState.Menu && !_winAtOnce) _tapped = _collected;
+        else if (!_tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying && screens.Stack.top is null)
         {
             _tapped = true;
-            var button = screens.Menu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+            var button = screens.MainMenu.startButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
+        // Back from the leaderboard does nothing until its climb is over, then it carries on to the menu.
+        if (screens.Stack.top == _game.Ranking.Leaderboard) screens.Stack.Back();
+
+        if (_winAtOnce)
+        {
+            Win(manager, dt);
+            return;
+        }
+        var reward = screens.Reward;
+        if (manager.CurrentGameState != GameState.FinishSuccess) _claimed = false;
+        else if (!_claimed && reward.isOpen && reward.claimButton.transform.localScale.X >= 1f)
+        {
+            _claimed = true;
+            _collected = _collect;
+            var claim = reward.claimButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+            Input.Tap(screens.Canvas.CanvasToScreen(claim.CanvasBounds().center));
+        }
         _player.Step();
+    }
+
+    private void Win(GameManager manager, float dt)
+    {
+        if (manager.CurrentGameState == GameState.Gameplay) _game.GameplayController.levelController?.EndBattle(true);
+        if (manager.CurrentGameState != GameState.FinishSuccess)
+        {
+            _victoryShown = 0f;
+            return;
+        }
+        _victoryShown += dt;
+        if (_victoryShown < VictorySeconds) return;
+        _victoryShown = float.NegativeInfinity; // once: the leaderboard may stand between the screen and the menu
+        manager.ReturnMenu();
     }
 }

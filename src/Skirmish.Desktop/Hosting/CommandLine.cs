@@ -38,12 +38,17 @@ public static class CommandLine
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
+        var collect = new Option<bool>("--collect") { Description = "With --autoplay, stay on the menu after the first victory's claim, where the gold flies in (for tests and pictures)." };
+        var skills = new Option<int?>("--skills") { Description = "A second into the battle of --level, the skill picker's first card is taken N times, then it opens once more (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
-        var open = new Option<string?>("--open") { Description = $"Once the menu shows, open a roster screen (for pictures): {string.Join(", ", OpenStart.Screens)}." };
-        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle)." };
+        var win = new Option<bool>("--win") { Description = "A second into the battle, it ends as won through the level controller (for pictures of the victory screen)." };
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Enable the debug keys: in battle, W wins and L loses at once (this counts as a played battle); V flies 10 gold into the menu's counter." };
         var autoplay = new Option<bool>("--autoplay") { Description = "A scripted player taps through the menu and plays the battles (for tests and demos)." };
+        var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
+        open.AcceptOnlyFromAmong(OpenStart.Names);
         var remoteConfig = new Option<string?>("--remote-config")
         {
             Description = $"JSON file of remote-tuning overrides (default: {Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName} in the data folder).",
@@ -62,7 +67,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, pause, size, debugKeys, autoplay, windowed, fullscreen, remoteConfig, font, lang, preview, open,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -110,9 +115,9 @@ public static class CommandLine
                 }
                 windowSize = (w, h);
             }
-            if (result.GetValue(open) is { } screen && !OpenStart.Screens.Contains(screen))
+            if (result.GetValue(skills) is < 0 or > 40)
             {
-                Console.Error.WriteLine($"--open must be one of {string.Join(", ", OpenStart.Screens)}, not \"{screen}\".");
+                Console.Error.WriteLine($"--skills must be a number of picks from 0 to 40, not {result.GetValue(skills)}.");
                 return null;
             }
             var shot = result.GetValue(screenshot);
@@ -132,13 +137,19 @@ public static class CommandLine
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
                 Fullscreen = result.GetValue(fullscreen),
+                Windowed = result.GetValue(windowed),
                 WindowSize = windowSize,
-                AutoPlay = result.GetValue(autoplay),
+                AutoPlay = result.GetValue(autoplay) || result.GetValue(autoWin),
+                AutoWin = result.GetValue(autoWin),
                 Level = result.GetValue(level) ?? (result.GetValue(units) is null ? null : 1),
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
+                Win = result.GetValue(win),
                 Pause = result.GetValue(pause),
+                Open = result.GetValue(open),
+                Collect = result.GetValue(collect),
+                SkillPicks = result.GetValue(skills),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch
                 {
@@ -147,7 +158,6 @@ public static class CommandLine
                     _ => Skirmish.Game.Flow.LevelType.Default,
                 },
                 FontPath = result.GetValue(font),
-                Open = result.GetValue(open),
                 Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
             };
         }

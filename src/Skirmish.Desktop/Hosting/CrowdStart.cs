@@ -10,7 +10,8 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// <c>--units N</c>: once the battle is under way, fields N units of both sides on the level's ground and keeps
-/// the count up by sending the fallen back in, so the window can be measured under a known load.
+/// the count up by sending the fallen back in, so the window can be measured under a known load. The crowd's kills
+/// and captures open no skill picker, which would stop the game being measured.
 /// </summary>
 public sealed class CrowdStart(MainSceneParts game, GameContent content, int units)
 {
@@ -36,6 +37,7 @@ public sealed class CrowdStart(MainSceneParts game, GameContent content, int uni
         // One record per kind, shared by every deployment, so keeping the count up creates nothing.
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
         var inset = new Vector2(1f, 1f);
+        game.SkillTrigger.isActive = false;
         _crowd = new UnitCrowd(world, gameplay, records, units, ground.min + inset, ground.max - inset);
         _crowd.Fill();
     }

@@ -15,10 +15,14 @@ public static class DesktopGame
 {
     public const string LogFileName = "skirmish.log";
 
-    /// <summary>With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller.</summary>
+    /// <summary>
+    /// With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller;
+    /// V flies 10 gold from the world's origin into the menu's counter.
+    /// </summary>
     private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
         if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
+        if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
     public static int Play(DesktopOptions options)
@@ -57,15 +61,21 @@ public static class DesktopGame
             var world = new World();
             PersistentStorage.Install(world, options.DataFolder);
             var quit = new QuitRequest();
-            var services = new GameServices { RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request };
+            var windowMode = new WindowMode();
+            var services = new GameServices
+            {
+                RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
+            };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
                 language: options.Language));
             // A language named on the command line is the player's choice from now on.
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
+            // The settings' switch decides unless the command line did.
+            if (!options.Fullscreen && !options.Windowed && Skirmish.Game.Save.PlayerPrefKeys.GetFullscreen()) options = options with { Fullscreen = true };
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {
-                autoPlayer = new AutoPlayer(game);
+                autoPlayer = new AutoPlayer(game, options.Collect, options.AutoWin);
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;
@@ -74,14 +84,18 @@ public static class DesktopGame
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (options.Win) beforeStep += new WinStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
-            if (options.Open is { } open) beforeStep += new OpenStart(game, open).Step;
+            var open = options.Open is { } name ? new OpenStart(game, name) : null;
+            if (open is not null) beforeStep += open.Step;
+            if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.GameplayController.IsActive
+                : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
-                () => quit.IsRequested, content.Strings.AllTexts);
+                () => quit.IsRequested, content.Strings.AllTexts, windowMode);
             var code = window.Run();
             world.TearDown();
             return code;

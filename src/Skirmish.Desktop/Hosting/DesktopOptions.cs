@@ -17,11 +17,20 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed: a window whatever the settings' full-screen switch says.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>What to open once the menu is up (<see cref="OpenStart.Names"/>); null leaves the menu as it opens.</summary>
+    public string? Open { get; init; }
+
     /// <summary>The window's first size in pixels; null opens the portrait 540 × 960.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>A scripted player drives the pointer instead of the mouse.</summary>
     public bool AutoPlay { get; init; }
+
+    /// <summary>The scripted player wins each battle at once and leaves the victory screen for the menu.</summary>
+    public bool AutoWin { get; init; }
 
     /// <summary>The local file of remote-tuning overrides.</summary>
     public required string RemoteConfigPath { get; init; }
@@ -40,14 +49,20 @@ public sealed record DesktopOptions
     /// <summary>Early in the battle of <see cref="Level"/>, the opponent's first base falls to the player.</summary>
     public bool Capture { get; init; }
 
+    /// <summary>A second into the battle it ends as won.</summary>
+    public bool Win { get; init; }
+
     /// <summary>Run without the frame-rate cap and report the frame times when the window closes.</summary>
     public bool FrameStats { get; init; }
 
     /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
     public bool Pause { get; init; }
 
-    /// <summary>A roster screen to open once the menu shows (<see cref="OpenStart.Screens"/>); null opens none.</summary>
-    public string? Open { get; init; }
+    /// <summary>With <see cref="AutoPlay"/>, the victory's gold is collected and the menu stays up.</summary>
+    public bool Collect { get; init; }
+
+    /// <summary>A second into the battle of <see cref="Level"/>, this many cards of the skill picker are taken and it opens once more.</summary>
+    public int? SkillPicks { get; init; }
 
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }

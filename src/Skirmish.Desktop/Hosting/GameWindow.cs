@@ -32,6 +32,7 @@ public sealed class GameWindow : IDisposable
     private readonly Func<bool> _measuring;
     private readonly Func<bool> _quitRequested;
     private readonly FrameStats? _stats;
+    private readonly WindowMode? _windowMode;
     private readonly SceneRenderer _renderer = new();
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
@@ -42,8 +43,9 @@ public sealed class GameWindow : IDisposable
     /// <param name="quitRequested">Whether the game asked to close (the player confirmed quitting).</param>
     /// <param name="texts">Every text the game may show, so their glyphs load once at the start.</param>
     public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null,
-        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null)
+        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null)
     {
+        _windowMode = windowMode;
         _quitRequested = quitRequested ?? (() => false);
         _world = world;
         _options = options;
@@ -87,6 +89,7 @@ public sealed class GameWindow : IDisposable
         {
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
+            _windowMode?.Apply();
             // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
             // fast the machine is.
             var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);

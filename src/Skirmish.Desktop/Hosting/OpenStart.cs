@@ -1,37 +1,65 @@
 using Skirmish.Game.Composition;
-using Skirmish.Game.Roster;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Save;
+using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// <c>--open SCREEN</c>: once the menu shows, opens a roster screen for pictures: "roster" the roster page,
-/// "unit-info" the details of the first item that is still locked, "unit-unlocked" the celebration of that item
-/// (shown only; nothing is unlocked or stored).
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), a roster item's details or
+/// its unlock celebration (the first item still locked; shown only, nothing is unlocked or stored), the settings, the upgrades
+/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
+/// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
-public sealed class OpenStart(MainSceneParts game, string screen)
+public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Screens = ["roster", "unit-info", "unit-unlocked"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
 
-    private bool _done;
+    /// <summary>The chapter name the conquest line shows.</summary>
+    public const string ChapterName = "Green Valley";
+
+    public bool IsDone { get; private set; }
+
+    private Skirmish.Game.Roster.UnitItemData FirstLocked() =>
+        game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? game.Roster.unitInventoryData.rangedItemData[0];
 
     public void Step(float dt)
     {
-        if (_done || !game.Screens.Menu.IsShown) return;
-        _done = true;
-        var roster = game.RosterScreens;
-        var locked = game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale)
-            ?? game.Roster.unitInventoryData.rangedItemData[0];
-        switch (screen)
+        var screens = game.Screens;
+        if (IsDone || game.GameManager.CurrentGameState != GameState.Menu || !screens.Menu.IsShown || screens.Fade.IsPlaying
+            || screens.BottomMenu.activePanel is null) return;
+        IsDone = true;
+        switch (name)
         {
-            case "roster":
-                roster.Inventory.Open();
-                break;
+            case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;
             case "unit-info":
-                roster.Inventory.Open(locked.id);
-                roster.Info.Open(locked);
+                screens.BottomMenu.ShowInventoryPanel(FirstLocked().id);
+                game.RosterScreens.Info.Open(FirstLocked());
                 break;
-            case "unit-unlocked":
-                roster.Unlocked.Celebrate(locked);
+            case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
+            case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
+            case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
+            case "settings": screens.MainMenu.OpenSettings(); break;
+            case "conquered": screens.MainMenu.OnMapCompleted(ChapterName); break;
+            case "upgrades": screens.Stack.Push(UnitUpgradePanel.Id); break;
+            case "tier-up":
+                screens.Stack.Push(UnitUpgradePanel.Id);
+                screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
+                break;
+            case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
+            case "league-up":
+                // A real climb to first place, which ends in the promotion.
+                PlayerPrefKeys.SetPlayerRank(2);
+                game.Ranking.PlayerRank.Init();
+                game.Ranking.PlayerRank.StartLeaderboard(() => { });
+                break;
+            case "profile" or "profile-portrait" or "profile-flag":
+                screens.BottomMenu.ShowLeaderboard();
+                var profile = game.Ranking.Customization;
+                profile.Open();
+                if (name == "profile-portrait") profile.Show(profile.iconSelectionPanel);
+                if (name == "profile-flag") profile.Show(profile.flagSelectionPanel);
                 break;
         }
     }

@@ -20,6 +20,9 @@ public sealed class DesktopInputSource : IInputSource
     /// <summary>The raylib keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<KeyboardKey> keys => _keys;
 
+    /// <summary>The characters typed (and pasted) since the last frame, in order.</summary>
+    public IReadOnlyList<int> chars => _chars;
+
     /// <summary>Drains raylib's key and character queues and reads the pointer; call on the window thread once per frame before the step.</summary>
     public void Collect()
     {
@@ -28,9 +31,18 @@ public sealed class DesktopInputSource : IInputSource
         _chars.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keys.Add(k);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _chars.Add(c);
+        if (_keys.Contains(KeyboardKey.V) && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            Paste(Raylib.GetClipboardText_());
         // Held keys repeat for editing: the queue reports only the first press.
         foreach (var repeat in RepeatingKeys)
             if (Raylib.IsKeyPressedRepeat(repeat)) _keys.Add(repeat);
+    }
+
+    /// <summary>A paste arrives as typed characters; the engine drops line breaks and other control characters.</summary>
+    private void Paste(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var rune in text.EnumerateRunes()) _chars.Add(rune.Value);
     }
 
     /// <summary>The pointer the next <see cref="Poll"/> reports; <see cref="Collect"/> takes it from the window.</summary>
@@ -41,7 +53,7 @@ public sealed class DesktopInputSource : IInputSource
 
     public void Poll(InputSystem input)
     {
-        var (render, screen, touches, held, position) = _pointer;
+        var (render, screen, touches, held, position, wheel) = _pointer;
         input.SetScreenSize(render);
         // Mouse positions are in window units; layout runs in render pixels (they differ on high-density screens).
         position *= render / Vector2.Max(screen, Vector2.One);
@@ -51,6 +63,7 @@ public sealed class DesktopInputSource : IInputSource
         if (!held && _wasHeld) input.PointerUp(position);
         input.SetTouchCount(touches > 0 ? touches : held ? 1 : 0);
         _wasHeld = held;
+        if (wheel != 0f) input.Scroll(wheel);
 
         foreach (var k in _keys) input.KeyPressed(Map(k));
         foreach (var c in _chars) input.CharTyped(c);

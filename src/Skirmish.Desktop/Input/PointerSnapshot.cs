@@ -7,7 +7,7 @@ namespace Skirmish.Desktop.Input;
 /// The mouse, the first touch and the window's sizes as the window thread saw them before a step.
 /// <paramref name="Position"/> is in window units, like raylib reports it.
 /// </summary>
-public readonly record struct PointerSnapshot(Vector2 RenderSize, Vector2 ScreenSize, int Touches, bool Held, Vector2 Position)
+public readonly record struct PointerSnapshot(Vector2 RenderSize, Vector2 ScreenSize, int Touches, bool Held, Vector2 Position, float Wheel = 0f)
 {
     /// <summary>Reads raylib's current state; window thread only.</summary>
     public static PointerSnapshot Read()
@@ -18,6 +18,7 @@ public readonly record struct PointerSnapshot(Vector2 RenderSize, Vector2 Screen
             new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
             touches,
             touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left),
-            touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
+            touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
+            Raylib.GetMouseWheelMove());
     }
 }

@@ -69,6 +69,47 @@ public sealed class MeshBuilder
         return b.Upload();
     }
 
+    /// <summary>
+    /// Convex outlines in the XZ plane, each raised from y -0.5 to 0.5: a flat top and bottom and outward walls,
+    /// all in one mesh. Outlines that would overflow the 16-bit indices are left out.
+    /// </summary>
+    public static Mesh Prism(IReadOnlyList<Vector2[]> outlines)
+    {
+        var b = new MeshBuilder();
+        foreach (var outline in outlines)
+        {
+            var n = outline.Length;
+            if (n < 3 || b._positions.Count + 6 * n > ushort.MaxValue) continue;
+            var middle = Vector2.Zero;
+            foreach (var p in outline) middle += p;
+            middle /= n;
+            foreach (var y in new[] { 0.5f, -0.5f })
+            {
+                var up = new Vector3(0f, y > 0f ? 1f : -1f, 0f);
+                var first = b._positions.Count;
+                foreach (var p in outline) b.Vertex(new Vector3(p.X, y, p.Y), up);
+                for (var k = 1; k < n - 1; k++) b.Triangle(first, first + k, first + k + 1);
+            }
+            for (var k = 0; k < n; k++)
+            {
+                var (a, c) = (outline[k], outline[(k + 1) % n]);
+                var edge = c - a;
+                var side = new Vector3(edge.Y, 0f, -edge.X);
+                if (side.LengthSquared() < 1e-12f) continue;
+                side = Vector3.Normalize(side);
+                // Outward is away from the middle, whichever way the corners turn.
+                if (Vector2.Dot(new Vector2(side.X, side.Z), (a + c) / 2f - middle) < 0f) side = -side;
+                var at = b.Vertex(new Vector3(a.X, -0.5f, a.Y), side);
+                b.Vertex(new Vector3(a.X, 0.5f, a.Y), side);
+                b.Vertex(new Vector3(c.X, -0.5f, c.Y), side);
+                b.Vertex(new Vector3(c.X, 0.5f, c.Y), side);
+                b.Triangle(at, at + 1, at + 2);
+                b.Triangle(at + 2, at + 1, at + 3);
+            }
+        }
+        return b.Upload();
+    }
+
     private int Vertex(Vector3 position, Vector3 normal)
     {
         _positions.Add(position);

@@ -7,7 +7,8 @@ namespace Skirmish.Desktop.Rendering;
 /// <summary>
 /// One uploaded mesh per primitive shape, unit-sized and centred like <see cref="Renderable"/> expects, plus
 /// coarse round shapes for parts too small on screen to show their facets. The fine ones are rebuilt when the
-/// quality preset changes how finely they are sliced.
+/// quality preset changes how finely they are sliced. Prisms get a mesh each, asked for while the world is read
+/// and uploaded on the drawing thread before the frame that first shows them.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
@@ -22,7 +23,9 @@ public sealed class PrimitiveMeshes : IDisposable
     // The generated cylinder stands on y = 0; the primitive is centred on its middle.
     private static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    private readonly Mesh[] _meshes = new Mesh[MeshCount];
+    private readonly List<Mesh> _meshes = new(new Mesh[MeshCount]);
+    private readonly List<IReadOnlyList<Vector2[]>> _pending = new();
+    private int _asked;
     private int _segments;
     private bool _loaded;
 
@@ -40,8 +43,23 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>The matrix that turns the generated mesh into the centred unit primitive.</summary>
     public static Matrix4x4 Offset(PrimitiveShape shape) => shape == PrimitiveShape.Cylinder ? CylinderOffset : Matrix4x4.Identity;
 
+    /// <summary>The mesh number of a prism; its mesh is built by the next <see cref="Refresh"/>.</summary>
+    public int Prism(IReadOnlyList<Vector2[]> outlines)
+    {
+        lock (_pending)
+        {
+            _pending.Add(outlines);
+            return MeshCount + _asked++;
+        }
+    }
+
     public void Refresh(int segments)
     {
+        lock (_pending)
+        {
+            foreach (var outlines in _pending) _meshes.Add(MeshBuilder.Prism(outlines));
+            _pending.Clear();
+        }
         if (_loaded && segments == _segments) return;
         if (!_loaded)
         {

@@ -12,4 +12,8 @@ public sealed class RenderableInfo
     public MaterialRenderer? Material { get; init; }
 
     public Dissolve? Dissolve { get; init; }
+
+    /// <summary>The prism's own mesh, and how far its outline reaches from its origin; -1 until asked for.</summary>
+    public int PrismMesh { get; set; } = -1;
+    public float PrismReach { get; set; }
 }

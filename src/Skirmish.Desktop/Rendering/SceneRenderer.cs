@@ -111,23 +111,26 @@ public sealed class SceneRenderer : IDisposable
         if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
         var placed = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size) * world;
         var extent = Extent(placed);
+        var mesh = r.shape == PrimitiveShape.Prism ? Prism(r, info) : PrimitiveMeshes.For(r.shape, extent);
+        if (mesh < 0) return;
         // Primitives are centred on their transform; half the cube's diagonal bounds any of them.
-        if (!_frustum.Sees(world.Translation, 0.87f * extent)) return;
+        var reach = r.shape == PrimitiveShape.Prism ? info.PrismReach : 0.87f;
+        if (!_frustum.Sees(world.Translation, reach * extent)) return;
         var color = r.color;
 
         if (info.Material?.material is { } material && material.HasFloat(DissolveValue) &&
             info.Dissolve!.Transition(material.GetFloat(DissolveValue), color, out var from, out var to, out var progress))
         {
             // The new look grows from the middle over the old one, a hair above it.
-            Add(pass, r.shape, from, placed, extent);
+            Add(pass, mesh, from, placed);
             var inner = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size * new Vector3(progress, 1f, progress)) *
-                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.5f, 0f) * world;
-            Add(pass, r.shape, to, inner, Extent(inner), pass.Covers);
+                        Matrix4x4.CreateTranslation(0f, r.size.Y * 0.2f, 0f) * world;
+            Add(pass, mesh, to, inner, pass.Covers);
         }
-        else Add(pass, r.shape, color, placed, extent);
+        else Add(pass, mesh, color, placed);
 
         // Translucent things (range rings, overlays) cast none.
-        if (shadows is not null && info.Motion is null && r.shape != PrimitiveShape.Plane && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
+        if (shadows is not null && info.Motion is null && r.shape is not (PrimitiveShape.Plane or PrimitiveShape.Prism) && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
     }
 
     /// <summary>The longest axis of a placed unit primitive.</summary>
@@ -135,11 +138,22 @@ public sealed class SceneRenderer : IDisposable
         MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
         m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
-    private static void Add(CameraPass pass, PrimitiveShape shape, EngineColor color, in Matrix4x4 transform, float extent, InstanceBatches? translucent = null)
+    // A prism's mesh is asked for once, the first time it is drawn; one without outlines draws nothing.
+    private int Prism(Renderable r, RenderableInfo info)
+    {
+        if (info.PrismMesh >= 0 || r.outlines is not { Count: > 0 } outlines) return info.PrismMesh;
+        var reach = 0.87f;
+        foreach (var outline in outlines)
+            foreach (var p in outline) reach = MathF.Max(reach, MathF.Sqrt(p.LengthSquared() + 0.25f));
+        info.PrismReach = reach;
+        info.PrismMesh = _meshes.Prism(outlines);
+        return info.PrismMesh;
+    }
+
+    private static void Add(CameraPass pass, int mesh, EngineColor color, in Matrix4x4 transform, InstanceBatches? translucent = null)
     {
         if (color.a <= 0f) return;
         var c = color.ToRaylib();
-        var mesh = PrimitiveMeshes.For(shape, extent);
         if (c.A == 255) pass.Opaque.Add(mesh, c, transform);
         else (translucent ?? pass.Translucent).Add(mesh, c, transform);
     }

@@ -78,6 +78,13 @@ public sealed class DesktopUI : IDisposable
     public IReadOnlyList<KeyboardKey> CollectInput()
     {
         _input.Collect();
+        // Typed characters get their glyphs before the step, so a text field knows whether the font can draw them.
+        if (_font is { isBuiltIn: false } font && _input.chars.Count > 0)
+        {
+            var grew = false;
+            foreach (var c in _input.chars) grew |= font.Add(char.ConvertFromUtf32(c));
+            if (grew) font.Reload();
+        }
         if (_script is not null) _script.screenSize = Vector2.Max(_input.renderSize, Vector2.One);
         return _input.keys;
     }

@@ -29,6 +29,9 @@ public sealed class TextMetrics
 
     public float Spacing(float fontSize) => isBuiltIn ? fontSize / 10f : 0f;
 
+    /// <summary>Whether some face has a glyph of its own for the code point.</summary>
+    public bool Covers(int codepoint) => Array.Exists(_faces, f => f.Covers(codepoint));
+
     /// <summary>The first face that has the code point; the first face when none has it.</summary>
     public int FaceFor(int codepoint)
     {

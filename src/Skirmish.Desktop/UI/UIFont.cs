@@ -74,6 +74,9 @@ public sealed class UIFont : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 
+    /// <summary>From the faces as last loaded: a character typed this frame is loaded before the step asks (<see cref="DesktopUI.CollectInput"/>).</summary>
+    public bool CanDraw(int codepoint) => Volatile.Read(ref _metrics).Covers(codepoint);
+
     /// <summary>Draws a run of text, switching faces where its characters need another one.</summary>
     public void Draw(string text, System.Numerics.Vector2 at, float fontSize, Color colour)
     {

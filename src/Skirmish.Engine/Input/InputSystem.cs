@@ -59,6 +59,8 @@ public sealed class InputSystem : IFrameSystem
         pointer.touchCount = 0;
     }
 
+    public void Scroll(float notches) => pointer.scrollDelta += notches;
+
     public void SetTouchCount(int count) => pointer.touchCount = Math.Max(0, count);
 
     public void KeyPressed(Key key)

@@ -26,8 +26,12 @@ public sealed class Pointer
     /// <summary>Number of touches on a touch screen; the mouse counts as one while its button is held.</summary>
     public int touchCount { get; internal set; }
 
+    /// <summary>Wheel notches turned this frame; positive away from the user (scrolls up).</summary>
+    public float scrollDelta { get; internal set; }
+
     internal void BeginFrame()
     {
+        scrollDelta = 0f;
         isDown = false;
         isReleased = false;
     }

@@ -21,6 +21,8 @@ public sealed class ScriptedInputSource : IInputSource
 
     public ScriptedInputSource Tap(Vector2 at) => Press(at).Release(at);
 
+    public ScriptedInputSource Scroll(float notches) => Queue(i => i.Scroll(notches));
+
     public ScriptedInputSource Key(Key key) => Queue(i => i.KeyPressed(key));
 
     public ScriptedInputSource Type(string text)

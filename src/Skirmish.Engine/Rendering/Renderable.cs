@@ -17,6 +17,12 @@ public sealed class Renderable : Component
 
     public bool visible = true;
 
+    /// <summary>
+    /// The ground plan of a <see cref="PrimitiveShape.Prism"/>: convex polygons (x, z), corners in either turn.
+    /// The host builds its mesh once, when it first draws it; set it before that.
+    /// </summary>
+    public IReadOnlyList<Vector2[]>? outlines;
+
     public static Renderable Add(GameObject obj, PrimitiveShape shape, Color color, Vector3? size = null)
     {
         var r = obj.AddComponent<Renderable>();

@@ -70,6 +70,11 @@ public sealed class EventSystem : IFrameSystem
         if (pointer.isDown) BeginPress(pointer.position);
         if (_pressing) Move(pointer.position);
         if (_pressing && pointer.isReleased) EndPress();
+        if (pointer.scrollDelta != 0f && HandlerObject<IScrollHandler>(hovered) is { } scrolled)
+        {
+            _press.scrollDelta = pointer.scrollDelta;
+            Execute<IScrollHandler>(scrolled, static (h, d) => h.OnScroll(d));
+        }
 
         keysTaken = selected is IKeyboardHandler && selected.isActiveAndEnabled && (input.keysPressed.Count > 0 || input.charsTyped.Count > 0);
         if (keysTaken) ((IKeyboardHandler)selected!).OnKeys(input);

@@ -8,4 +8,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between baselines of consecutive lines.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Whether the font has a glyph of its own for <paramref name="codepoint"/>; text fields refuse what it cannot draw.</summary>
+    bool CanDraw(int codepoint) => true;
 }

@@ -6,7 +6,8 @@ namespace Skirmish.Engine.UI;
 
 /// <summary>
 /// One line of editable text. A press focuses it; typed characters insert at the caret; Backspace, Delete,
-/// the arrows, Home and End edit and move; Enter, Escape or a press elsewhere ends the edit.
+/// the arrows, Home and End edit and move; Enter, Escape or a press elsewhere ends the edit. A typed character
+/// the font cannot draw, or that <see cref="characterValidator"/> refuses, is dropped.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHandler
 {
@@ -15,8 +16,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
     public Text? textComponent;
     public Graphic? placeholder;
 
-    /// <summary>Maximum length in characters; 0 means no limit.</summary>
+    /// <summary>Maximum length in characters (code points, so a pair of surrogates is one); 0 means no limit.</summary>
     public int characterLimit;
+
+    /// <summary>Decides whether a typed code point may go in; none lets every drawable one in.</summary>
+    public Func<int, bool>? characterValidator;
 
     public UIEvent<string> onValueChanged { get; } = new();
     public UIEvent<string> onEndEdit { get; } = new();
@@ -38,7 +42,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
     public void SetTextWithoutNotify(string value)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (characterLimit > 0 && CodepointCount(value) > characterLimit) value = Clip(value, characterLimit);
         _text = value;
         caretPosition = Math.Min(caretPosition, _text.Length);
         Refresh();
@@ -61,10 +65,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
         if (!IsInteractable()) return;
         var edited = new StringBuilder(_text);
         var caret = caretPosition;
+        var measurer = UIContext.Of(World).textMeasurer;
+        var count = CodepointCount(_text);
         foreach (var codepoint in input.charsTyped)
         {
+            if (!Rune.IsValid(codepoint) || !measurer.CanDraw(codepoint) || characterValidator?.Invoke(codepoint) == false) continue;
+            if (characterLimit > 0 && count >= characterLimit) break;
             var s = char.ConvertFromUtf32(codepoint);
-            if (characterLimit > 0 && edited.Length + s.Length > characterLimit) break;
+            count++;
             edited.Insert(caret, s);
             caret += s.Length;
         }
@@ -74,14 +82,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
             switch (key)
             {
                 case Key.Backspace when caret > 0:
-                    edited.Remove(caret - 1, 1);
-                    caret--;
+                    // A pair of surrogates goes as one character.
+                    var back = caret > 1 && char.IsLowSurrogate(edited[caret - 1]) && char.IsHighSurrogate(edited[caret - 2]) ? 2 : 1;
+                    edited.Remove(caret - back, back);
+                    caret -= back;
+                    count--;
                     break;
                 case Key.Delete when caret < edited.Length:
-                    edited.Remove(caret, 1);
+                    edited.Remove(caret, caret + 1 < edited.Length && char.IsHighSurrogate(edited[caret]) && char.IsLowSurrogate(edited[caret + 1]) ? 2 : 1);
+                    count--;
                     break;
-                case Key.Left: caret = Math.Max(0, caret - 1); break;
-                case Key.Right: caret = Math.Min(edited.Length, caret + 1); break;
+                // The caret steps over a pair of surrogates as over one character, never between them.
+                case Key.Left when caret > 0: caret -= caret > 1 && char.IsLowSurrogate(edited[caret - 1]) && char.IsHighSurrogate(edited[caret - 2]) ? 2 : 1; break;
+                case Key.Right when caret < edited.Length: caret += caret + 1 < edited.Length && char.IsHighSurrogate(edited[caret]) && char.IsLowSurrogate(edited[caret + 1]) ? 2 : 1; break;
                 case Key.Home: caret = 0; break;
                 case Key.End: caret = edited.Length; break;
                 case Key.Enter or Key.Escape: end = true; break;
@@ -91,6 +104,24 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
         text = edited.ToString();
         caretPosition = Math.Min(caret, _text.Length);
         if (end) eventSystem?.SetSelected(null);
+    }
+
+    private static int CodepointCount(string text)
+    {
+        var n = 0;
+        foreach (var _ in text.EnumerateRunes()) n++;
+        return n;
+    }
+
+    private static string Clip(string text, int codepoints)
+    {
+        var length = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (codepoints-- == 0) break;
+            length += rune.Utf16SequenceLength;
+        }
+        return text[..length];
     }
 
     /// <summary>The caret's top point in canvas space and its height, from the text's last layout.</summary>

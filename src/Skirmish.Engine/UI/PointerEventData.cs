@@ -26,6 +26,9 @@ public sealed class PointerEventData
 
     public bool dragging { get; internal set; }
 
+    /// <summary>Wheel notches of this frame, for <see cref="IScrollHandler"/>.</summary>
+    public float scrollDelta { get; internal set; }
+
     /// <summary>Cleared when a drag takes the press away from the pressed element.</summary>
     public bool eligibleForClick { get; internal set; }
 

@@ -8,7 +8,7 @@ namespace Skirmish.Engine.UI;
 /// bounds; on release it glides on with its drag velocity, slowing by <see cref="decelerationRate"/> per second.
 /// Runs on real time, so lists still scroll while the game is paused.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _previousPosition;
@@ -66,6 +66,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float scrollSensitivity = 120f;
+
+    /// <summary>The wheel: a notch away from the user shows what lies above, as on a page.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content is null || _dragging) return;
+        StopMovement();
+        var step = eventData.scrollDelta * scrollSensitivity;
+        if (vertical) content.anchoredPosition -= new Vector2(0f, step);
+        else if (horizontal) content.anchoredPosition += new Vector2(step, 0f);
+        Clamp();
+        onValueChanged.Invoke(content.anchoredPosition);
+    }
 
     protected override void LateUpdate()
     {

@@ -82,6 +82,7 @@ public sealed class AudioController : Component, ISoundRequests
             _lastPlayTimes[type] = World.Clock.time;
         }
         if (deviceAudio is not null) deviceAudio.OnMuteChanged += CheckAudioEnabled;
+        UI.SettingsPanel.OnAudioSettingChanged += CheckAudioEnabled;
     }
 
     protected override void OnEnable()
@@ -94,6 +95,7 @@ public sealed class AudioController : Component, ISoundRequests
     protected override void OnDestroy()
     {
         if (deviceAudio is not null) deviceAudio.OnMuteChanged -= CheckAudioEnabled;
+        UI.SettingsPanel.OnAudioSettingChanged -= CheckAudioEnabled;
         var shared = World.ClassWide<Shared>();
         if (shared.instance == this) shared.instance = null;
     }

@@ -44,6 +44,7 @@ public sealed class BGMController : Component
     {
         gameManager.OnGameStateChanged += GameManager_OnGameStateChanged;
         if (deviceAudio is not null) deviceAudio.OnMuteChanged += CheckAudioEnabled;
+        UI.SettingsPanel.OnAudioSettingChanged += CheckAudioEnabled;
     }
 
     protected override void OnEnable()
@@ -58,6 +59,7 @@ public sealed class BGMController : Component
     {
         gameManager.OnGameStateChanged -= GameManager_OnGameStateChanged;
         if (deviceAudio is not null) deviceAudio.OnMuteChanged -= CheckAudioEnabled;
+        UI.SettingsPanel.OnAudioSettingChanged -= CheckAudioEnabled;
     }
 
     /// <summary>Pauses or resumes the music for the sound switch and the device mute state; the settings screen calls it after the switch changes.</summary>

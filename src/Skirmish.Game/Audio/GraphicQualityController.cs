@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Audio;
@@ -26,12 +27,20 @@ public sealed class GraphicQualityController : Component
         remove => Current.graphicQualitySet -= value;
     }
 
+    /// <summary>The settings screen's drop-down; its option index is the level.</summary>
+    public Dropdown? dropdown;
+
     protected override void Awake() => SetPerformance();
 
-    /// <summary>Announces the stored level without storing it again.</summary>
+    /// <summary>Announces the stored level without storing it again, and shows it in the drop-down.</summary>
     public void SetPerformance()
     {
         var stored = PlayerPrefKeys.GetQuality();
+        if (dropdown is not null)
+        {
+            dropdown.onValueChanged.AddListener(UpdateQuality);
+            dropdown.SetValueWithoutNotify((int)stored);
+        }
         var shared = World.ClassWide<Shared>();
         shared.graphicQuality = stored;
         shared.graphicQualitySet?.Invoke(stored);

@@ -11,8 +11,8 @@ public sealed class GameSettings
     public float zombieLevelGoldMultiplier = 0.3f;
     public float ancientLevelGoldMultiplier = 0.3f;
 
-    /// <summary>Values on the reward-multiplier bar; empty rather than absent so readers need no null check.</summary>
-    public float[] rewardMultipliers = [];
+    /// <summary>Values on the reward multiplier's five segments, left to right.</summary>
+    public float[] rewardMultipliers = [1.5f, 2f, 3f, 2f, 1.5f];
 
     public float specialUnitPowerMultiplier = 1.5f;
     public UnitFormation? specialForcesFormation;
@@ -27,4 +27,7 @@ public sealed class GameSettings
 
     /// <summary>Game seconds of each of the loading screen's two phases.</summary>
     public float startWaitTime = 10f;
+
+    /// <summary>The privacy policy page the settings open; only an http or https address is opened.</summary>
+    public string privacyPolicyUrl = "";
 }

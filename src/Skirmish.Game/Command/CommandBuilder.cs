@@ -17,6 +17,7 @@ public static class CommandBuilder
         var command = scene.CreateObject("Player Command");
         var counter = command.AddComponent<CurrencyController>();
         counter.label = screens.Gameplay.moneyText;
+        screens.BattleMoney.currencyController = counter;
         var money = command.AddComponent<PlayerCurrencyController>();
         money.currencyController = counter;
         money.gameplayController = gameplay;

@@ -28,6 +28,9 @@ public sealed class PlayerCurrencyController : Component
     public CurrencyController currencyController = null!;
     public int increaseRate = 10;
     public float multiplier = 1f;
+
+    /// <summary>Scales every tick of income; the skills picked in battle raise it, for the whole run.</summary>
+    public float skillIncomeMultiplier = 1f;
     public GameplayController gameplayController = null!;
 
     private TweenHandle _income;
@@ -56,7 +59,7 @@ public sealed class PlayerCurrencyController : Component
 
     private void Tick()
     {
-        currencyController.AddMoneyNoAnim(Saturating.Truncate(multiplier * increaseRate));
+        currencyController.AddMoneyNoAnim(Saturating.Truncate(multiplier * skillIncomeMultiplier * increaseRate));
         World.ClassWide<Shared>().moneySpend?.Invoke(currencyController.amount);
     }
 

@@ -38,6 +38,9 @@ public sealed class PlayerInputController : Component
     public SubUnitType selectedType = SubUnitType.Ranged;
     public bool isActive;
 
+    /// <summary>What the picked skills change in a deployment; none deploys the records as they are.</summary>
+    public IDeploymentBoost? deploymentBoost;
+
     private float _time;
     private Vector3 _lastSpawnPosition;
     private float _spawnDurationForSamePosition = SamePointSeconds;
@@ -90,7 +93,8 @@ public sealed class PlayerInputController : Component
         var dt = World.Clock.deltaTime;
         _time -= dt;
         _spawnDurationForSamePosition -= dt;
-        if (!isActive || !_isDown || _selectedUnitData is not { } record) return;
+        if (!isActive || !_isDown || _selectedUnitData is not { } selected) return;
+        var record = deploymentBoost?.Boost(selected) ?? selected;
         if (!pointer.isHeld || _time > 0f || !currencyController.HasMoney(record.cost) || _events.IsPointerOverUI()) return;
 
         var camera = gameplayController.cameraController?.OutputCamera;

@@ -8,7 +8,7 @@ namespace Skirmish.Game.Command;
 /// <summary>
 /// A player made of code, for tests, simulations and <c>--autoplay</c>: it drives the same pointer as the mouse.
 /// Whenever it can pay for a few units it drags a short line across the field in front of its newest base,
-/// toward the nearest opposing base, and lets the deployment input do the rest.
+/// toward the nearest opposing base, and lets the deployment input do the rest. It takes the first card of the skill picker.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -40,6 +40,12 @@ public sealed class ScriptedPlayer
     /// <summary>Call once per frame before the world steps.</summary>
     public void Step()
     {
+        // The picker holds the battle until a card is taken: take the first.
+        if (_gameplay.inGameSkillHandler is { IsOpen: true } picker)
+        {
+            picker.SelectSkill(picker.inGameSkillItems[0]);
+            return;
+        }
         if (!_gameplay.IsActive || _gameplay.playerInputController is not { } deploy || _gameplay.playerCurrencyController is not { } money)
         {
             if (IsDrawing) { _line.Clear(); _input.Release(); }

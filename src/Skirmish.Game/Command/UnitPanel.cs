@@ -27,6 +27,9 @@ public sealed class UnitPanel : Component
 
     public const float DecidedAlpha = 0.45f;
 
+    /// <summary>What the picked skills change in a deployment, so the buttons show the price actually paid.</summary>
+    public IDeploymentBoost? deploymentBoost;
+
     private readonly List<UnitButton> _unitButtons = new();
     private Action _checkButtons = null!;
 
@@ -71,7 +74,7 @@ public sealed class UnitPanel : Component
         foreach (var record in roster)
         {
             var button = unitButton(parent.gameObject);
-            button.SetButton(record.icon, record.subType, record.cost, record);
+            button.SetButton(record.icon, record.subType, Price(record), record);
             _unitButtons.Add(button);
             if (record.mainType == MainUnitType.Ranged) button.SelectUnit();
         }
@@ -91,9 +94,18 @@ public sealed class UnitPanel : Component
         for (var i = 0; i < roster.Count; i++)
         {
             var record = roster[i];
-            _unitButtons[i].SetButton(record.icon, record.subType, record.cost, record);
+            _unitButtons[i].SetButton(record.icon, record.subType, Price(record), record);
             if (record.mainType == MainUnitType.Ranged || record.subType == SubUnitType.RomanMelee) _unitButtons[i].SelectUnit();
         }
         for (var i = 0; i < roster.Count; i++) _unitButtons[i].CheckMoney();
     }
+
+    /// <summary>Shows every button's price again, after a pick changed what deployments cost; the selection stays.</summary>
+    public void RefreshPrices()
+    {
+        foreach (var button in _unitButtons)
+            if (button.unitData is { } record) button.SetButton(record.icon, record.subType, Price(record), record);
+    }
+
+    private int Price(UnitData record) => deploymentBoost?.Boost(record).cost ?? record.cost;
 }

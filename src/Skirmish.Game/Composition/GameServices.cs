@@ -19,6 +19,12 @@ public sealed class GameServices
 
     public IHapticsService HapticDevice { get; init; } = new LocalHaptics();
 
+    /// <summary>Opens the privacy policy page.</summary>
+    public IBrowser Browser { get; init; } = new LoggedBrowser();
+
+    /// <summary>The settings' full-screen switch reaches the window through this.</summary>
+    public IWindowMode Window { get; init; } = new NoWindow();
+
     /// <summary>Closes the game when the player confirms quitting; a headless run has nothing to close.</summary>
     public Action Quit { get; init; } = () => { };
 }

@@ -33,31 +33,45 @@ public static class MainSceneBuilder
             world.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
             ServicesBuilder.Build(context);
             var audio = AudioBuilder.Build(context);
-            var wallet = new MainMenuCurrencyController();
+            var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = new MissionsManager();
-            var flow = FlowBuilder.Build(context, audio, missions, wallet, new NoLeaderboard());
+            var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
             BattleBuilder.Build(context, flow.GameplayController);
-            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio);
+            var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
+            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
             var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
-            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
+            MainScreens.BuildSettings(screens, audio.Quality,
+                new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
+            var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
+            flow.GameplayController.leaderboard = ranking.PlayerRank;
+            // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
+            screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
+            ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
+            MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
+            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
+            var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
+            MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
+            MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
                 Roster = roster, RosterScreens = rosterScreens,
+                Skills = skills.Handler, SkillTrigger = skills.Trigger,
+                Ranking = ranking,
             };
         }
         finally

@@ -24,4 +24,7 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(MapEntry))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
 [JsonSerializable(typeof(RosterFileEntry))]
+[JsonSerializable(typeof(Upgrades.UpgradesEntry))]
+[JsonSerializable(typeof(SkillsFileEntry))]
+[JsonSerializable(typeof(Ranking.LeaderboardContent))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

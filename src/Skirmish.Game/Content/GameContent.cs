@@ -2,6 +2,7 @@ using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Content.Maps;
+using Skirmish.Game.Content.Upgrades;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Content;
@@ -23,11 +24,18 @@ public sealed class GameContent
     /// <summary>The remote values in force before any remote answer; the built-in defaults when none were read.</summary>
     public Services.RemoteConfigValues.Values RemoteDefaults { get; init; } = new();
 
+    /// <summary>The soldier, turret and tank upgrade tracks; none until authored.</summary>
+    public Progression.UpgradesData Upgrades { get; init; } = new();
+    /// <summary>The climb's tuning, name parts, leagues and flags; the built-in values when none were read.</summary>
+    public Ranking.LeaderboardContent Leaderboard { get; init; } = new();
+
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
     /// <summary>The player's roster items by family; empty lists when a host builds without them.</summary>
     public Roster.UnitInventoryData Roster { get; init; } = new();
+    /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
+    public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
 
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
@@ -50,13 +58,17 @@ public sealed class GameContent
         var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
         var roster = RosterFile.Read(folder, units, strings, problems);
+        var upgrades = UpgradesFile.Read(folder, problems);
+        if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
+        var skills = SkillsFile.Read(folder, strings, units, problems);
+        var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || roster is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -68,6 +80,9 @@ public sealed class GameContent
             Maps = maps,
             RemoteDefaults = remote,
             Roster = roster,
+            Upgrades = upgrades,
+            Skills = skills,
+            Leaderboard = leaderboard,
         }, problems.All);
     }
 

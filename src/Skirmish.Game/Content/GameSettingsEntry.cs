@@ -12,7 +12,7 @@ public sealed class GameSettingsEntry
     [ValueRange(0, 1000)] public float goldEarnedPerSoldier = Defaults.goldEarnedPerSoldier;
     [ValueRange(0, 10)] public float zombieLevelGoldMultiplier = Defaults.zombieLevelGoldMultiplier;
     [ValueRange(0, 10)] public float ancientLevelGoldMultiplier = Defaults.ancientLevelGoldMultiplier;
-    [ValueRange(0.1, 100)] public float[] rewardMultipliers = [];
+    [ValueRange(0.1, 100)] public float[] rewardMultipliers = [.. Defaults.rewardMultipliers];
     [ValueRange(0.1, 10)] public float specialUnitPowerMultiplier = Defaults.specialUnitPowerMultiplier;
 
     /// <summary>Name of a formation in formations.json; empty means no drop.</summary>
@@ -23,6 +23,9 @@ public sealed class GameSettingsEntry
     [ValueRange(0, 100000)] public int ancientWarStartLevel = Defaults.ancientWarStartLevel;
 
     [ValueRange(0.1, 60)] public float startWaitTime = Defaults.startWaitTime;
+
+    /// <summary>Checked where it is opened: anything but an http or https address is refused there with a log line.</summary>
+    public string privacyPolicyUrl = Defaults.privacyPolicyUrl;
 
     /// <summary>Negative intervals are allowed: the offer rule uses their absolute value.</summary>
     [ValueRange(-100000, 100000)] public int repeatInterval = Defaults.repeatInterval;

@@ -8,6 +8,9 @@ public static class GameSettingsFile
 {
     public const string FileName = "game-settings.json";
 
+    /// <summary>Segments of the reward multiplier's bar, each labelled by one entry of rewardMultipliers.</summary>
+    public const int RewardSegments = 5;
+
     /// <param name="formations">The formations read, or none when formations.json has problems of its own.</param>
     public static GameSettings? Read(string folder, IReadOnlyDictionary<string, UnitFormation>? formations, ContentProblems problems)
     {
@@ -15,6 +18,8 @@ public static class GameSettingsFile
         if (e is null) return null;
         var before = problems.Count;
         RangeCheck.Check(e, FileName, problems);
+        if (e.rewardMultipliers.Length < RewardSegments)
+            problems.Add(FileName, "rewardMultipliers", $"has {e.rewardMultipliers.Length} entries; the reward multiplier's bar needs {RewardSegments}, one per segment");
         UnitFormation? drop = null;
         if (e.specialForcesFormation.Length > 0 && formations is not null && !formations.TryGetValue(e.specialForcesFormation, out drop))
             problems.Add(FileName, "specialForcesFormation", $"no formation called \"{e.specialForcesFormation}\" in {FormationFile.FileName}");
@@ -34,6 +39,7 @@ public static class GameSettingsFile
             ancientWarStartLevel = e.ancientWarStartLevel,
             repeatInterval = e.repeatInterval,
             startWaitTime = e.startWaitTime,
+            privacyPolicyUrl = e.privacyPolicyUrl,
         };
     }
 }

@@ -16,7 +16,7 @@ public static class FlowBuilder
 {
     private static readonly SubUnitType[] AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
 
-    public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet, ILeaderboard leaderboard)
+    public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet, ILeaderboard? leaderboard)
     {
         var scene = context.World.MainScene;
         var content = context.Content;

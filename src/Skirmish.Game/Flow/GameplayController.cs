@@ -54,9 +54,16 @@ public sealed class GameplayController : Component
     public Command.Cameras.CameraController? cameraController;
     public IMissions? missionsManager;
     public IWallet? mainMenuCurrencyController;
+    public UpgradesManager? upgradesManager;
+
+    /// <summary>The menu's tab bar, so other screens can open a tab.</summary>
+    public UI.BottomMenuController? bottomMenuController;
     public ILeaderboard? leaderboard;
     public IAnalytics? analytics;
     public IAttribution? attribution;
+
+    /// <summary>The skill and hero picker, so a scripted player can answer it.</summary>
+    public Battle.Skills.InGameSkillHandler? inGameSkillHandler;
 
     public bool lastLevelSuccess;
     public int unitsKilled;

@@ -105,6 +105,9 @@ public sealed class LevelSceneBuilder
         var obstacles = root.CreateChild("Obstacles");
         for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i).haptics = _gameplay.haptics;
 
+        var gates = root.CreateChild("Gates");
+        for (var i = 0; i < level.gates.Count; i++) Battle.Gates.GateBuilder.Build(scene, level.gates[i], gates.transform, i, _gameplay.playerInputController);
+
         // Blocking pieces shape the field and always show; the rest is dressing the environment switch may hide.
         var terrain = root.CreateChild("Terrain");
         var environment = root.CreateChild("Environment");

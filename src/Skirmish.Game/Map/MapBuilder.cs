@@ -29,8 +29,13 @@ public static class MapBuilder
     private const int SquadSize = 3;
     private const float FightIconScale = 1.8f;
 
-    /// <summary>Land rises in three steps, so neighbouring regions show an edge where they meet.</summary>
-    private static readonly float[] LandHeights = [0.3f, 0.42f, 0.54f];
+    private const float LandHeight = 0.3f;
+    private const float BeachHeight = 0.12f;
+    private const float BeachGrowth = 1.18f;
+    private const float BorderWidth = 0.16f;
+    private const float BorderHeight = 0.05f;
+    private static readonly Color Beach = new(0.86f, 0.78f, 0.56f);
+    private static readonly Color Border = new(0.16f, 0.12f, 0.1f);
 
     public static MapManager Build(GameContext context, GameManager gameManager, GameplayController gameplay)
     {
@@ -77,35 +82,121 @@ public static class MapBuilder
         (map.mapName, map.humanMat, map.enemyMat, map.mapSaveData, map.camera) = (entry.mapName, humanMat, enemyMat, record, camera);
         map.gameplayController = gameplay;
 
+        var (cells, regionOf) = Cells(entry);
+        var land = new List<Vector2[]>();
         for (var i = 0; i < entry.regions.Count; i++)
         {
             var region = entry.regions[i];
-            var land = root.CreateChild($"Region {region.level}");
-            var height = LandHeights[i % LandHeights.Length];
+            var regionObject = root.CreateChild($"Region {region.level}");
             var item = new MenuMapController.MapItem
             {
-                closeCam = Pose(land.CreateChild("Close Cam").transform, region.closeCam),
-                enemyPosition = Pose(land.CreateChild("Enemy Position").transform, region.enemyPosition),
-                humanPosition = Pose(land.CreateChild("Human Position").transform, region.humanPosition),
+                closeCam = Pose(regionObject.CreateChild("Close Cam").transform, region.closeCam),
+                enemyPosition = Pose(regionObject.CreateChild("Enemy Position").transform, region.enemyPosition),
+                humanPosition = Pose(regionObject.CreateChild("Human Position").transform, region.humanPosition),
             };
-            for (var s = 0; s < region.seeds.Count; s++)
-            {
-                var seed = region.seeds[s];
-                var disc = land.CreateChild($"Land {s}");
-                disc.transform.localPosition = new Vector3(seed.at[0], height / 2f, seed.at[1]);
-                Renderable.Add(disc, PrimitiveShape.Cylinder, enemyMat.color, new Vector3(seed.radius * 2f, height, seed.radius * 2f));
-                var surface = disc.AddComponent<MaterialRenderer>();
-                surface.material = enemyMat;
-                if (s == 0) item.renderer = surface;
-                else item.secondaryRenderers.Add(surface);
-            }
+            var own = cells.Where(c => regionOf[c.Site] == i).ToList();
+            // The region's cells share one origin in its middle, so a dissolve grows from there over all of them.
+            var middle = own.Aggregate(Vector2.Zero, (sum, c) => sum + c.Centre) / Math.Max(1, own.Count);
+            var surface = regionObject.CreateChild("Land");
+            surface.transform.localPosition = new Vector3(middle.X, LandHeight / 2f, middle.Y);
+            var prism = Renderable.Add(surface, PrimitiveShape.Prism, enemyMat.color, new Vector3(1f, LandHeight, 1f));
+            prism.outlines = own.Select(c => c.Corners.Select(p => p - middle).ToArray()).ToArray();
+            item.renderer = surface.AddComponent<MaterialRenderer>();
+            item.renderer.material = enemyMat;
+            land.AddRange(own.Select(c => c.Corners));
             map.mapLevelDictionary.AddRegion(region.level, item);
         }
+        Coast(root, land);
+        Borders(root, cells, regionOf);
+        Framing(cameraObject, camera, land);
+        map.cameraStart = (cameraObject.transform.position, cameraObject.transform.rotation);
 
         map.humanUnits = Squad(scene, root, "Human Squad", isEnemy: false);
         map.enemyUnits = Squad(scene, root, "Enemy Squad", isEnemy: true);
         (map.fightIcon, map.fightImage) = FightIcon(root);
         return map;
+    }
+
+    /// <summary>Every site's cell, and the region of each site (-1 for the sea).</summary>
+    private static (List<ProvinceCells.Cell> Land, int[] RegionOf) Cells(MapEntry entry)
+    {
+        var sites = new List<Vector2>();
+        var regionOf = new List<int>();
+        for (var i = 0; i < entry.regions.Count; i++)
+            foreach (var p in entry.regions[i].sites) { sites.Add(new Vector2(p[0], p[1])); regionOf.Add(i); }
+        foreach (var p in entry.seaSites) { sites.Add(new Vector2(p[0], p[1])); regionOf.Add(-1); }
+        var cells = ProvinceCells.Build(sites, MapFile.MaxCoordinate * 1.5f);
+        // Neighbours reach a shared corner by different cuts; snapped, they meet without a crack.
+        var land = cells.Where(c => regionOf[c.Site] >= 0 && c.Corners.Length >= 3)
+            .Select(c => c with { Corners = c.Corners.Select(Snap).ToArray() }).ToList();
+        return (land, regionOf.ToArray());
+    }
+
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * 1000f) / 1000f, MathF.Round(p.Y * 1000f) / 1000f);
+
+    // A low sand shelf a little wider than the land: each cell grown about its middle, so it shows only at the coast.
+    private static void Coast(GameObject root, List<Vector2[]> land)
+    {
+        var shelf = root.CreateChild("Beach");
+        shelf.transform.localPosition = new Vector3(0f, BeachHeight / 2f, 0f);
+        var prism = Renderable.Add(shelf, PrimitiveShape.Prism, Beach, new Vector3(1f, BeachHeight, 1f));
+        prism.outlines = land.Select(corners =>
+        {
+            var middle = corners.Aggregate(Vector2.Zero, (sum, p) => sum + p) / corners.Length;
+            return corners.Select(p => middle + (p - middle) * BeachGrowth).ToArray();
+        }).ToArray();
+    }
+
+    // A dark ridge along every edge where two regions, or land and sea, meet; cells of one region join unmarked.
+    private static void Borders(GameObject root, List<ProvinceCells.Cell> cells, int[] regionOf)
+    {
+        var borders = root.CreateChild("Borders");
+        foreach (var cell in cells)
+            for (var k = 0; k < cell.Corners.Length; k++)
+            {
+                var other = cell.Across[k];
+                var otherRegion = other < 0 ? -1 : regionOf[other];
+                if (otherRegion == regionOf[cell.Site] || (otherRegion >= 0 && other < cell.Site)) continue;
+                var (a, b) = (cell.Corners[k], cell.Corners[(k + 1) % cell.Corners.Length]);
+                var length = Vector2.Distance(a, b);
+                if (length < 1e-3f) continue;
+                var ridge = borders.CreateChild("Border");
+                var mid = (a + b) / 2f;
+                ridge.transform.localPosition = new Vector3(mid.X, LandHeight + BorderHeight / 2f - 0.02f, mid.Y);
+                ridge.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(b.X - a.X, b.Y - a.Y));
+                Renderable.Add(ridge, PrimitiveShape.Box, Border, new Vector3(BorderWidth, BorderHeight, length + BorderWidth));
+            }
+    }
+
+    // Turns the resting camera to the middle of the land and measures the land's outline from there, for fitting
+    // the view to the window's shape.
+    private static void Framing(GameObject cameraObject, Camera camera, List<Vector2[]> land)
+    {
+        var t = cameraObject.transform;
+        var corners = land.SelectMany(c => c).Select(p => Origin + new Vector3(p.X * BeachGrowth, LandHeight, p.Y * BeachGrowth)).ToList();
+        var framing = cameraObject.AddComponent<MapFraming>();
+        framing.camera = camera;
+        if (corners.Count == 0) return;
+        var (min, max) = Extents(t, corners);
+        var middle = Vector3.Transform(Vector3.Normalize(new Vector3((min.X + max.X) / 2f, (min.Y + max.Y) / 2f, 1f)), t.rotation);
+        t.rotation = MathUtil.LookRotation(middle, Vector3.UnitY);
+        (min, max) = Extents(t, corners);
+        (framing.halfWidth, framing.halfHeight) = (MathF.Max(-min.X, max.X), MathF.Max(-min.Y, max.Y));
+    }
+
+    // The smallest and largest x / depth and y / depth of the points seen from the transform.
+    private static (Vector2 Min, Vector2 Max) Extents(Transform eye, List<Vector3> points)
+    {
+        var turn = Quaternion.Inverse(eye.rotation);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var p in points)
+        {
+            var local = Vector3.Transform(p - eye.position, turn);
+            if (local.Z <= 0.1f) continue;
+            var seen = new Vector2(local.X / local.Z, local.Y / local.Z);
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+        return (min, max);
     }
 
     private static Transform Pose(Transform t, MapPoseEntry pose)

@@ -2,6 +2,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Save;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Map;
 
@@ -46,6 +47,7 @@ public sealed partial class MapManager : Component
     private Action<string> _loadLevel = null!;
     private Action<string> _completeLevel = null!;
     private Action _setCamera = null!;
+    private Action<bool> _mainMenuStateChanged = null!;
 
     public MenuMapController ActiveMap => _activeMapController;
 
@@ -53,6 +55,9 @@ public sealed partial class MapManager : Component
     {
         ChooseMap(LevelSaveData.GetLevel());
         (_loadLevel, _completeLevel, _setCamera) = (LoadLevel, CompleteLevel, SetCamera);
+        // Only the shown map follows the tabs; the others keep their cameras off.
+        _mainMenuStateChanged = isActive => _activeMapController.OnMainMenuStateChanged(isActive);
+        BottomMenuController.OnMainMenuStateChanged += _mainMenuStateChanged;
         SimpleLevelController.OnPreLevelDestroyed += _setCamera;
         SimpleLevelController.OnLevelCompleted += _completeLevel;
         SimpleLevelController.OnLeveloaded += _loadLevel;
@@ -65,6 +70,7 @@ public sealed partial class MapManager : Component
         SimpleLevelController.OnPreLevelDestroyed -= _setCamera;
         SimpleLevelController.OnLevelCompleted -= _completeLevel;
         SimpleLevelController.OnLeveloaded -= _loadLevel;
+        BottomMenuController.OnMainMenuStateChanged -= _mainMenuStateChanged;
     }
 
     // The map holding level L: L mod T walked against the running total of regions. A k of 0 (the last level of

@@ -9,7 +9,6 @@ public sealed partial class MenuMapController
     public sealed class MapItem
     {
         public MaterialRenderer renderer = null!;
-        public List<MaterialRenderer> secondaryRenderers = new();
         public bool isEnemy = true;
         public Transform closeCam = null!;
         public Transform enemyPosition = null!;

@@ -94,7 +94,6 @@ public sealed partial class MenuMapController : Component, IMenuMap
     {
         item.isEnemy = !isConquered;
         ChangeSide(item.renderer, item.isEnemy, animate);
-        foreach (var r in item.secondaryRenderers) ChangeSide(r, item.isEnemy, animate);
         _currentItem = item;
     }
 
@@ -134,7 +133,6 @@ public sealed partial class MenuMapController : Component, IMenuMap
         var (e, h) = (item.enemyPosition.position, item.humanPosition.position);
         fightIcon.transform.position = new System.Numerics.Vector3((e.X + h.X) / 2f, fightIcon.transform.position.Y, (e.Z + h.Z) / 2f);
         Tint(item.renderer);
-        foreach (var r in item.secondaryRenderers) Tint(r);
         humanUnits.gameObject.SetActive(false);
         enemyUnits.gameObject.SetActive(false);
     }

@@ -17,6 +17,9 @@ public sealed class MissionsManager : IMissions
         OnMissionProgress?.Invoke(type);
     }
 
+    /// <summary>No mission lists yet, so nothing is ever ready to claim.</summary>
+    public bool IsAnyRewardsClaimable() => false;
+
     /// <summary>Progress of <paramref name="type"/> reported so far in this run.</summary>
     public int Progress(MissionType type) => _progress[(int)type];
 }

@@ -8,7 +8,7 @@ public sealed class EquippedUnitsDisplay : Component
 {
     public UnitInventoryItem rangedItem = null!, turretItem = null!, tankItem = null!;
     public UnitInventoryManager manager = null!;
-    public UnitInventoryPanel inventoryPanel = null!;
+    public UI.BottomMenuController bottomMenu = null!;
 
     private Action _show = null!;
     private Action<UnitItemData> _showFor = null!;
@@ -22,7 +22,7 @@ public sealed class EquippedUnitsDisplay : Component
         UnitInventoryManager.OnLoadedItems += _show;
         UnitInventoryManager.OnItemEquipped += _showFor;
         foreach (var card in new[] { rangedItem, turretItem, tankItem })
-            card.button.onClick.AddListener(() => inventoryPanel.Open(card.item?.id));
+            card.button.onClick.AddListener(() => bottomMenu.ShowInventoryPanel(card.item?.id));
         Show();
     }
 

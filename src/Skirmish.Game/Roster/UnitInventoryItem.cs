@@ -73,7 +73,7 @@ public sealed class UnitInventoryItem : Component
         UnitInventoryManager.OnItemEquipped += _refreshFor;
         UnitInventoryManager.OnUpgradePurchased += _refreshFor;
         UnitInventoryManager.OnItemUnlocked += _refreshIfMine;
-        wallet.OnMoneyHeldChanged += _refreshOnMoney;
+        MainMenuCurrencyController.OnMoneyHeldChanged += _refreshOnMoney;
         VexelSDKManager.OnRewardedShown += _checkVideo;
         VexelSDKManager.OnRewardedLoaded += _checkVideo;
         texts.OnLanguageChanged += _refresh;
@@ -92,7 +92,7 @@ public sealed class UnitInventoryItem : Component
         UnitInventoryManager.OnItemEquipped -= _refreshFor;
         UnitInventoryManager.OnUpgradePurchased -= _refreshFor;
         UnitInventoryManager.OnItemUnlocked -= _refreshIfMine;
-        wallet.OnMoneyHeldChanged -= _refreshOnMoney;
+        MainMenuCurrencyController.OnMoneyHeldChanged -= _refreshOnMoney;
         VexelSDKManager.OnRewardedShown -= _checkVideo;
         VexelSDKManager.OnRewardedLoaded -= _checkVideo;
         texts.OnLanguageChanged -= _refresh;

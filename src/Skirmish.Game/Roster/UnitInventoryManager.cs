@@ -55,12 +55,18 @@ public sealed class UnitInventoryManager : Component
         LoadItems();
         gameplayController.OnGameplayFinished += OnGameplayFinished;
         UnitInventoryItem.OnSpecialUnitUnlocked += UpdateUnitData;
+        // A golden unit bought on an upgrade button must reach the next battle before the rotation can move it.
+        UI.Upgrades.UpgradeButton.OnSpecialUnitUnlocked += UpdateUnitData;
+        // Loading the tracks raises this too, so the list takes the stored tiers once they are read.
+        UpgradesManager.OnUpgradePurchased += OnTrackChanged;
     }
 
     protected override void OnDestroy()
     {
         gameplayController.OnGameplayFinished -= OnGameplayFinished;
         UnitInventoryItem.OnSpecialUnitUnlocked -= UpdateUnitData;
+        UI.Upgrades.UpgradeButton.OnSpecialUnitUnlocked -= UpdateUnitData;
+        UpgradesManager.OnUpgradePurchased -= OnTrackChanged;
         if (_loaded) SaveItems();
     }
 
@@ -89,6 +95,8 @@ public sealed class UnitInventoryManager : Component
         UpdateUnitData();
         Current.loadedItems?.Invoke();
     }
+
+    private void OnTrackChanged(UpgradesManager.UpgradeType track) => UpdateUnitData();
 
     /// <summary>Rebuilds the player's battle list from the equipped items, then applies the golden unit.</summary>
     public void UpdateUnitData()

@@ -5,15 +5,12 @@ using Skirmish.Game.UI;
 namespace Skirmish.Game.Roster;
 
 /// <summary>
-/// The roster screen: three groups of cards (ranged, turret, tank) on one scrolling page, rebuilt whenever the
-/// roster loads. <see cref="Open"/> shows it, scrolled to the top or to the card of a given item.
+/// The roster tab's panel: three groups of cards (ranged, turret, tank) on one scrolling page, rebuilt whenever the
+/// roster loads. The tab bar shows it through <see cref="ShowPanel(string?)"/>, scrolled to the top or to the card of
+/// a given item.
 /// </summary>
-public sealed class UnitInventoryPanel : ModalScreen
+public sealed class UnitInventoryPanel : UIPanel
 {
-    public const string Id = "roster";
-
-    public UnitInventoryPanel() => id = Id;
-
     public RectTransform soldierContentGroup = null!;
     public RectTransform turretContentGroup = null!;
     public RectTransform tankContentGroup = null!;
@@ -43,9 +40,7 @@ public sealed class UnitInventoryPanel : ModalScreen
 
     protected override void OnDestroy()
     {
-        if (!_joined) return;
-        UnitInventoryManager.OnLoadedItems -= _createCards;
-        base.OnDestroy();
+        if (_joined) UnitInventoryManager.OnLoadedItems -= _createCards;
     }
 
     public static readonly System.Numerics.Vector2 CardSize = new(300f, 440f);
@@ -88,10 +83,10 @@ public sealed class UnitInventoryPanel : ModalScreen
 
     private readonly Dictionary<string, float> _cardTop = new();
 
-    /// <summary>Opens the roster; with an item id, scrolled so that item's card is in view.</summary>
-    public void Open(string? focusItemID = null)
+    /// <summary>Shows the roster; with an item id, scrolled so that item's card is in view.</summary>
+    public void ShowPanel(string? focusItemID)
     {
-        if (!IsShown) stack.Push(Id);
+        ShowPanel();
         ads.ShowNaviteLucency(0.2f, 0.2f);
         scrollController.StopMovement();
         scrollController.verticalNormalizedPosition = 1f;

@@ -39,7 +39,7 @@ public sealed class UnitItemInfoPanel : ModalScreen
         (_open, _refreshFor, _refreshOnMoney, _refresh) = (Open, _ => Refresh(), _ => Refresh(), Refresh);
         UnitInventoryItem.OnClickedInventoryItem += _open;
         UnitInventoryManager.OnUpgradePurchased += _refreshFor;
-        wallet.OnMoneyHeldChanged += _refreshOnMoney;
+        MainMenuCurrencyController.OnMoneyHeldChanged += _refreshOnMoney;
         texts.OnLanguageChanged += _refresh;
         equipButton.onClick.AddListener(Equip);
         upgradeButton.onClick.AddListener(() => { if (item is not null) manager.UpgradeUnit(item, false); });
@@ -53,7 +53,7 @@ public sealed class UnitItemInfoPanel : ModalScreen
         if (!_joined) return;
         UnitInventoryItem.OnClickedInventoryItem -= _open;
         UnitInventoryManager.OnUpgradePurchased -= _refreshFor;
-        wallet.OnMoneyHeldChanged -= _refreshOnMoney;
+        MainMenuCurrencyController.OnMoneyHeldChanged -= _refreshOnMoney;
         texts.OnLanguageChanged -= _refresh;
         base.OnDestroy();
     }

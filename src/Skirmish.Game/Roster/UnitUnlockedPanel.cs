@@ -24,7 +24,7 @@ public sealed class UnitUnlockedPanel : ModalScreen
     public Image fadeImage = null!;
     public RectTransform titleRect = null!, unlockedTextRect = null!, backgroundRect = null!;
     public GameManager gameManager = null!;
-    public UnitInventoryPanel inventoryPanel = null!;
+    public BottomMenuController bottomMenu = null!;
     public Localization texts = null!;
 
     public UnitItemData? item;
@@ -105,7 +105,7 @@ public sealed class UnitUnlockedPanel : ModalScreen
         {
             stack.Close(this);
             backgroundRect.transform.localScale = Vector3.One;
-            if (viewItem is not null) inventoryPanel.Open(viewItem);
+            if (viewItem is not null) bottomMenu.ShowInventoryPanel(viewItem);
         });
     }
 }

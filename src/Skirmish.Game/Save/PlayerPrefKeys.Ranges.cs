@@ -34,6 +34,7 @@ public static partial class PlayerPrefKeys
         [MissionCount] = StoredRange.AtLeast(1),
         [LoginRewardsDay] = StoredRange.AtLeast(0),
         [AdSkipTicketsHeld] = StoredRange.AtLeast(0),
+        [PlayerRank] = StoredRange.AtLeast(1),
         [PlayerScore] = StoredRange.AtLeast(0),
         [League] = StoredRange.AtLeast(0),
         [SelectedCountryIndex] = StoredRange.AtLeast(0),

@@ -42,6 +42,11 @@ public static partial class PlayerPrefKeys
         if (GetIsVibrationEnabled() != enabled) SetBool(IsVibrationEnabled, enabled);
     }
 
+    /// <summary>Whether the player chose full screen in the settings; the window's own default is windowed.</summary>
+    public static bool GetFullscreen() => GetBool(Fullscreen, false);
+
+    public static void SetFullscreen(bool on) => SetBool(Fullscreen, on);
+
     public static GraphicQuality GetQuality() => (GraphicQuality)ReadInt(Quality, DefaultQuality);
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
@@ -143,11 +148,24 @@ public static partial class PlayerPrefKeys
         if (UpgradeIndexKey(upgradeType) is { } key) Store.SetInt(key, index);
     }
 
+    public static int GetPlayerRank(int startRank) => ReadInt(PlayerRank, startRank);
+
+    public static void SetPlayerRank(int rank) => Store.SetInt(PlayerRank, rank);
+
+    public static int GetPlayerScore() => ReadInt(PlayerScore, DefaultPlayerScore);
+
+    public static void SetPlayerScore(int score) => Store.SetInt(PlayerScore, score);
+
+    public static int GetLeague() => ReadInt(League, 0);
+
+    public static void SetLeague(int league) => Store.SetInt(League, league);
+
     public static int GetSelectedCountry() => ReadInt(SelectedCountryIndex, 0);
 
     public static void SetSelectedCountry(int index) => Store.SetInt(SelectedCountryIndex, index);
 
-    public static string GetPlayerName() => Store.GetString(PlayerName, DefaultPlayerName);
+    /// <summary>A stored name the name rule would not let in (a hand-edited file) reads cleaned.</summary>
+    public static string GetPlayerName() => Profile.PlayerNameRule.Clean(Store.GetString(PlayerName, DefaultPlayerName));
 
     public static void SetPlayerName(string playerName) => Store.SetString(PlayerName, playerName);
 

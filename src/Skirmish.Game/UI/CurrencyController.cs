@@ -1,40 +1,193 @@
+using System.Globalization;
+using System.Numerics;
 using Skirmish.Engine.Core;
-using Skirmish.Engine.Effects;
 using Skirmish.Engine.Mathematics;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.Tweening;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Battle.Units;
 
 namespace Skirmish.Game.UI;
 
 /// <summary>
-/// A money counter: holds an amount and shows it. A negative amount shows as 0 but is kept as it is.
-/// The gold layer adds flying coins; battle money uses the plain operations.
+/// A money counter: holds an amount and shows it, with coins that fly into it. A negative amount shows as 0 but
+/// is kept as it is. Battle money uses the plain operations; the menu's gold counter uses the flights.
 /// </summary>
 public sealed class CurrencyController : Component
 {
+    public const float RemoveSeconds = 1.2f;
+
+    private sealed class Shared
+    {
+        public Action<int>? moneyHeldChanged;
+    }
+
+    /// <summary>The new amount, from counters whose <see cref="sendStaticEvent"/> is true.</summary>
+    public static event Action<int>? OnMoneyHeldChanged
+    {
+        add => World.Current.ClassWide<Shared>().moneyHeldChanged += value;
+        remove => World.Current.ClassWide<Shared>().moneyHeldChanged -= value;
+    }
+
+    /// <summary>The new amount, from this counter when <see cref="sendStaticEvent"/> is false.</summary>
+    public event Action<int>? OnMoneyChanged;
+
     public int amount;
-    public Engine.UI.Text? label;
-    public ParticleEffect? moneyFinishedParticle;
+    public Text? label;
+    public Image? currencyImage;
+
+    /// <summary>Coins for the flights; they fly inside this counter's rectangle.</summary>
+    public GenericPool<Money3D>? moneyPool;
+
+    /// <summary>Shrink of a flat coin over its flight (0 to 1 of the way).</summary>
+    public Ease scaleEase = Ease.InQuad;
+
+    public ConfettiBurst? moneyFinishedParticle;
+    public MoveData moveData2D = new();
+    public MoveData moveData3D = new();
+    public bool sendStaticEvent = true;
+
+    /// <summary>Projects world points for flights that start in the battlefield; none starts them at the counter.</summary>
+    public Camera? worldCamera;
 
     private int _shown = int.MinValue;
+    private int _inFlight;
 
     public bool HasMoney(int cost) => amount >= cost;
 
-    public void AddMoneyNoAnim(int value)
-    {
-        amount = Saturating.Add(amount, value);
-        moneyFinishedParticle?.Play();
-        Show();
-    }
+    public int GetMoney() => amount;
 
-    public void RemoveMoneyNoAnim(int value)
-    {
-        amount = Saturating.Subtract(amount, value);
-        Show();
-    }
+    public int GetMoneyHeld() => amount;
+
+    /// <summary>Sets the amount; no display, no event.</summary>
+    public void SetMoney(int money) => amount = money;
 
     public void SetAmount(int value)
     {
         amount = value;
         Show();
+    }
+
+    public void AddMoneyNoAnim(int value)
+    {
+        moneyFinishedParticle?.Play();
+        UpdateMoneyHeld(Saturating.Add(amount, value));
+    }
+
+    public void RemoveMoneyNoAnim(int value) => UpdateMoneyHeld(Saturating.Subtract(amount, value));
+
+    /// <summary>Sets the amount, shows it (never below 0) and raises the event chosen by <see cref="sendStaticEvent"/>.</summary>
+    public void UpdateMoneyHeld(int value)
+    {
+        amount = value;
+        Show();
+        if (sendStaticEvent) World.ClassWide<Shared>().moneyHeldChanged?.Invoke(amount);
+        else OnMoneyChanged?.Invoke(amount);
+    }
+
+    /// <summary>Takes the money away one unit at a time, spread over 1.2 s.</summary>
+    public void RemoveMoney(int value)
+    {
+        for (var i = 0; i < value; i++)
+            World.Tweens.DelayedCall(RemoveSeconds / value * i, () => UpdateMoneyHeld(Saturating.Subtract(amount, 1)), target: this);
+    }
+
+    /// <summary>Flat coins fly from a world point into the counter; <paramref name="count"/> is added once they are in.</summary>
+    public void AddMoney(Vector3 worldPosition, int count) =>
+        FlyCoins(CanvasPoint(worldPosition), count, () =>
+        {
+            amount = Saturating.Add(amount, count);
+            Show();
+            moneyFinishedParticle?.Play();
+        });
+
+    /// <summary>
+    /// 3D coins fly from a world point into the counter. The whole <paramref name="count"/> is added once, when the
+    /// last coin lands, so a flight is worth what it says however many coins it shows.
+    /// </summary>
+    public void AddMoney3D(Vector3 worldPosition, int count, Action? onArrived = null)
+    {
+        if (count <= 0 || moneyPool is null) return;
+        var start = LocalPoint(CanvasPoint(worldPosition));
+        var left = count;
+        for (var i = 0; i < count; i++)
+        {
+            var coin = TakeCoin();
+            coin.SetTurn(World.Random.Range(0, 360));
+            var d = moveData3D;
+            coin.StartAnimation(i, () =>
+            {
+                ReturnCoin(coin);
+                moneyFinishedParticle?.Play();
+                if (--left > 0) return;
+                amount = Saturating.Add(amount, count);
+                Show();
+                onArrived?.Invoke();
+            }, start, Vector2.Zero, d.spawnRange, d.spawnDuration, d.scaleDuration, d.UIMoveDurtaion);
+        }
+    }
+
+    /// <summary>
+    /// The flat flight from a canvas point: each coin scatters, flies into the counter and shrinks; after the
+    /// scatter and the flight <paramref name="onArrived"/> runs once (also when no coin flew).
+    /// </summary>
+    public void FlyCoins(Vector2 canvasPoint, int count, Action onArrived)
+    {
+        var d = moveData2D;
+        if (moneyPool is not null)
+        {
+            var start = LocalPoint(canvasPoint);
+            var tweens = World.Tweens;
+            for (var i = 0; i < count; i++)
+            {
+                var coin = TakeCoin();
+                var r = coin.rect;
+                r.anchoredPosition = start;
+                var angle = World.Random.Range(0f, MathF.Tau);
+                var scatter = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * MathF.Sqrt(World.Random.value) * d.spawnRange;
+                tweens.Sequence(coin)
+                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, scatter, d.spawnDuration).SetEase(Ease.OutSine))
+                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, Vector2.Zero, d.UIMoveDurtaion).SetEase(Ease.InOutSine))
+                    .OnComplete(() => ReturnCoin(coin));
+                tweens.Scale(coin.transform, 0.3f, d.scaleDuration).SetEase(scaleEase).SetTarget(coin);
+            }
+        }
+        World.Tweens.DelayedCall(d.spawnDuration + d.UIMoveDurtaion, onArrived, target: this);
+    }
+
+    /// <summary>Coins in flight now.</summary>
+    public int CoinsInFlight => _inFlight;
+
+    private Money3D TakeCoin()
+    {
+        var coin = moneyPool!.GetObjectFromPool();
+        World.Tweens.Kill(coin);
+        coin.Stop();
+        coin.transform.localScale = Vector3.One;
+        _inFlight++;
+        return coin;
+    }
+
+    private void ReturnCoin(Money3D coin)
+    {
+        _inFlight--;
+        moneyPool!.SendToPool(coin);
+    }
+
+    /// <summary>A world point on the canvas, through the world camera; the counter's own centre without one.</summary>
+    private Vector2 CanvasPoint(Vector3 worldPosition)
+    {
+        var rt = GetComponent<RectTransform>()!;
+        if (worldCamera is null || rt.canvas is not { } canvas) return rt.CanvasBounds().center;
+        var (point, _) = worldCamera.WorldToScreenPoint(worldPosition, canvas.screenSize);
+        return canvas.ScreenToCanvas(point);
+    }
+
+    /// <summary>A canvas point as a coin position: relative to the counter's centre.</summary>
+    private Vector2 LocalPoint(Vector2 canvasPoint)
+    {
+        var rt = GetComponent<RectTransform>()!;
+        return rt.CanvasToLocal(canvasPoint, out var local) ? local - rt.rect.center : Vector2.Zero;
     }
 
     // The text changes only when the shown number does, so a steady counter allocates nothing.
@@ -43,6 +196,6 @@ public sealed class CurrencyController : Component
         var visible = Math.Max(0, amount);
         if (label is null || visible == _shown) return;
         _shown = visible;
-        label.text = visible.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.text = visible.ToString(CultureInfo.InvariantCulture);
     }
 }

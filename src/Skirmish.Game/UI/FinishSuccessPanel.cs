@@ -9,7 +9,10 @@ public sealed class FinishSuccessPanel : ResultPanel
     public ConfettiBurst confettiLeft = null!;
     public ConfettiBurst confettiRight = null!;
     public Transform emoji = null!;
-    public IRewardMultiplier rewardMultiplier = null!;
+    public Rewards.RewardMultiplier rewardMultiplier = null!;
+
+    /// <summary>Holds the timing bonus a zombie level's victory plays before the reward multiplier.</summary>
+    public Rewards.MiniGameController? miniGameController;
 
     protected override void OnShowPanel()
     {
@@ -17,7 +20,32 @@ public sealed class FinishSuccessPanel : ResultPanel
         confettiLeft.Play();
         confettiRight.Play();
         PlayEmoji();
-        PlayResult(rewardMultiplier.AnimateOpen);
+        PlayResult(OpenReward);
+    }
+
+    private void OpenReward()
+    {
+        if (gameplayController.levelType != Flow.LevelType.Zombie || miniGameController?.CreateMiniGame(0) is not Rewards.TimingBonusGame bonus)
+        {
+            rewardMultiplier.AnimateOpen();
+            return;
+        }
+        bonus.gold = gameplayController.goldEarned;
+        bonus.OnMiniGameCompleted += Done;
+        bonus.OnMiniGameFailed += Done;
+        bonus.Play();
+
+        void Done(Rewards.MiniGame game)
+        {
+            miniGameController.DestroyMiniGame();
+            rewardMultiplier.AnimateOpen();
+        }
+    }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        miniGameController?.DestroyMiniGame();
+        base.OnHidePanel(faded);
     }
 
     /// <summary>The character's "Emoji" state: a hop and a wiggle.</summary>

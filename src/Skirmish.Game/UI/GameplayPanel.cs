@@ -52,6 +52,9 @@ public sealed class GameplayPanel : UIPanel
     public Button retry = null!;
     public SpecialOfferPanel specialOfferPanel = null!;
 
+    /// <summary>The skill and hero picker.</summary>
+    public Battle.Skills.InGameSkillHandler? inGameSkillHandler;
+
     public bool isLevelActive;
     public float timer;
     public float visibilityInterval = 50f;
@@ -218,6 +221,9 @@ public sealed class GameplayPanel : UIPanel
         timer = 0f;
         isTimerActive = timerRunning;
     }
+
+    /// <summary>Opens the skill picker; the level's settings say when.</summary>
+    public void ShowSkillUpgradePanel() => inGameSkillHandler?.ShowSkills();
 
     public void SetChapterPercent(float value) => chapterSlider.value = value;
 

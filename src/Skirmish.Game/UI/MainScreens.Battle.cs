@@ -40,6 +40,8 @@ public static partial class MainScreens
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
+        money.gameObject.AddComponent<CanvasGroup>();
+        money.gameObject.AddComponent<CurrencyPanel>().gameManager = gameManager;
 
         panel.captureNotice = BuildCaptureNotice(page);
 
@@ -114,7 +116,7 @@ public static partial class MainScreens
         return ring;
     }
 
-    private static (FinishSuccessPanel, RewardMultiplierStandIn) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
+    private static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
@@ -139,17 +141,12 @@ public static partial class MainScreens
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
 
-        var reward = Element(page.gameObject, "RewardMultiplier").Stretch();
-        var standIn = reward.gameObject.AddComponent<RewardMultiplierStandIn>();
-        (standIn.gameManager, standIn.wallet) = (gameManager, services.Wallet);
-        var card = At(reward.gameObject, "Card", new Vector2(0.5f, 0f), new Vector2(640, 170), new Vector2(0, 330));
-        standIn.collectButton = MakeButton(card, "victory.collect", Gold, services, 64);
-        standIn.card = card.gameObject;
-        panel.rewardMultiplier = standIn;
+        var reward = BuildReward(page.gameObject, panel, gameManager, services);
+        panel.rewardMultiplier = reward;
 
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
         panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
-        return (panel, standIn);
+        return (panel, reward);
     }
 
     /// <summary>A curve: a disc with the face's gold laid over it, shifted by <paramref name="cover"/>: upwards leaves the lower rim, a smile; downwards the upper, a closed happy eye.</summary>

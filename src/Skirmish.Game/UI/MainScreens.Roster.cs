@@ -17,37 +17,41 @@ public static partial class MainScreens
 {
     private sealed record RosterKit(UnitInventoryManager Manager, MainMenuCurrencyController Wallet, VexelSDKManager Ads, ScreenServices Services);
 
-    /// <summary>Builds the roster's modal screens on the modal canvas and the equipped cards on the menu.</summary>
+    /// <summary>
+    /// Builds the roster tab's panel under the menu's tabs, the details and the celebration on the modal canvas, and
+    /// the equipped cards on the main menu.
+    /// </summary>
     public static RosterScreens BuildRoster(ScreenSet screens, GameManager gameManager, UnitInventoryManager manager, MainMenuCurrencyController wallet,
         VexelSDKManager ads, ScreenServices services)
     {
         var kit = new RosterKit(manager, wallet, ads, services);
+        var inventory = BuildInventory(screens.Menu.tabs, kit);
+        screens.BottomMenu.unitInventoryPanel = inventory;
         var root = screens.Stack.gameObject;
-        var inventory = BuildInventory(root, kit);
         var info = BuildItemInfo(root, kit);
-        var unlocked = BuildUnlocked(root, gameManager, inventory, kit);
-        foreach (ModalScreen screen in new ModalScreen[] { inventory, info, unlocked })
+        var unlocked = BuildUnlocked(root, gameManager, screens.BottomMenu, kit);
+        foreach (ModalScreen screen in new ModalScreen[] { info, unlocked })
         {
             screen.stack = screens.Stack;
             screens.Stack.Register(screen);
         }
-        var equipped = BuildEquippedDisplay(Column(screens.Menu.gameObject, "Roster").gameObject, inventory, kit);
+        var equipped = BuildEquippedDisplay(screens.MainMenu.gameObject, screens.BottomMenu, kit);
         return new RosterScreens(inventory, info, unlocked, equipped);
     }
 
-    private static UnitInventoryPanel BuildInventory(GameObject root, RosterKit kit)
+    /// <summary>The roster tab's page: the title, then the three groups scrolling in the frame below it.</summary>
+    private static UnitInventoryPanel BuildInventory(GameObject tabs, RosterKit kit)
     {
-        var rt = Element(root, "UnitInventoryPanel").Stretch();
+        var rt = Element(tabs, "RosterPanel").Stretch();
         rt.gameObject.AddComponent<CanvasGroup>();
         var panel = rt.gameObject.AddComponent<UnitInventoryPanel>();
-        (panel.manager, panel.ads) = (kit.Manager, kit.Ads);
-        Fill(Element(panel.gameObject, "Shade").Stretch(), Night.WithAlpha(0.97f));
+        (panel.order, panel.manager, panel.ads) = (0, kit.Manager, kit.Ads);
+        Backdrop(panel.gameObject, Night);
         var page = Column(panel.gameObject, "Page").gameObject;
-        Say(Top(page, "Title", new Vector2(900, 140), 110), kit.Services, "roster.title", 96, Gold, outline: 3);
-        var close = MakeButton(At(page, "Close", new Vector2(1f, 1f), new Vector2(200, 100), new Vector2(-130, -110)), "roster.close", CardLight, kit.Services, 42);
-        close.onClick.AddListener(() => panel.stack.Close(panel));
+        // Below the gold counter, as the other tabs' titles.
+        Say(Top(page, "Title", new Vector2(900, 130), 230), kit.Services, "roster.title", 90, Gold, outline: 3);
 
-        var view = Element(page, "View").Stretch(20, 40, 20, 200);
+        var view = Element(page, "View").Stretch(20, 30, 20, 320);
         view.gameObject.AddComponent<RectMask>();
         Fill(view, Clear);
         var content = Element(view.gameObject, "Content");
@@ -178,13 +182,13 @@ public static partial class MainScreens
         return panel;
     }
 
-    private static UnitUnlockedPanel BuildUnlocked(GameObject root, GameManager gameManager, UnitInventoryPanel inventory, RosterKit kit)
+    private static UnitUnlockedPanel BuildUnlocked(GameObject root, GameManager gameManager, BottomMenuController bottomMenu, RosterKit kit)
     {
         var services = kit.Services;
         var rt = Element(root, "UnitUnlockedPanel").Stretch();
         rt.gameObject.AddComponent<CanvasGroup>();
         var panel = rt.gameObject.AddComponent<UnitUnlockedPanel>();
-        (panel.gameManager, panel.inventoryPanel, panel.texts) = (gameManager, inventory, services.Texts);
+        (panel.gameManager, panel.bottomMenu, panel.texts) = (gameManager, bottomMenu, services.Texts);
         panel.fadeImage = Fill(Element(panel.gameObject, "Fade").Stretch(), Night.WithAlpha(0.8f));
         var page = Column(panel.gameObject, "Page").gameObject;
         var back = At(page, "Background", new Vector2(0.5f, 0.5f), new Vector2(860, 1080), Vector2.Zero);
@@ -206,16 +210,12 @@ public static partial class MainScreens
         return panel;
     }
 
-    /// <summary>The equipped items' cards in a row near the bottom of <paramref name="parent"/>; each opens the roster on its item.</summary>
-    public static EquippedUnitsDisplay BuildEquippedDisplay(GameObject parent, UnitInventoryPanel inventory, UnitInventoryManager manager,
-        MainMenuCurrencyController wallet, VexelSDKManager ads, ScreenServices services) =>
-        BuildEquippedDisplay(parent, inventory, new RosterKit(manager, wallet, ads, services));
-
-    private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject parent, UnitInventoryPanel inventory, RosterKit kit)
+    /// <summary>The equipped items' cards in a row near the bottom of <paramref name="parent"/>; each opens the roster tab on its item.</summary>
+    private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject parent, BottomMenuController bottomMenu, RosterKit kit)
     {
         var row = At(parent, "EquippedUnits", new Vector2(0.5f, 0f), new Vector2(1000, UnitInventoryPanel.CardSize.Y), new Vector2(0, 250));
         var display = row.gameObject.AddComponent<EquippedUnitsDisplay>();
-        (display.manager, display.inventoryPanel) = (kit.Manager, inventory);
+        (display.manager, display.bottomMenu) = (kit.Manager, bottomMenu);
         var cards = new UnitInventoryItem[3];
         for (var i = 0; i < 3; i++)
         {

@@ -29,12 +29,14 @@ public static partial class MainScreens
         var (victory, reward) = BuildVictory(root, gameManager, services);
         var defeat = BuildDefeat(root, gameManager, services);
         var noConnection = BuildNoConnection(root, gameManager, services);
+        BuildGoldCounter(root, gameManager, services);
         var fade = BuildFade(scene, timings);
 
         var manager = root.AddComponent<UIManager>();
         (manager.gameManager, manager.fadePanel) = (gameManager, fade);
         (manager.introPanel, manager.loadingPanel, manager.menuPanel, manager.gameplayPanel) = (intro, loading, menu, gameplay);
         (manager.finishSuccessPanel, manager.finishFailPanel, manager.noConnectionPanel) = (victory, defeat, noConnection);
+        manager.currencyPanel = gameplay.gameObject.GetComponentInChildren<CurrencyPanel>(includeInactive: true);
         var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
         return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
     }
@@ -114,30 +116,6 @@ public static partial class MainScreens
         panel.loadingInfo = Label(Element(tip.gameObject, "Text").Stretch(40, 20, 40, 20), "", 46, Ink);
         Say(Top(page, "Skip", new Vector2(900, 80), 1760), services, "loading.skip", 40, Grey);
         return panel;
-    }
-
-    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services)
-    {
-        var panel = Panel<MenuPanel>(root, "MenuPanel");
-        (panel.gameManager, panel.texts) = (gameManager, services.Texts);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        var band = Top(page, "Band", new Vector2(900, 260), 330);
-        Decor(band, Shade, corner: 40);
-        panel.levelText = Label(Element(band.gameObject, "Level").Stretch(20, 100, 20, 20), "", 110, Gold, outline: 3);
-        Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
-        panel.startButton = MakeButton(Top(page, "Start", new Vector2(640, 170), 1350), "menu.start", Blue, services, 64);
-        panel.languageButton = MakeButton(At(page, "Language", new Vector2(1f, 1f), new Vector2(220, 100), new Vector2(-150, -110)), "menu.language", CardLight, services, 44);
-
-        var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
-        Fill(card, Card, 40);
-        (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
-        Say(Top(card.gameObject, "Title", new Vector2(820, 110), 90), services, "ancient.title", 80, Gold, outline: 3);
-        Say(Top(card.gameObject, "Text", new Vector2(820, 140), 220), services, "ancient.text", 44, Ink);
-        var offer = card.gameObject.AddComponent<AncientWarOfferView>();
-        offer.controller = ancientWar;
-        offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "ancient.play", Gold, services);
-        offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "ancient.later", Grey, services);
-        return (panel, offer);
     }
 
     private static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, ScreenServices services)

@@ -1,36 +1,23 @@
-using Skirmish.Engine.UI;
+using Skirmish.Engine.Core;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Save;
 
 namespace Skirmish.Game.UI;
 
-/// <summary>The menu until the main menu and its world map land: the level to play and a start button.</summary>
+/// <summary>The menu state's screen: the tabs' panels over the world map and the tab bar along the bottom.</summary>
 public sealed class MenuPanel : UIPanel
 {
     public GameManager gameManager = null!;
-    public Text levelText = null!;
-    public Localization texts = null!;
     public ScreenStack stack = null!;
-    public Button startButton = null!;
-    public Button languageButton = null!;
+    public BottomMenuController bottomMenuController = null!;
+    public MainMenu mainMenu = null!;
 
-    protected override void Awake()
+    /// <summary>Parent of the tabs' panels, above the tab bar; the roster builds its panel here.</summary>
+    public GameObject tabs = null!;
+
+    /// <summary>Escape on another tab goes back to the main menu; on the main menu it asks whether to quit.</summary>
+    public override void OnBack()
     {
-        startButton.onClick.AddListener(() => gameManager.CheckConnectionAndStartGameplay());
-        languageButton.onClick.AddListener(texts.Toggle);
-        texts.OnLanguageChanged += ShowLevel;
+        if (bottomMenuController.activePanel is { } active && active != mainMenu) bottomMenuController.OnClickMenuButton();
+        else stack.Push(QuitScreen.Id);
     }
-
-    protected override void OnDestroy() => texts.OnLanguageChanged -= ShowLevel;
-
-    /// <summary>Escape on the menu asks whether to quit.</summary>
-    public override void OnBack() => stack.Push(QuitScreen.Id);
-
-    protected override void OnShowPanel()
-    {
-        base.OnShowPanel();
-        ShowLevel();
-    }
-
-    private void ShowLevel() => levelText.text = texts["level.prefix"] + LevelSaveData.GetLevel();
 }

@@ -57,6 +57,8 @@ public sealed class PauseScreen : ModalScreen
     {
         GameManager.IsAudioEnabled = !GameManager.IsAudioEnabled;
         audioController.CheckAudioEnabled();
+        // The music re-checks on the same notice as from the settings.
+        SettingsPanel.RaiseAudioSettingChanged();
         Refresh();
     }
 

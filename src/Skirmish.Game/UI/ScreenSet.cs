@@ -15,13 +15,20 @@ public sealed record ScreenSet(
     FinishSuccessPanel Victory,
     FinishFailPanel Defeat,
     NoConnectionPanel NoConnection,
-    RewardMultiplierStandIn Reward,
+    Rewards.RewardMultiplier Reward,
     AncientWarOfferView AncientWarOffer,
     ScreenStack Stack)
 {
     public PauseScreen Pause => Stack.Get<PauseScreen>(PauseScreen.Id);
     public QuitScreen Quit => Stack.Get<QuitScreen>(QuitScreen.Id);
     public NoticeScreen Notice => Stack.Get<NoticeScreen>(NoticeScreen.Id);
+    public SettingsPanel Settings => Stack.Get<SettingsPanel>(SettingsPanel.Id);
+    public BottomMenuController BottomMenu => Menu.bottomMenuController;
+    public MainMenu MainMenu => Menu.mainMenu;
+    public MainMenuCurrencyPanel GoldCounter => Canvas.gameObject.GetComponentInChildren<MainMenuCurrencyPanel>(includeInactive: true)!;
+
+    /// <summary>The battle-money counter of the battle screen.</summary>
+    public CurrencyPanel BattleMoney => Gameplay.gameObject.GetComponentInChildren<CurrencyPanel>(includeInactive: true)!;
 
     /// <summary>The battle screen's deployment row.</summary>
     public UnitPanel UnitPanel => Gameplay.gameObject.GetComponentInChildren<UnitPanel>(includeInactive: true)!;

@@ -36,15 +36,15 @@ public sealed class UnitIcon : Component
     /// <summary>Whether <paramref name="name"/> names a picture that exists, rather than falling back to a plain soldier.</summary>
     public static bool Exists(string name) => UnitIconArt.Kinds.Contains(Parse(name).Kind);
 
-    /// <summary>Ends a locked item's picture name: the same picture in greys.</summary>
+    /// <summary>Ends a locked item's or step's picture name: the same picture in greys.</summary>
     public const string GreySuffix = "-grey";
 
-    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it.</summary>
+    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it; a "-grey" ending greys it.</summary>
     public static (string Kind, int Tier, bool Golden) Parse(string name)
     {
+        if (name.EndsWith(GreySuffix, StringComparison.OrdinalIgnoreCase)) name = name[..^GreySuffix.Length];
         var golden = name.Contains("golden", StringComparison.OrdinalIgnoreCase);
-        var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase)
-            .Replace(GreySuffix, "", StringComparison.OrdinalIgnoreCase);
+        var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase);
         var tier = 1;
         var dash = kind.LastIndexOf('-');
         if (dash > 0 && int.TryParse(kind.AsSpan(dash + 1), out var parsed) && parsed > 0)
@@ -56,7 +56,7 @@ public sealed class UnitIcon : Component
     }
 
     /// <summary>Places shapes on the icon in a 100 × 100 box (y up), so the picture scales with the icon.</summary>
-    internal readonly struct Painter(UnitIcon icon, bool golden, bool grey = false)
+    internal readonly struct Painter(UnitIcon icon, bool golden, bool grey)
     {
         /// <summary>The side's colour, gold for a golden unit, grey for a locked one.</summary>
         public Color Side => grey ? UIPalette.Grey : golden ? UIPalette.Gold : UIPalette.Blue;
@@ -72,6 +72,12 @@ public sealed class UnitIcon : Component
 
         public Image Gem(float x, float y, float w, float h, Color colour, float degrees = 0f) => Shape(Sprite.Diamond, x, y, w, h, colour, 0f, degrees);
 
+        private static Color Greyed(Color c)
+        {
+            var l = (c.r * 0.299f + c.g * 0.587f + c.b * 0.114f) * 0.75f;
+            return new Color(l, l, l, c.a);
+        }
+
         private Image Shape(Sprite sprite, float x, float y, float w, float h, Color colour, float corner, float degrees)
         {
             var rt = icon.gameObject.CreateChild("Part").AddComponent<RectTransform>();
@@ -79,7 +85,7 @@ public sealed class UnitIcon : Component
             (rt.sizeDelta, rt.anchoredPosition) = (Vector2.Zero, Vector2.Zero);
             if (degrees != 0f) rt.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
             icon._parts.Add(rt.transform);
-            return UIFactory.Decor(rt, colour, sprite, corner);
+            return UIFactory.Decor(rt, grey ? Greyed(colour) : colour, sprite, corner);
         }
     }
 }

@@ -39,4 +39,18 @@ public class DesktopInputSourceTests
                 $"frame {f}: down/held/released/touches {(p.isDown, p.isHeld, p.isReleased, p.touchCount)}, expected {(frame.Down, frame.IsHeld, frame.Up, frame.Count)}");
         }
     }
+
+    [Fact]
+    public void The_wheel_of_the_taken_frame_is_reported_for_that_step_only()
+    {
+        var source = new DesktopInputSource();
+        var input = new InputSystem(source);
+        var world = new World();
+        source.Take(new PointerSnapshot(Render, Screen, 0, false, Vector2.Zero, Wheel: -1.5f));
+        input.Step(world);
+        Assert.Equal(-1.5f, input.pointer.scrollDelta);
+        source.Take(new PointerSnapshot(Render, Screen, 0, false, Vector2.Zero));
+        input.Step(world);
+        Assert.Equal(0f, input.pointer.scrollDelta);
+    }
 }

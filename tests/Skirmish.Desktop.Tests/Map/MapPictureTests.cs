@@ -1,7 +1,8 @@
 namespace Skirmish.Desktop.Tests.Map;
 
-// Guards the chapter map in the window: a menu that shows no map or ignores the stored conquest, and a start
-// whose presentation never flies to the region of the battle.
+// Guards the chapter map in the window: a menu that shows no map or ignores the stored conquest, a start
+// whose presentation never flies to the region of the battle, and a won region that turns at once instead of
+// growing the player's colour over the opponent's.
 public class MapPictureTests
 {
     private static bool LandRed(byte r, byte g, byte b) => r > 180 && g < 100 && b < 100;
@@ -17,6 +18,8 @@ public class MapPictureTests
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{ "Level": { "int": 5 }, "Language": { "string": "en" } }""");
         File.WriteAllText(Path.Combine(folder, "save.json"),
             """{ "Map1SaveDataisConquered": { "type": "list<bool>", "value": [true, true, true, true, false, false, false, false, false, false] } }""");
+        // The leaderboard's climb after a win lasts a random while; without it the menu is back at a known frame.
+        File.WriteAllText(Path.Combine(folder, "remote-config.json"), """{ "isLeaderboardActive": false }""");
         return folder;
     }
 
@@ -45,5 +48,36 @@ public class MapPictureTests
         var next = flight.Count(NextRegion);
         Assert.True(next > 540 * 960 / 4, $"the camera has flown in on the next region ({next} pixels)");
         Assert.True(flight.Count(LandBlue, 0, 0, 540, 800) > 300, "the player's squad stands on it");
+    }
+
+    [SkippableFact]
+    public void After_a_win_the_player_s_colour_grows_over_the_region_from_its_middle()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TempFolder();
+        // Region 5, left of the middle: the battle is won at once and the menu is back; 0.4 s into the dissolve.
+        var (x0, y0, x1, y1) = (60, 425, 158, 512);
+
+        var half = Shot(folder.Path, "dissolve", "--autowin", "--frames", "610");
+        var (grown, old) = (half.Count(LandBlue, x0, y0, x1, y1), half.Count(NextRegion, x0, y0, x1, y1));
+        Assert.True(grown > 1500 && old > 1500, $"half-way, the new colour ({grown} pixels) stands inside the old ({old} pixels)");
+        Assert.True(half.Count(LandBlue, 80, 440, 150, 500) > grown / 2, "the new colour grows from the region's middle");
+
+        var done = Shot(folder.Path, "conquered", "--autowin", "--frames", "700");
+        Assert.True(done.Count(NextRegion, x0, y0, x1, y1) < 200, "a second later the region is the player's");
+    }
+
+    [SkippableFact]
+    public void In_a_landscape_window_the_chapter_fills_most_of_the_height()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TempFolder();
+
+        var menu = Shot(folder.Path, "landscape", "--frames", "300", "--size", "1280x720");
+        bool Land(byte r, byte g, byte b) => LandRed(r, g, b) || LandBlue(r, g, b) || NextRegion(r, g, b);
+        // The menu's title stands over the land's far edge, so measure from the first row of land to the last.
+        var rows = Enumerable.Range(0, menu.Height).Where(y => menu.Count(Land, 0, y, menu.Width, y + 1) > 20).ToList();
+        var span = rows.Count == 0 ? 0 : rows[^1] - rows[0];
+        Assert.True(span > menu.Height * 3 / 4, $"land from row {rows.FirstOrDefault()} to {rows.LastOrDefault()} of {menu.Height}");
     }
 }

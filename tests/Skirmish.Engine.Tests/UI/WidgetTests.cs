@@ -132,6 +132,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_caret_steps_over_a_character_outside_the_basic_plane_as_one()
+    {
+        var ui = new UIFixture();
+        var go = ui.Element("Field", Centre, new Vector2(600, 100));
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        field.textComponent = ui.Element("Text", Vector2.Zero, new Vector2(580, 100), go).AddComponent<Text>();
+        ui.Tap(Centre);
+        ui.Input.Type("a\U0001F600b").Key(Key.Left).Key(Key.Left).Key(Key.Backspace);
+        ui.Step();
+        Assert.Equal(("\U0001F600b", 0), (field.text, field.caretPosition));
+        ui.Input.Key(Key.Right).Key(Key.Delete);
+        ui.Step();
+        Assert.Equal(("\U0001F600", 2), (field.text, field.caretPosition));
+    }
+
+    [Fact]
     public void A_scroll_view_drags_its_content_keeps_it_in_bounds_and_glides_after_release()
     {
         var ui = new UIFixture();
@@ -166,6 +183,33 @@ public class WidgetTests
         ui.Step();
         Assert.True(ui.Events.Raycast(ui.Screen(new Vector2(540, 260))) is null, "an item scrolled out of the view is clipped from hits");
         Assert.Equal("Item", ui.Events.Raycast(ui.Screen(new Vector2(540, 1260)))?.name);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_over_a_scroll_view_moves_its_content_within_bounds_and_elsewhere_nothing()
+    {
+        var ui = new UIFixture();
+        var view = ui.Element("View", Centre, new Vector2(600, 800));
+        view.AddComponent<Image>();
+        var content = ui.Element("Content", Vector2.Zero, new Vector2(600, 2000), view).GetComponent<RectTransform>()!;
+        content.anchorMin = content.anchorMax = content.pivot = new Vector2(0.5f, 1f);
+        ui.Button("Item", new Vector2(0, -100), new Vector2(500, 150), content.gameObject);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = content;
+        ui.Step();
+
+        ui.Input.MoveTo(ui.Screen(Centre)).Scroll(-2f);
+        ui.Step();
+        Assert.Equal(2 * scroll.scrollSensitivity, content.anchoredPosition.Y, 1); // two notches toward the user show what lies below
+        ui.Input.Scroll(5f);
+        ui.Step();
+        Assert.Equal(0f, content.anchoredPosition.Y, 1); // no further than the top
+        ui.Input.Scroll(-100f);
+        ui.Step();
+        Assert.Equal(1200f, content.anchoredPosition.Y, 1);
+        ui.Input.MoveTo(ui.Screen(new Vector2(50, 50))).Scroll(3f);
+        ui.Step();
+        Assert.Equal(1200f, content.anchoredPosition.Y, 1); // the wheel away from the view leaves it
     }
 
     [Theory]

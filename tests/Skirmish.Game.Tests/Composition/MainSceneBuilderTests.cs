@@ -68,7 +68,7 @@ public class MainSceneBuilderTests
         using var f = new FlowFixture();
         var wallet = f.Parts.Wallet;
         var seen = new List<int>();
-        wallet.OnMoneyHeldChanged += seen.Add;
+        MainMenuCurrencyController.OnMoneyHeldChanged += seen.Add;
 
         wallet.AddMoney(10);
         wallet.RemoveMoney(30);

@@ -1,3 +1,4 @@
+using Skirmish.Game.Content.Upgrades;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Content;
 
@@ -33,19 +34,27 @@ public class ContentLoadingTests
         { UnitDataFile.FileName, "\"subLevel\": 0,", "\"subLevel\": 0, \"sublevel\": 1,", "[0].sublevel", "unknown field" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 0", "[1].level", "already defined by [0]" },
         { UnitDataFile.FileName, "\"icon\": \"infantry-2\", \"level\": 1", "\"icon\": \"infantry-2\", \"level\": 2", "level", "no tier 1" },
-        { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[20].level", "already defined" },
+        { UnitDataFile.FileName, "\"subType\": \"Drone\"", "\"subType\": \"Sniper\"", "[23].level", "already defined" },
         { UnitDataFile.FileName, "[", "[,", "[0]", "not valid JSON" },
         { UnitDataFile.FileName, "", "{}", "(root)", "expected a list" },
         { GameSettingsFile.FileName, "\"SpecialForces\"", "\"Paratroopers\"", "specialForcesFormation", "no formation called \"Paratroopers\"" },
         { GameSettingsFile.FileName, "\"goldEarnedOnLevelFail\": 50", "\"goldEarnedOnLevelFail\": \"fifty\"", "goldEarnedOnLevelFail", "expected a whole number" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, 0, 4", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
-        { GameSettingsFile.FileName, "[2, 3, 4", "[2, \"3x\", 4", "rewardMultipliers[1]", "expected a number (line 7)" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3", "[1.5, 0, 3", "rewardMultipliers[1]", "is 0; expected a number from 0.1 to 100" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3", "[1.5, \"3x\", 3", "rewardMultipliers[1]", "expected a number (line 7)" },
+        { GameSettingsFile.FileName, "[1.5, 2, 3, 2, 1.5]", "[1.5, 2, 3, 2]", "rewardMultipliers", "has 4 entries; the reward multiplier's bar needs 5" },
         { FormationFile.FileName, "[-1.5, 0, -1.2]", "[-1.5, 0]", "[0].nodes[1].position", "expected [x, y, z]" },
         { GameSettingsFile.FileName, "\"startWaitTime\": 0.25", "\"startWaitTime\": 0", "startWaitTime", "is 0; expected a number from 0.1 to 60" },
         { RemoteDefaultsFile.FileName, "\"AIStartLevel\": 6", "\"AIStartLevel\": -6", "AIStartLevel", "is -6; expected a whole number from 0 to 100000" },
         { RemoteDefaultsFile.FileName, "\"isEnvironmentActive\": true", "\"isEnvironmentActive\": \"yes\"", "isEnvironmentActive", "expected true or false" },
         { RemoteDefaultsFile.FileName, "\"reviewLevel\"", "\"reviewlevel\"", "reviewlevel", "unknown field" },
         { FadeTransitionFile.FileName, "\"Loading\" }", "\"Battle\" }", "[0].newState", "is \"Battle\"; expected one of None, Loading" },
+        { UpgradesFile.FileName, "{\"cost\": 450, \"level\": 2, \"isSubUpgrade\": false", "{\"cost\": 450, \"level\": 2, \"isSubUpgrade\": true", "soldierUpgrades[3].isSubUpgrade", "is true; step 3 opens tier 2" },
+        { UpgradesFile.FileName, "{\"cost\": 150, \"level\": 1", "{\"cost\": 150, \"level\": 2", "soldierUpgrades[1].level", "is 2; step 1 is in tier 1" },
+        { UpgradesFile.FileName, "\"cost\": 150,", "\"cost\": -150,", "soldierUpgrades[1].cost", "is -150; expected a whole number from 0 to 1000000" },
+        { UpgradesFile.FileName, "\"icon\": \"turret-1\"", "\"icon\": \"cannon-1\"", "turretUpgrades[0].icon", "is \"cannon-1\"; no such picture" },
+        { UpgradesFile.FileName, "{\"cost\": 1800, \"level\": 3, \"isSubUpgrade\": true, \"icon\": \"tank-3\"}",
+            "{\"cost\": 1800, \"level\": 3, \"isSubUpgrade\": true, \"icon\": \"tank-3\"}, {\"cost\": 2000, \"level\": 4, \"isSubUpgrade\": false, \"icon\": \"tank-4\"}",
+            "tankUpgrades", "no Tank tier 3 for the fielded unit" },
     };
 
     [Theory]
@@ -95,6 +104,6 @@ public class ContentLoadingTests
         Assert.Equal(12, settings.ancientWarStartLevel);
         Assert.Equal(200, settings.goldEarnedOnLevelSuccess);
         Assert.Null(settings.specialForcesFormation);
-        Assert.Empty(settings.rewardMultipliers);
+        Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f], settings.rewardMultipliers);
     }
 }

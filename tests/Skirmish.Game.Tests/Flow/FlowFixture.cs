@@ -53,6 +53,8 @@ internal sealed class FlowFixture : IDisposable
     private static readonly Lazy<IReadOnlyList<Skirmish.Game.Content.Maps.MapEntry>> ShippedMaps =
         new(() => Skirmish.Game.Content.Maps.MapFile.Read(ContentFolder.Shipped, ShippedLevels.Value.Series.levels, new ContentProblems())!);
     private static readonly Lazy<StringTable> ShippedStrings = new(() => StringTable.Load(ContentFolder.Shipped));
+    private static readonly Lazy<Skirmish.Game.Progression.UpgradesData> ShippedUpgrades =
+        new(() => Skirmish.Game.Content.Upgrades.UpgradesFile.Read(ContentFolder.Shipped, new ContentProblems())!);
 
     public static GameContent Content(IEnumerable<PanelTransition> fades)
     {
@@ -75,6 +77,7 @@ internal sealed class FlowFixture : IDisposable
             Levels = ShippedLevels.Value,
             Strings = ShippedStrings.Value,
             Maps = ShippedMaps.Value,
+            Upgrades = ShippedUpgrades.Value,
             Roster = Roster(units),
         };
     }

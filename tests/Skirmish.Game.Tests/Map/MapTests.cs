@@ -69,6 +69,10 @@ public sealed class MapTests
         Assert.InRange(events[0].At, 0.98, 1.03);
         Assert.InRange(events[1].At, 2.48, 2.53);
         Assert.Equal("Campaign20", Maps(f).ActiveMap.CurrentLevelName);
+        // The main menu announces the new chapter, the conquest line of the old one having given way.
+        var line = f.Parts.Screens.MainMenu.conquerText;
+        Assert.True(line.gameObject.activeSelf);
+        Assert.Equal(names[to], line.text);
     }
 
     [Theory]
@@ -96,13 +100,9 @@ public sealed class MapTests
         }
         else f.Runner.RunFor(1.1f);
 
-        if (conquered)
-        {
-            Assert.Same(map.humanMat, region.renderer.material);
-            Assert.All(region.secondaryRenderers, r => Assert.Same(map.humanMat, r.material));
-        }
+        if (conquered) Assert.Same(map.humanMat, region.renderer.material);
         else // played again next: the enemy's colours, tinted as the next region
-            Assert.All(region.secondaryRenderers.Append(region.renderer), r => Assert.Equal(map.enemyMat.color.r * map.grey.r, r.material!.color.r, 3));
+            Assert.Equal(map.enemyMat.color.r * map.grey.r, region.renderer.material!.color.r, 3);
         Assert.Equal(!conquered, region.isEnemy);
         Assert.Equal(conquered, map.mapSaveData.isConquered[0]);
         var stored = f.World.GetSystem<SaveFile>()!.Load<List<bool>>(map.mapSaveData.gameObject.name + "isConquered", []);

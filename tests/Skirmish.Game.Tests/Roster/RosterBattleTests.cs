@@ -43,7 +43,7 @@ public sealed class RosterBattleTests : IDisposable
         Roster.UnlockUnit(MainUnitType.Ranged, SubUnitType.LaserMan);
         var laser = Roster.unitInventoryData.rangedItemData.First(i => i.subType == SubUnitType.LaserMan);
         Roster.EquipUnit(laser);
-        _battle.Flow.Parts.Wallet.UpdateMoneyHeld(laser.costToUpgrade);
+        _battle.Flow.Parts.Wallet.UpdateMoneyHeld(laser.costToUpgrade, setText: true);
         Assert.True(Roster.UpgradeUnit(laser, freeUpgrade: false));
         var level = laser.levels[1];
 

@@ -68,18 +68,18 @@ public sealed class RosterScreenTests : IDisposable
     public void Every_third_paid_upgrade_from_a_card_asks_for_an_interstitial_and_rewarded_ones_do_not_count()
     {
         var card = CardOf(SubUnitType.Ranged);
-        _f.Parts.Wallet.UpdateMoneyHeld(100_000);
+        _f.Parts.Wallet.UpdateMoneyHeld(100_000, setText: true);
         _ads.Calls.Clear();
         card.Upgrade();
         card.Upgrade();
         _ads.rewardedLoaded = true;
-        _f.Parts.Wallet.UpdateMoneyHeld(0);
+        _f.Parts.Wallet.UpdateMoneyHeld(0, setText: true);
         Assert.True(card.rewardedUpgradeButton!.gameObject.activeSelf, "no gold and a video: the rewarded button");
         Assert.False(card.upgradeButton!.gameObject.activeSelf);
         card.rewardedUpgradeButton.onClick.Invoke();
         Assert.Contains("event:UnitUpgradeRewardedClaimed:Ranged:4", _f.Hooks.Calls);
         Assert.DoesNotContain("inters", _ads.Calls);
-        _f.Parts.Wallet.UpdateMoneyHeld(100_000);
+        _f.Parts.Wallet.UpdateMoneyHeld(100_000, setText: true);
         card.upgradeButton.onClick.Invoke();
         Assert.Equal(["rewarded", "inters"], _ads.Calls);
         Assert.Equal(4, card.item!.level);
@@ -90,7 +90,7 @@ public sealed class RosterScreenTests : IDisposable
     public void A_clicked_locked_card_opens_its_details_with_its_first_price_and_an_unusable_upgrade()
     {
         var card = CardOf(SubUnitType.LaserMan);
-        _f.Parts.Wallet.UpdateMoneyHeld(100_000);
+        _f.Parts.Wallet.UpdateMoneyHeld(100_000, setText: true);
         card.button.onClick.Invoke();
 
         var info = Screens.Info;

@@ -103,7 +103,7 @@ public sealed class UnitInventoryManagerTests : IDisposable
     {
         _f.Runner.Step();
         var starter = Roster.unitInventoryData.rangedItemData[0];
-        _f.Parts.Wallet.UpdateMoneyHeld(150);
+        _f.Parts.Wallet.UpdateMoneyHeld(150, setText: true);
         _f.Hooks.Calls.Clear();
 
         Assert.False(Roster.UpgradeUnit(Laser, freeUpgrade: true), "locked");

@@ -93,8 +93,9 @@ public class ResultScreenTests
         Assert.True(f.Screens.Victory.confettiLeft.isPlaying || frames[^1].Time > 2.2f, "confetti was thrown");
 
         f.Flow.Runner.RunFor(0.5f);
-        f.Tap(reward.collectButton);
-        Assert.Contains("money:200", f.Hooks.Calls);
+        f.Tap(reward.claimButton);
+        f.Flow.Runner.RunFor(2f);
+        Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
         Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
     }
 

@@ -19,7 +19,7 @@ internal sealed class ScreenFixture : IDisposable
         Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
-        Flow.Parts.Wallet.OnMoneyHeldChanged += now =>
+        Skirmish.Game.Progression.MainMenuCurrencyController.OnMoneyHeldChanged += now =>
         {
             Hooks.Calls.Add($"money:{now - held}");
             held = now;

@@ -21,8 +21,8 @@ public class ScreenLayoutTests
         foreach (var state in states)
         {
             f.Manager.ChangeCurrentGameState(state);
-            // Let the pop-in finish so elements are at their rest size.
-            f.Flow.Runner.RunFor(3f);
+            // Let the pop-in finish so elements are at their rest size (the victory's reward step grows in after its counts).
+            f.Flow.Runner.RunFor(4f);
             canvas.UpdateLayout(new Vector2(width, height));
             foreach (var g in canvas.graphics)
             {

@@ -106,6 +106,7 @@ public class ScreenStackTests
         Assert.False(GameManager.IsAudioEnabled);
         Assert.False(GameManager.IsVibrationEnabled);
         Assert.False(f.Flow.Parts.Audio.audioEnabled);
+        Assert.False(f.Flow.Parts.Music.isEnabled, "the music stops too");
         Assert.Equal("关", pause.soundState.text);
 
         f.Tap(pause.giveUpButton);

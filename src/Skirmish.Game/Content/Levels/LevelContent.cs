@@ -113,7 +113,7 @@ public sealed class LevelContent
         var lists = new (string Name, System.Collections.IList? List)[]
         {
             ("blocked", level.blocked), ("decoration", level.decoration), ("bases", level.bases),
-            ("obstacles", level.obstacles), ("cameraTransitions", level.cameraTransitions),
+            ("obstacles", level.obstacles), ("cameraTransitions", level.cameraTransitions), ("gates", level.gates),
         };
         foreach (var (name, list) in lists)
         {
@@ -186,6 +186,8 @@ public sealed class LevelContent
             if (!IsPoint(o.position) || !Inside(o.position, g)) Problem($"obstacles[{i}].position", "must be [x, z] on the ground");
             if (o.size is not { Length: 2 }) Problem($"obstacles[{i}].size", "must be [width, depth]");
         }
+        for (var i = 0; i < (level.gates?.Count ?? 0); i++)
+            if (!IsPoint(level.gates![i].position) || !Inside(level.gates[i].position, g)) Problem($"gates[{i}].position", "must be [x, z] on the ground");
         // A side without a base has lost before the start, and a level without bases never ends.
         if (!bases.Any(b => b.owner == "player") || !bases.Any(b => b.owner == "opponent"))
             Problem("bases", "a level needs at least one base for each side");

@@ -26,6 +26,9 @@ public sealed class LevelFile
     /// <summary>Hazards that deal a huge hit to any unit touching them.</summary>
     public List<ObstacleEntry> obstacles = new();
 
+    /// <summary>Multiplier gates that copy the player's ranged units walking through them.</summary>
+    public List<GateEntry> gates = new();
+
     /// <summary>Authored camera moves on captures; a base named here as current no longer moves the camera itself when lost.</summary>
     public List<CameraTransitionEntry> cameraTransitions = new();
 }

@@ -11,6 +11,9 @@ public sealed class MapEntry
     /// <summary>Sea colour behind the land.</summary>
     public string sea = "#3E6E9C";
 
+    /// <summary>Points (x, z) of open sea around the land: their cells are water, so they carve the coastline.</summary>
+    public List<float[]> seaSites = new();
+
     /// <summary>The regions in campaign order, one per campaign level.</summary>
     public List<MapRegionEntry> regions = new();
 }

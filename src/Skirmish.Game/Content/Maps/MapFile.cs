@@ -12,6 +12,9 @@ public static class MapFile
 {
     public const string FolderName = "maps";
 
+    /// <summary>Sites lie within this many map units of the centre on either axis.</summary>
+    public const float MaxCoordinate = 200f;
+
     public static List<MapEntry>? Read(string folder, IReadOnlyList<string>? campaignLevels, ContentProblems problems)
     {
         var crossCheck = campaignLevels is not null;
@@ -51,9 +54,8 @@ public static class MapFile
         {
             var at = $"regions[{i}]";
             if (map.regions[i] is not { } region) { problems.Add(file, at, "expected an object, found null"); continue; }
-            if (region.seeds.Count == 0) problems.Add(file, $"{at}.seeds", "must hold at least one disc of land");
-            for (var s = 0; s < region.seeds.Count; s++)
-                if (region.seeds[s]?.at is not { Length: 2 }) problems.Add(file, $"{at}.seeds[{s}].at", "expected [x, z]");
+            if (region.sites.Count == 0) problems.Add(file, $"{at}.sites", "must hold at least one point of land");
+            Points(region.sites, file, $"{at}.sites", problems);
             Pose(region.closeCam, file, $"{at}.closeCam", problems);
             Pose(region.enemyPosition, file, $"{at}.enemyPosition", problems);
             Pose(region.humanPosition, file, $"{at}.humanPosition", problems);
@@ -63,7 +65,18 @@ public static class MapFile
             else if (!holder.TryAdd(region.level, $"{file} {at}"))
                 problems.Add(file, $"{at}.level", $"\"{region.level}\" is already a region at {holder[region.level]}; a level belongs to exactly one map");
         }
+        Points(map.seaSites, file, "seaSites", problems);
         Pose(map.camera, file, "camera", problems);
+    }
+
+    private static void Points(List<float[]> points, string file, string at, ContentProblems problems)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (points[i] is not { Length: 2 } p) problems.Add(file, $"{at}[{i}]", "expected [x, z]");
+            else if (p.Any(v => !(Math.Abs(v) <= MaxCoordinate)))
+                problems.Add(file, $"{at}[{i}]", FormattableString.Invariant($"is [{p[0]}, {p[1]}]; expected each from -{MaxCoordinate} to {MaxCoordinate}"));
+        }
     }
 
     private static void Pose(MapPoseEntry? pose, string file, string at, ContentProblems problems)

@@ -5,8 +5,8 @@ public sealed class MapRegionEntry
 {
     public string level = "";
 
-    /// <summary>Overlapping discs whose union is the region's land; the first is its main surface.</summary>
-    public List<MapSeedEntry> seeds = new();
+    /// <summary>Points (x, z) whose Voronoi cells, among every site of the map, make the region's land.</summary>
+    public List<float[]> sites = new();
 
     public MapPoseEntry closeCam = new();
     public MapPoseEntry enemyPosition = new();

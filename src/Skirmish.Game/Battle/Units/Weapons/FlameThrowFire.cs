@@ -98,6 +98,8 @@ public sealed class FlameThrowFire : UnitFireController
         if (target.health > 0f && !target.IsDead() && _canFire && target.gameObject.layer == enemyLayer)
         {
             target.GetDamage(damage);
+            // The hit may end the target (or its stay in the volume) and drop its entry at once.
+            if (i >= enemies.Count || enemies[i] != target) return false;
             _tickIn[i] += damageInterval;
             return true;
         }

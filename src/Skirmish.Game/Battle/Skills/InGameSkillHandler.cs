@@ -1,0 +1,188 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Battle.Skills;
+
+/// <summary>
+/// The level-up picker: three cards, each a skill or a hero at even chance. Skills and heroes each have four
+/// unlock slots; while slots remain a new entry is offered with probability 4 ÷ (unlocked + 3), after that only
+/// unlocked ones, and an entry that reaches its <see cref="SkillInfo.maxLevel"/> is retired. Slots, lists and
+/// levels live as long as the handler: the whole run, across battles. A card with nothing of its kind left shows
+/// the other kind; with nothing of either left the picker does not open. Within one opening an entry is shown
+/// on one card only, while its list has others to offer. Openings asked for while it is open follow one after the other.
+/// </summary>
+public sealed class InGameSkillHandler : Component
+{
+    public const int Slots = 4;
+    public const int Cards = 3;
+
+    public event Action<SkillType>? OnSkillUnlocked;
+    public event Action<SkillType>? OnHeroUnlocked;
+    public event Action<SkillType, int>? OnSkillUpgraded;
+    public event Action<SkillType, int>? OnHeroUpgraded;
+
+    /// <summary>The picker screen.</summary>
+    public SkillPickerScreen parent = null!;
+    public ScreenStack stack = null!;
+    public List<InGameSkillItem> inGameSkillItems = new();
+    public InGameSkillData skillData = new();
+    public InGameSkillData heroData = new();
+
+    /// <summary>Level of every entry that can still level up.</summary>
+    public Dictionary<SkillType, int> skillLevels = new();
+    public Dictionary<SkillType, int> heroLevels = new();
+
+    private readonly List<SkillType> _availableSkills = new();
+    private readonly List<SkillType> _availableHeroes = new();
+    private readonly List<SkillType> _unlockedSkills = new();
+    private readonly List<SkillType> _unlockedHeroes = new();
+    private readonly List<SkillType> _candidates = new();
+    private int _availableSkillSlot;
+    private int _availableHeroSlot;
+    private int _inGameSkillIndex;
+    private int _queued;
+    private bool _picking;
+
+    public IReadOnlyList<SkillType> unlockedSkills => _unlockedSkills;
+    public IReadOnlyList<SkillType> unlockedHeroes => _unlockedHeroes;
+    public int availableSkillSlot => _availableSkillSlot;
+    public int availableHeroSlot => _availableHeroSlot;
+
+    public bool IsOpen => parent.IsShown;
+
+    protected override void Awake()
+    {
+        foreach (var card in inGameSkillItems) card.OnSkillSelected += SelectSkill;
+        (_availableSkillSlot, _availableHeroSlot) = (Slots, Slots);
+        _availableSkills.Clear();
+        _availableHeroes.Clear();
+        _unlockedSkills.Clear();
+        _unlockedHeroes.Clear();
+        foreach (var key in skillData.inGameSkills.Keys)
+        {
+            skillLevels[key] = 0;
+            _availableSkills.Add(key);
+        }
+        foreach (var key in heroData.inGameSkills.Keys)
+        {
+            heroLevels[key] = 0;
+            _availableHeroes.Add(key);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var card in inGameSkillItems) card.OnSkillSelected -= SelectSkill;
+    }
+
+    /// <summary>Opens the picker with three fresh cards; while it is open the opening waits its turn.</summary>
+    public void ShowSkills()
+    {
+        if (IsOpen)
+        {
+            _queued++;
+            return;
+        }
+        _inGameSkillIndex = 0;
+        for (var i = 0; i < inGameSkillItems.Count; i++)
+        {
+            var skill = World.Random.Range(0, 2) == 1;
+            if ((Draw(skill) ?? Draw(!skill)) is not { } entry) break;
+            var data = entry.isHero ? heroData : skillData;
+            var levels = entry.isHero ? heroLevels : skillLevels;
+            inGameSkillItems[_inGameSkillIndex].Fill(data.inGameSkills[entry.skillType], levels[entry.skillType]);
+            _inGameSkillIndex++;
+        }
+        if (_inGameSkillIndex == 0) return;
+        for (var i = 0; i < inGameSkillItems.Count; i++) inGameSkillItems[i].gameObject.SetActive(i < _inGameSkillIndex);
+        stack.Push(parent.id);
+    }
+
+    /// <summary>The tap on a card: takes its entry. A card tapped while the picker is closed does nothing.</summary>
+    public void SelectSkill(InGameSkillItem card)
+    {
+        if (IsOpen) Take(card.skillType);
+    }
+
+    /// <summary>Takes an entry: unlocks it into a slot if new, raises its level and closes the picker. A retired entry, or a new one with no slot left, is refused.</summary>
+    public bool Take(SkillType t)
+    {
+        var hero = t >= SkillType.Hero1;
+        var (levels, unlocked, slots) = hero ? (heroLevels, _unlockedHeroes, _availableHeroSlot) : (skillLevels, _unlockedSkills, _availableSkillSlot);
+        if (!levels.ContainsKey(t) || (!unlocked.Contains(t) && slots <= 0)) return false;
+        if (hero)
+        {
+            if (!_unlockedHeroes.Contains(t))
+            {
+                _availableHeroSlot--;
+                _availableHeroes.Remove(t);
+                _unlockedHeroes.Add(t);
+                OnHeroUnlocked?.Invoke(t);
+            }
+            var level = heroLevels[t] + 1;
+            heroLevels[t] = level;
+            OnHeroUpgraded?.Invoke(t, level);
+            if (level >= heroData.inGameSkills[t].maxLevel) heroLevels.Remove(t);
+        }
+        else
+        {
+            var level = skillLevels[t] + 1;
+            skillLevels[t] = level;
+            OnSkillUpgraded?.Invoke(t, level);
+            if (!_unlockedSkills.Contains(t))
+            {
+                _availableSkillSlot--;
+                _availableSkills.Remove(t);
+                _unlockedSkills.Add(t);
+                OnSkillUnlocked?.Invoke(t);
+            }
+            if (level >= skillData.inGameSkills[t].maxLevel) skillLevels.Remove(t);
+        }
+        _picking = true;
+        stack.Close(parent);
+        _picking = false;
+        if (_queued > 0)
+        {
+            _queued--;
+            ShowSkills();
+        }
+        return true;
+    }
+
+    /// <summary>The picker went away; unless by a pick (the battle ended), the openings waiting go with it.</summary>
+    public void PickerHidden()
+    {
+        if (!_picking) _queued = 0;
+    }
+
+    /// <summary>An entry of one kind to offer, or none when that kind has nothing left.</summary>
+    private SkillInfo? Draw(bool skill)
+    {
+        var (available, unlocked, slots, levels, data) = skill
+            ? (_availableSkills, _unlockedSkills, _availableSkillSlot, skillLevels, skillData)
+            : (_availableHeroes, _unlockedHeroes, _availableHeroSlot, heroLevels, heroData);
+        var fromNew = slots > 0 && World.Random.Range(0, unlocked.Count + 3) < Slots;
+        // An empty pick (every unlocked entry retired, or no new one left) falls back to the other list of the kind.
+        var entry = Pick(fromNew ? available : unlocked, levels) ?? (slots > 0 ? Pick(fromNew ? unlocked : available, levels) : null);
+        return entry is { } t ? data.inGameSkills[t] : null;
+    }
+
+    // One opening shows an entry once where the list allows: the cards already filled are left out while others remain.
+    private SkillType? Pick(List<SkillType> list, Dictionary<SkillType, int> levels)
+    {
+        _candidates.Clear();
+        foreach (var t in list)
+            if (levels.ContainsKey(t) && !Shown(t)) _candidates.Add(t);
+        if (_candidates.Count == 0)
+            foreach (var t in list)
+                if (levels.ContainsKey(t)) _candidates.Add(t);
+        return _candidates.Count == 0 ? null : _candidates[World.Random.Range(0, _candidates.Count)];
+    }
+
+    private bool Shown(SkillType t)
+    {
+        for (var i = 0; i < _inGameSkillIndex; i++)
+            if (inGameSkillItems[i].skillType == t) return true;
+        return false;
+    }
+}

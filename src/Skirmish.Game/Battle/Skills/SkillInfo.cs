@@ -1,0 +1,64 @@
+using System.Globalization;
+using Skirmish.Engine.Rendering;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Save;
+
+namespace Skirmish.Game.Battle.Skills;
+
+/// <summary>
+/// One authored picker entry: its card texts (keys into the string table), how its value grows per level, its
+/// icon, and what the value does in battle. Authored once and never changed.
+/// </summary>
+public sealed class SkillInfo
+{
+    public static readonly Color ValueColour = new(1f, 0f, 0f);
+    public static readonly Color StepColour = new(0f, 1f, 0f);
+
+    /// <summary>Text key of the card title.</summary>
+    public string skillName = "";
+
+    /// <summary>Text key of the card text before the first level-up.</summary>
+    public string description = "";
+
+    /// <summary>Text key of the card's header after that.</summary>
+    public string upgradeInfo = "";
+
+    public int maxLevel = 10;
+    public char prefix = ' ';
+
+    /// <summary>'+' when the value grows with the level, anything else when it shrinks; also shown before the step.</summary>
+    public char midFix = '+';
+
+    public char postfix = '%';
+    public float startValue;
+    public float increaseRate;
+
+    /// <summary>A unit picture name ("tank-2"), shown on the card and in the icon row.</summary>
+    public string icon = "";
+
+    public SkillType skillType;
+
+    public SkillEffect effect;
+
+    /// <summary>The family a damage or health entry raises; none raises every family.</summary>
+    public MainUnitType? family;
+
+    /// <summary>The unit a hero entry brings, and its tier.</summary>
+    public SubUnitType unit;
+
+    public int tier;
+
+    public bool isHero => skillType >= SkillType.Hero1;
+
+    /// <summary>The value in force at <paramref name="level"/> (1 after the first pick, when it is <see cref="startValue"/>).</summary>
+    public float ValueAtLevel(int level) => Value(level - 1);
+
+    /// <summary>The value the card of level <paramref name="level"/> shows: the one the entry has once that card is taken.</summary>
+    public float Value(int level) => midFix == '+' ? startValue + increaseRate * level : startValue - increaseRate * level;
+
+    /// <summary>The card text of a level-up from <paramref name="level"/>: the header, then the value in red and the step in green.</summary>
+    public string UpgradeText(string header, int level) =>
+        header + "\n" + Number(Value(level)).AddColor(ValueColour) + " " + midFix.ToString().AddColor(StepColour) + Number(increaseRate).AddColor(StepColour);
+
+    private string Number(float value) => prefix + value.ToString("G7", CultureInfo.InvariantCulture) + postfix;
+}

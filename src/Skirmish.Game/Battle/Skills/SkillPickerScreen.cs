@@ -1,0 +1,24 @@
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Battle.Skills;
+
+/// <summary>
+/// The picker's screen over the battle: game time stops while it is open. Escape leaves it open, so a pick is
+/// never lost to a stray key; it closes with a pick, or with the battle's end.
+/// </summary>
+public sealed class SkillPickerScreen : ModalScreen
+{
+    public const string Id = "skills";
+
+    public InGameSkillHandler handler = null!;
+
+    public SkillPickerScreen() => (id, timeScale) = (Id, 0f);
+
+    public override void OnBack() { }
+
+    protected override void OnHidePanel(bool faded)
+    {
+        base.OnHidePanel(faded);
+        handler.PickerHidden();
+    }
+}

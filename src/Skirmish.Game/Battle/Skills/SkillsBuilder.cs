@@ -1,0 +1,23 @@
+using Skirmish.Game.Command;
+using Skirmish.Game.Composition;
+using Skirmish.Game.Flow;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Battle.Skills;
+
+/// <summary>Builds the skill picker with its icon rows, what opens it, and what its picks do in battle.</summary>
+public static class SkillsBuilder
+{
+    public static (InGameSkillHandler Handler, SkillPickTrigger Trigger) Build(GameContext context, GameplayController gameplay, ScreenSet screens, PlayerInputController input, Localization texts, ButtonFeedback feedback)
+    {
+        var holder = context.World.MainScene.CreateObject("Skills");
+        var handler = MainScreens.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
+        gameplay.inGameSkillHandler = handler;
+        var trigger = holder.AddComponent<SkillPickTrigger>();
+        (trigger.gameplayController, trigger.gameplayPanel) = (gameplay, screens.Gameplay);
+        var effects = holder.AddComponent<BattleSkillEffects>();
+        (effects.handler, effects.gameplayController, effects.playerInput, effects.money) = (handler, gameplay, input, input.currencyController);
+        (effects.unitPanel, effects.units) = (screens.UnitPanel, context.Content.Units);
+        return (handler, trigger);
+    }
+}

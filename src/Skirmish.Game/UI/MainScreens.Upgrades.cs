@@ -1,0 +1,270 @@
+using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Rendering;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Services;
+using Skirmish.Game.UI.Upgrades;
+using static Skirmish.Game.UI.UIFactory;
+using static Skirmish.Game.UI.UIPalette;
+
+namespace Skirmish.Game.UI;
+
+public static partial class MainScreens
+{
+    private static readonly (UpgradesManager.UpgradeType Type, string Name)[] TrackNames =
+        [(UpgradesManager.UpgradeType.Soldier, "upgrade.soldier"), (UpgradesManager.UpgradeType.Turret, "upgrade.turret"), (UpgradesManager.UpgradeType.Tank, "upgrade.tank")];
+
+    /// <summary>The gold counter, the upgrades button and the three track buttons on the menu; the upgrade and tier-up screens on the stack.</summary>
+    public static void BuildUpgrades(ScreenSet screens, UpgradesManager upgrades, MainMenuCurrencyController wallet, VexelSDKManager ads, ScreenServices services)
+    {
+        var counterPage = screens.GoldCounter.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
+        BuildGoldCounter(counterPage, wallet, screens.Menu);
+        var page = screens.MainMenu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
+        var open = MakeButton(Element(page, "Upgrades").Place(new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(235, -1285)).WithPivot(new Vector2(0.5f, 0.5f)), "upgrade.open", Gold, services, 54);
+        open.onClick.AddListener(() => screens.Stack.Push(UnitUpgradePanel.Id));
+        var row = Top(page, "UpgradeButtons", new Vector2(1020, 330), 1515).gameObject;
+        for (var i = 0; i < TrackNames.Length; i++)
+            BuildUpgradeButton(row, TrackNames[i].Type, TrackNames[i].Name, new Vector2((i - 1) * 340f, 0f), upgrades, ads, services);
+
+        var root = screens.Stack.gameObject;
+        screens.Stack.Register(BuildUpgradePanel(root, upgrades, ads, services));
+        var tierUp = BuildTierUp(root, upgrades, services);
+        screens.Stack.Register(tierUp);
+        root.AddComponent<TierUpWatcher>().panel = tierUp;
+    }
+
+    /// <summary>The gold counter: a coin and the amount on a dark pill, with the coins that fly into it.</summary>
+    public static void BuildGoldCounter(GameObject parent, MainMenuCurrencyController wallet, UIPanel counterPanel)
+    {
+        var pill = At(parent, "GoldCounter", new Vector2(0f, 1f), new Vector2(330, 100), new Vector2(200, -110));
+        Decor(pill, Shade, corner: 50);
+        var coin = At(pill.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(86, 86), new Vector2(52, 0));
+        wallet.currencyImage = CoinArt(coin);
+        wallet.currencyText = Label(Element(pill.gameObject, "Amount").Stretch(100, 0, 20, 0), "0", 58, Gold, TextAnchor.MiddleLeft, outline: 2);
+        wallet.counterPanel = counterPanel;
+
+        var counter = coin.gameObject.AddComponent<CurrencyController>();
+        counter.currencyImage = wallet.currencyImage;
+        counter.sendStaticEvent = false;
+        var burst = Element(coin.gameObject, "Arrival").Stretch().gameObject.AddComponent<ConfettiBurst>();
+        burst.pieceCount = 14;
+        burst.Configure(1f, [Gold, Ink, new Color(1f, 0.9f, 0.5f)]);
+        counter.moneyFinishedParticle = burst;
+        var pool = coin.gameObject.AddComponent<GenericPool<Money3D>>();
+        (pool.poolParent, pool.poolSize) = (coin.transform, MainMenuCurrencyController.MaxFlyingCoins);
+        pool.poolObject = p =>
+        {
+            var rt = p!.gameObject.CreateChild("FlyingCoin").AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
+            CoinArt(rt);
+            return rt.gameObject.AddComponent<Money3D>();
+        };
+        counter.moneyPool = pool;
+        wallet.coins = counter;
+    }
+
+    /// <summary>A gold coin: rim, face and a shine.</summary>
+    public static Image CoinArt(RectTransform rt)
+    {
+        var rim = Decor(rt, Gold * 0.7f, Sprite.Ellipse);
+        Decor(Element(rt.gameObject, "Face").Stretch(9, 9, 9, 9), Gold, Sprite.Ellipse);
+        Decor(At(rt.gameObject, "Mark", new Vector2(0.5f, 0.5f), new Vector2(18, 40), Vector2.Zero), Gold * 0.75f, corner: 6);
+        Decor(At(rt.gameObject, "Shine", new Vector2(0.32f, 0.7f), new Vector2(16, 16), Vector2.Zero), new Color(1f, 0.97f, 0.8f), Sprite.Ellipse);
+        return rim;
+    }
+
+    /// <summary>A padlock: the shackle over the body.</summary>
+    private static void LockArt(RectTransform rt)
+    {
+        var shackle = Decor(At(rt.gameObject, "Shackle", new Vector2(0.5f, 0.7f), new Vector2(60, 60), Vector2.Zero), Steel, Sprite.Ellipse);
+        Decor(At(shackle.gameObject, "Hole", new Vector2(0.5f, 0.5f), new Vector2(34, 34), Vector2.Zero), Night, Sprite.Ellipse);
+        var body = Decor(At(rt.gameObject, "Body", new Vector2(0.5f, 0.38f), new Vector2(80, 60), Vector2.Zero), Steel, corner: 10);
+        Decor(At(body.gameObject, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(12, 24), Vector2.Zero), Night, corner: 5);
+    }
+
+    private static readonly Color Steel = new(0.78f, 0.8f, 0.85f);
+
+    /// <summary>Three pips side by side, each a grey socket with a gold fill that grows from the left.</summary>
+    private static UpgradeSubLevelIndicator Pips(RectTransform rt)
+    {
+        var pips = rt.gameObject.AddComponent<UpgradeSubLevelIndicator>();
+        var sockets = new Image[3];
+        var fills = new Image[3];
+        var w = rt.sizeDelta.X / 3f;
+        for (var i = 0; i < 3; i++)
+        {
+            var socket = At(rt.gameObject, $"Pip{i + 1}", new Vector2(0.5f, 0.5f), new Vector2(w - 14, rt.sizeDelta.Y), new Vector2((i - 1) * w, 0));
+            sockets[i] = Decor(socket, Night, corner: rt.sizeDelta.Y * 0.5f);
+            (sockets[i].borderWidth, sockets[i].borderColor) = (3f, Grey);
+            fills[i] = Decor(Element(socket.gameObject, "Fill").Stretch(4, 4, 4, 4), Gold, corner: rt.sizeDelta.Y * 0.4f);
+            (fills[i].type, fills[i].fillMethod, fills[i].fillAmount) = (ImageType.Filled, FillMethod.Horizontal, 0f);
+        }
+        (pips.indicator1, pips.indicator2, pips.indicator3) = (sockets[0], sockets[1], sockets[2]);
+        (pips.indicator1Filled, pips.indicator2Filled, pips.indicator3Filled) = (fills[0], fills[1], fills[2]);
+        return pips;
+    }
+
+    /// <summary>A price on a button: a coin and the number.</summary>
+    private static (Button Button, Image Back, Text Cost) PriceButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
+    {
+        var rt = Top(parent, name, size, fromTop);
+        var back = Fill(rt, Gold, size.Y * 0.3f);
+        var button = rt.gameObject.AddComponent<Button>();
+        rt.gameObject.AddComponent<ButtonAnimator>().feedback = services.Feedback;
+        CoinArt(At(rt.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.5f, 0)));
+        var cost = Label(Element(rt.gameObject, "Cost").Stretch(size.Y * 0.9f, 0, 12, 0), "0", Math.Max(size.Y * 0.5f, 40f), DarkInk);
+        return (button, back, cost);
+    }
+
+    /// <summary>The rewarded alternative: a play sign and "free".</summary>
+    private static Button VideoButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
+    {
+        var button = MakeButton(Top(parent, name, size, fromTop), "upgrade.video", new Color(0.3f, 0.7f, 0.35f), services, Math.Max(size.Y * 0.45f, 40f));
+        Decor(At(button.gameObject, "Play", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.45f, size.Y * 0.45f), new Vector2(size.Y * 0.45f, 0)), Ink, Sprite.Triangle).transform.localRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        return button;
+    }
+
+    private static Text LevelUpLabel(GameObject parent, ScreenServices services) =>
+        Say(At(parent, "LevelUp", new Vector2(0.5f, 0.5f), new Vector2(300, 80), Vector2.Zero), services, "upgrade.levelup", 52, Gold, outline: 3);
+
+    private static void BuildUpgradeButton(GameObject row, UpgradesManager.UpgradeType type, string nameKey, Vector2 offset, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    {
+        var card = At(row, $"{type}Upgrade", new Vector2(0.5f, 0.5f), new Vector2(320, 330), offset);
+        var bg = Fill(card, Blue, 36);
+        var c = card.gameObject;
+        var b = c.AddComponent<UpgradeButton>();
+        (b.type, b.upgradesManager, b.ads, b.analytics, b.texts, b.BGImage) = (type, upgrades, ads, services.Analytics, services.Texts, bg);
+        b.availableImage = Decor(At(c, "Available", new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-26, -26)), Red, Sprite.Ellipse);
+        Say(Top(c, "Name", new Vector2(300, 48), 32), services, nameKey, 38, Ink);
+        var icon = Top(c, "Icon", new Vector2(110, 110), 112);
+        b.iconImage = icon.gameObject.AddComponent<UnitIcon>();
+        b.levelText = Label(Top(c, "Level", new Vector2(300, 48), 190), "", 38, Gold, outline: 2);
+        b.subLevelIndicator = Pips(Top(c, "Pips", new Vector2(210, 18), 228));
+        var (buy, back, cost) = PriceButton(c, "Buy", new Vector2(270, 76), 281, services);
+        (b.upgradeButton, b.costBGImage, b.costText) = (buy, back, cost);
+        b.rewardedUpgradeButton = VideoButton(c, "Video", new Vector2(270, 76), 281, services);
+        b.levelUpText = LevelUpLabel(c, services);
+
+        var offer = At(c, "SpecialUnit", new Vector2(0f, 1f), new Vector2(90, 90), new Vector2(30, -30));
+        b.specialUnitComponent = offer.gameObject;
+        b.specialUnitBGFlag = Fill(offer, Gold, 45);
+        b.specialUnitButton = offer.gameObject.AddComponent<Button>();
+        b.specialUnitIconImage = Element(offer.gameObject, "Icon").Stretch(10, 10, 10, 10).gameObject.AddComponent<UnitIcon>();
+        offer.gameObject.SetActive(false);
+    }
+
+    private static UnitUpgradePanel BuildUpgradePanel(GameObject root, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    {
+        var screen = Panel<UnitUpgradePanel>(root, "UnitUpgradePanel");
+        (screen.id, screen.upgradesManager, screen.analytics) = (UnitUpgradePanel.Id, upgrades, services.Analytics);
+        Backdrop(screen.gameObject, Night);
+        var page = Column(screen.gameObject, "Page").gameObject;
+        Say(Top(page, "Title", new Vector2(600, 120), 95), services, "upgrade.title", 96, Gold, outline: 3);
+        Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", 40, Grey);
+        var held = At(page, "Held", new Vector2(0f, 1f), new Vector2(250, 84), new Vector2(140, -100));
+        Decor(held, Shade, corner: 45);
+        CoinArt(At(held.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(48, 0)));
+        var display = held.gameObject.AddComponent<CurrencyTextDisplay>();
+        display.currencyController = services.Wallet;
+        display.text = Label(Element(held.gameObject, "Amount").Stretch(86, 0, 14, 0), "", 44, Gold, TextAnchor.MiddleLeft, outline: 2);
+        screen.closeButton = MakeButton(At(page, "Close", new Vector2(1f, 1f), new Vector2(200, 100), new Vector2(-130, -110)), "upgrade.close", CardLight, services, 44);
+        screen.cardTemplate = (strip, n) => TierCard(strip, n, services);
+        var previews = new PreviewItem[3];
+        var strips = new (RectTransform Scroll, RectTransform Content)[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 345f;
+            previews[i] = BuildPreview(page, TrackNames[i].Type, TrackNames[i].Name, x, upgrades, ads, services);
+            strips[i] = Strip(page, TrackNames[i].Type, x);
+        }
+        (screen.soldierPreviewItem, screen.turretPreviewItem, screen.tankPreviewItem) = (previews[0], previews[1], previews[2]);
+        (screen.soldierScrollRect, screen.soldierUpgradeContent) = strips[0];
+        (screen.turretScrollRect, screen.turretUpgradeContent) = strips[1];
+        (screen.tankScrollRect, screen.tankUpgradeContent) = strips[2];
+        return screen;
+    }
+
+    private static PreviewItem BuildPreview(GameObject page, UpgradesManager.UpgradeType type, string nameKey, float x, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    {
+        var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), new Vector2(330, 640), new Vector2(x, -590)).WithPivot(new Vector2(0.5f, 0.5f));
+        Fill(card, Card, 40);
+        var c = card.gameObject;
+        var p = c.AddComponent<PreviewItem>();
+        (p.type, p.upgradesManager, p.ads, p.analytics, p.texts) = (type, upgrades, ads, services.Analytics, services.Texts);
+        Say(Top(c, "Name", new Vector2(310, 56), 46), services, nameKey, 44, Ink);
+        p.headLevelText = Label(Top(c, "HeadLevel", new Vector2(310, 50), 100), "", 38, Gold, outline: 2);
+        var stage = Top(c, "Stage", new Vector2(250, 250), 262);
+        Decor(stage, Night, Sprite.Ellipse);
+        p.characterImage = Element(stage.gameObject, "Character").Stretch(25, 25, 25, 25).gameObject.AddComponent<UnitIcon>();
+        var badge = At(stage.gameObject, "Badge", new Vector2(1f, 0f), new Vector2(74, 74), new Vector2(-20, 20));
+        Decor(badge, Gold, Sprite.Ellipse);
+        p.levelText = Label(Element(badge.gameObject, "Level").Stretch(), "", 44, DarkInk);
+        p.subLevelIndicator = Pips(Top(c, "Pips", new Vector2(240, 24), 428));
+        p.maxText = Say(Top(c, "Max", new Vector2(300, 70), 520), services, "upgrade.max", 54, Gold, outline: 2).gameObject;
+        var (buy, _, cost) = PriceButton(c, "Buy", new Vector2(280, 90), 540, services);
+        (p.upgradeButton, p.costText) = (buy, cost);
+        p.rewardedUpgradeButton = VideoButton(c, "Video", new Vector2(280, 90), 540, services);
+        p.levelUpText = LevelUpLabel(c, services);
+        return p;
+    }
+
+    /// <summary>A column of tier cards under a preview, scrolled when a track has more tiers than fit.</summary>
+    private static (RectTransform Scroll, RectTransform Content) Strip(GameObject page, UpgradesManager.UpgradeType type, float x)
+    {
+        var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), new Vector2(300, 1000), new Vector2(x, -940)).WithPivot(new Vector2(0.5f, 1f));
+        scroll.gameObject.AddComponent<RectMask>();
+        var content = Element(scroll.gameObject, "Content");
+        (content.anchorMin, content.anchorMax, content.pivot, content.sizeDelta, content.anchoredPosition) =
+            (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1000f), Vector2.Zero);
+        var rect = scroll.gameObject.AddComponent<ScrollRect>();
+        (rect.content, rect.horizontal, rect.vertical) = (content, false, true);
+        return (scroll, content);
+    }
+
+    private const float TierCardHeight = 230f;
+
+    private static UnlockableItem TierCard(RectTransform strip, int n, ScreenServices services)
+    {
+        var rt = Element(strip.gameObject, $"Tier{n + 1}").Place(new Vector2(0.5f, 1f), new Vector2(280, TierCardHeight - 20), new Vector2(0, -n * TierCardHeight)).WithPivot(new Vector2(0.5f, 1f));
+        strip.sizeDelta = new Vector2(strip.sizeDelta.X, Math.Max(strip.sizeDelta.Y, (n + 1) * TierCardHeight));
+        var item = rt.gameObject.AddComponent<UnlockableItem>();
+        item.frameImage = Fill(rt, CardLight, 30);
+        item.frameImage.raycastTarget = false;
+        item.frameImage.borderWidth = 7f;
+        item.characterImage = At(rt.gameObject, "Character", new Vector2(0.5f, 0.5f), new Vector2(150, 150), new Vector2(10, 0)).gameObject.AddComponent<UnitIcon>();
+        var badge = At(rt.gameObject, "Badge", new Vector2(0f, 1f), new Vector2(64, 64), new Vector2(42, -42));
+        Decor(badge, Night, Sprite.Ellipse);
+        item.levelText = Label(Element(badge.gameObject, "Level").Stretch(), "", 38, Gold);
+        var lockRt = At(rt.gameObject, "Lock", new Vector2(0.5f, 0.5f), new Vector2(100, 110), new Vector2(0, -10));
+        item.lockImage = Decor(lockRt, Clear);
+        LockArt(lockRt);
+        return item;
+    }
+
+    private static UnitTierUpPanel BuildTierUp(GameObject root, UpgradesManager upgrades, ScreenServices services)
+    {
+        var screen = Panel<UnitTierUpPanel>(root, "UnitTierUpPanel");
+        (screen.id, screen.upgradesManager) = (UnitTierUpPanel.Id, upgrades);
+        screen.fadeImage = Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
+        var page = Column(screen.gameObject, "Page").gameObject;
+        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 1100), Vector2.Zero);
+        Fill(card, Card, 48);
+        (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
+        screen.backgroundRect = card;
+        var c = card.gameObject;
+        screen.titleRect = Top(c, "Title", new Vector2(780, 150), 130);
+        Say(Element(screen.titleRect.gameObject, "Text").Stretch(), services, "tierup.title", 100, Gold, outline: 4);
+        var glow = Top(c, "Glow", new Vector2(460, 460), 500);
+        Decor(glow, Blue * 0.55f, Sprite.Ellipse);
+        screen.iconImage = Element(glow.gameObject, "Icon").Stretch(50, 50, 50, 50).gameObject.AddComponent<UnitIcon>();
+        screen.unlockedTextRect = Top(c, "Unlocked", new Vector2(780, 110), 810);
+        Say(Element(screen.unlockedTextRect.gameObject, "Text").Stretch(), services, "tierup.unlocked", 54, Ink);
+        screen.continueButton = MakeButton(Top(c, "Continue", new Vector2(520, 150), 980), "tierup.continue", Blue, services, 60);
+        var burst = At(c, "Confetti", new Vector2(0.5f, 0.6f), new Vector2(10, 10), Vector2.Zero).gameObject.AddComponent<ConfettiBurst>();
+        burst.Configure(1f, [Gold, Blue, Ink, Red]);
+        screen.confetti = burst;
+        return screen;
+    }
+}
