@@ -171,7 +171,8 @@ public sealed class UnitInventoryItem : Component
 
     private void Clicked()
     {
-        if (item is not null) Current.clicked?.Invoke(item);
+        // The menu's chips open the roster tab on their item instead (EquippedUnitsDisplay).
+        if (item is not null && !isMainMenuItem) Current.clicked?.Invoke(item);
     }
 
     public void Upgrade()

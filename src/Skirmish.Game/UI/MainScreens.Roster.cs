@@ -62,7 +62,7 @@ public static partial class MainScreens
         panel.soldierContentGroup = Group(content, "Ranged", "roster.ranged", kit.Services);
         panel.turretContentGroup = Group(content, "Turrets", "roster.turret", kit.Services);
         panel.tankContentGroup = Group(content, "Tanks", "roster.tank", kit.Services);
-        panel.cardTemplate = (group, offer) => RosterCard(group.gameObject, offer, isMainMenuItem: false, kit);
+        panel.cardTemplate = (group, offer) => RosterCard(group.gameObject, offer, kit);
         panel.Join();
         return panel;
     }
@@ -79,8 +79,8 @@ public static partial class MainScreens
         return group;
     }
 
-    /// <summary>One card; the offer look has the watch-to-unlock button, the menu's cards the golden-unit offer.</summary>
-    private static UnitInventoryItem RosterCard(GameObject parent, bool offer, bool isMainMenuItem, RosterKit kit)
+    /// <summary>One card of the roster page; the offer look has the watch-to-unlock button.</summary>
+    private static UnitInventoryItem RosterCard(GameObject parent, bool offer, RosterKit kit)
     {
         var world = parent.World;
         world.BeginBuild();
@@ -93,7 +93,7 @@ public static partial class MainScreens
             var bg = Fill(rt, CardLight, 32f);
             (bg.borderWidth, bg.borderColor) = (4f, offer ? Gold : Blue * 0.7f);
             var card = go.AddComponent<UnitInventoryItem>();
-            (card.manager, card.wallet, card.ads, card.analytics, card.texts, card.isMainMenuItem) = (kit.Manager, kit.Wallet, kit.Ads, services.Analytics, services.Texts, isMainMenuItem);
+            (card.manager, card.wallet, card.ads, card.analytics, card.texts, card.isMainMenuItem) = (kit.Manager, kit.Wallet, kit.Ads, services.Analytics, services.Texts, false);
             card.button = go.AddComponent<Button>();
             go.AddComponent<ButtonAnimator>().feedback = services.Feedback;
             card.BGImage = bg;
@@ -121,16 +121,6 @@ public static partial class MainScreens
             card.levelUpText = Label(At(go, "LevelUp", new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 56)), "+1", 52, Gold, outline: 3);
             card.levelUpText.gameObject.SetActive(false);
 
-            if (isMainMenuItem)
-            {
-                var special = At(go, "Special", new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-40, -40));
-                card.specialUnitComponent = special.gameObject;
-                card.specialUnitButton = special.gameObject.AddComponent<Button>();
-                var back = Fill(special, Night, 60f);
-                (back.borderWidth, back.borderColor) = (5f, Gold);
-                card.specialUnitIconImage = Element(special.gameObject, "Icon").Stretch(14, 14, 14, 14).gameObject.AddComponent<UnitIcon>();
-                special.gameObject.SetActive(false);
-            }
             card.Join();
             return card;
         }
@@ -210,20 +200,64 @@ public static partial class MainScreens
         return panel;
     }
 
-    /// <summary>The equipped items' cards in a row near the bottom of <paramref name="parent"/>; each opens the roster tab on its item.</summary>
-    private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject parent, BottomMenuController bottomMenu, RosterKit kit)
+    /// <summary>Size of one of the main menu's equipped chips.</summary>
+    public static readonly Vector2 ChipSize = new(340f, 140f);
+
+    /// <summary>
+    /// The equipped items as three compact chips (picture, name, level) in a row under the menu's title band, one
+    /// over each family's upgrade-track column; a chip opens the roster tab on its item, and the special family's
+    /// chip carries the golden-unit offer.
+    /// </summary>
+    private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject mainMenu, BottomMenuController bottomMenu, RosterKit kit)
     {
-        var row = At(parent, "EquippedUnits", new Vector2(0.5f, 0f), new Vector2(1000, UnitInventoryPanel.CardSize.Y), new Vector2(0, 250));
+        var page = mainMenu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
+        var row = Top(page, "EquippedUnits", new Vector2(1040, ChipSize.Y), 550);
         var display = row.gameObject.AddComponent<EquippedUnitsDisplay>();
         (display.manager, display.bottomMenu) = (kit.Manager, bottomMenu);
-        var cards = new UnitInventoryItem[3];
+        var chips = new UnitInventoryItem[3];
         for (var i = 0; i < 3; i++)
-        {
-            var slot = At(row.gameObject, $"Slot{i}", new Vector2(0.5f, 0.5f), UnitInventoryPanel.CardSize, new Vector2((i - 1) * 310f, 0f));
-            cards[i] = RosterCard(slot.gameObject, offer: false, isMainMenuItem: true, kit);
-        }
-        (display.rangedItem, display.turretItem, display.tankItem) = (cards[0], cards[1], cards[2]);
+            chips[i] = EquippedChip(At(row.gameObject, $"Slot{i}", new Vector2(0.5f, 0.5f), ChipSize, new Vector2((i - 1) * 350f, 0f)).gameObject, kit);
+        (display.rangedItem, display.turretItem, display.tankItem) = (chips[0], chips[1], chips[2]);
         display.Join();
         return display;
+    }
+
+    private static UnitInventoryItem EquippedChip(GameObject slot, RosterKit kit)
+    {
+        var world = slot.World;
+        world.BeginBuild();
+        try
+        {
+            var services = kit.Services;
+            var rt = Element(slot, "Chip").Stretch();
+            var go = rt.gameObject;
+            var bg = Fill(rt, CardLight, 30f);
+            (bg.borderWidth, bg.borderColor) = (4f, Blue * 0.7f);
+            var chip = go.AddComponent<UnitInventoryItem>();
+            (chip.manager, chip.wallet, chip.ads, chip.analytics, chip.texts, chip.isMainMenuItem) = (kit.Manager, kit.Wallet, kit.Ads, services.Analytics, services.Texts, true);
+            // Equipped items are unlocked: the chip keeps its light face.
+            chip.BGLockedColor = CardLight;
+            chip.button = go.AddComponent<Button>();
+            go.AddComponent<ButtonAnimator>().feedback = services.Feedback;
+            chip.BGImage = bg;
+            chip.iconImage = At(go, "Icon", new Vector2(0f, 0.5f), new Vector2(104, 104), new Vector2(62, 0)).gameObject.AddComponent<UnitIcon>();
+            // A long name takes two lines over the level.
+            chip.nameText = Label(Element(go, "Name").Stretch(120, 44, 12, 6), "", 38, Ink, TextAnchor.MiddleLeft, outline: 2);
+            chip.levelText = Label(Element(go, "Level").Stretch(120, 6, 12, 94), "", 38, Gold, TextAnchor.MiddleLeft);
+
+            var special = At(go, "Special", new Vector2(1f, 0f), new Vector2(84, 84), new Vector2(-10, 10));
+            chip.specialUnitComponent = special.gameObject;
+            chip.specialUnitButton = special.gameObject.AddComponent<Button>();
+            var back = Fill(special, Night, 42f);
+            (back.borderWidth, back.borderColor) = (5f, Gold);
+            chip.specialUnitIconImage = Element(special.gameObject, "Icon").Stretch(10, 10, 10, 10).gameObject.AddComponent<UnitIcon>();
+            special.gameObject.SetActive(false);
+            chip.Join();
+            return chip;
+        }
+        finally
+        {
+            world.EndBuild();
+        }
     }
 }

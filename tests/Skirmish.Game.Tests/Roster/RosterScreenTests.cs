@@ -164,8 +164,12 @@ public sealed class RosterScreenTests : IDisposable
         Assert.True(Screens.Inventory.IsShown);
         Assert.Contains("lucency:0.2:0.2", _ads.Calls);
         Assert.True(Screens.Inventory.scrollController.verticalNormalizedPosition < 0.5f, "scrolled down to the tanks");
+        Assert.Same(Screens.Inventory, _f.Parts.Screens.BottomMenu.activePanel);
+        // Escape on a tab goes home; the roster slides out.
         _f.Parts.Screens.Stack.Back();
-        Assert.False(Screens.Inventory.IsShown);
+        _f.Runner.RunFor(Skirmish.Game.UI.UIPanel.MoveDuration + 0.1f);
+        Assert.True(_f.Parts.Screens.BottomMenu.isMainMenuActive);
+        Assert.False(Screens.Inventory.gameObject.activeSelf);
         Assert.Contains("hide-lucency", _ads.Calls);
     }
 

@@ -168,7 +168,8 @@ public sealed class UnitInventoryManagerTests : IDisposable
     [Fact]
     public void The_tier_of_the_familys_track_sets_the_model_of_every_rebuild()
     {
-        using var f = new FlowFixture(content: Skirmish.Game.Content.GameContent.Load(Content.ContentFolder.Shipped));
+        var shipped = Skirmish.Game.Content.GameContent.Load(Content.ContentFolder.Shipped);
+        using var f = new FlowFixture(content: shipped);
         f.Runner.Step();
         var roster = f.Parts.Roster;
         var list = f.Gameplay.humanUnitData2;
@@ -179,7 +180,8 @@ public sealed class UnitInventoryManagerTests : IDisposable
         Assert.Equal(1, list[2].level);
         roster.tiers = new FixedTiers(7);
         roster.UpdateUnitData();
-        Assert.All(list, u => Assert.Equal(1, u.level));   // no kind has tier 7: each takes its highest
+        // No kind has tier 7: each takes its highest.
+        Assert.All(list, u => Assert.Equal(shipped.Units.Where(r => r.subType == u.subType).Max(r => r.level), u.level));
         roster.UnlockUnit(MainUnitType.Ranged, SubUnitType.Sniper);
         roster.EquipUnit(roster.unitInventoryData.rangedItemData.First(i => i.subType == SubUnitType.Sniper));
         Assert.Equal(0, list[0].level);   // a kind with one tier keeps it
