@@ -201,7 +201,7 @@ public static partial class MainScreens
     }
 
     /// <summary>Size of one of the main menu's equipped chips.</summary>
-    public static readonly Vector2 ChipSize = new(340f, 140f);
+    public static readonly Vector2 ChipSize = new(326f, 140f);
 
     /// <summary>
     /// The equipped items as three compact chips (picture, name, level) in a row under the menu's title band, one
@@ -211,12 +211,14 @@ public static partial class MainScreens
     private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject mainMenu, BottomMenuController bottomMenu, RosterKit kit)
     {
         var page = mainMenu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
-        var row = Top(page, "EquippedUnits", new Vector2(1040, ChipSize.Y), 550);
+        var row = Top(page, "EquippedUnits", new Vector2(1010, ChipSize.Y), 550);
+        // Under the ancient-war offer, which opens over this part of the page.
+        row.transform.SetAsFirstSibling();
         var display = row.gameObject.AddComponent<EquippedUnitsDisplay>();
         (display.manager, display.bottomMenu) = (kit.Manager, bottomMenu);
         var chips = new UnitInventoryItem[3];
         for (var i = 0; i < 3; i++)
-            chips[i] = EquippedChip(At(row.gameObject, $"Slot{i}", new Vector2(0.5f, 0.5f), ChipSize, new Vector2((i - 1) * 350f, 0f)).gameObject, kit);
+            chips[i] = EquippedChip(At(row.gameObject, $"Slot{i}", new Vector2(0.5f, 0.5f), ChipSize, new Vector2((i - 1) * 342f, 0f)).gameObject, kit);
         (display.rangedItem, display.turretItem, display.tankItem) = (chips[0], chips[1], chips[2]);
         display.Join();
         return display;

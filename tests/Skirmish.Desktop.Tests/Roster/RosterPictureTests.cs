@@ -28,14 +28,14 @@ public class RosterPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
 
-        // 540 × 960: the ranged group's first row is the equipped starter, then two locked items; the offer starts the second.
+        // 540 × 960, the roster tab: the ranged group's first row is the equipped starter, then two locked items; the offer starts the second.
         var roster = Shot(folder.Path, "roster", null, "--open", "roster", "--frames", "300");
-        var starter = (Light: roster.Count(Unlocked, 30, 170, 180, 390), Dark: roster.Count(Locked, 30, 170, 180, 390));
-        var locked = (Light: roster.Count(Unlocked, 195, 170, 345, 390), Dark: roster.Count(Locked, 195, 170, 345, 390));
+        var starter = (Light: roster.Count(Unlocked, 30, 230, 180, 450), Dark: roster.Count(Locked, 30, 230, 180, 450));
+        var locked = (Light: roster.Count(Unlocked, 195, 230, 345, 450), Dark: roster.Count(Locked, 195, 230, 345, 450));
         Assert.True(starter.Light > 8000 && starter.Light > starter.Dark, $"the unlocked starter's card is light {starter}");
         Assert.True(locked.Dark > 8000 && locked.Dark > locked.Light, $"a locked card is dark {locked}");
-        Assert.True(roster.Count(Gold, 30, 310, 180, 340) > 150, "the starter reads Equipped in gold");
-        var offer = roster.Count(Gold, 195, 405, 345, 625);
+        Assert.True(roster.Count(Gold, 30, 372, 180, 400) > 150, "the starter reads Equipped in gold");
+        var offer = roster.Count(Gold, 195, 465, 345, 685);
         Assert.True(offer > 3000, $"the offer card has its gold frame and watch button ({offer} pixels)");
 
         var info = Shot(folder.Path, "info", null, "--open", "unit-info", "--frames", "300");
