@@ -7,18 +7,22 @@ using Skirmish.Game.UI.Upgrades;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), the settings, the upgrades
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), a roster item's details or
+/// its unlock celebration (the first item still locked; shown only, nothing is unlocked or stored), the settings, the upgrades
 /// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
 
     public bool IsDone { get; private set; }
+
+    private Skirmish.Game.Roster.UnitItemData FirstLocked() =>
+        game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? game.Roster.unitInventoryData.rangedItemData[0];
 
     public void Step(float dt)
     {
@@ -29,6 +33,11 @@ public sealed class OpenStart(MainSceneParts game, string name)
         switch (name)
         {
             case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;
+            case "unit-info":
+                screens.BottomMenu.ShowInventoryPanel(FirstLocked().id);
+                game.RosterScreens.Info.Open(FirstLocked());
+                break;
+            case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
             case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;

@@ -7,6 +7,7 @@ using Skirmish.Game.Map;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Ranking;
+using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 using Skirmish.Game.UI;
@@ -37,6 +38,7 @@ public static class MainSceneBuilder
             var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
             BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
+            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -52,6 +54,7 @@ public static class MainSceneBuilder
             ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
+            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
@@ -66,6 +69,7 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
+                Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
             };

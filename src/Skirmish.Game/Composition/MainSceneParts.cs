@@ -32,6 +32,8 @@ public sealed record MainSceneParts(
     public required UpgradesManager Upgrades { get; init; }
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
+    public required Roster.UnitInventoryManager Roster { get; init; }
+    public required RosterScreens RosterScreens { get; init; }
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }

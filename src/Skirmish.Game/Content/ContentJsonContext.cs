@@ -23,6 +23,7 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(MapEntry))]
 [JsonSerializable(typeof(Services.RemoteConfigValues.Values))]
+[JsonSerializable(typeof(RosterFileEntry))]
 [JsonSerializable(typeof(Upgrades.UpgradesEntry))]
 [JsonSerializable(typeof(SkillsFileEntry))]
 [JsonSerializable(typeof(Ranking.LeaderboardContent))]

@@ -32,6 +32,8 @@ public sealed class GameContent
     /// <summary>The player's texts in both languages.</summary>
     public StringTable Strings { get; init; } = StringTable.Empty;
 
+    /// <summary>The player's roster items by family; empty lists when a host builds without them.</summary>
+    public Roster.UnitInventoryData Roster { get; init; } = new();
     /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
     public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
 
@@ -55,6 +57,7 @@ public sealed class GameContent
         // Against a broken campaign list every region would be reported again; the list's own lines say enough.
         var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
         var remote = RemoteDefaultsFile.Read(folder, problems);
+        var roster = RosterFile.Read(folder, units, strings, problems);
         var upgrades = UpgradesFile.Read(folder, problems);
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         var skills = SkillsFile.Read(folder, strings, units, problems);
@@ -65,7 +68,7 @@ public sealed class GameContent
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -76,6 +79,7 @@ public sealed class GameContent
             Strings = strings,
             Maps = maps,
             RemoteDefaults = remote,
+            Roster = roster,
             Upgrades = upgrades,
             Skills = skills,
             Leaderboard = leaderboard,

@@ -23,7 +23,6 @@ public static class FlowBuilder
 
         var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
         gameplay.gameSettings = content.GameSettings;
-        gameplay.humanUnitData2 = StarterRoster(content);
         foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
         (gameplay.audioController, gameplay.haptics) = (audio.Audio, audio.Haptics);
         (gameplay.missionsManager, gameplay.mainMenuCurrencyController, gameplay.leaderboard) = (missions, wallet, leaderboard);
@@ -46,17 +45,5 @@ public static class FlowBuilder
         ancientWar.gameManager = manager;
 
         return new FlowParts(manager, gameplay, levelLoader, ancientWar);
-    }
-
-    /// <summary>Until the roster exists the player fields the first authored record of each family.</summary>
-    private static List<UnitData> StarterRoster(GameContent content)
-    {
-        var roster = new List<UnitData>();
-        foreach (var family in Enum.GetValues<MainUnitType>())
-        {
-            var first = content.Units.FirstOrDefault(u => u.mainType == family);
-            if (first is not null) roster.Add(first.Copy());
-        }
-        return roster;
     }
 }

@@ -26,6 +26,9 @@ public sealed class GameplayController : Component
     /// <summary>The player's roster, one copy per equipped unit.</summary>
     public List<UnitData> humanUnitData2 = new();
 
+    /// <summary>The roster that rebuilds <see cref="humanUnitData2"/> from the equipped items.</summary>
+    public Roster.UnitInventoryManager? unitInventoryManager;
+
     /// <summary>The roster of ancient-war levels.</summary>
     public List<UnitData> ancientWarData = new();
 

@@ -4,7 +4,7 @@ using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Progression;
 
-/// <summary>Builds the gold wallet first (the battle pays into it), then the upgrade tracks and the tiers they give the fielded units.</summary>
+/// <summary>Builds the gold wallet first (the battle pays into it), then the upgrade tracks (whose tiers the roster's items take).</summary>
 public static class ProgressionBuilder
 {
     public static MainMenuCurrencyController BuildWallet(GameContext context) =>
@@ -16,8 +16,6 @@ public static class ProgressionBuilder
         var upgrades = holder.AddComponent<UpgradesManager>();
         (upgrades.upgradesData, upgrades.wallet, upgrades.audioController) = (context.Content.Upgrades.Copy(), wallet, audio);
         gameplay.upgradesManager = upgrades;
-        var tiers = holder.AddComponent<FieldedUnitTiers>();
-        (tiers.gameplayController, tiers.upgradesManager, tiers.units) = (gameplay, upgrades, context.Content.Units);
         return upgrades;
     }
 }

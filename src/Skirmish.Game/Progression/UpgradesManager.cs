@@ -1,5 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Progression;
@@ -8,8 +10,9 @@ namespace Skirmish.Game.Progression;
 /// The soldier, turret and tank tracks: one stored index per track (the last unlocked step), bought one step at a
 /// time with gold or for a rewarded video. Steps come in tiers of three; a step that opens a tier raises the tier-up.
 /// For a type outside the three every query answers -1, none or false and every command does nothing.
+/// A track's tier is the model its family's roster items take in battle.
 /// </summary>
-public sealed class UpgradesManager : Component
+public sealed class UpgradesManager : Component, IUnitTiers
 {
     public enum UpgradeType
     {
@@ -47,6 +50,18 @@ public sealed class UpgradesManager : Component
     private int _tankUpgradeIndex;
 
     protected override void Start() => LoadUpgrades();
+
+    /// <summary>Ranged is the soldier track's family, Tank the tank's, Turret the turret's.</summary>
+    public static UpgradeType? TrackOf(MainUnitType family) => family switch
+    {
+        MainUnitType.Ranged => UpgradeType.Soldier,
+        MainUnitType.Turret => UpgradeType.Turret,
+        MainUnitType.Tank => UpgradeType.Tank,
+        _ => null,
+    };
+
+    public int TierOf(MainUnitType family) =>
+        TrackOf(family) is { } track ? Math.Max(0, GetUpgradeMainIndex(track)) : AuthoredTiers.Authored;
 
     public int GetUpgradeIndex(UpgradeType type) => type switch
     {

@@ -10,6 +10,11 @@ public static partial class PlayerPrefKeys
     /// <summary>The list "BGMClipIndex" points into.</summary>
     public const string MusicPlaylist = "the music playlist";
 
+    /// <summary>The roster lists the equipped positions point into.</summary>
+    public const string RangedRoster = "the ranged roster";
+    public const string TurretRoster = "the turret roster";
+    public const string TankRoster = "the tank roster";
+
     public static readonly IReadOnlyDictionary<string, StoredRange> Ranges = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
     {
         [Quality] = StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High),
@@ -22,9 +27,9 @@ public static partial class PlayerPrefKeys
         [SoldierUpgradeIndex] = StoredRange.AtLeast(0),
         [TurretUpgradeIndex] = StoredRange.AtLeast(0),
         [TankUpgradeIndex] = StoredRange.AtLeast(0),
-        [EquippedSoldierItem] = StoredRange.AtLeast(0),
-        [EquippedTurretItem] = StoredRange.AtLeast(0),
-        [EquippedTankItem] = StoredRange.AtLeast(0),
+        [EquippedSoldierItem] = StoredRange.IndexInto(RangedRoster),
+        [EquippedTurretItem] = StoredRange.IndexInto(TurretRoster),
+        [EquippedTankItem] = StoredRange.IndexInto(TankRoster),
         [SpecialUnitType] = StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret),
         [MissionCount] = StoredRange.AtLeast(1),
         [LoginRewardsDay] = StoredRange.AtLeast(0),

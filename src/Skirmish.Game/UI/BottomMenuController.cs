@@ -31,7 +31,7 @@ public sealed class BottomMenuController : Component
     public event Action<PanelType>? OnPanelActivated;
 
     public UIPanel mainMenu = null!;
-    public UIPanel unitInventoryPanel = null!;
+    public Roster.UnitInventoryPanel unitInventoryPanel = null!;
     public UIPanel missionPanel = null!;
 
     public BottomMenuButton inventoryButton = null!;
@@ -99,12 +99,12 @@ public sealed class BottomMenuController : Component
         OnPanelActivated?.Invoke(PanelType.MainMenu);
     }
 
-    /// <summary>The roster tab; <paramref name="focusItemID"/> names a unit to show first, once the roster has cards.</summary>
+    /// <summary>The roster tab; <paramref name="focusItemID"/> names a roster item whose card it scrolls to.</summary>
     public void ShowInventoryPanel(string? focusItemID)
     {
         ads.ShowInters(null, null);
         ShowButton(inventoryButton);
-        unitInventoryPanel.ShowPanel();
+        unitInventoryPanel.ShowPanel(focusItemID);
         ChangePanel(_activePanel, unitInventoryPanel);
         _activePanel = unitInventoryPanel;
         OnPanelActivated?.Invoke(PanelType.Inventory);

@@ -22,7 +22,6 @@ public static partial class MainScreens
         panel.gameManager = gameManager;
         var tabs = Element(panel.gameObject, "Tabs").Stretch(0, BottomBarHeight, 0, 0).gameObject;
 
-        var roster = TabFrame(tabs, "RosterPanel", "tab.roster", 0, services);
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
         var offer = BuildMainMenu(main, gameManager, ancientWar, services);
@@ -33,11 +32,12 @@ public static partial class MainScreens
         main.conquerText = Label(line, "", 88, Gold, outline: 4);
 
         var bar = BuildBottomBar(panel.gameObject, services);
-        (bar.mainMenu, bar.unitInventoryPanel, bar.missionPanel) = (main, roster, missions);
+        // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0.
+        (bar.mainMenu, bar.missionPanel) = (main, missions);
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;
         gameManager.gameplayController.bottomMenuController = bar;
-        (panel.bottomMenuController, panel.mainMenu) = (bar, main);
+        (panel.bottomMenuController, panel.mainMenu, panel.tabs) = (bar, main, tabs);
         return (panel, offer);
     }
 

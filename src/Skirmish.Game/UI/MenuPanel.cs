@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.UI;
@@ -9,6 +10,9 @@ public sealed class MenuPanel : UIPanel
     public ScreenStack stack = null!;
     public BottomMenuController bottomMenuController = null!;
     public MainMenu mainMenu = null!;
+
+    /// <summary>Parent of the tabs' panels, above the tab bar; the roster builds its panel here.</summary>
+    public GameObject tabs = null!;
 
     /// <summary>Escape on another tab goes back to the main menu; on the main menu it asks whether to quit.</summary>
     public override void OnBack()

@@ -86,7 +86,7 @@ public static class UIFactory
     public static Button MakeButton(RectTransform rt, string key, Color colour, ScreenServices services, float textSize = 56f)
     {
         var button = MakeButton(rt, services.Texts[key], colour, services.Feedback, textSize);
-        Localize(rt.gameObject.GetComponentInChildren<Text>()!, services.Texts, key);
+        Localize(rt.gameObject.GetComponentInChildren<Text>(includeInactive: true)!, services.Texts, key);
         return button;
     }
 

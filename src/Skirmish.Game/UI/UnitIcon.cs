@@ -27,8 +27,7 @@ public sealed class UnitIcon : Component
         foreach (var part in _parts) part.gameObject.Destroy();
         _parts.Clear();
         var (kind, tier, golden) = Parse(name);
-        var grey = name.EndsWith("-grey", StringComparison.OrdinalIgnoreCase);
-        UnitIconArt.Draw(new Painter(this, golden, grey), kind, tier);
+        UnitIconArt.Draw(new Painter(this, golden, name.EndsWith(GreySuffix, StringComparison.OrdinalIgnoreCase)), kind, tier);
     }
 
     /// <summary>The kinds that have a picture ("tank", "laser-man", …).</summary>
@@ -37,10 +36,13 @@ public sealed class UnitIcon : Component
     /// <summary>Whether <paramref name="name"/> names a picture that exists, rather than falling back to a plain soldier.</summary>
     public static bool Exists(string name) => UnitIconArt.Kinds.Contains(Parse(name).Kind);
 
-    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it; a "-grey" ending greys it (a locked step).</summary>
+    /// <summary>Ends a locked item's or step's picture name: the same picture in greys.</summary>
+    public const string GreySuffix = "-grey";
+
+    /// <summary>Splits "zombie-tier2-1" into the kind "zombie-tier2" and tier 1; "golden" anywhere gilds it; a "-grey" ending greys it.</summary>
     public static (string Kind, int Tier, bool Golden) Parse(string name)
     {
-        if (name.EndsWith("-grey", StringComparison.OrdinalIgnoreCase)) name = name[..^5];
+        if (name.EndsWith(GreySuffix, StringComparison.OrdinalIgnoreCase)) name = name[..^GreySuffix.Length];
         var golden = name.Contains("golden", StringComparison.OrdinalIgnoreCase);
         var kind = name.Replace("-golden", "", StringComparison.OrdinalIgnoreCase).Replace("golden-", "", StringComparison.OrdinalIgnoreCase);
         var tier = 1;
@@ -56,8 +58,8 @@ public sealed class UnitIcon : Component
     /// <summary>Places shapes on the icon in a 100 × 100 box (y up), so the picture scales with the icon.</summary>
     internal readonly struct Painter(UnitIcon icon, bool golden, bool grey)
     {
-        /// <summary>The side's colour, or gold for a golden unit.</summary>
-        public Color Side => golden ? UIPalette.Gold : UIPalette.Blue;
+        /// <summary>The side's colour, gold for a golden unit, grey for a locked one.</summary>
+        public Color Side => grey ? UIPalette.Grey : golden ? UIPalette.Gold : UIPalette.Blue;
 
         public Color SideDark => Side * 0.62f;
 

@@ -95,18 +95,18 @@ public sealed class UnitPanelTests : IDisposable
         Settle();
         Money.AddMoney(10_000);
         var ranged = Button(MainUnitType.Ranged);
-        var infantry = Button(MainUnitType.Infantry);
+        var tank = Button(MainUnitType.Tank);
         Assert.Equal(ranged.position + UnitButton.SelectedRise, ranged.parent.anchoredPosition.Y, 3);
 
-        Tap(infantry);
+        Tap(tank);
         F.Runner.RunFor(UnitButton.RiseSeconds + 0.05f);
         Assert.Equal(("active", ranged.position), (Look(ranged), ranged.parent.anchoredPosition.Y));
-        Assert.Equal(("selected", infantry.position + UnitButton.SelectedRise), (Look(infantry), infantry.parent.anchoredPosition.Y));
+        Assert.Equal(("selected", tank.position + UnitButton.SelectedRise), (Look(tank), tank.parent.anchoredPosition.Y));
 
         Finger.Press(Field(0f, -12f));
         F.Runner.Step(3);
         Assert.NotEmpty(Placed);
-        Assert.All(Placed, u => Assert.Equal(infantry.unitType, u.unitData.subType));
+        Assert.All(Placed, u => Assert.Equal(tank.unitType, u.unitData.subType));
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class UnitPanelTests : IDisposable
         F.Runner.Step();
         Assert.Empty(Placed);
 
-        var infantry = Button(MainUnitType.Infantry);
-        Finger.Press(ScreenOf(infantry));
+        var tank = Button(MainUnitType.Tank);
+        Finger.Press(ScreenOf(tank));
         F.Runner.RunFor(0.5f);
         Assert.Empty(Placed);
 

@@ -54,6 +54,18 @@ internal static class HarmfulContentCases
             "level-series.json: levels[1]: \"Campaign01\" is already listed at levels[0]"),
         ("a fade listed twice", "fade-transitions.json", "{ \"oldState\": \"Loading\", \"newState\": \"Menu\" },", "{ \"oldState\": \"Intro\", \"newState\": \"Loading\" },",
             "fade-transitions.json: [1]: Intro to Loading is already listed at [0]"),
+        ("a roster id that stores over the zombie counter", "roster.json", "\"id\": \"LaserTrooper\"", "\"id\": \"Zombie\"",
+            "roster.json: ranged[1].id: \"Zombie\" would store under \"ZombieLevel\", which the game already uses for something else"),
+        ("two roster items with one id", "roster.json", "\"id\": \"Marksman\"", "\"id\": \"LaserTrooper\"",
+            "roster.json: ranged[2].id: \"LaserTrooper\" would store under \"LaserTrooperLevel\", as ranged[1].id does"),
+        ("a tank in the turret list", "roster.json", "\"subType\": \"AcidTower\"", "\"subType\": \"Humwee\"",
+            "roster.json: turret[1].subType: Humwee is Tank in units.json, not Turret"),
+        ("a roster name with no text", "roster.json", "\"name\": \"roster.Jeep.name\"", "\"name\": \"roster.Jep.name\"",
+            "roster.json: tank[1].name: is \"roster.Jep.name\"; strings.json has no such key"),
+        ("an upgrade at the top of the int range", "roster.json", "\"cost\": 150,", "\"cost\": 2147483647,",
+            "roster.json: ranged[0].levels[1].cost: is 2147483647; expected a whole number from 0 to 1000000"),
+        ("the starter as an offer", "roster.json", "\"subType\": \"Ranged\",", "\"subType\": \"Ranged\", \"isForSale\": true,",
+            "roster.json: ranged[0].isForSale: the starter (first item) is always unlocked and cannot be an offer"),
     ];
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>

@@ -21,10 +21,11 @@ internal sealed class FlowFixture : IDisposable
 {
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
-        VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null)
+        VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null,
+        string? dataFolder = null)
     {
         World = new World(seed: 1);
-        PersistentStorage.Install(World, dataFolder: null);
+        PersistentStorage.Install(World, dataFolder: dataFolder);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();
@@ -77,6 +78,32 @@ internal sealed class FlowFixture : IDisposable
             Strings = ShippedStrings.Value,
             Maps = ShippedMaps.Value,
             Upgrades = ShippedUpgrades.Value,
+            Roster = Roster(units),
+        };
+    }
+
+    /// <summary>Each family's starter over the fixture's records, with a second level, and a locked item unlocking at level 5.</summary>
+    public static Skirmish.Game.Roster.UnitInventoryData Roster(IReadOnlyList<UnitData> units)
+    {
+        Skirmish.Game.Roster.UnitItemData Item(string id, MainUnitType family, SubUnitType kind, int levelToUnlock = 1)
+        {
+            var record = units.First(u => u.subType == kind && u.level == 0);
+            return new Skirmish.Game.Roster.UnitItemData
+            {
+                id = id, name = "title", description = "title", mainType = family, subType = kind, levelToUnlock = levelToUnlock,
+                sprite = record.icon, spriteGS = record.icon + "-grey", spriteGolden = record.icon + "-golden", unitData = record,
+                levels =
+                [
+                    new() { cost = 0, damage = 10, health = 100, attackSpeed = 1f, moveSpeed = 3f, fireDistance = 2f, spawnCost = 10 },
+                    new() { cost = 100, damage = 14, health = 130, attackSpeed = 1.1f, moveSpeed = 3f, fireDistance = 2.5f, spawnCost = 12 },
+                ],
+            };
+        }
+        return new Skirmish.Game.Roster.UnitInventoryData
+        {
+            rangedItemData = [Item("Rifleman", MainUnitType.Ranged, SubUnitType.Ranged), Item("LaserTrooper", MainUnitType.Ranged, SubUnitType.LaserMan, 5)],
+            turretItemData = [Item("Sentry", MainUnitType.Turret, SubUnitType.Turret)],
+            tankItemData = [Item("BattleTank", MainUnitType.Tank, SubUnitType.Tank)],
         };
     }
 

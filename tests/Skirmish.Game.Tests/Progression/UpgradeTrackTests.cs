@@ -130,22 +130,32 @@ public class UpgradeTrackTests
     }
 
     [Fact]
-    public void The_fielded_ranged_unit_takes_the_soldier_tracks_tier_and_keeps_its_statistics()
+    public void The_fielded_roster_items_take_their_tracks_tier_and_keep_their_statistics()
     {
         var shipped = Skirmish.Game.Content.GameContent.Read(Skirmish.Game.Tests.Content.ContentFolder.Shipped).Content!;
         using var f = new FlowFixture(content: shipped, beforeBuild: () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Soldier, 5));
         f.StartBattle(settleSeconds: 1f);
         var ranged = f.Gameplay.humanUnitData2.Single(u => u.mainType == MainUnitType.Ranged);
-        var authored = shipped.Units.First(u => u.subType == SubUnitType.Ranged && u.level == 0);
+        var starter = f.Parts.Roster.unitInventoryData.rangedItemData[0].GetCalculatedUnitData();
 
         Assert.Equal((1, "ranged-2"), (ranged.level, ranged.icon));
-        Assert.Equal((authored.health, authored.damage), (ranged.health, ranged.damage));
+        Assert.Equal((starter.health, starter.damage, starter.cost), (ranged.health, ranged.damage, ranged.cost));
         var unit = f.Parts.PlayerInput.CreateUnitFast(UnityOrigin(f), ranged, 0f)!;
         Assert.Equal(1, unit.gameObject.GetComponentInChildren<Skirmish.Game.Battle.Units.UnitBody>()!.tier);
         Assert.Equal(0, f.Gameplay.humanUnitData2.Single(u => u.mainType == MainUnitType.Tank).level);
+        f.Gameplay.levelController!.EndBattle(false);
+        Assert.True(f.RunUntil(() => f.State == GameState.FinishFail, 10f));
+        f.Manager.ReturnMenu();
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu, 10f));
 
+        // A step across the tier boundary, then the next battle: the starter at tier 2.
         Assert.True(f.Parts.Upgrades.PurchaseUpgrade(UpgradeType.Soldier, chargeMoney: false));
+        f.StartBattle(settleSeconds: 1f);
+        ranged = f.Gameplay.humanUnitData2.Single(u => u.mainType == MainUnitType.Ranged);
         Assert.Equal(2, ranged.level);
+        unit = f.Parts.PlayerInput.CreateUnitFast(UnityOrigin(f), ranged, 0f)!;
+        Assert.Equal(2, unit.gameObject.GetComponentInChildren<Skirmish.Game.Battle.Units.UnitBody>()!.tier);
+        Assert.Equal(starter.health, unit.unitData.health);
     }
 
     private static System.Numerics.Vector3 UnityOrigin(FlowFixture f) => f.Gameplay.levelController!.GetLastAcquiredBase()!.transform.position;

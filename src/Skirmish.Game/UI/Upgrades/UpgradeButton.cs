@@ -106,8 +106,7 @@ public sealed class UpgradeButton : UpgradeTrackView
         available ? !rewardedUpgradeButton.gameObject.activeSelf || (Matches() && !PlayerPrefKeys.GetSpecialUnitUnlocked() && !specialUnitComponent.activeSelf)
             : rewardedUpgradeButton.gameObject.activeSelf || specialUnitComponent.activeSelf;
 
-    /// <summary>Ranged is the soldier track's family, Tank the tank's, Turret the turret's.</summary>
-    private bool Matches() => FieldedUnitTiers.TrackOf(PlayerPrefKeys.GetSpecialUnitType()) == type;
+    private bool Matches() => UpgradesManager.TrackOf(PlayerPrefKeys.GetSpecialUnitType()) == type;
 
     private void CheckSpecialUnit()
     {

@@ -13,7 +13,7 @@ public class SkillsFileTests
     [InlineData("\"skillType\": \"Hero1\"", "\"skillType\": \"Skill9\"", "skills.json: heroes[0].skillType: is \"Skill9\"; expected one of Skill1, Skill2, Skill3, Skill4, Skill5, Hero1, Hero2, Hero3, Hero4")]
     [InlineData("\"skillType\": \"Hero1\"", "\"skillType\": \"Skill1\"", "skills.json: heroes[0].skillType: Skill1 is a skill; list it under skills")]
     [InlineData("\"skill.aim.name\"", "\"skill.aim.nome\"", "skills.json: skills[1].skillName: is \"skill.aim.nome\"; strings.json has no such text")]
-    [InlineData("\"icon\": \"tank-2\"", "\"icon\": \"dragon-1\"", null)]
+    [InlineData("\"icon\": \"tank-2\", \"effect\": \"Damage\"", "\"icon\": \"dragon-1\", \"effect\": \"Damage\"", null)]
     [InlineData("\"midFix\": \"-\"", "\"midFix\": \"--\"", "skills.json: skills[4].midFix: is \"--\"; expected a single character")]
     [InlineData("\"startValue\": 95, \"increaseRate\": 5", "\"startValue\": 95, \"increaseRate\": 20", "skills.json: skills[4].increaseRate: makes the value -5 at level 6; it must stay above 0 (a share of the price or of the record) up to maxLevel 8")]
     [InlineData("\"unit\": \"Tank\", \"tier\": 1", "\"unit\": \"Tank\", \"tier\": 5", "skills.json: heroes[0].tier: Tank has no tier 5 in units.json")]
@@ -26,7 +26,7 @@ public class SkillsFileTests
 
         var lines = ContentCheck.Run(folder.Path);
 
-        if (line is null) Assert.Single(lines, l => l.StartsWith("skills.json: heroes[0].icon: is \"dragon-1\"; no such picture", StringComparison.Ordinal));
+        if (line is null) Assert.Single(lines, l => l.StartsWith("skills.json: skills[0].icon: is \"dragon-1\"; no such picture", StringComparison.Ordinal));
         else Assert.Equal([line], lines);
     }
 

@@ -63,27 +63,27 @@ public sealed class FireDistanceDisplayerTests : IDisposable
     public void Only_the_players_units_of_the_selected_kind_show_their_ring_while_the_player_paints()
     {
         var ranged = Deploy(MainUnitType.Ranged);
-        var infantry = Deploy(MainUnitType.Infantry);
+        var tank = Deploy(MainUnitType.Tank);
         Assert.False(Ring(ranged).IsShown, "no ring before the finger is down");
 
         // A press in the sky above the field paints nothing but counts as painting.
         _finger.Press(new System.Numerics.Vector2(_finger.screenSize.X / 2f, 5f));
         _f.Runner.Step();
         Assert.True(Ring(ranged).IsShown, "ranged is selected at the start");
-        Assert.False(Ring(infantry).IsShown);
+        Assert.False(Ring(tank).IsShown);
 
-        _f.Parts.Screens.UnitPanel.unitButtons.First(b => b.unitType == infantry.unitData.subType).SelectUnit();
+        _f.Parts.Screens.UnitPanel.unitButtons.First(b => b.unitType == tank.unitData.subType).SelectUnit();
         _f.Runner.Step();
         Assert.False(Ring(ranged).IsShown);
-        Assert.True(Ring(infantry).IsShown);
-        Assert.True(Ring(Deploy(MainUnitType.Infantry)).IsShown, "a unit deployed later knows the selection");
+        Assert.True(Ring(tank).IsShown);
+        Assert.True(Ring(Deploy(MainUnitType.Tank)).IsShown, "a unit deployed later knows the selection");
 
         _finger.Release();
         _f.Runner.Step();
-        Assert.False(Ring(infantry).IsShown, "the ring goes when the finger lifts");
+        Assert.False(Ring(tank).IsShown, "the ring goes when the finger lifts");
 
-        var enemyPool = _f.Gameplay.enemyPools2!.GetPool(infantry.unitData)!;
-        var enemy = UnitDeployment.Deploy(enemyPool, infantry.unitData, new Vector3(0f, 0f, 12f), Quaternion.Identity, 0.1f, null);
+        var enemyPool = _f.Gameplay.enemyPools2!.GetPool(tank.unitData)!;
+        var enemy = UnitDeployment.Deploy(enemyPool, tank.unitData, new Vector3(0f, 0f, 12f), Quaternion.Identity, 0.1f, null);
         Assert.Null(enemy.gameObject.GetComponentInChildren<FireDistanceDisplayer>(includeInactive: true));
     }
 }

@@ -178,5 +178,14 @@ public class UpgradeScreenTests
         Assert.Contains("event:SpecialUnitRewardedClaimed", f.Hooks.Calls);
         Assert.False(tank.specialUnitComponent.activeSelf);
         Assert.Equal("tank-1-golden", tank.iconImage.iconName);
+
+        // The roster rebuilt on the claim: the next battle fields the golden tank, and its end rotates the family.
+        f.Flow.StartBattle(settleSeconds: 0.5f);
+        var golden = f.Gameplay.humanUnitData2.Single(u => u.mainType == Skirmish.Game.Battle.MainUnitType.Tank);
+        Assert.True(golden.golden, "the golden tank is in the battle list");
+        Assert.EndsWith("-golden", f.Screens.UnitPanel.unitButtons.First(b => b.gameObject.activeSelf && b.unitType == golden.subType).icon.iconName);
+        f.Gameplay.FinishGameplay(false, 0f);
+        Assert.True(f.Flow.RunUntil(() => !PlayerPrefKeys.GetSpecialUnitUnlocked(), 15f), "the battle's end clears the unlock");
+        Assert.Equal(Skirmish.Game.Battle.MainUnitType.Turret, PlayerPrefKeys.GetSpecialUnitType());
     }
 }
