@@ -1,3 +1,4 @@
+using Skirmish.Game.Missions;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
@@ -173,6 +174,7 @@ public sealed class BaseController : Component, ISideOwner
         OnSideChanged?.Invoke(this);
         SideChanged?.Invoke();
         gameplayController?.BaseChangedSide(this);
+        if (!isEnemy) gameplayController?.missionsManager?.ProgressOnMission(MissionType.CaptureBases, 1);
     }
 
     private void PlayCaptureBurst()

@@ -34,11 +34,14 @@ public static class MainSceneBuilder
             ServicesBuilder.Build(context);
             var audio = AudioBuilder.Build(context);
             var wallet = ProgressionBuilder.BuildWallet(context);
-            var missions = new MissionsManager();
+            var missions = MissionsBuilder.Build(context, wallet);
+            wallet.missions = missions;
             var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
+            missions.gameplayController = flow.GameplayController;
             BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
             var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
+            missions.rewards.roster = roster;
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);

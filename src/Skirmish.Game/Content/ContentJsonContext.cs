@@ -26,5 +26,6 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(RosterFileEntry))]
 [JsonSerializable(typeof(Upgrades.UpgradesEntry))]
 [JsonSerializable(typeof(SkillsFileEntry))]
+[JsonSerializable(typeof(MissionsFileEntry))]
 [JsonSerializable(typeof(Ranking.LeaderboardContent))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -37,6 +37,9 @@ public sealed class GameContent
     /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
     public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
 
+    /// <summary>The daily missions, the achievements and the login calendar; empty lists when a host builds without them.</summary>
+    public Missions.MissionContent Missions { get; init; } = Game.Missions.MissionContent.Empty;
+
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
@@ -62,13 +65,15 @@ public sealed class GameContent
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         var skills = SkillsFile.Read(folder, strings, units, problems);
         var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
+        // A roster read over broken units lacks their items; the unit rewards are checked once the rest is sound.
+        var missions = MissionsFile.Read(folder, strings, problems.Count == 0 ? roster : null, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || missions is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -83,6 +88,7 @@ public sealed class GameContent
             Upgrades = upgrades,
             Skills = skills,
             Leaderboard = leaderboard,
+            Missions = missions,
         }, problems.All);
     }
 

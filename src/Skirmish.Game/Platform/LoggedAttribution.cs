@@ -9,4 +9,6 @@ public sealed class LoggedAttribution : IAttribution
     public void SendZombieLevelFinishEvent(int zombieLevel) => Log.Info($"attribution: zombie level finished {zombieLevel}");
 
     public void SendLevelCompletionEvent(int level) => Log.Info($"attribution: level completed {level}");
+
+    public void SendMissionCompletedEvent(int missionCount) => Log.Info($"attribution: mission completed {missionCount}");
 }

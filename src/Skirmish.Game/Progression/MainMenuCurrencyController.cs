@@ -41,6 +41,9 @@ public sealed class MainMenuCurrencyController : Component, IWallet
     /// <summary>The screen the counter sits on: while it is hidden a change waits to be shown there.</summary>
     public UI.UIPanel? counterPanel;
 
+    /// <summary>Every credit counts toward the gold-earning missions.</summary>
+    public Missions.IMissions? missions;
+
     private int _currencyAmount;
     private int _shownAmount;
     private TweenHandle _count;
@@ -67,7 +70,11 @@ public sealed class MainMenuCurrencyController : Component, IWallet
 
     public int GetMoneyHeld() => _currencyAmount;
 
-    public void AddMoney(int amount) => Change(Saturating.Add(_currencyAmount, amount));
+    public void AddMoney(int amount)
+    {
+        Change(Saturating.Add(_currencyAmount, amount));
+        if (amount > 0) missions?.ProgressOnMission(Missions.MissionType.EarnGold, amount);
+    }
 
     public void RemoveMoney(int amount) => Change(Saturating.Subtract(_currencyAmount, amount));
 

@@ -8,4 +8,7 @@ public interface IAttribution
 
     /// <summary>A completed campaign level, valued with the level counter.</summary>
     void SendLevelCompletionEvent(int level);
+
+    /// <summary>A claimed mission, valued with the running count of claims.</summary>
+    void SendMissionCompletedEvent(int missionCount);
 }

@@ -47,6 +47,9 @@ public sealed class BottomMenuController : Component
 
     private readonly List<BottomMenuButton> _buttons = new();
     private readonly List<UIPanel> _panels = new();
+    private readonly Action<string> _onMissionDataUpdated;
+
+    public BottomMenuController() => _onMissionDataUpdated = _ => RefreshBadges();
     private UIPanel? _activePanel;
     private BottomMenuButton? _chosenButton;
     private bool _started;
@@ -67,7 +70,9 @@ public sealed class BottomMenuController : Component
 
     protected override void OnDestroy()
     {
-        if (_started) missionsManager.OnMissionProgress -= RefreshBadges;
+        if (!_started) return;
+        missionsManager.OnMissionProgress -= RefreshBadges;
+        Missions.Mission.OnMissionDataUpdated -= _onMissionDataUpdated;
     }
 
     protected override void OnEnable()
@@ -80,6 +85,8 @@ public sealed class BottomMenuController : Component
     {
         _started = true;
         missionsManager.OnMissionProgress += RefreshBadges;
+        // A claim or a daily reset changes what is claimable without any report.
+        Missions.Mission.OnMissionDataUpdated += _onMissionDataUpdated;
         foreach (var panel in _panels) panel.HidePanel(true);
         SelectStatic(menuButton);
         mainMenu.ShowPanel();

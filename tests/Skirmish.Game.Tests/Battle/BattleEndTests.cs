@@ -1,3 +1,4 @@
+using Skirmish.Game.Tests.Missions;
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
@@ -71,8 +72,8 @@ public class BattleEndTests
         Assert.Equal(kills, f.Gameplay.unitsKilled);
         Assert.Equal(level.CalculateGoldEarnedOnLevel(false, kills), f.Gameplay.goldEarned);
         Assert.Equal(f.Gameplay.gameSettings.goldEarnedOnLevelFail + (int)(f.Gameplay.gameSettings.goldEarnedPerSoldier * kills), f.Gameplay.goldEarned);
-        Assert.Equal(kills, f.Parts.Missions.Progress(MissionType.KillUnit));
-        Assert.Equal(level.UnitsSpawned, f.Parts.Missions.Progress(MissionType.SpawnUnit));
+        Assert.Equal(MissionProgress.Capped(f.Parts.Missions, MissionType.KillUnit, kills), MissionProgress.Units(f.Parts.Missions, MissionType.KillUnit));
+        Assert.Equal(MissionProgress.Capped(f.Parts.Missions, MissionType.SpawnUnit, level.UnitsSpawned), MissionProgress.Units(f.Parts.Missions, MissionType.SpawnUnit));
 
         f.Runner.RunFor(5f);
         Assert.Equal(GameState.FinishFail, f.State);

@@ -29,6 +29,9 @@ public class ScriptedBattleTests
         Assert.True(f.Gameplay.levelController!.UnitsSpawned > 3, "units were painted");
         Assert.Equal(f.Gameplay.levelController.CalculateGoldEarnedOnLevel(true, f.Gameplay.unitsKilled), f.Gameplay.goldEarned);
         var missions = f.Hooks.Calls.Where(c => c.StartsWith("mission:", StringComparison.Ordinal)).Select(c => c.Split(':')[1]).ToArray();
-        Assert.Equal(["CompleteLevels", "KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions);
+        var captures = missions.Count(m => m == "CaptureBases");
+        Assert.True(captures >= 1, "every base taken on the way to the win is reported as a capture");
+        Assert.Equal(captures, f.Gameplay.levelController.humans.Count - 1);
+        Assert.Equal(["CompleteLevels", "KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions.Where(m => m != "CaptureBases"));
     }
 }

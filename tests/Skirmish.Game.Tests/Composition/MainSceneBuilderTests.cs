@@ -1,3 +1,4 @@
+using Skirmish.Game.Tests.Missions;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Storage;
@@ -105,8 +106,8 @@ public class MainSceneBuilderTests
         f.Gameplay.FinishGameplay(false, 0f);
         f.Gameplay.FinishGameplay(true, 0f);
 
-        Assert.Equal(2, f.Parts.Missions.Progress(MissionType.CompleteZombieLevels));
-        Assert.Equal(2, f.Parts.Missions.Progress(MissionType.CompleteLevels));
-        Assert.Equal(0, f.Parts.Missions.Progress(MissionType.CompleteAncientLevels));
+        Assert.Equal(2, MissionProgress.Units(f.Parts.Missions, MissionType.CompleteZombieLevels));
+        Assert.Equal(2, MissionProgress.Units(f.Parts.Missions, MissionType.CompleteLevels));
+        Assert.Equal(0, MissionProgress.Units(f.Parts.Missions, MissionType.CompleteAncientLevels));
     }
 }

@@ -56,6 +56,9 @@ internal sealed class FlowFixture : IDisposable
     private static readonly Lazy<Skirmish.Game.Progression.UpgradesData> ShippedUpgrades =
         new(() => Skirmish.Game.Content.Upgrades.UpgradesFile.Read(ContentFolder.Shipped, new ContentProblems())!);
 
+    private static readonly Lazy<Skirmish.Game.Missions.MissionContent> ShippedMissions =
+        new(() => MissionsFile.Read(ContentFolder.Shipped, ShippedStrings.Value, null, new ContentProblems())!);
+
     public static GameContent Content(IEnumerable<PanelTransition> fades)
     {
         var units = new List<UnitData>();
@@ -79,6 +82,7 @@ internal sealed class FlowFixture : IDisposable
             Maps = ShippedMaps.Value,
             Upgrades = ShippedUpgrades.Value,
             Roster = Roster(units),
+            Missions = ShippedMissions.Value,
         };
     }
 

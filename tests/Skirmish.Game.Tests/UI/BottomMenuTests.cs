@@ -10,14 +10,6 @@ namespace Skirmish.Game.Tests.UI;
 // tab without going home first.
 public class BottomMenuTests
 {
-    private sealed class Missions : IMissions
-    {
-        public bool claimable;
-        public event Action<MissionType>? OnMissionProgress;
-        public void ProgressOnMission(MissionType type, int amount) => OnMissionProgress?.Invoke(type);
-        public bool IsAnyRewardsClaimable() => claimable;
-    }
-
     private static ScreenFixture InMenu(Action<ScreenFixture>? beforeStart = null)
     {
         var f = new ScreenFixture();
@@ -142,16 +134,19 @@ public class BottomMenuTests
     }
 
     [Fact]
-    public void The_missions_badge_follows_the_claimable_rewards_while_the_menu_is_shown()
+    public void The_missions_badge_shows_as_soon_as_a_mission_is_claimable_and_goes_with_the_claim()
     {
-        var missions = new Missions();
-        using var f = InMenu(f => f.Screens.BottomMenu.missionsManager = missions);
+        using var f = InMenu();
+        var missions = f.Flow.Parts.Missions;
         var badge = f.Screens.BottomMenu.missionButton.indicator!;
-        Assert.False(badge.gameObject.activeSelf);
-        missions.claimable = true;
-        missions.ProgressOnMission(MissionType.KillUnit, 1);
+        var daily = missions.dailyMissions.First(MissionType.KillUnit)!;
+        missions.ProgressOnMission(MissionType.KillUnit, daily.amount);
         Assert.True(badge.gameObject.activeSelf, "a claimable reward shows the badge at once");
         Assert.Null(f.Screens.BottomMenu.inventoryButton.indicator);
+
+        missions.Claim(daily);
+
+        Assert.False(badge.gameObject.activeSelf, "nothing is left to claim");
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using Skirmish.Game.Composition;
+using Skirmish.Game.Progression;
+
+namespace Skirmish.Game.Missions;
+
+/// <summary>Builds the missions manager over the authored lists; the roster joins its rewards once it exists.</summary>
+public static class MissionsBuilder
+{
+    public static MissionsManager Build(GameContext context, IWallet wallet)
+    {
+        var missions = context.World.MainScene.CreateObject("MissionsManager").AddComponent<MissionsManager>();
+        var content = context.Content.Missions;
+        (missions.dailyMissions, missions.achievements, missions.loginMissions) = (content.Daily, content.Achievements, content.Login);
+        missions.rewards = new MissionRewards { wallet = wallet, analytics = context.Services.Analytics, attribution = context.Services.Attribution };
+        return missions;
+    }
+}
