@@ -12,6 +12,12 @@ public static class MissionsBuilder
         var content = context.Content.Missions;
         (missions.dailyMissions, missions.achievements, missions.loginMissions) = (content.Daily, content.Achievements, content.Login);
         missions.rewards = new MissionRewards { wallet = wallet, analytics = context.Services.Analytics, attribution = context.Services.Attribution };
+        // The two timers run only while their tab is enabled; the tabs switch them on.
+        var daily = context.World.MainScene.CreateObject("DailyMissionManager").AddComponent<DailyMissionManager>();
+        (daily.missionsData, daily.time, daily.enabled) = (content.Daily, context.Time, false);
+        var login = context.World.MainScene.CreateObject("LoginMissionManager").AddComponent<LoginMissionManager>();
+        (login.missionsData, login.rewards, login.time, login.enabled) = (content.Login, missions.rewards, context.Time, false);
+        (missions.dailyMissionManager, missions.loginMissionManager) = (daily, login);
         return missions;
     }
 }

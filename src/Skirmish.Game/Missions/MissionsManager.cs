@@ -22,8 +22,8 @@ public sealed class MissionsManager : Component, IMissions
     public MissionRewards rewards = new();
     public GameplayController? gameplayController;
 
-    /// <summary>Whether the login calendar has a reward ready; none until the calendar exists.</summary>
-    public Func<bool>? isLoginRewardReady;
+    public LoginMissionManager? loginMissionManager;
+    public DailyMissionManager? dailyMissionManager;
 
     private readonly Action _onCompleted;
     private readonly Action<bool> _onFinished;
@@ -68,7 +68,7 @@ public sealed class MissionsManager : Component, IMissions
     }
 
     public bool IsAnyRewardsClaimable() =>
-        (isLoginRewardReady?.Invoke() ?? false)
+        (loginMissionManager?.IsRewardClaimable() ?? false)
         || dailyMissions.missions.Exists(m => m.isClaimable)
         || achievements.missions.Exists(m => m.isClaimable);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -86,9 +87,17 @@ public static partial class PlayerPrefKeys
 
     public static void SetAdSkipTicketsHeld(int amount) => Store.SetInt(AdSkipTicketsHeld, amount);
 
-    /// <summary>Absent (or no longer readable): the current local time, and nothing is written.</summary>
-    public static DateTime GetLastLoginRewardClaimDate() =>
-        TryParseDate(Store.GetString(LastLoginRewardClaimDate, FormatDate(Now)), out var date) ? date : Now;
+    /// <summary>
+    /// Absent: the current local time, and nothing is written. Text that no longer parses, or a date after now (the
+    /// clock was set back), is replaced by now once and logged, so one period runs from then instead of the calendar
+    /// waiting on a date that never comes.
+    /// </summary>
+    public static DateTime GetLastLoginRewardClaimDate()
+    {
+        var now = Now;
+        if (!Store.HasKey(LastLoginRewardClaimDate)) return now;
+        return TryParseDate(Store.GetString(LastLoginRewardClaimDate), out var date) && date <= now ? date : ReplaceDate(LastLoginRewardClaimDate, now);
+    }
 
     public static void SetLastLoginRewardClaimDate(DateTime dateTime) => Store.SetString(LastLoginRewardClaimDate, FormatDate(dateTime));
 
@@ -96,14 +105,22 @@ public static partial class PlayerPrefKeys
 
     public static void SetLoginRewardsDay(int day) => Store.SetInt(LoginRewardsDay, day);
 
-    /// <summary>Absent, or text that no longer parses: the current local time is stored first and returned.</summary>
+    /// <summary>
+    /// Absent: the current local time is stored first and returned. Text that no longer parses, or a date after now
+    /// (the clock was set back), is replaced by now once and logged; a value of another type reads as now and is kept.
+    /// </summary>
     public static DateTime GetLastDailyMissionResetDate()
     {
-        if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(Now));
-        if (TryParseDate(Store.GetString(LastDailyMissionResetDate), out var stored)) return stored;
-        // Text that no longer parses counts as absent; a value of another type reads as now and is kept.
         var now = Now;
-        if (Store.KindOf(LastDailyMissionResetDate) == StoredKind.String) Store.SetString(LastDailyMissionResetDate, FormatDate(now));
+        if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(now));
+        if (TryParseDate(Store.GetString(LastDailyMissionResetDate), out var stored) && stored <= now) return stored;
+        return Store.KindOf(LastDailyMissionResetDate) == StoredKind.String ? ReplaceDate(LastDailyMissionResetDate, now) : now;
+    }
+
+    private static DateTime ReplaceDate(string key, DateTime now)
+    {
+        Log.Warning($"The stored \"{key}\" \"{Store.GetString(key)}\" is unreadable or after now; it is set to now.");
+        Store.SetString(key, FormatDate(now));
         return now;
     }
 

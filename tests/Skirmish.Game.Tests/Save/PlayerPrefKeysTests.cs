@@ -159,7 +159,7 @@ public sealed class PlayerPrefKeysTests : IDisposable
     }
 
     [Fact]
-    public void A_date_text_that_no_longer_parses_reads_as_absent()
+    public void A_date_text_that_no_longer_parses_reads_as_now_and_is_replaced_by_it()
     {
         const string foreign = "01.03.2026 23:59:58";
         _storage.Settings.SetString("LastLoginRewardClaimDate", foreign);
@@ -167,7 +167,8 @@ public sealed class PlayerPrefKeysTests : IDisposable
         var before = DateTime.Now;
 
         Assert.InRange(PlayerPrefKeys.GetLastLoginRewardClaimDate(), before, DateTime.Now);
-        Assert.True(_storage.Settings.GetString("LastLoginRewardClaimDate") == foreign, "a read with default writes nothing");
+        // Left in place it would read as now at every check, and the calendar would never come due.
+        Assert.True(PlayerPrefKeys.TryParseDate(_storage.Settings.GetString("LastLoginRewardClaimDate"), out _), "the unreadable date is replaced");
 
         var reset = PlayerPrefKeys.GetLastDailyMissionResetDate();
         Assert.InRange(reset, before, DateTime.Now);

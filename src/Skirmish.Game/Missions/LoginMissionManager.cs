@@ -1,0 +1,125 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Tweening;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Save;
+using Skirmish.Game.Services;
+
+namespace Skirmish.Game.Missions;
+
+/// <summary>
+/// The seven-day login calendar: the first reward is ready at once, each later one once the period has passed since
+/// the last claim, and nothing after the seventh. While the tab is enabled it checks at once and every 30 s of real
+/// time until a reward is ready.
+/// </summary>
+public sealed class LoginMissionManager : Component
+{
+    public const float CheckSeconds = 30f;
+
+    private sealed class Shared
+    {
+        public Action? updatedDailyRewards;
+        public Action<bool>? updatedAtStart;
+    }
+
+    private static Shared Current => World.Current.ClassWide<Shared>();
+
+    /// <summary>Raised after every status check.</summary>
+    public static event Action? OnUpdatedDailyRewards { add => Current.updatedDailyRewards += value; remove => Current.updatedDailyRewards -= value; }
+
+    /// <summary>Raised once, at start-up, with whether a reward is ready.</summary>
+    public static event Action<bool>? OnUpdatedDailyRewardsStatusAtStart { add => Current.updatedAtStart += value; remove => Current.updatedAtStart -= value; }
+
+    public MissionsData missionsData = new();
+    public MissionRewards rewards = new();
+    public TimeProvider time = TimeProvider.System;
+    public Text? timeRemainingText;
+
+    private bool _isRewardReady;
+    private bool _claimedAllRewards;
+    private bool _didSendUpdateEvent;
+    private TweenHandle _routine;
+    private readonly Action<bool> _remoteFinished;
+
+    public LoginMissionManager() => _remoteFinished = _ => CheckAtStart();
+
+    public bool claimedAllRewards => _claimedAllRewards;
+
+    /// <summary>The countdown last shown; empty while a reward is ready or all are claimed.</summary>
+    public string timeRemaining { get; private set; } = "";
+
+    protected override void Awake()
+    {
+        if (RemoteConfig.isRemoteReady) CheckAtStart();
+        else RemoteConfig.OnRemoteConfigFinished += _remoteFinished;
+    }
+
+    protected override void OnDestroy() => RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
+
+    protected override void OnEnable() => RestartRoutine();
+
+    protected override void OnDisable() => _routine.Kill();
+
+    private void CheckAtStart()
+    {
+        RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
+        CheckRewardsStatus();
+        if (_didSendUpdateEvent) return;
+        _didSendUpdateEvent = true;
+        Current.updatedAtStart?.Invoke(_isRewardReady);
+    }
+
+    private void RestartRoutine()
+    {
+        _routine.Kill();
+        if (isActiveAndEnabled) Routine();
+    }
+
+    private void Routine()
+    {
+        if (_isRewardReady) return;
+        CheckRewardsStatus();
+        _routine = World.Tweens.DelayedCall(CheckSeconds, Routine, realTime: true, target: this);
+    }
+
+    public void CheckRewardsStatus()
+    {
+        var day = PlayerPrefKeys.GetLoginRewardsDay();
+        var period = RemoteConfigValues.hoursBetweenLoginRewards * 60.0;
+        var elapsed = (time.GetLocalNow().DateTime - PlayerPrefKeys.GetLastLoginRewardClaimDate()).TotalMinutes;
+        timeRemaining = "";
+        if (day >= MissionContent.LoginDays) (_isRewardReady, _claimedAllRewards) = (false, true);
+        else if (elapsed > period || day == 0) _isRewardReady = true;
+        else
+        {
+            _isRewardReady = false;
+            timeRemaining = CountdownText.Format(period - elapsed);
+        }
+        if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
+        Current.updatedDailyRewards?.Invoke();
+    }
+
+    public bool IsRewardClaimable() => _isRewardReady;
+
+    /// <summary>The reward of the next day to claim; none once every day of the list is claimed.</summary>
+    public Mission? GetNextLoginMission()
+    {
+        var day = PlayerPrefKeys.GetLoginRewardsDay();
+        return day < missionsData.missions.Count ? missionsData.missions[day] : null;
+    }
+
+    public void OnClickedLoginReward() => ClaimReward();
+
+    /// <summary>Pays today's reward once: a second press before the next period finds nothing ready.</summary>
+    public bool ClaimReward()
+    {
+        if (!_isRewardReady || GetNextLoginMission() is not { } reward) return false;
+        _isRewardReady = false;
+        reward.GiveRewards(rewards);
+        PlayerPrefKeys.SetLastLoginRewardClaimDate(time.GetLocalNow().DateTime);
+        var day = PlayerPrefKeys.GetLoginRewardsDay() + 1;
+        PlayerPrefKeys.SetLoginRewardsDay(day);
+        rewards.analytics?.SendDesignEvent("DailyLoginRewardClaimedDay" + day);
+        RestartRoutine();
+        return true;
+    }
+}
