@@ -38,6 +38,7 @@ public static class CommandLine
         };
         var size = new Option<string?>("--size") { Description = "The window's first size, WIDTHxHEIGHT in pixels (default: 540x960); it resizes afterwards." };
         var pause = new Option<bool>("--pause") { Description = "A second into the battle of --level, Escape opens the pause screen (for tests and pictures)." };
+        var now = new Option<string?>("--now") { Description = "Start the game's clock at this local time, like 2027-01-05T10:00, and run on from there (for trying the daily missions and the login calendar)." };
         var collect = new Option<bool>("--collect") { Description = "With --autoplay, stay on the menu after the first victory's claim, where the gold flies in (for tests and pictures)." };
         var skills = new Option<int?>("--skills") { Description = "A second into the battle of --level, the skill picker's first card is taken N times, then it opens once more (for tests and pictures)." };
         var capture = new Option<bool>("--capture") { Description = "A second into the battle of --level, the opponent's first base falls to the player (for tests)." };
@@ -67,7 +68,7 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, now, preview,
         };
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
@@ -126,6 +127,16 @@ public static class CommandLine
                 Console.Error.WriteLine($"Cannot write the screenshot {shot}: {problem}.");
                 return null;
             }
+            DateTime? startTime = null;
+            if (result.GetValue(now) is { } nowText)
+            {
+                if (!DateTime.TryParseExact(nowText, ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"], System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var parsed))
+                {
+                    Console.Error.WriteLine($"--now must be a local date and time like 2027-01-05T10:00, not \"{nowText}\".");
+                    return null;
+                }
+                startTime = parsed;
+            }
             var data = DataFolder.Resolve(result.GetValue(dataDir));
             var remote = result.GetValue(remoteConfig);
             return new DesktopOptions
@@ -149,6 +160,7 @@ public static class CommandLine
                 Pause = result.GetValue(pause),
                 Open = result.GetValue(open),
                 Collect = result.GetValue(collect),
+                Now = startTime,
                 SkillPicks = result.GetValue(skills),
                 DebugKeys = result.GetValue(debugKeys),
                 Series = result.GetValue(series) switch

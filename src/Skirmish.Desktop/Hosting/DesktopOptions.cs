@@ -58,6 +58,9 @@ public sealed record DesktopOptions
     /// <summary>A second into the battle of <see cref="Level"/>, the pause screen opens.</summary>
     public bool Pause { get; init; }
 
+    /// <summary>The local time the game's clock starts at; none is the machine's clock.</summary>
+    public DateTime? Now { get; init; }
+
     /// <summary>With <see cref="AutoPlay"/>, the victory's gold is collected and the menu stays up.</summary>
     public bool Collect { get; init; }
 

@@ -119,3 +119,18 @@ public sealed class DailyAndLoginTests : IDisposable
         }
     }
 }
+
+// Guards the --now clock: it must start at the asked local time and run on with real time, or the calendar would
+// stand still on the asked day.
+public sealed class StartedClockTests
+{
+    [Fact]
+    public void The_clock_starts_at_the_asked_local_time_and_runs_on_with_real_time()
+    {
+        var real = new ManualClock(new DateTime(2026, 12, 25, 8, 0, 0));
+        var clock = new Skirmish.Game.Platform.StartedClock(new DateTime(2027, 1, 5, 10, 0, 0), real);
+        Assert.Equal(new DateTime(2027, 1, 5, 10, 0, 0), clock.GetLocalNow().DateTime);
+        real.Advance(TimeSpan.FromMinutes(90));
+        Assert.Equal(new DateTime(2027, 1, 5, 11, 30, 0), clock.GetLocalNow().DateTime);
+    }
+}

@@ -6,5 +6,7 @@ internal sealed class ManualClock(DateTime start) : TimeProvider
     public DateTime Now { get; set; } = DateTime.SpecifyKind(start, DateTimeKind.Utc);
     public override DateTimeOffset GetUtcNow() => new(Now, TimeSpan.Zero);
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override long GetTimestamp() => Now.Ticks;
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
     public void Advance(TimeSpan by) => Now += by;
 }
