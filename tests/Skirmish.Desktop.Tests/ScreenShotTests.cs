@@ -57,9 +57,10 @@ public class ScreenShotTests
         Assert.True(picture.Count(GoldPixel, 390, 525, 480, 590) > 150, "the counted gold is drawn in gold");
         Assert.True(picture.Count(GoldPixel, 130, 850, 410, 900) > 8000, "the reward multiplier's claim button is open");
 
-        // The scripted player wins the first battle, presses claim (the first claim is free) and plays on.
+        // The scripted player wins the first battle and presses claim (the first claim is free). The battle's length
+        // varies with its random draws, so the run stays on the menu after the claim and leaves a wide margin.
         var played = Path.Combine(data.Path, "played");
-        (exitCode, output) = DesktopProcess.Run(played, "--fast", "--autoplay", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "2700");
+        (exitCode, output) = DesktopProcess.Run(played, "--fast", "--autoplay", "--collect", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "3600");
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var settings = File.ReadAllText(Path.Combine(played, "settings.json"));
         var coin = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("Coin").GetProperty("int").GetInt32();
