@@ -7,14 +7,15 @@ using Skirmish.Game.UI.Upgrades;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), a roster item's details or
+/// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard; the missions tab also on its
+/// daily or campaign page, or with the first daily mission completed), the login pop-up, a roster item's details or
 /// its unlock celebration (the first item still locked; shown only, nothing is unlocked or stored), the settings, the upgrades
 /// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -39,6 +40,25 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 break;
             case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
             case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
+            case "missions-daily":
+                screens.BottomMenu.ShowMissionPanel(false);
+                game.MissionScreens.Panel.OpenDailyMissionsPanel();
+                break;
+            case "missions-campaign":
+                screens.BottomMenu.ShowMissionPanel(false);
+                game.MissionScreens.Panel.OpenAchievementsPanel();
+                break;
+            case "missions-claimable":
+                // A real report that completes the first daily mission, stored as a battle's would be.
+                var first = game.Missions.dailyMissions.missions[0];
+                game.Missions.ProgressOnMission(first.missionType, first.amount);
+                screens.BottomMenu.ShowMissionPanel(false);
+                game.MissionScreens.Panel.OpenDailyMissionsPanel();
+                break;
+            case "login":
+                game.MissionScreens.LoginReady.ShowPanel();
+                game.MissionScreens.LoginReady.AnimatePanelOpen();
+                break;
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
             case "conquered": screens.MainMenu.OnMapCompleted(ChapterName); break;

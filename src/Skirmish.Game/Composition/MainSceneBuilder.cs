@@ -58,6 +58,7 @@ public static class MainSceneBuilder
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
+            var missionScreens = MainScreens.BuildMissions(screens, flow.GameManager, missions, roster, context.Services.Ads, screenServices);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
@@ -75,6 +76,7 @@ public static class MainSceneBuilder
                 Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
+                MissionScreens = missionScreens,
             };
         }
         finally

@@ -29,6 +29,12 @@ public sealed class DailyMissionManager : Component
     public MissionsData missionsData = new();
     public Text? timeRemainingText;
     public TimeProvider time = TimeProvider.System;
+    public RectTransform? contentParent;
+
+    /// <summary>Makes one item under the given parent.</summary>
+    public Func<RectTransform, MissionItem>? missionItemTemplate;
+
+    public readonly List<MissionItem> items = new();
 
     private TweenHandle _routine;
 
@@ -43,6 +49,11 @@ public sealed class DailyMissionManager : Component
     {
         UpdateMissions();
         _routine = World.Tweens.DelayedCall(CheckSeconds, Check, realTime: true, target: this);
+    }
+
+    public void CreateMissions()
+    {
+        if (contentParent is not null && missionItemTemplate is not null) MissionList.Create(missionsData, contentParent, missionItemTemplate, items);
     }
 
     public void UpdateMissions()

@@ -34,6 +34,15 @@ public sealed class LoginMissionManager : Component
     public TimeProvider time = TimeProvider.System;
     public Text? timeRemainingText;
 
+    /// <summary>Number of day cells shown.</summary>
+    public int maxDay = MissionContent.LoginDays;
+    public Button? claimButton;
+    public GameObject? allRewardsClaimedText;
+    public GameObject? timeRemainingRect;
+
+    /// <summary>The day cells, made once by the screen's builder; each check refreshes them.</summary>
+    public readonly List<LoginRewardItem> cells = new();
+
     private bool _isRewardReady;
     private bool _claimedAllRewards;
     private bool _didSendUpdateEvent;
@@ -44,6 +53,9 @@ public sealed class LoginMissionManager : Component
 
     public bool claimedAllRewards => _claimedAllRewards;
 
+    /// <summary>Whether the start-up status has been raised, for a listener made after it.</summary>
+    public bool sentStatusAtStart => _didSendUpdateEvent;
+
     /// <summary>The countdown last shown; empty while a reward is ready or all are claimed.</summary>
     public string timeRemaining { get; private set; } = "";
 
@@ -51,6 +63,8 @@ public sealed class LoginMissionManager : Component
     {
         if (RemoteConfig.isRemoteReady) CheckAtStart();
         else RemoteConfig.OnRemoteConfigFinished += _remoteFinished;
+        CreateRewards();
+        claimButton?.onClick.AddListener(OnClickedLoginReward);
     }
 
     protected override void OnDestroy() => RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
@@ -95,7 +109,23 @@ public sealed class LoginMissionManager : Component
             timeRemaining = CountdownText.Format(period - elapsed);
         }
         if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
+        timeRemainingRect?.SetActive(!_claimedAllRewards && !_isRewardReady);
+        claimButton?.gameObject.SetActive(_isRewardReady);
+        allRewardsClaimedText?.SetActive(_claimedAllRewards);
+        if (!_claimedAllRewards) CreateRewards();
         Current.updatedDailyRewards?.Invoke();
+    }
+
+    /// <summary>Fills the day cells: the claimed days ticked, today's glowing while it is ready.</summary>
+    public void CreateRewards()
+    {
+        var day = PlayerPrefKeys.GetLoginRewardsDay();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var shown = i < missionsData.missions.Count && i < maxDay;
+            cells[i].gameObject.SetActive(shown);
+            if (shown) cells[i].SetContent(missionsData.missions[i], i + 1, i == day && _isRewardReady, i < day);
+        }
     }
 
     public bool IsRewardClaimable() => _isRewardReady;

@@ -73,6 +73,7 @@ public sealed class BottomMenuController : Component
         if (!_started) return;
         missionsManager.OnMissionProgress -= RefreshBadges;
         Missions.Mission.OnMissionDataUpdated -= _onMissionDataUpdated;
+        LoginMissionManager.OnUpdatedDailyRewards -= RefreshBadges;
     }
 
     protected override void OnEnable()
@@ -87,6 +88,7 @@ public sealed class BottomMenuController : Component
         missionsManager.OnMissionProgress += RefreshBadges;
         // A claim or a daily reset changes what is claimable without any report.
         Missions.Mission.OnMissionDataUpdated += _onMissionDataUpdated;
+        LoginMissionManager.OnUpdatedDailyRewards += RefreshBadges;
         foreach (var panel in _panels) panel.HidePanel(true);
         SelectStatic(menuButton);
         mainMenu.ShowPanel();
@@ -117,12 +119,13 @@ public sealed class BottomMenuController : Component
         OnPanelActivated?.Invoke(PanelType.Inventory);
     }
 
-    /// <summary>The missions tab; <paramref name="showLoginRewards"/> opens it on the login calendar, once it has one.</summary>
+    /// <summary>The missions tab; <paramref name="showLoginRewards"/> opens it on the login calendar, else on the last tab.</summary>
     public void ShowMissionPanel(bool showLoginRewards)
     {
         ads.ShowInters(null, null);
         ShowButton(missionButton);
-        missionPanel.ShowPanel();
+        if (missionPanel is MissionPanel missions) missions.ShowPanel(showLoginRewards);
+        else missionPanel.ShowPanel();
         ChangePanel(_activePanel, missionPanel);
         _activePanel = missionPanel;
         OnPanelActivated?.Invoke(PanelType.Mission);

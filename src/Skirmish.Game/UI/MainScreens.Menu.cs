@@ -25,15 +25,15 @@ public static partial class MainScreens
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
         var offer = BuildMainMenu(main, gameManager, ancientWar, services);
-        var missions = TabFrame(tabs, "MissionsPanel", "tab.missions", 2, services);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
         var line = Top(Column(panel.gameObject, "Announcement").gameObject, "ConquerText", new Vector2(1040, 220), 760);
         main.conquerText = Label(line, "", 88, Gold, outline: 4);
 
         var bar = BuildBottomBar(panel.gameObject, services);
-        // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0.
-        (bar.mainMenu, bar.missionPanel) = (main, missions);
+        // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0, and the
+        // missions tab's with the missions (BuildMissions), order 2.
+        bar.mainMenu = main;
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;
         gameManager.gameplayController.bottomMenuController = bar;
@@ -67,19 +67,6 @@ public static partial class MainScreens
         offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "ancient.play", Gold, services);
         offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "ancient.later", Grey, services);
         return offer;
-    }
-
-    /// <summary>The panel of a tab whose screen is not built yet: its title over an empty frame.</summary>
-    private static UIPanel TabFrame(GameObject tabs, string name, string titleKey, int order, ScreenServices services)
-    {
-        var panel = Panel<UIPanel>(tabs, name);
-        panel.order = order;
-        Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        Say(Top(page, "Title", new Vector2(900, 130), 230), services, titleKey, 90, Gold, outline: 3);
-        var frame = Element(page, "Frame").Stretch(60, 60, 60, 330);
-        Decor(frame, Card, corner: 40);
-        return panel;
     }
 
     private static BottomMenuController BuildBottomBar(GameObject menu, ScreenServices services)

@@ -103,6 +103,8 @@ public sealed class DailyAndLoginTests : IDisposable
         {
             PlayerPrefKeys.SetLoginRewardsDay(2);
             PersistentStorage.Settings.SetString(PlayerPrefKeys.LastLoginRewardClaimDate, stored);
+            // The status was taken at start-up, before this stored state; check again, as the open tab does.
+            Login.CheckRewardsStatus();
             Login.enabled = true;
 
             Assert.Equal((false, "20h 0m"), (Login.IsRewardClaimable(), Login.timeRemaining));

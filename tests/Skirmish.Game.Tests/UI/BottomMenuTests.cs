@@ -140,6 +140,8 @@ public class BottomMenuTests
         var missions = f.Flow.Parts.Missions;
         var badge = f.Screens.BottomMenu.missionButton.indicator!;
         var daily = missions.dailyMissions.First(MissionType.KillUnit)!;
+        Assert.True(missions.loginMissionManager!.ClaimReward(), "the first login reward, out of the way");
+        Assert.False(badge.gameObject.activeSelf, "nothing claimable yet");
         missions.ProgressOnMission(MissionType.KillUnit, daily.amount);
         Assert.True(badge.gameObject.activeSelf, "a claimable reward shows the badge at once");
         Assert.Null(f.Screens.BottomMenu.inventoryButton.indicator);
@@ -153,6 +155,9 @@ public class BottomMenuTests
     public void The_shipped_badge_stays_hidden_while_nothing_is_claimable()
     {
         using var f = InMenu();
+        // A newcomer's first login reward is ready at once; with it taken nothing else is claimable.
+        Assert.True(f.Screens.BottomMenu.missionButton.indicator!.gameObject.activeSelf, "the first login reward shows the badge");
+        Assert.True(f.Flow.Parts.Missions.loginMissionManager!.ClaimReward());
         f.Flow.Parts.Missions.ProgressOnMission(MissionType.KillUnit, 3);
         f.Flow.Runner.RunFor(1.2f);
         Assert.False(f.Screens.BottomMenu.missionButton.indicator!.gameObject.activeSelf);

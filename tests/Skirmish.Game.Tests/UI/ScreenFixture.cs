@@ -14,9 +14,9 @@ namespace Skirmish.Game.Tests.UI;
 internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
-        Action? beforeBuild = null)
+        Action? beforeBuild = null, TimeProvider? time = null)
     {
-        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild);
+        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild, time: time);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
         Skirmish.Game.Progression.MainMenuCurrencyController.OnMoneyHeldChanged += now =>
