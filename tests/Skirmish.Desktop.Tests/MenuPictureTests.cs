@@ -36,12 +36,9 @@ public class MenuPictureTests
         foreach (var (tab, x0) in new[] { ("roster", 10), ("missions", 270) })
         {
             var picture = Menu(folder.Path, tab, "--lang", "en", "--frames", $"{Frames}", "--open", tab);
-            if (tab == "roster")
-            {
-                var cards = picture.Count((r, g, b) => Near(r, g, b, Card, 6) || Near(r, g, b, Highlight, 6), 30, 230, 510, 690);
-                Assert.True(cards > 80000, $"roster: its page of cards fills the panel ({cards} pixels)");
-            }
-            else Assert.True(picture.Count((r, g, b) => Near(r, g, b, Card, 6), 100, 300, 440, 700) > 100000, $"{tab}: its empty frame fills the panel");
+            // The roster's page of cards; the missions tab's login page with its day cells.
+            var cards = picture.Count((r, g, b) => Near(r, g, b, Card, 6) || Near(r, g, b, Highlight, 6), 30, 230, 510, 690);
+            Assert.True(cards > 80000, $"{tab}: its page fills the panel ({cards} pixels)");
             Assert.True(picture.Count((r, g, b) => Gold(r, g, b), 150, 90, 390, 140) > 200, $"{tab}: its title is drawn");
             Assert.True(picture.Count((r, g, b) => Near(r, g, b, Highlight, 8), x0, 935, x0 + 110, 950) > 1000, $"{tab}: the highlight moved under its tab");
             Assert.True(picture.Count((r, g, b) => Near(r, g, b, Highlight, 8), 170, 935, 250, 950) < 100, $"{tab}: the home tab is no longer highlighted");

@@ -64,10 +64,7 @@ public sealed class LoginRewardReadyPanel : Component
         gameManager.OnReturnedMenu += _onReturnedMenu;
         claimButton.onClick.AddListener(OnClaim);
         gameObject.SetActive(false);
-        if (!_showPanelOnStart) return;
-        _showPanelOnStart = false;
-        ShowPanel();
-        AnimatePanelOpen();
+        ShowPanelOnStartIfNeeded();
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Save;
+using Skirmish.Game.Tests.Flow;
 using Skirmish.Game.Tests.UI;
 using Skirmish.Game.UI;
 
@@ -43,20 +44,20 @@ public sealed class MissionScreenTests : IDisposable
     {
         OpenMissionsTab();
         Assert.Same(_f.Screens.BottomMenu.missionPanel, Panel);
-        (MissionButton Button, GameObjectCheck Shown, bool LoginTimer, bool DailyTimer)[] cases =
+        (MissionButton Button, Page Shown, bool LoginTimer, bool DailyTimer)[] cases =
         [
-            (Panel.dailyButton, GameObjectCheck.Daily, false, true),
-            (Panel.campaignButton, GameObjectCheck.Campaign, false, false),
-            (Panel.loginButton, GameObjectCheck.Login, true, false),
+            (Panel.dailyButton, Page.Daily, false, true),
+            (Panel.campaignButton, Page.Campaign, false, false),
+            (Panel.loginButton, Page.Login, true, false),
         ];
         foreach (var (button, shown, loginTimer, dailyTimer) in cases)
         {
             _f.Tap(button);
             Assert.True(button.isSelected, $"{button.gameObject.name} is selected");
             Assert.Single(new[] { Panel.dailyButton, Panel.loginButton, Panel.campaignButton }, b => b.isSelected);
-            Assert.Equal(shown == GameObjectCheck.Login, Panel.loginMissionManager.activeSelf);
-            Assert.Equal(shown == GameObjectCheck.Daily, Panel.dailyMissionManager.activeSelf);
-            Assert.Equal(shown == GameObjectCheck.Campaign, Panel.achievementsManager.activeSelf);
+            Assert.Equal(shown == Page.Login, Panel.loginMissionManager.activeSelf);
+            Assert.Equal(shown == Page.Daily, Panel.dailyMissionManager.activeSelf);
+            Assert.Equal(shown == Page.Campaign, Panel.achievementsManager.activeSelf);
             Assert.Equal((loginTimer, dailyTimer), (Login.enabled, Daily.enabled));
         }
         Assert.Equal(Missions.achievements.missions.Count, Screens.Achievements.items.Count);
@@ -67,7 +68,7 @@ public sealed class MissionScreenTests : IDisposable
         Assert.False(Login.enabled, "a hidden screen runs no timer");
     }
 
-    public enum GameObjectCheck { Login, Daily, Campaign }
+    public enum Page { Login, Daily, Campaign }
 
     [Fact]
     public void An_item_follows_its_mission_from_progress_to_claim_and_a_double_tap_pays_once()
@@ -182,5 +183,19 @@ public sealed class MissionScreenTests : IDisposable
         Assert.False(popUp.isShown);
         _f.Manager.ReturnMenu();
         Assert.True(_f.Flow.RunUntil(() => _f.Manager.CurrentGameState == GameState.Menu && popUp.isShown, 5f), "announced back in the menu");
+    }
+
+    [Fact]
+    public void The_pop_up_announces_a_later_day_ready_at_start_up()
+    {
+        // The start-up status waits for the remote tuning: a local file that is not there finishes it at once.
+        var remote = new Skirmish.Game.Platform.LocalRemoteConfigService(Path.Combine(Path.GetTempPath(), $"absent-{Guid.NewGuid():N}.json"));
+        using var f = new FlowFixture(time: _clock, remote: remote, beforeBuild: () =>
+        {
+            PlayerPrefKeys.SetLoginRewardsDay(1);
+            PlayerPrefKeys.SetLastLoginRewardClaimDate(Start - TimeSpan.FromHours(21));
+        });
+        f.StartIn(GameState.Menu);
+        Assert.True(f.RunUntil(() => f.Parts.MissionScreens.LoginReady.isShown, 5f), "day 2 is announced");
     }
 }
