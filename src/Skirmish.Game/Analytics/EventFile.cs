@@ -43,7 +43,7 @@ public sealed class EventFile
     {
         var line = new EventLine
         {
-            at = _time.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
+            at = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
             kind = kind, name = name, values = values ?? new JsonObject(),
         };
         var bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(line, AnalyticsJsonContext.Relaxed.EventLine) + "\n");
