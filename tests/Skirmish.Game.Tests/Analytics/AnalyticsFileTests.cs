@@ -5,6 +5,7 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
 using Skirmish.Game.Tests.UI;
@@ -91,5 +92,61 @@ public sealed class AnalyticsFileTests : IDisposable
             ["HapticDisabled", "HapticEnabled", "AudioDisabled", "UpgradePanelOpened", "UnitUpgradeRewardedClaimed", "HighStarRated",
              "Start:1", "Fail:1", "GiveupLevel:Default:1", "FailRewarded"],
             Events(LocalAnalytics.FileName));
+    }
+
+    [Theory]
+    [InlineData("special-unit", "SpecialUnitRewardedClaimed")]
+    [InlineData("roster-upgrade", "UnitUpgradeRewardedClaimed:Ranged:")]
+    [InlineData("special-forces", "SpecialForcesRewardedClaimed")]
+    [InlineData("gold-multiplier", "GoldMultiplierRewardedClaimed")]
+    [InlineData("flag", "FlagSelected:")]
+    public void A_rewarded_video_or_a_profile_choice_reaches_the_analytics_file(string action, string sent)
+    {
+        using var f = new ScreenFixture(dataFolder: _folder, localServices: true, beforeBuild: () =>
+        {
+            PlayerPrefKeys.SetSpecialUnitType(Skirmish.Game.Battle.MainUnitType.Tank);
+            PlayerPrefKeys.SetDidClaimRewardMultiplier(true);
+        });
+        f.Ads.rewardedLoaded = true;
+        RemoteConfigValues.isLeaderboardActive = false;
+        f.Flow.StartIn(GameState.Menu);
+        f.Flow.Runner.RunFor(0.5f);
+        switch (action)
+        {
+            case "special-unit":
+                var buttons = new List<UpgradeButton>();
+                f.Screens.Menu.gameObject.GetComponentsInChildren(buttons, includeInactive: true);
+                f.Tap(buttons.Single(b => b.type == UpgradesManager.UpgradeType.Tank).specialUnitButton);
+                break;
+            case "roster-upgrade":
+                var card = f.Flow.Parts.RosterScreens.Inventory.items.First(c => c.item!.subType == Skirmish.Game.Battle.SubUnitType.Ranged);
+                f.Flow.Parts.Wallet.UpdateMoneyHeld(0, setText: true);
+                card.rewardedUpgradeButton!.onClick.Invoke();
+                break;
+            case "special-forces":
+                f.Manager.CheckConnectionAndStartGameplay();
+                Assert.True(f.Flow.RunUntil(() => f.Gameplay.IsActive, 3f), "the battle starts");
+                f.Ads.LoadRewarded();
+                f.Tap(f.Screens.Gameplay.specialForcesButton);
+                f.Tap(f.Screens.Gameplay.specialOfferPanel.getSpecialOfferUnitButton);
+                break;
+            case "gold-multiplier":
+                f.Flow.StartIn(GameState.Gameplay);
+                f.Gameplay.goldEarned = 100;
+                f.Manager.ChangeCurrentGameState(GameState.FinishSuccess);
+                Assert.True(f.Flow.RunUntil(() => f.Screens.Reward.isOpen, 6f), "the reward multiplier opens");
+                f.Screens.Reward.ClaimReward();
+                break;
+            case "flag":
+                var ranking = f.Flow.Parts.Ranking;
+                ranking.Leaderboard.Open();
+                ranking.Customization.Open();
+                f.Flow.Runner.Step();
+                ranking.Customization.flagSelectionPanel.buttons[^1].SelectCountry();
+                break;
+        }
+        f.Flow.Runner.Step();
+
+        Assert.Contains(Events(LocalAnalytics.FileName, "design"), e => e.StartsWith(sent, StringComparison.Ordinal));
     }
 }
