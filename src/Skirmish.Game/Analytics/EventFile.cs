@@ -41,6 +41,11 @@ public sealed class EventFile
 
     public void Append(string kind, string name, JsonObject? values = null)
     {
+        if (FilePath is null)
+        {
+            lock (_gate) Count++;
+            return;
+        }
         var line = new EventLine
         {
             at = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
@@ -50,7 +55,6 @@ public sealed class EventFile
         lock (_gate)
         {
             Count++;
-            if (FilePath is null) return;
             try
             {
                 Write(FilePath, bytes);

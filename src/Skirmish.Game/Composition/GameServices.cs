@@ -11,6 +11,7 @@ namespace Skirmish.Game.Composition;
 public sealed class GameServices
 {
     public VexelSDKManager Ads { get; init; } = new();
+
     /// <summary>None: the analytics file kept in the data folder (<c>analytics.jsonl</c>).</summary>
     public IAnalytics? Analytics { get; init; }
 
