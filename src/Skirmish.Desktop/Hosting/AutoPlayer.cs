@@ -9,7 +9,7 @@ namespace Skirmish.Desktop.Hosting;
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
 /// the menu's start button and paints units in battle like a player would; on the victory screen it presses the
 /// reward multiplier's claim once it has grown in, so the battle's gold is credited, and it backs out of the
-/// leaderboard once its climb is over and out of a new roster item's celebration. Told to collect, it stays on the menu after its first claimed victory; told
+/// leaderboard once its climb is over, out of a new roster item's celebration and out of the rating prompt. Told to collect, it stays on the menu after its first claimed victory; told
 /// to win at once, it ends its one battle won and, once the victory screen has shown for a moment, goes back to the
 /// menu without claiming, and stays there.
 /// </summary>
@@ -54,6 +54,8 @@ public sealed class AutoPlayer
         if (screens.Stack.top == _game.Ranking.Leaderboard) screens.Stack.Back();
         // A new roster item's celebration is closed as a player would, and the start button is next.
         if (manager.CurrentGameState == GameState.Menu && screens.Stack.top == _game.RosterScreens.Unlocked) screens.Stack.Back();
+        // So is the rating prompt, unrated.
+        if (manager.CurrentGameState == GameState.Menu && screens.Stack.top == _game.Rating) screens.Stack.Back();
 
         if (_winAtOnce)
         {

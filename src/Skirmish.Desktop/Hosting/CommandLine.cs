@@ -47,7 +47,7 @@ public static class CommandLine
         var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
-        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), the rating prompt (rate-us: shown only), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
         open.AcceptOnlyFromAmong(OpenStart.Names);
         var remoteConfig = new Option<string?>("--remote-config")
         {

@@ -9,12 +9,12 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard), a roster item's details or
 /// its unlock celebration (the first item still locked; shown only, nothing is unlocked or stored), the settings, the upgrades
-/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
+/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), the rating prompt (shown only, nothing is stored), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "rate-us"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -47,6 +47,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 screens.Stack.Push(UnitUpgradePanel.Id);
                 screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
                 break;
+            case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
             case "league-up":
                 // A real climb to first place, which ends in the promotion.

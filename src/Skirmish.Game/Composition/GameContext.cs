@@ -2,7 +2,9 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Random;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Content;
+using Skirmish.Game.Analytics;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Composition;
 
@@ -22,6 +24,8 @@ public sealed class GameContext
         Timings = timings;
         Services = services ?? new GameServices();
         Time = time ?? TimeProvider.System;
+        Analytics = Services.Analytics ?? AnalyticsBuilder.LocalAnalytics(world, Time);
+        Attribution = Services.Attribution ?? AnalyticsBuilder.LocalAttribution(world, Time);
     }
 
     public World World { get; }
@@ -29,6 +33,12 @@ public sealed class GameContext
     public FlowTimings Timings { get; }
     public GameServices Services { get; }
     public UI.Language? Language { get; }
+
+    /// <summary>The analytics service every screen reports to: the host's, else the one kept in the data folder.</summary>
+    public IAnalytics Analytics { get; }
+
+    /// <summary>The attribution front: the host's, else the one kept in the data folder.</summary>
+    public IAttribution Attribution { get; }
 
     /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
     public TimeProvider Time { get; }

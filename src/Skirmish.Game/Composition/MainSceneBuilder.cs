@@ -43,7 +43,7 @@ public static class MainSceneBuilder
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            var screenServices = new ScreenServices(feedback, context.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
             MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
@@ -55,6 +55,8 @@ public static class MainSceneBuilder
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
+            var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
+            var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
@@ -72,6 +74,7 @@ public static class MainSceneBuilder
                 Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
+                Rating = rating, Conversion = conversion,
             };
         }
         finally

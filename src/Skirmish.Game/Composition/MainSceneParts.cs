@@ -37,4 +37,6 @@ public sealed record MainSceneParts(
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
+    public required Rating.RateUsPanel Rating { get; init; }
+    public required Analytics.ConversionValueTableConverter Conversion { get; init; }
 }

@@ -129,6 +129,14 @@ public static partial class PlayerPrefKeys
         return count;
     }
 
+    public static int GetLevelCompleted() => ReadInt(LevelCompleted, 0);
+
+    public static void SetLevelCompleted(int level) => Store.SetInt(LevelCompleted, level);
+
+    public static bool GetIsReviewChecked() => GetBool(IsReviewChecked, false);
+
+    public static void SetIsReviewChecked(bool isChecked) => SetBool(IsReviewChecked, isChecked);
+
     public static int GetEquippedItem(MainUnitType type) => EquippedItemKey(type) is { } key ? ReadInt(key, 0) : 0;
 
     public static void SetEquippedItem(MainUnitType type, int index)

@@ -17,6 +17,8 @@ internal sealed class RecordingHooks : IAnalytics, IAttribution, ILeaderboard
     public void SendDesignEvent(string eventName) => Calls.Add("event:" + eventName);
     public void SendZombieLevelFinishEvent(int zombieLevel) => Calls.Add("attribution:zombie");
     public void SendLevelCompletionEvent(int level) => Calls.Add($"attribution:level:{level}");
+    public void SendMissionClaimedEvent(int claimCount) => Calls.Add($"attribution:mission:{claimCount}");
+    public void UpdateSKConversionValue(int value) => Calls.Add($"attribution:conversion:{value}");
 
     public void ShowLeaderboard(Action onFinishcallback)
     {

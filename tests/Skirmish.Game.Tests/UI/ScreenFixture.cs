@@ -14,9 +14,10 @@ namespace Skirmish.Game.Tests.UI;
 internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
-        Action? beforeBuild = null)
+        Action? beforeBuild = null, string? dataFolder = null, bool localServices = false)
     {
-        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild);
+        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild,
+            dataFolder: dataFolder, localServices: localServices);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
         Skirmish.Game.Progression.MainMenuCurrencyController.OnMoneyHeldChanged += now =>
