@@ -14,9 +14,11 @@ namespace Skirmish.Game.Composition;
 public sealed class GameContext
 {
     /// <param name="language">The language asked for on the command line; none means the stored choice, else the system's.</param>
-    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null, UI.Language? language = null)
+    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null, UI.Language? language = null,
+        Casual.ScreenLayout? layout = null)
     {
         Language = language;
+        Layout = layout;
         World = world;
         Content = content;
         Timings = timings;
@@ -29,6 +31,9 @@ public sealed class GameContext
     public FlowTimings Timings { get; }
     public GameServices Services { get; }
     public UI.Language? Language { get; }
+
+    /// <summary>The screen set asked for on the command line; none means the stored choice, else the standard one.</summary>
+    public Casual.ScreenLayout? Layout { get; }
 
     /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
     public TimeProvider Time { get; }

@@ -37,4 +37,8 @@ public sealed record MainSceneParts(
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
+
+    /// <summary>The screen set this world was built with, and the casual layout's own parts when it is that one.</summary>
+    public Casual.ScreenLayout Layout { get; init; }
+    public Casual.CasualParts? Casual { get; init; }
 }
