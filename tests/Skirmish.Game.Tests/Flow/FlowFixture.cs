@@ -22,7 +22,7 @@ internal sealed class FlowFixture : IDisposable
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
         VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null,
-        string? dataFolder = null)
+        string? dataFolder = null, Skirmish.Game.Casual.ScreenLayout? layout = null, TimeProvider? time = null)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: dataFolder);
@@ -30,7 +30,7 @@ internal sealed class FlowFixture : IDisposable
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();
         var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote };
-        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, language: language));
+        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, time, language: language, layout: layout));
         Gameplay.leaderboard = Hooks;
         Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
