@@ -44,7 +44,7 @@ internal static class CasualIconArt
     private static Sprite Heart() => new("stat-heart", Paint(Size, (p, set) =>
     {
         var lobes = Math.Min(Disc(p, 34, 38, 20), Disc(p, 62, 38, 20));
-        var point = Math.Max((Math.Abs(p.X - 48) * 1.05f + p.Y - 86) / 1.45f, 38 - p.Y);
+        var point = Math.Max((Math.Abs(p.X - 48) * 1.05f + p.Y - 86) / 1.45f, 46 - p.Y);
         set(Math.Min(lobes, point), HeartRed);
         set(Disc(p, 32, 32, 6), HeartRed * 1.35f);
     }));
