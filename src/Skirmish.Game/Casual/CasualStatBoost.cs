@@ -46,11 +46,18 @@ public sealed class CasualStatBoost : Component, IDeploymentBoost
         if (health != 0f || damage != 0f || speed != 0f)
         {
             copy = inner.Copy();
-            copy.health = Math.Max(1, Saturating.Truncate(inner.health * (1f + health)));
-            copy.damage = Saturating.Truncate(inner.damage * (1f + damage));
+            copy.health = Math.Max(1, Raised(inner.health, health));
+            copy.damage = Raised(inner.damage, damage);
             copy.attackSpeed = inner.attackSpeed * (1f + speed);
         }
         _boosted[inner] = copy;
         return copy;
+    }
+
+    // Truncated like all unit power, but a won stat adds at least a point: +2 % of 10 damage would otherwise add nothing.
+    private static int Raised(int value, float share)
+    {
+        var raised = Saturating.Truncate(value * (1.0 + share));
+        return share > 0f && value > 0 ? Math.Max(raised, Saturating.Add(value, 1)) : raised;
     }
 }

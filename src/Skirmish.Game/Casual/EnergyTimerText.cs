@@ -14,6 +14,15 @@ public sealed class EnergyTimerText : Component
 
     private float _since = 1f;
     private int _shown = -1;
+    private Action _retext = null!;
+
+    protected override void Awake()
+    {
+        _retext = () => (_shown, _since) = (-1, 1f);
+        texts.OnLanguageChanged += _retext;
+    }
+
+    protected override void OnDestroy() => texts.OnLanguageChanged -= _retext;
 
     protected override void Update()
     {

@@ -69,6 +69,18 @@ public class CasualLayoutTests
         Assert.True(f.RunUntil(() => f.State == GameState.Menu, 5f), "back to the menu");
         Assert.Single(payments, p => p > 0);
         Assert.Equal(PlayerPrefKeys.GetCoin(), payments.Sum());
+
+        // Then a spin: the won stat's new value shows, and the next deployment has it.
+        var (roulette, stats) = (f.Casual().Roulette, f.Casual().Stats);
+        Assert.True(f.RunUntil(() => f.Parts.Screens.Menu.IsShown, 3f), "the menu shows");
+        f.Parts.Screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
+        roulette.upgradeButton.onClick.Invoke();
+        Assert.True(f.RunUntil(() => roulette.upgradeResultPanel.IsShown, 5f), "the spin ends in its result");
+        var won = roulette.upgradeItems.Single(i => stats.GetUpgradeSaveItem(i.upgradeInfo.upgradeType) == 1).upgradeInfo;
+        Assert.Equal(won.PrintValue(won.startValue + won.increaseRate), roulette.upgradeResultPanel.newValueText.text);
+        var record = f.Gameplay.humanUnitData2[0];
+        var deployed = f.Parts.PlayerInput.deploymentBoost!.Boost(record);
+        Assert.NotEqual((record.health, record.damage, record.attackSpeed), (deployed.health, deployed.damage, deployed.attackSpeed));
     }
 
     [Fact]

@@ -101,6 +101,21 @@ public class RouletteTests
     }
 
     [Theory]
+    [InlineData(UpgradeItem.UpgradeType.Damage, 1, 70, 11, 1f)]
+    [InlineData(UpgradeItem.UpgradeType.Damage, 10, 70, 12, 1f)]
+    [InlineData(UpgradeItem.UpgradeType.Health, 1, 71, 10, 1f)]
+    [InlineData(UpgradeItem.UpgradeType.Health, 20, 84, 10, 1f)]
+    [InlineData(UpgradeItem.UpgradeType.AttackSpeed, 8, 70, 10, 1.12f)]
+    public void Won_stats_raise_what_the_player_deploys_by_their_percentage_and_at_least_a_point(UpgradeItem.UpgradeType type, int wins, int health, int damage, float attackSpeed)
+    {
+        using var f = AtMenu();
+        for (var i = 0; i < wins; i++) f.Casual().Stats.UpgradeSave(type);
+        var deployed = f.Casual().Boost.Boost(new Skirmish.Game.Battle.UnitData { health = 70, damage = 10, attackSpeed = 1f });
+        Assert.Equal((health, damage), (deployed.health, deployed.damage));
+        Assert.Equal(attackSpeed, deployed.attackSpeed, 0.0001f);
+    }
+
+    [Theory]
     [InlineData('+', '%', 1.5f, "+1.5%")]
     [InlineData(' ', '%', 20f, " 20%")]
     [InlineData('x', 's', 0.1234567f, "x0.1234567s")]
