@@ -155,8 +155,9 @@ public static partial class MainScreens
         (panel.upgradeSaveData, panel.texts) = (saveData, services.Texts);
         panel.closeButton = Fill(Element(panel.gameObject, "Shade").Stretch(), Night.WithAlpha(0.8f)).gameObject.AddComponent<Button>();
         var card = At(Column(panel.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 1000), Vector2.Zero);
-        Fill(card, Card, 48);
-        (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
+        var face = Fill(card, Card, 48);
+        // A press anywhere closes the result, the card included.
+        (face.borderWidth, face.borderColor, face.raycastTarget) = (6, Gold, false);
         var c = card.gameObject;
         Say(Top(c, "Won", new Vector2(820, 110), 90), services, "casual.result.title", 80, Gold, outline: 3);
         panel.upgradeImage = Decor(Top(c, "Icon", new Vector2(260, 260), 300), Color.White);
@@ -176,7 +177,9 @@ public static partial class MainScreens
     {
         var card = settings.backButton.transform.parent!.gameObject;
         var view = SwitchRow(card, "Layout", 980, "settings.layout", services);
-        Say(Top(card, "LayoutNote", new Vector2(840, 56), 1075), services, "settings.layout.note", 36, Grey);
+        // The note shares the row, under the name, so the card keeps its size and the other rows their places.
+        view.transform.Children.First(t => t.gameObject.name == "Name").gameObject.GetComponent<RectTransform>()!.Stretch(40, 40, 420, 0);
+        Say(Element(view.gameObject, "Note").Stretch(40, 6, 420, 82), services, "settings.layout.note", 30, Grey, TextAnchor.MiddleLeft);
         var toggle = card.AddComponent<LayoutSwitch>();
         (toggle.view, toggle.inForce) = (view, inForce);
     }

@@ -136,7 +136,7 @@ public static partial class MainScreens
         (screen.window, screen.browser, screen.privacyPolicyUrl) = (links.Window, links.Browser, links.PrivacyPolicyUrl);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1560), Vector2.Zero);
+        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1440), Vector2.Zero);
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(860, 140), 110), services, "settings.title", 96, Gold, outline: 3);
@@ -157,8 +157,8 @@ public static partial class MainScreens
         screen.fullscreenButton = SwitchRow(c, "Fullscreen", 700, "settings.fullscreen", services);
         var languageRow = Row(c, "Language", 840, "settings.language", services);
         screen.languageButton = MakeButton(At(languageRow.gameObject, "Choice", new Vector2(1f, 0.5f), new Vector2(340, 104), new Vector2(-190, 0)), "menu.language", CardLight, services, 46);
-        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1170), "settings.privacy", Grey, services, 48);
-        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1410), "settings.back", Blue, services, 60);
+        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1135), "settings.privacy", Grey, services, 48);
+        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1290), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
