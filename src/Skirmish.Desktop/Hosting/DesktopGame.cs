@@ -67,7 +67,7 @@ public static class DesktopGame
                 RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
             };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
-                language: options.Language));
+                language: options.Language, layout: options.Layout));
             // A language named on the command line is the player's choice from now on.
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
             // The settings' switch decides unless the command line did.

@@ -67,6 +67,9 @@ public sealed record DesktopOptions
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 
+    /// <summary>The screen set asked for with --layout; null keeps the stored choice (else the standard one).</summary>
+    public Skirmish.Game.Casual.ScreenLayout? Layout { get; init; }
+
     /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
     public bool DebugKeys { get; init; }
 }

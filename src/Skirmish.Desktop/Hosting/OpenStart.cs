@@ -14,7 +14,7 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "rate-us"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "rate-us", "roulette"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -49,6 +49,11 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 break;
             case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
+            // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
+            case "roulette" when game.Casual is { } casual:
+                screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
+                casual.Roulette.StartSelection();
+                break;
             case "league-up":
                 // A real climb to first place, which ends in the promotion.
                 PlayerPrefKeys.SetPlayerRank(2);

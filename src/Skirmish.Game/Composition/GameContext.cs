@@ -16,9 +16,11 @@ namespace Skirmish.Game.Composition;
 public sealed class GameContext
 {
     /// <param name="language">The language asked for on the command line; none means the stored choice, else the system's.</param>
-    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null, UI.Language? language = null)
+    public GameContext(World world, GameContent content, FlowTimings timings, GameServices? services = null, TimeProvider? time = null, UI.Language? language = null,
+        Casual.ScreenLayout? layout = null)
     {
         Language = language;
+        Layout = layout;
         World = world;
         Content = content;
         Timings = timings;
@@ -39,6 +41,8 @@ public sealed class GameContext
 
     /// <summary>The attribution front: the host's, else the one kept in the data folder.</summary>
     public IAttribution Attribution { get; }
+    /// <summary>The screen set asked for on the command line; none means the stored choice, else the standard one.</summary>
+    public Casual.ScreenLayout? Layout { get; }
 
     /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
     public TimeProvider Time { get; }

@@ -40,6 +40,8 @@ public static partial class PlayerPrefKeys
     public const string GoldCurrency = "GoldCurrency";
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
+    public const string EnergyRefillDate = "EnergyRefillDate";
+    public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
     public const string ItemLevelSuffix = "Level";

@@ -185,6 +185,16 @@ public static partial class PlayerPrefKeys
 
     public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
 
+    /// <summary>When the casual energy last earned a point (or stopped being full); false when absent or unreadable.</summary>
+    public static bool TryGetEnergyRefillDate(out DateTime date) => TryParseDate(Store.GetString(EnergyRefillDate, ""), out date);
+
+    public static void SetEnergyRefillDate(DateTime dateTime) => Store.SetString(EnergyRefillDate, FormatDate(dateTime));
+
+    /// <summary>The screen set chosen in the settings or with --layout: "standard" or "casual"; "" when never chosen.</summary>
+    public static string GetLayout() => Store.GetString(Layout, "");
+
+    public static void SetLayout(string layout) => Store.SetString(Layout, layout);
+
     /// <summary>Development only: deletes every key, all progress and settings.</summary>
     public static void ResetGameData() => Store.DeleteAll();
 

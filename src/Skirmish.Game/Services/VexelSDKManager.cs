@@ -33,6 +33,8 @@ public class VexelSDKManager
 
     public virtual void ShowBanner() { }
 
+    public virtual void HideBanner() { }
+
     public virtual void ShowInterAd() { }
 
     public virtual void ShowInters(Action? onAdShowSuccess, Action? onAdClosed) => onAdClosed?.Invoke();

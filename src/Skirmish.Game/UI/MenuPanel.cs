@@ -4,7 +4,7 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.UI;
 
 /// <summary>The menu state's screen: the tabs' panels over the world map and the tab bar along the bottom.</summary>
-public sealed class MenuPanel : UIPanel
+public class MenuPanel : UIPanel
 {
     public GameManager gameManager = null!;
     public ScreenStack stack = null!;
