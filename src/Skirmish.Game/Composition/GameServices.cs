@@ -11,6 +11,9 @@ namespace Skirmish.Game.Composition;
 public sealed class GameServices
 {
     public VexelSDKManager Ads { get; init; } = new();
+
+    /// <summary>The publisher channel, which chooses the advertising; NoAd turns ads off for the run.</summary>
+    public PublisherChannel AdChannel { get; init; } = PublisherChannel.Android;
     public IAnalytics Analytics { get; init; } = new LoggedAnalytics();
     public IAttribution Attribution { get; init; } = new LoggedAttribution();
 

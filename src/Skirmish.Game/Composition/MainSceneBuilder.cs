@@ -56,6 +56,7 @@ public static class MainSceneBuilder
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
 
+            var ads = Ads.AdsBuilder.Build(context, screens, screenServices, missions);
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
@@ -72,6 +73,7 @@ public static class MainSceneBuilder
                 Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
+                Ads = ads,
             };
         }
         finally

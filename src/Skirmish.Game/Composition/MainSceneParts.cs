@@ -37,4 +37,7 @@ public sealed record MainSceneParts(
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
+
+    /// <summary>The local ad service; none when ads are off (the NoAd channel).</summary>
+    public Ads.LocalAdService? Ads { get; init; }
 }

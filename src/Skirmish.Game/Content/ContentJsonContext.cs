@@ -27,4 +27,5 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(Upgrades.UpgradesEntry))]
 [JsonSerializable(typeof(SkillsFileEntry))]
 [JsonSerializable(typeof(Ranking.LeaderboardContent))]
+[JsonSerializable(typeof(Ads.AdsSettings))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -36,6 +36,8 @@ public sealed class GameContent
     public Roster.UnitInventoryData Roster { get; init; } = new();
     /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
     public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
+    /// <summary>The local ad service's settings; the built-in values when none were read.</summary>
+    public Ads.AdsSettings Ads { get; init; } = new();
 
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
@@ -62,13 +64,14 @@ public sealed class GameContent
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         var skills = SkillsFile.Read(folder, strings, units, problems);
         var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
+        var ads = AdsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || ads is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -83,6 +86,7 @@ public sealed class GameContent
             Upgrades = upgrades,
             Skills = skills,
             Leaderboard = leaderboard,
+            Ads = ads,
         }, problems.All);
     }
 

@@ -82,8 +82,8 @@ public sealed class GameplayPanel : UIPanel
         retry.onClick.AddListener(GiveUp);
         gameplayController.OnGameplayStarted += OnGameplayStarted;
         gameplayController.OnBaseSideChanged += ShowCapture;
-        VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
-        VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedShown += RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedLoaded += RefreshSpecialForcesButton;
         LevelController.onFinish += LevelController_onFinish;
         RefreshSpecialForcesButton();
     }
@@ -92,8 +92,8 @@ public sealed class GameplayPanel : UIPanel
     {
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
         gameplayController.OnBaseSideChanged -= ShowCapture;
-        VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
-        VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedShown -= RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedLoaded -= RefreshSpecialForcesButton;
         LevelController.onFinish -= LevelController_onFinish;
         texts.OnLanguageChanged -= ShowHeroText;
         ReleaseOfferPause();
