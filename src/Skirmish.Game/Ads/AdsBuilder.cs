@@ -55,19 +55,19 @@ public static class AdsBuilder
         var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(1080, 96), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
         Decor(banner, Night.WithAlpha(0.92f));
         Tag(banner, services);
-        Say(Element(banner.gameObject, "Line").Stretch(120, 0, 20, 0), services, "ad.banner", 40, Gold);
+        Say(Element(banner.gameObject, "Line").Stretch(120, 0, 20, 0), services, "ad.banner", 44, Gold);
         placements.banner = banner.gameObject;
 
-        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(300, 150), Vector2.Zero);
+        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(340, 170), Vector2.Zero);
         Decor(overlay, Card.WithAlpha(0.6f), corner: 24);
         Tag(overlay, services);
-        Say(Element(overlay.gameObject, "Line").Stretch(16, 12, 16, 52), services, "ad.native", 34, Ink);
+        Say(Element(overlay.gameObject, "Line").Stretch(16, 10, 16, 56), services, "ad.native", 40, Ink);
         placements.overlay = overlay.gameObject;
 
         var big = Element(canvas.gameObject, "BigNative").Place(new Vector2(0.5f, 0f), new Vector2(860, 170), new Vector2(0, 40)).WithPivot(new Vector2(0.5f, 0f));
         Decor(big, Card.WithAlpha(0.85f), corner: 30);
         Tag(big, services);
-        Say(Element(big.gameObject, "Line").Stretch(120, 0, 30, 0), services, "ad.bignative", 42, Ink);
+        Say(Element(big.gameObject, "Line").Stretch(120, 0, 30, 0), services, "ad.bignative", 44, Ink);
         placements.bigNative = big.gameObject;
 
         foreach (var placement in new[] { placements.banner, placements.overlay, placements.bigNative }) placement.SetActive(false);
@@ -77,9 +77,9 @@ public static class AdsBuilder
     /// <summary>The small "Ad" mark every placement carries, at its top left.</summary>
     private static void Tag(RectTransform placement, ScreenServices services)
     {
-        var tag = Element(placement.gameObject, "Tag").Place(new Vector2(0f, 1f), new Vector2(80, 44), new Vector2(10, -8)).WithPivot(new Vector2(0f, 1f));
+        var tag = Element(placement.gameObject, "Tag").Place(new Vector2(0f, 1f), new Vector2(96, 48), new Vector2(8, -6)).WithPivot(new Vector2(0f, 1f));
         Decor(tag, Gold, corner: 10);
-        Say(Element(tag.gameObject, "Text").Stretch(), services, "ad.tag", 30, DarkInk);
+        Say(Element(tag.gameObject, "Text").Stretch(), services, "ad.tag", 40, DarkInk);
     }
 
     private static AdScreen BuildScreen(Scene scene, ScreenStack stack, ScreenServices services)
@@ -124,7 +124,7 @@ public static class AdsBuilder
         Decor(chip, Shade, corner: 30);
         var stub = Element(chip.gameObject, "Ticket").Place(new Vector2(0f, 0.5f), new Vector2(70, 44), new Vector2(20, 0)).WithPivot(new Vector2(0f, 0.5f));
         Decor(stub, Gold, corner: 8);
-        Say(Element(stub.gameObject, "Text").Stretch(), services, "ad.tag", 24, DarkInk);
+        Decor(At(stub.gameObject, "Notch", new Vector2(0f, 0.5f), new Vector2(20, 20), Vector2.Zero), Shade, Sprite.Ellipse);
         var display = chip.gameObject.AddComponent<AdSkipTextDisplay>();
         (display.texts, display.missions) = (services.Texts, missions);
         display.text = Label(Element(chip.gameObject, "Count").Stretch(96, 0, 12, 0), "", 44, Ink, TextAnchor.MiddleLeft);

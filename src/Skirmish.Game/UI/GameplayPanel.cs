@@ -163,6 +163,7 @@ public sealed class GameplayPanel : UIPanel
             timer += World.Clock.deltaTime;
             if (timer >= visibilityInterval && !specialForcesButton.gameObject.activeSelf)
             {
+                isTimerActive = false;
                 RefreshSpecialForcesButton();
                 timer = 0f;
             }
@@ -171,7 +172,9 @@ public sealed class GameplayPanel : UIPanel
             drawToStart.SetActive(false);
     }
 
-    public void RefreshSpecialForcesButton() => specialForcesButton.gameObject.SetActive(isLevelActive && ads.HasRewarded());
+    /// <summary>A video loading in the background must not bring the button back over the open offer or inside the interval after a claim.</summary>
+    public void RefreshSpecialForcesButton() =>
+        specialForcesButton.gameObject.SetActive(isLevelActive && !specialOfferPanel.gameObject.activeSelf && !isTimerActive && ads.HasRewarded());
 
     /// <summary>Escape in a battle: closes the special-forces offer if it is open, else pauses a running battle.</summary>
     public override void OnBack()
