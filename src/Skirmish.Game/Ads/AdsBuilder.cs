@@ -110,7 +110,7 @@ public static class AdsBuilder
         screen.countdown = Label(Top(page, "Countdown", new Vector2(900, 90), 1460), "", 56, Ink, outline: 2);
         screen.progress = Bar(Top(page, "Progress", new Vector2(860, 30), 1540), CardLight, Gold, 15);
         // The caption changes with the showing, which sets it on every refresh.
-        screen.closeButton = MakeButton(Top(page, "Close", new Vector2(560, 140), 1690), services.Texts["ad.close"], Blue, services.Feedback, 52);
+        screen.closeButton = MakeButton(Top(page, "Close", new Vector2(560, 140), 1690), services.Texts["ad.close"], Grey, services.Feedback, 52);
         screen.closeCaption = screen.closeButton.gameObject.GetComponentInChildren<Text>()!;
         stack.Register(screen);
         return screen;

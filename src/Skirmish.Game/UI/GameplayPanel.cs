@@ -204,6 +204,8 @@ public sealed class GameplayPanel : UIPanel
     private void OnSpecialOfferRewarded()
     {
         ReleaseOfferPause();
+        // The video may end after the battle has: the drop has nowhere to land then.
+        if (!isLevelActive) return;
         analytics?.SendDesignEvent("SpecialForcesRewardedClaimed");
         gameplayController.playerInputController?.SpawnSpecialForces();
         specialOfferPanel.gameObject.SetActive(false);

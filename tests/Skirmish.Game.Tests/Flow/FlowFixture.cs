@@ -22,14 +22,14 @@ internal sealed class FlowFixture : IDisposable
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
         VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null,
-        string? dataFolder = null)
+        string? dataFolder = null, PublisherChannel channel = PublisherChannel.Android)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: dataFolder);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();
-        var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote };
+        var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote, AdChannel = channel };
         Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, language: language));
         Gameplay.leaderboard = Hooks;
         Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");

@@ -14,9 +14,10 @@ namespace Skirmish.Game.Tests.UI;
 internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
-        Action? beforeBuild = null)
+        Action? beforeBuild = null, bool realAds = false, Skirmish.Game.Services.PublisherChannel channel = Skirmish.Game.Services.PublisherChannel.Android)
     {
-        Flow = new FlowFixture(fades, timings: timings, ads: Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild);
+        // Real ads: the shipped front over the local ad service, as the executable builds them.
+        Flow = new FlowFixture(fades, timings: timings, ads: realAds ? null : Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild, channel: channel);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
         Skirmish.Game.Progression.MainMenuCurrencyController.OnMoneyHeldChanged += now =>
