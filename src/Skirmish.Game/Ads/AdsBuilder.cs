@@ -52,20 +52,24 @@ public static class AdsBuilder
         canvas.sortingOrder = PlacementsSortingOrder;
         var placements = canvas.gameObject.AddComponent<AdPlacements>();
 
-        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(1080, 96), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
-        Decor(banner, Night.WithAlpha(0.92f));
+        // Top middle, between the gold counter and the settings button of the menu.
+        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, 84), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
+        Decor(banner, Night.WithAlpha(0.92f), corner: 16);
         Tag(banner, services);
-        Say(Element(banner.gameObject, "Line").Stretch(120, 0, 20, 0), services, "ad.banner", 44, Gold);
+        Say(Element(banner.gameObject, "Line").Stretch(110, 0, 12, 0), services, "ad.banner", 38, Gold);
         placements.banner = banner.gameObject;
 
-        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(340, 170), Vector2.Zero);
-        Decor(overlay, Card.WithAlpha(0.6f), corner: 24);
+        // See-through and without text, so what it lies over stays readable.
+        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(200, 120), Vector2.Zero);
+        Decor(overlay, Card.WithAlpha(0.55f), corner: 24);
         Tag(overlay, services);
-        Say(Element(overlay.gameObject, "Line").Stretch(16, 10, 16, 56), services, "ad.native", 40, Ink);
+        Decor(At(overlay.gameObject, "Blue", new Vector2(0.3f, 0.35f), new Vector2(60, 40), Vector2.Zero), Blue.WithAlpha(0.8f), corner: 10);
+        Decor(At(overlay.gameObject, "Red", new Vector2(0.72f, 0.35f), new Vector2(60, 40), Vector2.Zero), Red.WithAlpha(0.8f), corner: 10);
         placements.overlay = overlay.gameObject;
 
-        var big = Element(canvas.gameObject, "BigNative").Place(new Vector2(0.5f, 0f), new Vector2(860, 170), new Vector2(0, 40)).WithPivot(new Vector2(0.5f, 0f));
-        Decor(big, Card.WithAlpha(0.85f), corner: 30);
+        // Over the result screens' picture, clear of their counts and buttons.
+        var big = Element(canvas.gameObject, "BigNative").Place(new Vector2(0.5f, 1f), new Vector2(860, 200), new Vector2(0, -500)).WithPivot(new Vector2(0.5f, 0.5f));
+        Decor(big, Card.WithAlpha(0.92f), corner: 30);
         Tag(big, services);
         Say(Element(big.gameObject, "Line").Stretch(120, 0, 30, 0), services, "ad.bignative", 44, Ink);
         placements.bigNative = big.gameObject;
