@@ -8,7 +8,8 @@ namespace Skirmish.Game.Ads;
 /// <summary>
 /// A full-window ad: a house card for one of the game's own modes and features, a countdown on real time, and a
 /// close button. An interstitial can be closed once it has run; a video can be closed early, which pays nothing.
-/// However it leaves the stack (its button, Escape, a screen that clears it), the showing answers exactly once.
+/// However it leaves the stack (its button, Escape, a screen that clears it), the showing answers exactly once;
+/// a world torn down under it answers nobody, as nothing is left to hear.
 /// Game time stands still while it shows.
 /// </summary>
 public sealed class AdScreen : ModalScreen
@@ -81,12 +82,6 @@ public sealed class AdScreen : ModalScreen
     protected override void OnHidePanel(bool faded)
     {
         base.OnHidePanel(faded);
-        Answer();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
         Answer();
     }
 
