@@ -62,6 +62,9 @@ public static class CommandLine
         lang.AcceptOnlyFromAmong("zh", "en");
         var layout = new Option<string?>("--layout") { Description = "Screen set: standard (the default) or casual (status bar with energy, gold and gems, the stat roulette); stored as the player's choice, like the settings' switch." };
         layout.AcceptOnlyFromAmong(Skirmish.Game.Casual.ScreenLayouts.StandardName, Skirmish.Game.Casual.ScreenLayouts.CasualName);
+        var ads = new Option<string?>("--ads") { Description = "on (default: the local ad service, unless the settings' switch turned ads off) or off (no ads this run: rewards are granted at once, no interstitial or banner shows)." };
+        ads.AcceptOnlyFromAmong("on", "off");
+        var specialForces = new Option<bool>("--special-forces") { Description = "A second into the battle of --level, the special-forces offer opens and is claimed; the video is closed when it ends (for tests and pictures)." };
         var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
         {
             screenshot, frames, windowed, fullscreen,
@@ -71,6 +74,9 @@ public static class CommandLine
         {
             dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, preview, layout,
         };
+
+        root.Options.Add(ads);
+        root.Options.Add(specialForces);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
@@ -162,6 +168,8 @@ public static class CommandLine
                 FontPath = result.GetValue(font),
                 Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
                 Layout = Skirmish.Game.Casual.ScreenLayouts.Parse(result.GetValue(layout)),
+                AdsOff = result.GetValue(ads) == "off",
+                SpecialForces = result.GetValue(specialForces),
             };
         }
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Skirmish.Engine.Core;
+using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Analytics;
 
@@ -11,21 +11,10 @@ public sealed class AttributionSDKManager(EventFile file)
 {
     public const string FileName = "attribution.jsonl";
 
-    private sealed class Shared
-    {
-        public bool isOptIn;
-    }
-
-    /// <summary>The player's attribution consent; nothing in the game asks for it yet, so it stays off.</summary>
-    public static bool isOptIn
-    {
-        get => World.CurrentOrNull?.ClassWide<Shared>().isOptIn ?? false;
-        set => World.Current.ClassWide<Shared>().isOptIn = value;
-    }
-
     public EventFile File { get; } = file;
 
-    public bool CheckOptInValue() => isOptIn;
+    /// <summary>The player's consent as the ad front keeps it; nothing in the game asks for it yet, so it stays off.</summary>
+    public bool CheckOptInValue() => VexelSDKManager.isOptIn;
 
     public void SendCustomEventValue(string eventString, int value) =>
         File.Append("custom", eventString, new JsonObject { ["value"] = value, ["optIn"] = CheckOptInValue() });

@@ -12,6 +12,9 @@ public sealed class GameServices
 {
     public VexelSDKManager Ads { get; init; } = new();
 
+    /// <summary>The publisher channel, which chooses the advertising; NoAd turns ads off for the run.</summary>
+    public PublisherChannel AdChannel { get; init; } = PublisherChannel.Android;
+
     /// <summary>None: the analytics file kept in the data folder (<c>analytics.jsonl</c>).</summary>
     public IAnalytics? Analytics { get; init; }
 

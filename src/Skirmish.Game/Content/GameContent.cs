@@ -38,6 +38,8 @@ public sealed class GameContent
     public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
     /// <summary>The casual layout's purses, fades, status bar and roulette stats; built-in values when none were read.</summary>
     public Casual.CasualTuning CasualLayout { get; init; } = Casual.CasualTuning.Default;
+    /// <summary>The local ad service's settings; the built-in values when none were read.</summary>
+    public Ads.AdsSettings Ads { get; init; } = new();
 
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
@@ -65,13 +67,14 @@ public sealed class GameContent
         var skills = SkillsFile.Read(folder, strings, units, problems);
         var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
         var casual = Casual.CasualFile.Read(folder, strings, problems);
+        var ads = AdsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || casual is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || casual is null || ads is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -87,6 +90,7 @@ public sealed class GameContent
             Skills = skills,
             Leaderboard = leaderboard,
             CasualLayout = casual,
+            Ads = ads,
         }, problems.All);
     }
 

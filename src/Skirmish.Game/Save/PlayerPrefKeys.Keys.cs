@@ -9,6 +9,7 @@ public static partial class PlayerPrefKeys
     public const string Quality = "Quality";
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
+    public const string AdsEnabled = "AdsEnabled";
     public const string BGMClipIndex = "BGMClipIndex";
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";

@@ -47,6 +47,11 @@ public static partial class PlayerPrefKeys
 
     public static void SetFullscreen(bool on) => SetBool(Fullscreen, on);
 
+    /// <summary>The settings' ads switch, read once at start-up: turning it off takes effect at the next start.</summary>
+    public static bool GetAdsEnabled() => GetBool(AdsEnabled, true);
+
+    public static void SetAdsEnabled(bool on) => SetBool(AdsEnabled, on);
+
     public static GraphicQuality GetQuality() => (GraphicQuality)ReadInt(Quality, DefaultQuality);
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
