@@ -23,7 +23,7 @@ public class VexelSDKManager
     }
 
     /// <summary>Attribution consent.</summary>
-    public static bool isOptIn { get => World.Current.ClassWide<Shared>().isOptIn; set => World.Current.ClassWide<Shared>().isOptIn = value; }
+    public static bool isOptIn { get => World.CurrentOrNull?.ClassWide<Shared>().isOptIn ?? false; set => World.Current.ClassWide<Shared>().isOptIn = value; }
 
     public bool canShowInterAfterRewarded;
     public bool isActive = true;
