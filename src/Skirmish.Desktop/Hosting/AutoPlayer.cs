@@ -9,7 +9,7 @@ namespace Skirmish.Desktop.Hosting;
 /// The scripted player of <c>--autoplay</c>: drives the engine's pointer, not X events, so a run repeats. It taps
 /// the menu's start button and paints units in battle like a player would; on the victory screen it presses the
 /// reward multiplier's claim once it has grown in, so the battle's gold is credited, and it backs out of the
-/// leaderboard once its climb is over and out of a new roster item's celebration. Told to collect, it stays on the menu after its first claimed victory; told
+/// leaderboard once its climb is over, out of a new roster item's celebration and out of the rating prompt; a full-window ad it closes once it has run. Told to collect, it stays on the menu after its first claimed victory; told
 /// to win at once, it ends its one battle won and, once the victory screen has shown for a moment, goes back to the
 /// menu without claiming, and stays there.
 /// </summary>
@@ -50,10 +50,13 @@ public sealed class AutoPlayer
             Input.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
         }
 
+        CloseEndedAd(_game);
         // Back from the leaderboard does nothing until its climb is over, then it carries on to the menu.
         if (screens.Stack.top == _game.Ranking.Leaderboard) screens.Stack.Back();
         // A new roster item's celebration is closed as a player would, and the start button is next.
         if (manager.CurrentGameState == GameState.Menu && screens.Stack.top == _game.RosterScreens.Unlocked) screens.Stack.Back();
+        // So is the rating prompt, unrated.
+        if (manager.CurrentGameState == GameState.Menu && screens.Stack.top == _game.Rating) screens.Stack.Back();
 
         if (_winAtOnce)
         {
@@ -70,6 +73,12 @@ public sealed class AutoPlayer
             Input.Tap(screens.Canvas.CanvasToScreen(claim.CanvasBounds().center));
         }
         _player.Step();
+    }
+
+    /// <summary>A full-window ad is closed as a player would: once it has run, so a video pays.</summary>
+    public static void CloseEndedAd(MainSceneParts game)
+    {
+        if (game.Ads?.screen is { isPlaying: true, hasEnded: true } screen) screen.Close();
     }
 
     private void Win(GameManager manager, float dt)

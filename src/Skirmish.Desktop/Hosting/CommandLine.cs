@@ -48,7 +48,7 @@ public static class CommandLine
         var autoWin = new Option<bool>("--autowin") { Description = "With --autoplay: each battle is won at once and the victory screen returns to the menu, where the region is conquered (for pictures)." };
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
-        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard; missions-daily, missions-campaign: that page; missions-claimable: the first daily mission completed, stored), the login pop-up (login), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), or show a conquest line (conquered); main stays on the main menu (for pictures and measuring)." };
+        var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard; missions-daily, missions-campaign: that page; missions-claimable: the first daily mission completed, stored), the login pop-up (login), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), the rating prompt (rate-us: shown only), or show a conquest line (conquered), or spin the casual layout's roulette (roulette, with --layout casual); main stays on the main menu (for pictures and measuring)." };
         open.AcceptOnlyFromAmong(OpenStart.Names);
         var remoteConfig = new Option<string?>("--remote-config")
         {
@@ -61,6 +61,11 @@ public static class CommandLine
         };
         var lang = new Option<string?>("--lang") { Description = "Language of the texts: zh (Chinese) or en (English); stored as the player's choice (default: the stored choice, else the system's)." };
         lang.AcceptOnlyFromAmong("zh", "en");
+        var layout = new Option<string?>("--layout") { Description = "Screen set: standard (the default) or casual (status bar with energy, gold and gems, the stat roulette); stored as the player's choice, like the settings' switch." };
+        layout.AcceptOnlyFromAmong(Skirmish.Game.Casual.ScreenLayouts.StandardName, Skirmish.Game.Casual.ScreenLayouts.CasualName);
+        var ads = new Option<string?>("--ads") { Description = "on (default: the local ad service, unless the settings' switch turned ads off) or off (no ads this run: rewards are granted at once, no interstitial or banner shows)." };
+        ads.AcceptOnlyFromAmong("on", "off");
+        var specialForces = new Option<bool>("--special-forces") { Description = "A second into the battle of --level, the special-forces offer opens and is claimed; the video is closed when it ends (for tests and pictures)." };
         var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
         {
             screenshot, frames, windowed, fullscreen,
@@ -68,8 +73,11 @@ public static class CommandLine
 
         var root = new RootCommand("Skirmish: a real-time battle game. Without a command it plays.")
         {
-            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, now, preview,
+            dataDir, content, screenshot, frames, fast, level, series, units, frameStats, capture, win, pause, skills, size, debugKeys, autoplay, autoWin, windowed, fullscreen, remoteConfig, font, lang, open, collect, now, preview, layout,
         };
+
+        root.Options.Add(ads);
+        root.Options.Add(specialForces);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
@@ -171,6 +179,9 @@ public static class CommandLine
                 },
                 FontPath = result.GetValue(font),
                 Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
+                Layout = Skirmish.Game.Casual.ScreenLayouts.Parse(result.GetValue(layout)),
+                AdsOff = result.GetValue(ads) == "off",
+                SpecialForces = result.GetValue(specialForces),
             };
         }
 

@@ -65,9 +65,10 @@ public static class DesktopGame
             var services = new GameServices
             {
                 RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
+                AdChannel = options.AdsOff ? Skirmish.Game.Services.PublisherChannel.NoAd : Skirmish.Game.Services.PublisherChannel.Android,
             };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
-                options.Now is { } start ? new StartedClock(start) : null, options.Language));
+                options.Now is { } start ? new StartedClock(start) : null, language: options.Language, layout: options.Layout));
             // A language named on the command line is the player's choice from now on.
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
             // The settings' switch decides unless the command line did.
@@ -86,6 +87,7 @@ public static class DesktopGame
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
             if (options.Win) beforeStep += new WinStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
+            if (options.SpecialForces) beforeStep += new SpecialForcesStart(game).Step;
             var open = options.Open is { } name ? new OpenStart(game, name) : null;
             if (open is not null) beforeStep += open.Step;
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;

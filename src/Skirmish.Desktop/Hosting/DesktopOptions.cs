@@ -70,6 +70,14 @@ public sealed record DesktopOptions
     /// <summary>The language asked for with --lang; null keeps the stored choice or the system's.</summary>
     public Skirmish.Game.UI.Language? Language { get; init; }
 
+    /// <summary>The screen set asked for with --layout; null keeps the stored choice (else the standard one).</summary>
+    public Skirmish.Game.Casual.ScreenLayout? Layout { get; init; }
+    /// <summary>--ads off: the NoAd channel for this run.</summary>
+    public bool AdsOff { get; init; }
+
+    /// <summary>A second into the battle of <see cref="Level"/>, the special-forces offer is claimed and its video closed when it ends.</summary>
+    public bool SpecialForces { get; init; }
+
     /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
     public bool DebugKeys { get; init; }
 }

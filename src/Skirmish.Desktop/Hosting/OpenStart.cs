@@ -10,12 +10,12 @@ namespace Skirmish.Desktop.Hosting;
 /// <c>--open NAME</c>: once the menu is up, opens a tab (roster, missions, leaderboard; the missions tab also on its
 /// daily or campaign page, or with the first daily mission completed), the login pop-up, a roster item's details or
 /// its unlock celebration (the first item still locked; shown only, nothing is unlocked or stored), the settings, the upgrades
-/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), or shows a
+/// (with a tier-up over them), a ranking screen (a won battle's climb, the promotion, a profile page), the rating prompt (shown only, nothing is stored), or shows a
 /// chapter's conquest line, as a player would reach them (for pictures and measuring).
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login"];
+    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
 
     /// <summary>The chapter name the conquest line shows.</summary>
     public const string ChapterName = "Green Valley";
@@ -67,7 +67,13 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 screens.Stack.Push(UnitUpgradePanel.Id);
                 screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
                 break;
+            case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
+            // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
+            case "roulette" when game.Casual is { } casual:
+                screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
+                casual.Roulette.StartSelection();
+                break;
             case "league-up":
                 // A real climb to first place, which ends in the promotion.
                 PlayerPrefKeys.SetPlayerRank(2);

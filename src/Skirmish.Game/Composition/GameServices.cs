@@ -11,8 +11,15 @@ namespace Skirmish.Game.Composition;
 public sealed class GameServices
 {
     public VexelSDKManager Ads { get; init; } = new();
-    public IAnalytics Analytics { get; init; } = new LoggedAnalytics();
-    public IAttribution Attribution { get; init; } = new LoggedAttribution();
+
+    /// <summary>The publisher channel, which chooses the advertising; NoAd turns ads off for the run.</summary>
+    public PublisherChannel AdChannel { get; init; } = PublisherChannel.Android;
+
+    /// <summary>None: the analytics file kept in the data folder (<c>analytics.jsonl</c>).</summary>
+    public IAnalytics? Analytics { get; init; }
+
+    /// <summary>None: the attribution file kept in the data folder (<c>attribution.jsonl</c>).</summary>
+    public IAttribution? Attribution { get; init; }
 
     /// <summary>Remote tuning; none means the defaults stay and the finished event never comes.</summary>
     public IRemoteConfigService? RemoteConfig { get; init; }

@@ -46,10 +46,17 @@ public static class MainSceneBuilder
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
             var texts = new Localization(context.Content.Strings, Localization.Choose(context.Language, Localization.SystemLocale()));
-            var screenServices = new ScreenServices(feedback, context.Services.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
-            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices);
-            MainScreens.BuildSettings(screens, audio.Quality,
+            var screenServices = new ScreenServices(feedback, context.Analytics, wallet, texts, audio.Audio, context.Services.Quit);
+            // A layout named on the command line is the player's choice from now on.
+            var layout = Casual.ScreenLayouts.Choose(context.Layout);
+            if (context.Layout is { } asked) PlayerPrefKeys.SetLayout(Casual.ScreenLayouts.Name(asked));
+            var casual = layout == Casual.ScreenLayout.Casual ? context.Content.CasualLayout : null;
+            // The casual screen manager opens a fading change's panel only for its own list, so the game fades exactly those.
+            if (casual is not null) flow.GameManager.fadeTransitionList = casual.FadeTransitions.ToList();
+            var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices, casual);
+            var settings = MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
+            MainScreens.BuildLayoutSwitch(settings, layout, screenServices);
             var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
             flow.GameplayController.leaderboard = ranking.PlayerRank;
             // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
@@ -59,10 +66,14 @@ public static class MainSceneBuilder
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
             var missionScreens = MainScreens.BuildMissions(screens, flow.GameManager, missions, roster, context.Services.Ads, screenServices);
+            var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
+            var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
+            var ads = Ads.AdsBuilder.Build(context, screens, screenServices, missions);
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
+            var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
             MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
             MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
@@ -77,6 +88,9 @@ public static class MainSceneBuilder
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
                 MissionScreens = missionScreens,
+                Rating = rating, Conversion = conversion,
+                Layout = layout, Casual = casualParts,
+                Ads = ads,
             };
         }
         finally

@@ -39,4 +39,13 @@ public sealed record MainSceneParts(
     public required Ranking.RankingParts Ranking { get; init; }
 
     public required UI.MissionScreens MissionScreens { get; init; }
+    public required Rating.RateUsPanel Rating { get; init; }
+    public required Analytics.ConversionValueTableConverter Conversion { get; init; }
+
+    /// <summary>The screen set this world was built with, and the casual layout's own parts when it is that one.</summary>
+    public Casual.ScreenLayout Layout { get; init; }
+    public Casual.CasualParts? Casual { get; init; }
+
+    /// <summary>The local ad service; none when ads are off (the NoAd channel).</summary>
+    public Ads.LocalAdService? Ads { get; init; }
 }

@@ -28,4 +28,6 @@ namespace Skirmish.Game.Content;
 [JsonSerializable(typeof(SkillsFileEntry))]
 [JsonSerializable(typeof(MissionsFileEntry))]
 [JsonSerializable(typeof(Ranking.LeaderboardContent))]
+[JsonSerializable(typeof(Casual.CasualContent))]
+[JsonSerializable(typeof(Ads.AdsSettings))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -36,6 +36,10 @@ public sealed class GameContent
     public Roster.UnitInventoryData Roster { get; init; } = new();
     /// <summary>The in-battle picker's skills and heroes; none leaves the picker with nothing to offer.</summary>
     public Battle.Skills.SkillContent Skills { get; init; } = Battle.Skills.SkillContent.Empty;
+    /// <summary>The casual layout's purses, fades, status bar and roulette stats; built-in values when none were read.</summary>
+    public Casual.CasualTuning CasualLayout { get; init; } = Casual.CasualTuning.Default;
+    /// <summary>The local ad service's settings; the built-in values when none were read.</summary>
+    public Ads.AdsSettings Ads { get; init; } = new();
 
     /// <summary>The daily missions, the achievements and the login calendar; empty lists when a host builds without them.</summary>
     public Missions.MissionContent Missions { get; init; } = Game.Missions.MissionContent.Empty;
@@ -67,13 +71,15 @@ public sealed class GameContent
         var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
         // A roster read over broken units lacks their items; the unit rewards are checked once the rest is sound.
         var missions = MissionsFile.Read(folder, strings, problems.Count == 0 ? roster : null, problems);
+        var casual = Casual.CasualFile.Read(folder, strings, problems);
+        var ads = AdsFile.Read(folder, problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || missions is null) return (null, problems.All);
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || missions is null || casual is null || ads is null) return (null, problems.All);
         return (new GameContent
         {
             Formations = formations,
@@ -89,6 +95,8 @@ public sealed class GameContent
             Skills = skills,
             Leaderboard = leaderboard,
             Missions = missions,
+            CasualLayout = casual,
+            Ads = ads,
         }, problems.All);
     }
 

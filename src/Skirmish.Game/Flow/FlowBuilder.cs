@@ -26,7 +26,7 @@ public static class FlowBuilder
         foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
         (gameplay.audioController, gameplay.haptics) = (audio.Audio, audio.Haptics);
         (gameplay.missionsManager, gameplay.mainMenuCurrencyController, gameplay.leaderboard) = (missions, wallet, leaderboard);
-        (gameplay.analytics, gameplay.attribution) = (context.Services.Analytics, context.Services.Attribution);
+        (gameplay.analytics, gameplay.attribution) = (context.Analytics, context.Attribution);
 
         var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
         levelLoader.levels = content.Levels.Series.levels.ToList();

@@ -4,7 +4,7 @@ namespace Skirmish.Game.Flow;
 public sealed record FlowTimings
 {
     public static readonly FlowTimings Default = new();
-    public static readonly FlowTimings Fast = new() { StartWaitTime = 0.5f, LoadingPause = 0.1f };
+    public static readonly FlowTimings Fast = new() { StartWaitTime = 0.5f, LoadingPause = 0.1f, FixedAds = true };
 
     /// <summary>The shipped game's waits: the loading phases as the game settings author them.</summary>
     public static FlowTimings Authored(Battle.GameSettings settings) => Default with { StartWaitTime = settings.startWaitTime };
@@ -20,4 +20,7 @@ public sealed record FlowTimings
 
     /// <summary>Real seconds the fade takes to cover the screen, and again to uncover it.</summary>
     public float FadeSeconds { get; init; } = 0.25f;
+
+    /// <summary>Ads load in half a second and always fill and play, so test and picture runs repeat.</summary>
+    public bool FixedAds { get; init; }
 }

@@ -110,5 +110,5 @@ public sealed class Mission
         rewards.analytics?.SendDesignEvent($"MissionCompleted:{missionType}:{rewardType}");
     }
 
-    public void SendMissionEvent(MissionRewards rewards) => rewards.attribution?.SendMissionCompletedEvent(PlayerPrefKeys.IncreaseMissionCount());
+    public void SendMissionEvent(MissionRewards rewards) => rewards.attribution?.SendMissionClaimedEvent(PlayerPrefKeys.IncreaseMissionCount());
 }

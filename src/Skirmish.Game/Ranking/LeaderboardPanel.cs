@@ -29,6 +29,7 @@ public sealed class LeaderboardPanel : ModalScreen
     public PlayerRankSystem playerRankSystem = null!;
     public LeagueUpPanel leagueUpPanel = null!;
     public CustomizationPanelController customizationPanel = null!;
+    public Services.VexelSDKManager ads = null!;
     public RectTransform content = null!;
     public LeaderboardItem player = null!;
     public List<LeaderboardItem> leaderboardItems = [];
@@ -83,6 +84,7 @@ public sealed class LeaderboardPanel : ModalScreen
     /// <summary>Opens the table from a menu: built on its first showing, and finished at once, so continue closes it.</summary>
     public void Open()
     {
+        ads.ShowInters(null, null);
         stack.Push(Id);
         closeButton.gameObject.SetActive(true);
         _isFinished = true;

@@ -74,8 +74,8 @@ public sealed class UnitInventoryItem : Component
         UnitInventoryManager.OnUpgradePurchased += _refreshFor;
         UnitInventoryManager.OnItemUnlocked += _refreshIfMine;
         MainMenuCurrencyController.OnMoneyHeldChanged += _refreshOnMoney;
-        VexelSDKManager.OnRewardedShown += _checkVideo;
-        VexelSDKManager.OnRewardedLoaded += _checkVideo;
+        RewardedAdController.OnRewardedShown += _checkVideo;
+        RewardedAdController.OnRewardedLoaded += _checkVideo;
         texts.OnLanguageChanged += _refresh;
         button.onClick.AddListener(Clicked);
         upgradeButton?.onClick.AddListener(Upgrade);
@@ -93,8 +93,8 @@ public sealed class UnitInventoryItem : Component
         UnitInventoryManager.OnUpgradePurchased -= _refreshFor;
         UnitInventoryManager.OnItemUnlocked -= _refreshIfMine;
         MainMenuCurrencyController.OnMoneyHeldChanged -= _refreshOnMoney;
-        VexelSDKManager.OnRewardedShown -= _checkVideo;
-        VexelSDKManager.OnRewardedLoaded -= _checkVideo;
+        RewardedAdController.OnRewardedShown -= _checkVideo;
+        RewardedAdController.OnRewardedLoaded -= _checkVideo;
         texts.OnLanguageChanged -= _refresh;
     }
 

@@ -82,12 +82,14 @@ public sealed class UnitInventoryPanel : UIPanel
     }
 
     private readonly Dictionary<string, float> _cardTop = new();
+    private bool _overlayShown;
 
     /// <summary>Shows the roster; with an item id, scrolled so that item's card is in view.</summary>
     public void ShowPanel(string? focusItemID)
     {
         ShowPanel();
         ads.ShowNaviteLucency(0.2f, 0.2f);
+        _overlayShown = true;
         scrollController.StopMovement();
         scrollController.verticalNormalizedPosition = 1f;
         if (focusItemID is null || items.FirstOrDefault(c => c.item?.id == focusItemID) is not { } card) return;
@@ -104,7 +106,9 @@ public sealed class UnitInventoryPanel : UIPanel
 
     protected override void OnHidePanel(bool faded)
     {
-        ads.HideNaviteLucency();
+        // The tabs are all hidden at start; that must not take the main menu's overlay.
+        if (_overlayShown) ads.HideNaviteLucency();
+        _overlayShown = false;
         base.OnHidePanel(faded);
     }
 }

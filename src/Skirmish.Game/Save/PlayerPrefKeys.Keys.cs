@@ -9,6 +9,7 @@ public static partial class PlayerPrefKeys
     public const string Quality = "Quality";
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
+    public const string AdsEnabled = "AdsEnabled";
     public const string BGMClipIndex = "BGMClipIndex";
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";
@@ -40,6 +41,8 @@ public static partial class PlayerPrefKeys
     public const string GoldCurrency = "GoldCurrency";
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
+    public const string EnergyRefillDate = "EnergyRefillDate";
+    public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
     public const string ItemLevelSuffix = "Level";

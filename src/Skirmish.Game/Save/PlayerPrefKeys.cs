@@ -48,6 +48,11 @@ public static partial class PlayerPrefKeys
 
     public static void SetFullscreen(bool on) => SetBool(Fullscreen, on);
 
+    /// <summary>The settings' ads switch, read once at start-up: turning it off takes effect at the next start.</summary>
+    public static bool GetAdsEnabled() => GetBool(AdsEnabled, true);
+
+    public static void SetAdsEnabled(bool on) => SetBool(AdsEnabled, on);
+
     public static GraphicQuality GetQuality() => (GraphicQuality)ReadInt(Quality, DefaultQuality);
 
     public static void SetQuality(GraphicQuality quality) => Store.SetInt(Quality, (int)quality);
@@ -146,6 +151,14 @@ public static partial class PlayerPrefKeys
         return count;
     }
 
+    public static int GetLevelCompleted() => ReadInt(LevelCompleted, 0);
+
+    public static void SetLevelCompleted(int level) => Store.SetInt(LevelCompleted, level);
+
+    public static bool GetIsReviewChecked() => GetBool(IsReviewChecked, false);
+
+    public static void SetIsReviewChecked(bool isChecked) => SetBool(IsReviewChecked, isChecked);
+
     public static int GetEquippedItem(MainUnitType type) => EquippedItemKey(type) is { } key ? ReadInt(key, 0) : 0;
 
     public static void SetEquippedItem(MainUnitType type, int index)
@@ -193,6 +206,16 @@ public static partial class PlayerPrefKeys
     public static int GetShopVideoAdCount(string id) => ReadInt(id + ShopVideoAdCountSuffix, 0);
 
     public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
+
+    /// <summary>When the casual energy last earned a point (or stopped being full); false when absent or unreadable.</summary>
+    public static bool TryGetEnergyRefillDate(out DateTime date) => TryParseDate(Store.GetString(EnergyRefillDate, ""), out date);
+
+    public static void SetEnergyRefillDate(DateTime dateTime) => Store.SetString(EnergyRefillDate, FormatDate(dateTime));
+
+    /// <summary>The screen set chosen in the settings or with --layout: "standard" or "casual"; "" when never chosen.</summary>
+    public static string GetLayout() => Store.GetString(Layout, "");
+
+    public static void SetLayout(string layout) => Store.SetString(Layout, layout);
 
     /// <summary>Development only: deletes every key, all progress and settings.</summary>
     public static void ResetGameData() => Store.DeleteAll();

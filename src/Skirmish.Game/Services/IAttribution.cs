@@ -1,6 +1,6 @@
 namespace Skirmish.Game.Services;
 
-/// <summary>The attribution front: custom events carrying a value.</summary>
+/// <summary>The attribution front: custom events carrying a value, and the conversion value of campaign progress.</summary>
 public interface IAttribution
 {
     /// <summary>A finished zombie level, valued with the zombie counter.</summary>
@@ -9,6 +9,8 @@ public interface IAttribution
     /// <summary>A completed campaign level, valued with the level counter.</summary>
     void SendLevelCompletionEvent(int level);
 
-    /// <summary>A claimed mission, valued with the running count of claims.</summary>
-    void SendMissionCompletedEvent(int missionCount);
+    /// <summary>A paid mission reward, valued with the running claim count.</summary>
+    void SendMissionClaimedEvent(int claimCount);
+
+    void UpdateSKConversionValue(int value);
 }

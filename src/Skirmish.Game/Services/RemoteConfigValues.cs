@@ -29,6 +29,10 @@ public sealed class RemoteConfigValues : Component
         public bool showInAppReview = true;
         public bool isLeaderboardActive = true;
         public bool multiplierActive = true;
+        // The local ad service's tuning; a negative value keeps what content/ads.json says.
+        [ValueRange(-1, 1)] public float adFillRate = -1f;
+        [ValueRange(-1, 1)] public float adFailureRate = -1f;
+        [ValueRange(-1, 3600)] public float adInterCapSeconds = -1f;
     }
 
     private static readonly Values Defaults = new();
@@ -57,6 +61,9 @@ public sealed class RemoteConfigValues : Component
     public static bool showInAppReview { get => Read.showInAppReview; set => Current.showInAppReview = value; }
     public static bool isLeaderboardActive { get => Read.isLeaderboardActive; set => Current.isLeaderboardActive = value; }
     public static bool multiplierActive { get => Read.multiplierActive; set => Current.multiplierActive = value; }
+    public static float adFillRate { get => Read.adFillRate; set => Current.adFillRate = value; }
+    public static float adFailureRate { get => Read.adFailureRate; set => Current.adFailureRate = value; }
+    public static float adInterCapSeconds { get => Read.adInterCapSeconds; set => Current.adInterCapSeconds = value; }
 
     /// <summary>Sets every value of the current world to those of <paramref name="values"/>.</summary>
     public static void Set(Values values)

@@ -1,59 +1,191 @@
 using Skirmish.Engine.Core;
+using Skirmish.Engine.Logging;
+using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Services;
 
 /// <summary>
-/// The advertising front. With no ad network yet every request is accepted and shows nothing, as a paced
-/// request that falls inside its cool-down would: interstitials and hidden videos report "closed", a rewarded
-/// video reports that it could not be shown, and no rewarded video is ever loaded.
+/// The advertising front every screen asks: it forwards each request to the channel's advertising service and
+/// applies the game's pacing. The post-battle interstitial waits for <c>interStartLevel</c> and, unless
+/// <see cref="canShowInterAfterRewarded"/>, for 10 s after a rewarded video; every other request goes through.
+/// Once <see cref="TurnOffAds"/> has run, rewarded requests pay at once and nothing else shows, for the rest of
+/// the run. Each request answers its caller through exactly one ending callback.
 /// </summary>
 public class VexelSDKManager
 {
+    public const float InterRewardedInterval = 10f;
+    public const string BannerPosition = "0";
+    public static readonly string[] DataProcessingOptions = ["LDU"];
+
     private sealed class Shared
     {
-        public Action? rewardedShown;
-        public Action? rewardedLoaded;
+        public bool isOptIn;
     }
 
-    private static Shared Current => World.Current.ClassWide<Shared>();
+    /// <summary>Attribution consent.</summary>
+    public static bool isOptIn { get => World.CurrentOrNull?.ClassWide<Shared>().isOptIn ?? false; set => World.Current.ClassWide<Shared>().isOptIn = value; }
 
-    /// <summary>A rewarded video started showing.</summary>
-    public static event Action? OnRewardedShown
+    public bool canShowInterAfterRewarded;
+    public bool isActive = true;
+
+    /// <summary>The channel's advertising; none shows until the builder hands the real one in.</summary>
+    public IAdService service = new NoAdService();
+
+    public RewardedAdController rewardedAdController = new();
+    public InterAdController? interAdController;
+    public BannerAdController bannerAdController = new();
+
+    /// <summary>Game seconds since start; the builder hands in the world's clock.</summary>
+    public Func<float> now = () => 0f;
+
+    private float _lastRewardedTime;
+    private float _lastInterTime;
+
+    public float lastRewardedTime => _lastRewardedTime;
+
+    /// <summary>Takes the channel's advertising and logs the player in; NoAd turns ads off for the run.</summary>
+    public void Start(IChannelBridge bridge)
     {
-        add => Current.rewardedShown += value;
-        remove => Current.rewardedShown -= value;
+        if (bridge.channel == PublisherChannel.NoAd) TurnOffAds();
+        service = bridge.advertising;
+        service.RewardedLoaded += RewardedAdController.RaiseRewardedLoaded;
+        bridge.Login(
+            () => Log.Info("Login successful, enter the game..."),
+            () => Log.Warning("Login failed!"),
+            // A success told as an error would put a false alarm on screen and in the log.
+            () => Log.Info("SDK initialization sucess!"),
+            () => Log.Warning("SDK initialization failed!"));
+        service.SetDataProcessingOptions(DataProcessingOptions, 0, 0);
     }
 
-    /// <summary>A rewarded video finished loading and can be shown.</summary>
-    public static event Action? OnRewardedLoaded
+    /// <summary>The post-battle interstitial. <paramref name="onInterFinishedCallback"/> runs only when none is asked for.</summary>
+    public virtual void ShowInterAd(Action? onInterFinishedCallback = null)
     {
-        add => Current.rewardedLoaded += value;
-        remove => Current.rewardedLoaded -= value;
+        var held = !canShowInterAfterRewarded && now() - _lastRewardedTime < InterRewardedInterval;
+        if (LevelSaveData.GetLevel() >= RemoteConfigValues.interStartLevel && !held && isActive)
+        {
+            ShowInters(null, null);
+            return;
+        }
+        onInterFinishedCallback?.Invoke();
     }
 
-    public virtual void ShowBanner() { }
+    /// <summary>
+    /// An interstitial without pacing. <paramref name="onAdShowSuccess"/> tells it started; <paramref name="onAdClosed"/>
+    /// ends every request exactly once, shown or not (with ads off, at once).
+    /// </summary>
+    public virtual void ShowInters(Action? onAdShowSuccess, Action? onAdClosed)
+    {
+        var end = new AdAnswer();
+        var closed = end.Wrap(() =>
+        {
+            interAdController?.OnClosed();
+            onAdClosed?.Invoke();
+        });
+        if (!isActive)
+        {
+            closed();
+            return;
+        }
+        var started = new AdAnswer();
+        var shown = started.Wrap(() =>
+        {
+            CheckInterTime();
+            interAdController?.OnShown();
+            onAdShowSuccess?.Invoke();
+        });
+        var failed = end.Wrap(() =>
+        {
+            interAdController?.OnFailed();
+            onAdClosed?.Invoke();
+        });
+        service.ShowInterstitial(() => { if (!end.isAnswered) shown(); }, failed, closed, closed);
+    }
 
-    public virtual void ShowInterAd() { }
+    public virtual void ShowRewarded() { }
 
-    public virtual void ShowInters(Action? onAdShowSuccess, Action? onAdClosed) => onAdClosed?.Invoke();
+    /// <summary>
+    /// A rewarded video. A held ad-skip ticket pays first; otherwise the service's video pays through
+    /// <paramref name="onAdHiddenWithRewardReceived"/>, and one that cannot be shown or is closed early answers
+    /// <paramref name="onFailedToDisplay"/>. With ads off the reward is paid at once and no ticket is spent.
+    /// </summary>
+    public virtual void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived)
+    {
+        if (!isActive)
+        {
+            onAdHiddenWithRewardReceived?.Invoke();
+            return;
+        }
+        var answer = new AdAnswer();
+        var rewarded = answer.Wrap(() =>
+        {
+            CheckTime(true);
+            onAdHiddenWithRewardReceived?.Invoke();
+        });
+        var failed = answer.Wrap(onFailedToDisplay);
+        if (rewardedAdController.ShowRewarded(failed, rewarded, null, out var refused) || refused) return;
+        service.ShowRewarded(rewardedAdController.OnAdRewarded, rewardedAdController.OnAdFailed, rewardedAdController.OnAdFailed);
+    }
 
-    public virtual void ShowBigNative() { }
+    /// <summary>A plain video: exactly one of its two callbacks; with ads off there is nothing to watch, so success at once.</summary>
+    public virtual void ShowHiddenVideo(Action? onAdShowSuccess, Action? onAdClosed)
+    {
+        var answer = new AdAnswer();
+        var success = answer.Wrap(onAdShowSuccess);
+        var closed = answer.Wrap(onAdClosed);
+        if (!isActive) success();
+        else service.ShowVideo(success, closed);
+    }
 
-    public virtual void HideBigNavite() { }
+    public virtual void ShowBanner()
+    {
+        if (!isActive) return;
+        bannerAdController.Requested(true);
+        service.ShowBanner(BannerPosition);
+        HideBigNavite();
+    }
+
+    public virtual void HideBanner()
+    {
+        bannerAdController.Requested(false);
+        service.HideBanner();
+    }
 
     /// <summary>Shows the see-through native placement at a screen position given as fractions.</summary>
-    public virtual void ShowNaviteLucency(float x, float y) { }
+    public virtual void ShowNaviteLucency(float x, float y)
+    {
+        if (isActive) service.ShowNativeOverlay(x, y);
+    }
 
-    public virtual void HideNaviteLucency() { }
+    public virtual void HideNaviteLucency() => service.HideNativeOverlay();
 
-    public virtual void ShowHiddenVideo(Action? onAdShowSuccess, Action? onAdClosed) => onAdClosed?.Invoke();
+    public virtual void ShowBigNative()
+    {
+        if (isActive) service.ShowBigNative();
+    }
 
-    public virtual void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived) =>
-        onFailedToDisplay?.Invoke();
+    public virtual void HideBigNavite() => service.HideBigNative();
 
-    public virtual bool HasRewarded() => false;
+    /// <summary>Ads off for the rest of the run: nothing turns them back on.</summary>
+    public void TurnOffAds()
+    {
+        isActive = false;
+        service.HideBanner();
+        service.HideNativeOverlay();
+        service.HideBigNative();
+    }
 
-    protected static void RaiseRewardedShown() => Current.rewardedShown?.Invoke();
+    /// <summary>Always true: the screens show their rewarded buttons, and a video that cannot be shown answers through its failure.</summary>
+    public virtual bool HasRewarded() => RewardedAdController.HasRewarded();
 
-    protected static void RaiseRewardedLoaded() => Current.rewardedLoaded?.Invoke();
+    public void CheckTime(bool success)
+    {
+        if (success) _lastRewardedTime = now();
+    }
+
+    public void CheckInterTime() => _lastInterTime = now();
+
+    public float SinceLastRewardedAdShown() => now() - _lastRewardedTime;
+
+    public float SinceLastAdShown() => now() - Math.Max(_lastRewardedTime, _lastInterTime);
 }

@@ -5,7 +5,7 @@ namespace Skirmish.Game.UI;
 
 /// <summary>
 /// The screen manager of the simpler screen set: no intro or currency panel, the loading panel shown at once,
-/// and a start button that asks for an interstitial before starting the battle.
+/// and a start button that asks for an interstitial before starting the battle, paying its energy when it starts.
 /// </summary>
 public sealed class CasualUIManager : ScreenManager
 {
@@ -16,6 +16,12 @@ public sealed class CasualUIManager : ScreenManager
     public UIPanel finishFailPanel = null!;
     public UIPanel noConnectionPanel = null!;
     public Button? startBattle;
+
+    /// <summary>Pays a battle start's energy; none starts battles free.</summary>
+    public Casual.CasualEconomy? economy;
+
+    /// <summary>Tells the player a start was refused for want of energy.</summary>
+    public Action? onEnergyShort;
 
     protected override void Awake()
     {
@@ -34,8 +40,16 @@ public sealed class CasualUIManager : ScreenManager
 
     private void StartBattle()
     {
+        var fromMenu = gameManager.CurrentGameState == GameState.Menu;
+        if (fromMenu && economy is { hasEnergyForBattle: false })
+        {
+            onEnergyShort?.Invoke();
+            return;
+        }
         gameManager.vexelSDKManager.ShowInters(null, null);
         gameManager.CheckConnectionAndStartGameplay();
+        // Only a start that happened costs energy: one refused under a closing cover or during a battle is free.
+        if (fromMenu && gameManager.CurrentGameState == GameState.Gameplay) economy?.TrySpendBattleEnergy();
     }
 
     protected override UIPanel? PanelFor(GameState state) => state switch

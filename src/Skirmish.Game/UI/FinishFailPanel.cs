@@ -13,6 +13,8 @@ public sealed class FinishFailPanel : ResultPanel
 
     private bool _goldCredited = true;
 
+    private bool _adsShown;
+
     protected override void Awake()
     {
         retryButton.onClick.AddListener(Retry);
@@ -22,6 +24,7 @@ public sealed class FinishFailPanel : ResultPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
+        _adsShown = true;
         _goldCredited = false;
         PlayResult(CreditGold);
     }
@@ -38,6 +41,9 @@ public sealed class FinishFailPanel : ResultPanel
         // Leaving before the count ends still pays the failure gold, once.
         CreditGold();
         base.OnHidePanel(faded);
+        // Only its own ads: the hiding of every state panel at a state change must not take another screen's overlay.
+        if (!_adsShown) return;
+        _adsShown = false;
         ads.HideBigNavite();
         ads.HideNaviteLucency();
     }

@@ -82,8 +82,8 @@ public sealed class GameplayPanel : UIPanel
         retry.onClick.AddListener(GiveUp);
         gameplayController.OnGameplayStarted += OnGameplayStarted;
         gameplayController.OnBaseSideChanged += ShowCapture;
-        VexelSDKManager.OnRewardedShown += RefreshSpecialForcesButton;
-        VexelSDKManager.OnRewardedLoaded += RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedShown += RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedLoaded += RefreshSpecialForcesButton;
         LevelController.onFinish += LevelController_onFinish;
         RefreshSpecialForcesButton();
     }
@@ -92,8 +92,8 @@ public sealed class GameplayPanel : UIPanel
     {
         gameplayController.OnGameplayStarted -= OnGameplayStarted;
         gameplayController.OnBaseSideChanged -= ShowCapture;
-        VexelSDKManager.OnRewardedShown -= RefreshSpecialForcesButton;
-        VexelSDKManager.OnRewardedLoaded -= RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedShown -= RefreshSpecialForcesButton;
+        RewardedAdController.OnRewardedLoaded -= RefreshSpecialForcesButton;
         LevelController.onFinish -= LevelController_onFinish;
         texts.OnLanguageChanged -= ShowHeroText;
         ReleaseOfferPause();
@@ -163,6 +163,7 @@ public sealed class GameplayPanel : UIPanel
             timer += World.Clock.deltaTime;
             if (timer >= visibilityInterval && !specialForcesButton.gameObject.activeSelf)
             {
+                isTimerActive = false;
                 RefreshSpecialForcesButton();
                 timer = 0f;
             }
@@ -171,7 +172,9 @@ public sealed class GameplayPanel : UIPanel
             drawToStart.SetActive(false);
     }
 
-    public void RefreshSpecialForcesButton() => specialForcesButton.gameObject.SetActive(isLevelActive && ads.HasRewarded());
+    /// <summary>A video loading in the background must not bring the button back over the open offer or inside the interval after a claim.</summary>
+    public void RefreshSpecialForcesButton() =>
+        specialForcesButton.gameObject.SetActive(isLevelActive && !specialOfferPanel.gameObject.activeSelf && !isTimerActive && ads.HasRewarded());
 
     /// <summary>Escape in a battle: closes the special-forces offer if it is open, else pauses a running battle.</summary>
     public override void OnBack()
@@ -201,6 +204,8 @@ public sealed class GameplayPanel : UIPanel
     private void OnSpecialOfferRewarded()
     {
         ReleaseOfferPause();
+        // The video may end after the battle has: the drop has nowhere to land then.
+        if (!isLevelActive) return;
         analytics?.SendDesignEvent("SpecialForcesRewardedClaimed");
         gameplayController.playerInputController?.SpawnSpecialForces();
         specialOfferPanel.gameObject.SetActive(false);

@@ -16,15 +16,15 @@ public static partial class MainScreens
     /// <summary>A tab's width when another is chosen: the chosen one's 300 and three of these fill the reference width.</summary>
     public const float TabWidth = 260f;
 
-    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services)
+    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
     {
-        var panel = Panel<MenuPanel>(root, "MenuPanel");
+        var panel = casual ? Panel<Casual.CasualMenuPanel>(root, "MenuPanel") : Panel<MenuPanel>(root, "MenuPanel");
         panel.gameManager = gameManager;
         var tabs = Element(panel.gameObject, "Tabs").Stretch(0, BottomBarHeight, 0, 0).gameObject;
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
-        var offer = BuildMainMenu(main, gameManager, ancientWar, services);
+        var offer = BuildMainMenu(main, gameManager, ancientWar, services, casual);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
         var line = Top(Column(panel.gameObject, "Announcement").gameObject, "ConquerText", new Vector2(1040, 220), 760);
@@ -41,7 +41,7 @@ public static partial class MainScreens
         return (panel, offer);
     }
 
-    private static AncientWarOfferView BuildMainMenu(MainMenu main, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services)
+    private static AncientWarOfferView BuildMainMenu(MainMenu main, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
     {
         var page = Column(main.gameObject, "Page").gameObject;
         var band = Top(page, "Band", new Vector2(900, 260), 330);
@@ -53,7 +53,8 @@ public static partial class MainScreens
 
         main.settingsButton = MakeButton(At(page, "Settings", new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-170, -90)), "menu.settings", CardLight, services, 44);
         var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1110), "menu.start", Blue, services, 64);
-        start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
+        // The casual screen manager wires its own start, which pays the battle's energy.
+        if (!casual) start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
         main.startButton = start;
         main.zombieButton = MakeButton(Element(page, "Zombie").Place(new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(-235, -1285)).WithPivot(new Vector2(0.5f, 0.5f)), "menu.zombie", Red, services, 48);
 
@@ -143,7 +144,7 @@ public static partial class MainScreens
         screen.fullscreenButton = SwitchRow(c, "Fullscreen", 700, "settings.fullscreen", services);
         var languageRow = Row(c, "Language", 840, "settings.language", services);
         screen.languageButton = MakeButton(At(languageRow.gameObject, "Choice", new Vector2(1f, 0.5f), new Vector2(340, 104), new Vector2(-190, 0)), "menu.language", CardLight, services, 46);
-        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1030), "settings.privacy", Grey, services, 48);
+        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1135), "settings.privacy", Grey, services, 48);
         screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1290), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
         stack.Register(screen);

@@ -13,7 +13,7 @@ public static partial class MainScreens
     public const int ModalSortingOrder = 50;
 
     /// <summary>The modal screens on a canvas of their own, registered on the stack, and the keys that reach them.</summary>
-    private static ScreenStack BuildModals(Scene scene, GameManager gameManager, UIManager manager, GameplayPanel gameplay, MenuPanel menu, ScreenServices services)
+    private static ScreenStack BuildModals(Scene scene, GameManager gameManager, ScreenManager manager, GameplayPanel gameplay, MenuPanel menu, ScreenServices services)
     {
         var canvas = scene.CreateObject("Modals").AddComponent<Canvas>();
         canvas.sortingOrder = ModalSortingOrder;

@@ -17,14 +17,15 @@ public static partial class MainScreens
     /// <summary>The keys of the loading tips.</summary>
     public static readonly string[] LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
-    public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, ScreenServices services)
+    /// <param name="casual">The casual layout's tuning when the casual screen set is built; none builds the standard one.</param>
+    public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, ScreenServices services, Casual.CasualTuning? casual = null)
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.gameObject;
 
         var intro = BuildIntro(root, gameManager, timings, services);
         var loading = BuildLoading(root, gameManager, timings, services);
-        var (menu, offer) = BuildMenu(root, gameManager, ancientWar, services);
+        var (menu, offer) = BuildMenu(root, gameManager, ancientWar, services, casual is not null);
         var gameplay = BuildGameplay(root, canvas, gameManager, services);
         var (victory, reward) = BuildVictory(root, gameManager, services);
         var defeat = BuildDefeat(root, gameManager, services);
@@ -32,11 +33,17 @@ public static partial class MainScreens
         BuildGoldCounter(root, gameManager, services);
         var fade = BuildFade(scene, timings);
 
-        var manager = root.AddComponent<UIManager>();
-        (manager.gameManager, manager.fadePanel) = (gameManager, fade);
-        (manager.introPanel, manager.loadingPanel, manager.menuPanel, manager.gameplayPanel) = (intro, loading, menu, gameplay);
-        (manager.finishSuccessPanel, manager.finishFailPanel, manager.noConnectionPanel) = (victory, defeat, noConnection);
-        manager.currencyPanel = gameplay.gameObject.GetComponentInChildren<CurrencyPanel>(includeInactive: true);
+        ScreenManager manager;
+        if (casual is not null) manager = BuildCasualManager(root, gameManager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, casual);
+        else
+        {
+            var standard = root.AddComponent<UIManager>();
+            (standard.gameManager, standard.fadePanel) = (gameManager, fade);
+            (standard.introPanel, standard.loadingPanel, standard.menuPanel, standard.gameplayPanel) = (intro, loading, menu, gameplay);
+            (standard.finishSuccessPanel, standard.finishFailPanel, standard.noConnectionPanel) = (victory, defeat, noConnection);
+            standard.currencyPanel = gameplay.gameObject.GetComponentInChildren<CurrencyPanel>(includeInactive: true);
+            manager = standard;
+        }
         var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
         return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
     }

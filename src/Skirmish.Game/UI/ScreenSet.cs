@@ -6,7 +6,7 @@ namespace Skirmish.Game.UI;
 /// <summary>The screens of the main scene, as built.</summary>
 public sealed record ScreenSet(
     Canvas Canvas,
-    UIManager Manager,
+    ScreenManager Manager,
     FadePanel Fade,
     IntroPanel Intro,
     LoadingPanel Loading,

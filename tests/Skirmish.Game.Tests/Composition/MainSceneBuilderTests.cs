@@ -33,8 +33,9 @@ public class MainSceneBuilderTests
         Assert.IsType<HapticManager>(gameplay.haptics);
         Assert.Same(parts.Missions, gameplay.missionsManager);
         Assert.Same(parts.Wallet, gameplay.mainMenuCurrencyController);
-        Assert.IsType<LoggedAnalytics>(gameplay.analytics);
-        Assert.IsType<LoggedAttribution>(gameplay.attribution);
+        Assert.IsType<Skirmish.Game.Analytics.LocalAnalytics>(gameplay.analytics);
+        Assert.IsType<Skirmish.Game.Analytics.MMPController>(gameplay.attribution);
+        Assert.Same(gameplay.attribution, parts.Conversion.mmpController);
         Assert.NotNull(gameplay.leaderboard);
         Assert.NotNull(gameplay.simpleLevelController.levelSceneBuilder);
 

@@ -34,7 +34,7 @@ public class ContentPipelineTests
     [Fact]
     public void Every_numeric_field_of_every_content_record_has_a_range()
     {
-        Type[] records = [typeof(UnitEntry), typeof(FormationEntry), typeof(GameSettingsEntry), typeof(FadeTransitionEntry), typeof(LevelSeries), typeof(LevelFile), typeof(SkillsFileEntry), typeof(RosterEntry), typeof(RosterLevelEntry), typeof(MissionEntry)];
+        Type[] records = [typeof(UnitEntry), typeof(FormationEntry), typeof(GameSettingsEntry), typeof(FadeTransitionEntry), typeof(LevelSeries), typeof(LevelFile), typeof(SkillsFileEntry), typeof(RosterEntry), typeof(RosterLevelEntry), typeof(MissionEntry), typeof(Skirmish.Game.Casual.CasualContent)];
         Assert.Empty(records.SelectMany(RangeCheck.FieldsWithoutRange));
     }
 

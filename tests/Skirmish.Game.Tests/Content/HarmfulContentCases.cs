@@ -38,6 +38,8 @@ internal static class HarmfulContentCases
             "game-settings.json: goldEarnedOnLevelSuccess: is 2147483647; expected a whole number from 0 to 100000"),
         ("special forces 3e38 times as strong", "game-settings.json", "\"specialForcesHealthMultiplier\": 5.0", "\"specialForcesHealthMultiplier\": 3e38",
             "game-settings.json: specialForcesHealthMultiplier: is 3E+38; expected a number from 0.1 to 20"),
+        ("ads that fill twice over", "ads.json", "\"fillRate\": 0.9", "\"fillRate\": 2",
+            "ads.json: fillRate: is 2; expected a number from 0 to 1"),
         ("damage at the top of the int range", "units.json", "\"damage\": 12,", "\"damage\": 2147483647,",
             "units.json: [0].damage: is 2147483647; expected a whole number from 0 to 10000"),
         ("1e30 attacks a second", "units.json", "\"attackSpeed\": 1.0,", "\"attackSpeed\": 1e30,",

@@ -20,17 +20,19 @@ namespace Skirmish.Game.Tests.Flow;
 internal sealed class FlowFixture : IDisposable
 {
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
+    /// <param name="localServices">Analytics and attribution as shipped, in files of <paramref name="dataFolder"/>, instead of the recording hooks.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
         VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null,
-        string? dataFolder = null, TimeProvider? time = null)
+        string? dataFolder = null, bool localServices = false, Skirmish.Game.Casual.ScreenLayout? layout = null, TimeProvider? time = null,
+        PublisherChannel channel = PublisherChannel.Android)
     {
         World = new World(seed: 1);
         PersistentStorage.Install(World, dataFolder: dataFolder);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();
-        var services = new GameServices { Analytics = Hooks, Attribution = Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote };
-        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, time, language: language));
+        var services = new GameServices { Analytics = localServices ? null : Hooks, Attribution = localServices ? null : Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote, AdChannel = channel };
+        Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, time, language: language, layout: layout));
         Gameplay.leaderboard = Hooks;
         Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));

@@ -15,9 +15,10 @@ internal sealed class RecordingHooks : IAnalytics, IAttribution, ILeaderboard
 
     public void SendProgressionEvent(ProgressionStatus status, string progression) => Calls.Add($"progression:{status}:{progression}");
     public void SendDesignEvent(string eventName) => Calls.Add("event:" + eventName);
-    public void SendMissionCompletedEvent(int missionCount) => Calls.Add($"attribution:mission:{missionCount}");
     public void SendZombieLevelFinishEvent(int zombieLevel) => Calls.Add("attribution:zombie");
     public void SendLevelCompletionEvent(int level) => Calls.Add($"attribution:level:{level}");
+    public void SendMissionClaimedEvent(int claimCount) => Calls.Add($"attribution:mission:{claimCount}");
+    public void UpdateSKConversionValue(int value) => Calls.Add($"attribution:conversion:{value}");
 
     public void ShowLeaderboard(Action onFinishcallback)
     {

@@ -14,7 +14,7 @@ public sealed class FakeAds : VexelSDKManager
     public void LoadRewarded()
     {
         rewardedLoaded = true;
-        RaiseRewardedLoaded();
+        RewardedAdController.RaiseRewardedLoaded();
     }
 
     public override bool HasRewarded() => rewardedLoaded;

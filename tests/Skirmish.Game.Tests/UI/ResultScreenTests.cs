@@ -60,7 +60,8 @@ public class ResultScreenTests
         f.Manager.ReturnMenu();
         f.Flow.Runner.Step();
         Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
-        Assert.Equal(["hide-big-native", "hide-lucency"], f.Ads.Calls.Skip(3));
+        // The defeat screen takes its ads away; the main menu, shown again, asks for its overlay.
+        Assert.Equal(["hide-big-native", "hide-lucency", "lucency:0.2:0.2"], f.Ads.Calls.Skip(3));
     }
 
     [Fact]

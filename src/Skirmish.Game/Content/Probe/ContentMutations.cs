@@ -20,7 +20,7 @@ public static class ContentMutations
     /// <summary>Every file the content check reads, relative to the content folder.</summary>
     public static List<string> Files(string folder)
     {
-        var files = new List<string> { UnitDataFile.FileName, FormationFile.FileName, GameSettingsFile.FileName, FadeTransitionFile.FileName, LevelContent.SeriesFileName, RemoteDefaultsFile.FileName, Upgrades.UpgradesFile.FileName, SkillsFile.FileName, RosterFile.FileName, MissionsFile.FileName };
+        var files = new List<string> { UnitDataFile.FileName, FormationFile.FileName, GameSettingsFile.FileName, FadeTransitionFile.FileName, LevelContent.SeriesFileName, RemoteDefaultsFile.FileName, Upgrades.UpgradesFile.FileName, SkillsFile.FileName, RosterFile.FileName, MissionsFile.FileName, Casual.CasualFile.FileName };
         files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, LevelContent.LevelsFolderName), "*.json")
             .Select(p => $"{LevelContent.LevelsFolderName}/{Path.GetFileName(p)}")
             .Order(StringComparer.Ordinal));

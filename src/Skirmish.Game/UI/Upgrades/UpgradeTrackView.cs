@@ -36,8 +36,8 @@ public abstract class UpgradeTrackView : Component
         levelUpText.gameObject.SetActive(false);
         UpgradesManager.OnUpgradePurchased += OnPurchased;
         MainMenuCurrencyController.OnMoneyHeldChanged += OnMoneyChanged;
-        VexelSDKManager.OnRewardedShown += CheckRewarded;
-        VexelSDKManager.OnRewardedLoaded += CheckRewarded;
+        RewardedAdController.OnRewardedShown += CheckRewarded;
+        RewardedAdController.OnRewardedLoaded += CheckRewarded;
         texts.OnLanguageChanged += SetButton;
     }
 
@@ -45,8 +45,8 @@ public abstract class UpgradeTrackView : Component
     {
         UpgradesManager.OnUpgradePurchased -= OnPurchased;
         MainMenuCurrencyController.OnMoneyHeldChanged -= OnMoneyChanged;
-        VexelSDKManager.OnRewardedShown -= CheckRewarded;
-        VexelSDKManager.OnRewardedLoaded -= CheckRewarded;
+        RewardedAdController.OnRewardedShown -= CheckRewarded;
+        RewardedAdController.OnRewardedLoaded -= CheckRewarded;
         texts.OnLanguageChanged -= SetButton;
     }
 

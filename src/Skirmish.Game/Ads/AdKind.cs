@@ -1,0 +1,9 @@
+namespace Skirmish.Game.Ads;
+
+/// <summary>The full-window formats the ad screen plays.</summary>
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    Video,
+}

@@ -1,0 +1,35 @@
+using Skirmish.Engine.Core;
+using Skirmish.Game.UI;
+
+namespace Skirmish.Game.Casual;
+
+/// <summary>The casual menu's status bar: on every tab change it shows the bar and its energy, gold and gem purses as that tab's row says.</summary>
+public sealed class StatusBarController : Component
+{
+    public GameObject parent = null!;
+    public GameObject energy = null!;
+    public GameObject gold = null!;
+    public GameObject gems = null!;
+    public IReadOnlyDictionary<BottomMenuController.PanelType, BarState> statusBarActivation = new Dictionary<BottomMenuController.PanelType, BarState>();
+    public BottomMenuController bottomMenuController = null!;
+
+    private Action<BottomMenuController.PanelType> _activated = null!;
+
+    protected override void Awake()
+    {
+        _activated = Activate;
+        bottomMenuController.OnPanelActivated += _activated;
+        Activate(BottomMenuController.PanelType.MainMenu);
+    }
+
+    protected override void OnDestroy() => bottomMenuController.OnPanelActivated -= _activated;
+
+    public void Activate(BottomMenuController.PanelType type)
+    {
+        if (!statusBarActivation.TryGetValue(type, out var row)) return;
+        parent.SetActive(row.isActive);
+        energy.SetActive(row.isEnergyActive);
+        gold.SetActive(row.isGoldActive);
+        gems.SetActive(row.isGemActive);
+    }
+}

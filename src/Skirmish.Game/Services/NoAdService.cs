@@ -1,0 +1,20 @@
+namespace Skirmish.Game.Services;
+
+/// <summary>No advertising at all: every show request fails at once and nothing is ever loaded.</summary>
+public sealed class NoAdService : IAdService
+{
+    public event Action? RewardedLoaded { add { } remove { } }
+
+    public bool IsRewardedLoaded => false;
+
+    public void ShowInterstitial(Action? shown, Action? failed, Action? clicked, Action? closed) => failed?.Invoke();
+    public void ShowRewarded(Action? success, Action? failure, Action? showFailed) => failure?.Invoke();
+    public void ShowVideo(Action? success, Action? failure) => failure?.Invoke();
+    public void ShowBanner(string position) { }
+    public void HideBanner() { }
+    public void ShowNativeOverlay(float x, float y) { }
+    public void HideNativeOverlay() { }
+    public void ShowBigNative() { }
+    public void HideBigNative() { }
+    public void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state) { }
+}

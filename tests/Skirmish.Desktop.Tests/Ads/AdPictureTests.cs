@@ -1,0 +1,44 @@
+namespace Skirmish.Desktop.Tests.Ads;
+
+// Guards what the local ad service puts in the window: a rewarded video that never shows or never counts down,
+// a special-forces drop that does not follow its video, and a banner or overlay asked for but not drawn.
+public class AdPictureTests
+{
+    private static bool Gold(byte r, byte g, byte b) => r > 220 && g > 160 && b < 90;
+
+    private static (Picture Picture, string Output) Shot(string folder, string name, int frames)
+    {
+        var shot = Path.Combine(folder, name + ".png");
+        var (exitCode, output) = DesktopProcess.Run(Path.Combine(folder, name),
+            ["--fast", "--lang", "en", "--level", "2", "--special-forces", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.True(exitCode == 0, $"{name}: exit code {exitCode}: {output}");
+        return (Picture.Load(shot), output);
+    }
+
+    [SkippableFact]
+    public void The_video_counts_down_over_the_battle_and_the_drop_lands_after_it_under_the_banner_and_overlay()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TempFolder();
+        // The video starts about 6.5 s in and runs 15 s; the second picture is taken 3 s after it ends.
+        var (video, videoOutput) = Shot(folder.Path, "video", 700);
+        var (drop, dropOutput) = Shot(folder.Path, "drop", 1500);
+
+        // The progress bar under the countdown (reference y 1540 of 1920) is partly gold.
+        var bar = video.Count(Gold, 55, 762, 485, 778);
+        var track = 430 * 16;
+        Assert.True(bar > track / 10 && bar < track * 9 / 10, $"the video's bar is part way ({bar} of {track} pixels gold)");
+        Assert.True(video.DominantColourShare() > 0.5, "the video fills the window");
+        Assert.DoesNotContain("SpecialForcesRewardedClaimed", videoOutput);
+
+        Assert.Contains("SpecialForcesRewardedClaimed", dropOutput);
+        // The unit row's blue buttons along the bottom show again once the video is closed.
+        static bool Blue(byte r, byte g, byte b) => b > 200 && r < 120;
+        Assert.True(video.Count(Blue, 0, 780, 540, 960) < 100, "the video covers the unit row");
+        Assert.True(drop.Count(Blue, 0, 780, 540, 960) > 1000, "back on the battlefield once the video is closed");
+        var banner = drop.Count(Gold, 140, 0, 400, 42);
+        Assert.True(banner > 200, $"the banner is drawn at the top ({banner} gold pixels)");
+        var overlayTag = drop.Count(Gold, 50, 140, 170, 200);
+        Assert.True(overlayTag > 150, $"the battle screen's overlay is drawn at (0.2, 0.2) ({overlayTag} gold pixels of its tag)");
+    }
+}
