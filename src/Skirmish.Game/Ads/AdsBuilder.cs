@@ -24,7 +24,7 @@ public static class AdsBuilder
     /// <summary>Over the state panels, under the modal screens.</summary>
     public const int PlacementsSortingOrder = 45;
 
-    public static LocalAdService? Build(GameContext context, ScreenSet screens, ScreenServices services, Missions.IMissions missions)
+    public static LocalAdService? Build(GameContext context, ScreenSet screens, ScreenServices services)
     {
         var front = context.Services.Ads;
         var world = context.World;
@@ -41,7 +41,7 @@ public static class AdsBuilder
             local.screen = BuildScreen(world.MainScene, screens.Stack, services);
         }
         front.Start(new LocalChannelBridge(channel, local is null ? new NoAdService() : local));
-        BuildTickets(screens, services, missions);
+        BuildTickets(screens, services);
         MainScreens.BuildAdsSwitch(screens, services);
         return local;
     }
@@ -121,7 +121,7 @@ public static class AdsBuilder
     }
 
     /// <summary>The held ad-skip tickets, under the main menu's settings button.</summary>
-    private static void BuildTickets(ScreenSet screens, ScreenServices services, Missions.IMissions missions)
+    private static void BuildTickets(ScreenSet screens, ScreenServices services)
     {
         var page = Column(screens.MainMenu.gameObject, "Tickets").gameObject;
         var chip = Element(page, "Chip").Place(new Vector2(1f, 1f), new Vector2(200, 76), new Vector2(-170, -200)).WithPivot(new Vector2(0.5f, 0.5f));
@@ -130,7 +130,7 @@ public static class AdsBuilder
         Decor(stub, Gold, corner: 8);
         Decor(At(stub.gameObject, "Notch", new Vector2(0f, 0.5f), new Vector2(20, 20), Vector2.Zero), Shade, Sprite.Ellipse);
         var display = chip.gameObject.AddComponent<AdSkipTextDisplay>();
-        (display.texts, display.missions) = (services.Texts, missions);
+        display.texts = services.Texts;
         display.text = Label(Element(chip.gameObject, "Count").Stretch(96, 0, 12, 0), "", 44, Ink, TextAnchor.MiddleLeft);
     }
 }

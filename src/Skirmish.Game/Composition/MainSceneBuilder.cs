@@ -69,7 +69,7 @@ public static class MainSceneBuilder
             var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
             var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
-            var ads = Ads.AdsBuilder.Build(context, screens, screenServices, missions);
+            var ads = Ads.AdsBuilder.Build(context, screens, screenServices);
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);

@@ -11,7 +11,7 @@ public static class MissionsBuilder
         var missions = context.World.MainScene.CreateObject("MissionsManager").AddComponent<MissionsManager>();
         var content = context.Content.Missions;
         (missions.dailyMissions, missions.achievements, missions.loginMissions) = (content.Daily, content.Achievements, content.Login);
-        missions.rewards = new MissionRewards { wallet = wallet, analytics = context.Services.Analytics, attribution = context.Services.Attribution };
+        missions.rewards = new MissionRewards { wallet = wallet, analytics = context.Analytics, attribution = context.Attribution };
         // The two timers run only while their tab is enabled; the tabs switch them on.
         var daily = context.World.MainScene.CreateObject("DailyMissionManager").AddComponent<DailyMissionManager>();
         (daily.missionsData, daily.time, daily.enabled) = (content.Daily, context.Time, false);

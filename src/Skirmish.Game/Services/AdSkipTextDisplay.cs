@@ -6,27 +6,26 @@ using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Services;
 
-/// <summary>The ad-skip tickets held, as "x" and the count; refreshed at start, when a reward is paid and when a mission moves.</summary>
+/// <summary>The ad-skip tickets held, as "x" and the count; refreshed at start, when a video's reward is paid and when a mission or login reward is paid.</summary>
 public sealed class AdSkipTextDisplay : Component
 {
     public Text text = null!;
     public Localization texts = null!;
-    public Missions.IMissions? missions;
 
     protected override void Start()
     {
         RewardedAdController.OnRewardedShown += Refresh;
-        if (missions is not null) missions.OnMissionProgress += OnMissionProgress;
+        Missions.Mission.OnMissionCompleted += Refresh;
+        Missions.LoginMissionManager.OnUpdatedDailyRewards += Refresh;
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         RewardedAdController.OnRewardedShown -= Refresh;
-        if (missions is not null) missions.OnMissionProgress -= OnMissionProgress;
+        Missions.Mission.OnMissionCompleted -= Refresh;
+        Missions.LoginMissionManager.OnUpdatedDailyRewards -= Refresh;
     }
-
-    private void OnMissionProgress(Missions.MissionType _) => Refresh();
 
     public void Refresh() => text.text = string.Format(CultureInfo.InvariantCulture, texts["ad.tickets"], PlayerPrefKeys.GetAdSkipTicketsHeld());
 }

@@ -96,6 +96,20 @@ public sealed class MissionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_ticket_reward_claimed_on_the_missions_tab_shows_in_the_main_menus_ticket_count()
+    {
+        var tickets = _f.Screens.MainMenu.gameObject.GetComponentInChildren<Skirmish.Game.Services.AdSkipTextDisplay>(includeInactive: true)!;
+        var deploy = Missions.dailyMissions.First(MissionType.SpawnUnit)!;
+        Assert.Equal(Skirmish.Game.Missions.RewardType.AdSkip, deploy.rewardType);
+        Assert.Equal("x0", tickets.text.text);
+
+        Missions.ProgressOnMission(MissionType.SpawnUnit, deploy.baseAmount);
+        Assert.True(Missions.Claim(deploy));
+
+        Assert.Equal($"x{deploy.rewardAmount}", tickets.text.text);
+    }
+
+    [Fact]
     public void An_incremental_achievement_after_its_claim_shows_the_next_tier_from_zero()
     {
         var kill = Missions.achievements.First(MissionType.KillUnit)!;
