@@ -6,13 +6,16 @@ public class AdPictureTests
 {
     private static bool Gold(byte r, byte g, byte b) => r > 220 && g > 160 && b < 90;
 
-    private static (Picture Picture, string Output) Shot(string folder, string name, int frames)
+    /// <returns>The last frame and the run's analytics file.</returns>
+    private static (Picture Picture, string Analytics) Shot(string folder, string name, int frames)
     {
         var shot = Path.Combine(folder, name + ".png");
-        var (exitCode, output) = DesktopProcess.Run(Path.Combine(folder, name),
+        var data = Path.Combine(folder, name);
+        var (exitCode, output) = DesktopProcess.Run(data,
             ["--fast", "--lang", "en", "--level", "2", "--special-forces", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(exitCode == 0, $"{name}: exit code {exitCode}: {output}");
-        return (Picture.Load(shot), output);
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        return (Picture.Load(shot), File.Exists(analytics) ? File.ReadAllText(analytics) : "");
     }
 
     [SkippableFact]
@@ -21,17 +24,17 @@ public class AdPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
         // The video starts about 6.5 s in and runs 15 s; the second picture is taken 3 s after it ends.
-        var (video, videoOutput) = Shot(folder.Path, "video", 700);
-        var (drop, dropOutput) = Shot(folder.Path, "drop", 1500);
+        var (video, videoEvents) = Shot(folder.Path, "video", 700);
+        var (drop, dropEvents) = Shot(folder.Path, "drop", 1500);
 
         // The progress bar under the countdown (reference y 1540 of 1920) is partly gold.
         var bar = video.Count(Gold, 55, 762, 485, 778);
         var track = 430 * 16;
         Assert.True(bar > track / 10 && bar < track * 9 / 10, $"the video's bar is part way ({bar} of {track} pixels gold)");
         Assert.True(video.DominantColourShare() > 0.5, "the video fills the window");
-        Assert.DoesNotContain("SpecialForcesRewardedClaimed", videoOutput);
+        Assert.DoesNotContain("SpecialForcesRewardedClaimed", videoEvents);
 
-        Assert.Contains("SpecialForcesRewardedClaimed", dropOutput);
+        Assert.Contains("SpecialForcesRewardedClaimed", dropEvents);
         // The unit row's blue buttons along the bottom show again once the video is closed.
         static bool Blue(byte r, byte g, byte b) => b > 200 && r < 120;
         Assert.True(video.Count(Blue, 0, 780, 540, 960) < 100, "the video covers the unit row");
