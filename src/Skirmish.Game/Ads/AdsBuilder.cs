@@ -124,7 +124,8 @@ public static class AdsBuilder
     private static void BuildTickets(ScreenSet screens, ScreenServices services)
     {
         var page = Column(screens.MainMenu.gameObject, "Tickets").gameObject;
-        var chip = Element(page, "Chip").Place(new Vector2(1f, 1f), new Vector2(200, 76), new Vector2(-170, -200)).WithPivot(new Vector2(0.5f, 0.5f));
+        // In the top row between the gold counter and the settings button, clear of the title band.
+        var chip = Element(page, "Chip").Place(new Vector2(1f, 1f), new Vector2(200, 76), new Vector2(-420, -90)).WithPivot(new Vector2(0.5f, 0.5f));
         Decor(chip, Shade, corner: 30);
         var stub = Element(chip.gameObject, "Ticket").Place(new Vector2(0f, 0.5f), new Vector2(70, 44), new Vector2(20, 0)).WithPivot(new Vector2(0f, 0.5f));
         Decor(stub, Gold, corner: 8);

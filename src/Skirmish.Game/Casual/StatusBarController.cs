@@ -1,4 +1,6 @@
+using System.Numerics;
 using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Casual;
@@ -12,6 +14,12 @@ public sealed class StatusBarController : Component
     public GameObject gems = null!;
     public IReadOnlyDictionary<BottomMenuController.PanelType, BarState> statusBarActivation = new Dictionary<BottomMenuController.PanelType, BarState>();
     public BottomMenuController bottomMenuController = null!;
+
+    /// <summary>The purses' row: under the main menu's top row, which holds the settings button; on the other tabs up
+    /// in the top row beside the gold counter, clear of the tab's title.</summary>
+    public RectTransform? row;
+    public Vector2 mainMenuPlace;
+    public Vector2 tabPlace;
 
     private Action<BottomMenuController.PanelType> _activated = null!;
 
@@ -31,5 +39,6 @@ public sealed class StatusBarController : Component
         energy.SetActive(row.isEnergyActive);
         gold.SetActive(row.isGoldActive);
         gems.SetActive(row.isGemActive);
+        if (this.row is not null) this.row.anchoredPosition = type == BottomMenuController.PanelType.MainMenu ? mainMenuPlace : tabPlace;
     }
 }

@@ -87,6 +87,7 @@ public static partial class MainScreens
         });
         goldPlus.gameObject.SetActive(false);
         (bar.parent, bar.energy, bar.gold, bar.gems) = (row.gameObject, energy, gold, gems);
+        (bar.row, bar.mainMenuPlace, bar.tabPlace) = (row, row.anchoredPosition, new Vector2(170, -110));
         (bar.statusBarActivation, bar.bottomMenuController) = (tuning.StatusBar, menu.bottomMenuController);
     }
 
