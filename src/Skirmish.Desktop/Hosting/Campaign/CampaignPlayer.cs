@@ -61,17 +61,17 @@ public sealed class CampaignPlayer
             _state = manager.CurrentGameState;
             _waitUntil = float.NaN;
         }
-        if (screens.Stack.top == _game.Ranking.Leaderboard) screens.Stack.Back();
+        // Outside a battle a screen over the rest (leaderboard, promotion, profile, a celebration, a prompt) is closed
+        // as a player would; Back on the leaderboard waits for its climb.
+        if (manager.CurrentGameState != GameState.Gameplay && screens.Stack.top is not null)
+        {
+            screens.Stack.Back();
+            return;
+        }
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
                 _resultDone = _widgetDone = false;
-                // A celebration or prompt over the menu is closed as a player would.
-                if (screens.Stack.top is not null)
-                {
-                    screens.Stack.Back();
-                    return;
-                }
                 if (!_menuDone && screens.Menu.IsShown && !screens.Fade.IsPlaying) Visit();
                 break;
             case GameState.Gameplay:
@@ -151,6 +151,14 @@ public sealed class CampaignPlayer
         _resultDone = true;
         if (!Skirmish.Game.Save.PlayerPrefKeys.GetDidClaimRewardMultiplier() || WatchesVideo()) reward.ClaimReward();
         else reward.SkipReward();
+    }
+
+    /// <summary>What stands on the screen, for the message of a run that got stuck.</summary>
+    public string Describe()
+    {
+        var screens = _game.Screens;
+        return $"screen on top {screens.Stack.top?.id ?? "none"}, reward open {screens.Reward.isOpen}, ad playing {_game.Ads?.screen.isPlaying ?? false}, "
+            + $"mini-game {screens.Victory.miniGameController?.activeMiniGame?.GetType().Name ?? "none"}";
     }
 
     private bool WatchesVideo() => _options.Videos switch

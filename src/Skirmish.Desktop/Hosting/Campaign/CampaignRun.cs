@@ -22,8 +22,11 @@ public static class CampaignRun
 
     public static readonly DateTimeOffset FirstDay = new(2027, 1, 4, 9, 0, 0, TimeSpan.Zero);
 
-    /// <summary>The battles of run <paramref name="run"/>; <paramref name="onBattle"/> is told of each as it is recorded.</summary>
-    public static List<CampaignBattle> Play(CampaignOptions options, int run, Simulation.PlayerStrength strength, int seed, Action<CampaignBattle>? onBattle = null)
+    /// <summary>
+    /// The battles of run <paramref name="run"/>, and what stopped it early if something did; <paramref name="onBattle"/>
+    /// is told of each battle as it is recorded.
+    /// </summary>
+    public static (List<CampaignBattle> Battles, string? Failure) Play(CampaignOptions options, int run, Simulation.PlayerStrength strength, int seed, Action<CampaignBattle>? onBattle = null)
     {
         var battles = new List<CampaignBattle>();
         var world = new World(seed);
@@ -86,8 +89,8 @@ public static class CampaignRun
                 recorded = battles.Count;
             }
             if (idle >= StuckFrames)
-                throw new InvalidOperationException($"run {run} ({strength}, seed {seed}) finished no battle in {StuckFrames / 60 / 60} game minutes after battle {battles.Count}, in state {manager.CurrentGameState}");
-            return battles;
+                return (battles, $"run {run} ({strength}, seed {seed}) finished no battle in {StuckFrames / 60 / 60} game minutes after battle {battles.Count}, in state {manager.CurrentGameState} ({player.Describe()})");
+            return (battles, null);
         }
         finally
         {

@@ -38,7 +38,7 @@ public static class CampaignSimulation
             for (; printed < plans.Count && (results[printed] is not null || failures[printed] is not null); printed++)
             {
                 foreach (var battle in results[printed] ?? []) lines.WriteLine(Line(battle));
-                if (failures[printed] is { } failure) lines.WriteLine($"run {plans[printed].Run} failed: {failure}");
+                if (failures[printed] is { } failure) lines.WriteLine($"stopped: {failure}");
             }
         }
 
@@ -51,11 +51,11 @@ public static class CampaignSimulation
                 string? failure = null;
                 try
                 {
-                    battles = CampaignRun.Play(options, plan.Run, plan.Player, plan.Seed, _ => Interlocked.Increment(ref played));
+                    (battles, failure) = CampaignRun.Play(options, plan.Run, plan.Player, plan.Seed, _ => Interlocked.Increment(ref played));
                 }
                 catch (Exception e)
                 {
-                    failure = e.Message;
+                    failure = $"run {plan.Run} ({plan.Player}, seed {plan.Seed}) threw {e}";
                 }
                 lock (gate)
                 {
