@@ -21,14 +21,14 @@ public static class CampaignPlots
         var campaign = summary.Where(s => s.Series == "campaign").ToList();
         var paths = new List<string>
         {
-            PerLevel(Path.Combine(folder, WinRateFile), campaign, s => 100.0 * s.WinRate, "Win rate per campaign level", "win rate (%)", 0, 105),
-            PerLevel(Path.Combine(folder, SecondsFile), campaign, s => s.MeanSeconds, "Mean battle length per campaign level", "game seconds", 0, null),
+            PerLevel(Path.Combine(folder, WinRateFile), campaign, s => 100.0 * s.WinRate, "Win rate per campaign level", "win rate (%)", 0, 105, Alignment.LowerRight),
+            PerLevel(Path.Combine(folder, SecondsFile), campaign, s => s.MeanSeconds, "Mean battle length per campaign level", "game seconds", 0, null, Alignment.UpperRight),
             Gold(Path.Combine(folder, GoldFile), battles),
         };
         return paths;
     }
 
-    private static string PerLevel(string path, List<CampaignSummary> rows, Func<CampaignSummary, double> value, string title, string yLabel, double min, double? max)
+    private static string PerLevel(string path, List<CampaignSummary> rows, Func<CampaignSummary, double> value, string title, string yLabel, double min, double? max, Alignment legend)
     {
         var plot = new Plot();
         foreach (var player in rows.Select(r => r.Player).Distinct())
@@ -42,7 +42,7 @@ public static class CampaignPlots
         plot.Title(title);
         plot.XLabel("campaign level");
         plot.YLabel(yLabel);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(legend);
         plot.Axes.AutoScale();
         var limits = plot.Axes.GetLimits();
         plot.Axes.SetLimitsY(min, max ?? Math.Max(1, limits.Top * 1.1));
@@ -72,6 +72,8 @@ public static class CampaignPlots
         plot.XLabel("battle");
         plot.YLabel("gold");
         plot.ShowLegend(Alignment.UpperLeft);
+        plot.Axes.AutoScale();
+        plot.Axes.SetLimitsY(0, Math.Max(1, plot.Axes.GetLimits().Top));
         return Save(plot, path);
     }
 
