@@ -10,7 +10,7 @@ namespace Skirmish.Desktop.Hosting.Campaign;
 /// The whole-game player of <c>simulate campaign</c>, stepped before every frame. On the menu it claims what is ready
 /// (the login reward, finished missions), shops by its policy, then starts the next battle: the ancient-war offer when
 /// the menu shows it, a zombie level after every so many campaign battles, else the campaign's start. In battle the
-/// scripted painter plays and picks the skill cards. On the victory screen it stops the timing widget and the reward
+/// scripted painter plays and picks the skill cards, and the special-forces offer is taken by the video policy. On the victory screen it stops the timing widget and the reward
 /// needle at seeded moments and claims (a video after the first free claim) or skips by its video policy; on the
 /// defeat screen it retries. Celebrations, prompts and the leaderboard are closed, a full-window ad once it has run.
 /// </summary>
@@ -28,6 +28,8 @@ public sealed class CampaignPlayer
     private bool _widgetDone;
     private float _waitUntil = float.NaN;
     private int _campaignSinceZombie;
+    private bool _offerAnswered;
+    private bool _offerWeighed;
 
     public CampaignPlayer(MainSceneParts game, CampaignOptions options, Simulation.PlayerStrength strength, ScriptedInputSource finger, int seed)
     {
@@ -63,7 +65,8 @@ public sealed class CampaignPlayer
         }
         // Outside a battle a screen over the rest (leaderboard, promotion, profile, a celebration, a prompt) is closed
         // as a player would; Back on the leaderboard waits for its climb.
-        if (manager.CurrentGameState != GameState.Gameplay && screens.Stack.top is not null)
+        // In battle only the pause screen is closed (a stroke may land on its button); the skill picker is the painter's.
+        if (screens.Stack.top is { } top && (manager.CurrentGameState != GameState.Gameplay || top == screens.Pause))
         {
             screens.Stack.Back();
             return;
@@ -80,6 +83,7 @@ public sealed class CampaignPlayer
                 if (!gameplay.IsActive) _battleStart = world.Clock.time;
                 else BattleSeconds = world.Clock.time - _battleStart;
                 if (gameplay.IsActive && BattleSeconds > GiveUpSeconds) gameplay.levelController?.EndBattle(false);
+                SpecialForces();
                 break;
             case GameState.FinishSuccess:
                 Victory();
@@ -93,6 +97,33 @@ public sealed class CampaignPlayer
                 break;
         }
         _painter.Step();
+    }
+
+    /// <summary>
+    /// The special-forces offer, a rewarded video for a drop: taken by the video policy when its button shows. The
+    /// offer stops the battle, so one opened by a stroke of the painter over its button is answered too.
+    /// </summary>
+    private void SpecialForces()
+    {
+        var panel = _game.Screens.Gameplay;
+        if (panel.specialOfferPanel.gameObject.activeSelf)
+        {
+            if (_offerAnswered) return;
+            _offerAnswered = true;
+            if (WatchesVideo()) panel.ClaimSpecialOffer();
+            else panel.DeclineSpecialOffer();
+            return;
+        }
+        _offerAnswered = false;
+        var button = panel.specialForcesButton.gameObject;
+        if (!button.activeInHierarchy)
+        {
+            _offerWeighed = false;
+            return;
+        }
+        if (_offerWeighed) return;
+        _offerWeighed = true;
+        if (WatchesVideo()) panel.specialForcesButton.onClick.Invoke();
     }
 
     private void Visit()
@@ -158,7 +189,9 @@ public sealed class CampaignPlayer
     {
         var screens = _game.Screens;
         return $"screen on top {screens.Stack.top?.id ?? "none"}, reward open {screens.Reward.isOpen}, ad playing {_game.Ads?.screen.isPlaying ?? false}, "
-            + $"mini-game {screens.Victory.miniGameController?.activeMiniGame?.GetType().Name ?? "none"}";
+            + $"mini-game {screens.Victory.miniGameController?.activeMiniGame?.GetType().Name ?? "none"}, "
+            + $"scene {_game.LevelLoader.CurrentLevelName}, battle running {_game.GameplayController.IsActive} for {BattleSeconds:0} s, "
+            + $"level controller {(_game.GameplayController.levelController is null ? "none" : "present")}";
     }
 
     private bool WatchesVideo() => _options.Videos switch
