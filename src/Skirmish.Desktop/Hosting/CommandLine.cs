@@ -234,7 +234,66 @@ public static class CommandLine
                 result.GetValue(jobs));
             return Simulation.Run(options, Console.Out);
         });
+        simulate.Subcommands.Add(CampaignCommand(content));
         return simulate;
+    }
+
+    private static Command CampaignCommand(Option<string?> content)
+    {
+        var battles = new Option<int>("--battles") { Description = "Battles per run (each series' battles count).", DefaultValueFactory = _ => 100 };
+        var until = new Option<int?>("--until-level") { Description = "Stop a run once it wins this campaign level." };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first run of each player; run r uses seed + r.", DefaultValueFactory = _ => 1 };
+        var runs = new Option<int>("--runs") { Description = "Fresh installs per player strength.", DefaultValueFactory = _ => 1 };
+        var player = new Option<string>("--player") { Description = "all, weak, normal or strong.", DefaultValueFactory = _ => "all" };
+        player.AcceptOnlyFromAmong("all", "weak", "normal", "strong");
+        var spend = new Option<string>("--spend") { Description = "Gold spending: cheapest, balanced or none.", DefaultValueFactory = _ => "balanced" };
+        spend.AcceptOnlyFromAmong(Enum.GetNames<Campaign.SpendPolicy>());
+        var videos = new Option<string>("--videos") { Description = "Rewarded videos watched: all, some (a seeded half) or none.", DefaultValueFactory = _ => "some" };
+        videos.AcceptOnlyFromAmong(Enum.GetNames<Campaign.VideoPolicy>());
+        var cards = new Option<string>("--cards") { Description = "Skill picker cards: first or random (seeded).", DefaultValueFactory = _ => "random" };
+        cards.AcceptOnlyFromAmong(Enum.GetNames<Campaign.CardPolicy>());
+        var ads = new Option<string>("--ads") { Description = "on: the local ad service; off: no ads, rewarded features pay at once.", DefaultValueFactory = _ => "on" };
+        ads.AcceptOnlyFromAmong("on", "off");
+        var perDay = new Option<int>("--battles-per-day") { Description = "Battles in one virtual day; the calendar then moves a day.", DefaultValueFactory = _ => 5 };
+        var zombieEvery = new Option<int>("--zombie-every") { Description = "A zombie battle after this many other battles (0: never).", DefaultValueFactory = _ => 5 };
+        var jobs = new Option<int>("--jobs") { Description = "Runs played at once (default: the number of cores); the output is the same for any number.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var outFolder = new Option<string?>("--out") { Description = "Folder for battles.csv and the PNG plots." };
+        var campaign = new Command("campaign", "Fresh installs played battle after battle with the whole meta-game: one line per battle, a summary per level, optional CSV and plots.")
+        {
+            battles, until, seed, runs, player, spend, videos, cards, ads, perDay, zombieEvery, jobs, outFolder,
+        };
+        campaign.SetAction(result =>
+        {
+            if (result.GetValue(battles) < 1 || result.GetValue(runs) < 1 || result.GetValue(jobs) < 1 || result.GetValue(perDay) < 1
+                || result.GetValue(until) is < 1 || result.GetValue(zombieEvery) < 0)
+            {
+                Console.Error.WriteLine("--battles, --runs, --jobs, --battles-per-day and --until-level must be 1 or more, --zombie-every 0 or more.");
+                return 2;
+            }
+            if (result.GetValue(outFolder) is { } folder && (string.IsNullOrWhiteSpace(folder) || File.Exists(folder)))
+            {
+                Console.Error.WriteLine($"--out must name a folder: '{folder}'.");
+                return 2;
+            }
+            GameContent loaded;
+            try
+            {
+                loaded = GameContent.Load(ResolveContent(result.GetValue(content)));
+            }
+            catch (ContentException e)
+            {
+                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
+                return 1;
+            }
+            var chosen = result.GetValue(player)!;
+            var players = chosen == "all" ? Enum.GetValues<Simulation.PlayerStrength>() : [Enum.Parse<Simulation.PlayerStrength>(chosen)];
+            var options = new Campaign.CampaignOptions(loaded, result.GetValue(battles), result.GetValue(seed), players, result.GetValue(runs), result.GetValue(until),
+                Enum.Parse<Campaign.SpendPolicy>(result.GetValue(spend)!), Enum.Parse<Campaign.VideoPolicy>(result.GetValue(videos)!),
+                Enum.Parse<Campaign.CardPolicy>(result.GetValue(cards)!), result.GetValue(ads) == "off", result.GetValue(perDay), result.GetValue(zombieEvery),
+                result.GetValue(jobs), result.GetValue(outFolder), Progress: !Console.IsErrorRedirected);
+            return Campaign.CampaignSimulation.Run(options, Console.Out, Console.Error);
+        });
+        return campaign;
     }
 
     private static int CheckContent(string folder)

@@ -86,7 +86,7 @@ public static class Simulation
             var game = MainSceneBuilder.Build(new GameContext(world, options.Content, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
-            var player = Player(world, game.GameplayController, finger, options.Player);
+            var player = Painter(world, game.GameplayController, finger, options.Player);
             var runner = new HeadlessRunner(world, FrameSeconds);
             var manager = game.GameManager;
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
@@ -125,7 +125,8 @@ public static class Simulation
         }
     }
 
-    private static ScriptedPlayer Player(World world, GameplayController gameplay, ScriptedInputSource finger, PlayerStrength strength) => strength switch
+    /// <summary>The scripted painter of a player strength.</summary>
+    internal static ScriptedPlayer Painter(World world, GameplayController gameplay, ScriptedInputSource finger, PlayerStrength strength) => strength switch
     {
         PlayerStrength.weak => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 4f, unitsPerLine: 6),
         PlayerStrength.strong => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 0.6f, unitsPerLine: 3),

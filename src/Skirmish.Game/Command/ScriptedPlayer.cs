@@ -8,7 +8,8 @@ namespace Skirmish.Game.Command;
 /// <summary>
 /// A player made of code, for tests, simulations and <c>--autoplay</c>: it drives the same pointer as the mouse.
 /// Whenever it can pay for a few units it drags a short line across the field in front of its newest base,
-/// toward the nearest opposing base, and lets the deployment input do the rest. It takes the first card of the skill picker.
+/// toward the nearest opposing base, and lets the deployment input do the rest. It takes the first card of the skill picker
+/// unless told how to choose.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -37,13 +38,18 @@ public sealed class ScriptedPlayer
 
     public bool IsDrawing => _line.Count > 0;
 
+    /// <summary>Picks a card of the skill picker from the number shown; the first when unset.</summary>
+    public Func<int, int>? ChooseCard { get; set; }
+
     /// <summary>Call once per frame before the world steps.</summary>
     public void Step()
     {
         // The picker holds the battle until a card is taken: take the first.
         if (_gameplay.inGameSkillHandler is { IsOpen: true } picker)
         {
-            picker.SelectSkill(picker.inGameSkillItems[0]);
+            var cards = picker.inGameSkillItems;
+            var shown = Math.Max(1, cards.Count(c => c.gameObject.activeSelf));
+            picker.SelectSkill(cards[Math.Clamp(ChooseCard?.Invoke(shown) ?? 0, 0, shown - 1)]);
             return;
         }
         if (!_gameplay.IsActive || _gameplay.playerInputController is not { } deploy || _gameplay.playerCurrencyController is not { } money)

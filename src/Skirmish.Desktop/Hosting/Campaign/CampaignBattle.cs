@@ -1,0 +1,23 @@
+namespace Skirmish.Desktop.Hosting.Campaign;
+
+/// <summary>
+/// One battle of a campaign run, as the menu stands once its reward is in: the gold held, the cheapest next
+/// purchase, the equipped items' levels (1-based, ranged/turret/tank) and the three tracks' steps and tiers.
+/// </summary>
+public sealed record CampaignBattle(
+    int Run,
+    Simulation.PlayerStrength Player,
+    int Seed,
+    int Number,
+    string Series,
+    int Level,
+    int Attempt,
+    string Result,
+    float Seconds,
+    int GoldEarned,
+    int GoldHeld,
+    int? NextPrice,
+    string Roster,
+    string Steps,
+    string Tiers,
+    int Day);
