@@ -215,16 +215,7 @@ public static class CommandLine
                 Console.Error.WriteLine("--level, --battles and --jobs must be 1 or more.");
                 return 2;
             }
-            GameContent loaded;
-            try
-            {
-                loaded = GameContent.Load(ResolveContent(result.GetValue(content)));
-            }
-            catch (ContentException e)
-            {
-                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
-                return 1;
-            }
+            if (LoadContent(result.GetValue(content)) is not { } loaded) return 1;
             var options = new Simulation.Options(loaded, result.GetValue(series) switch
             {
                 "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
@@ -275,16 +266,7 @@ public static class CommandLine
                 Console.Error.WriteLine($"--out must name a folder: '{folder}'.");
                 return 2;
             }
-            GameContent loaded;
-            try
-            {
-                loaded = GameContent.Load(ResolveContent(result.GetValue(content)));
-            }
-            catch (ContentException e)
-            {
-                foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
-                return 1;
-            }
+            if (LoadContent(result.GetValue(content)) is not { } loaded) return 1;
             var chosen = result.GetValue(player)!;
             var players = chosen == "all" ? Enum.GetValues<Simulation.PlayerStrength>() : [Enum.Parse<Simulation.PlayerStrength>(chosen)];
             var options = new Campaign.CampaignOptions(loaded, result.GetValue(battles), result.GetValue(seed), players, result.GetValue(runs), result.GetValue(until),
@@ -307,6 +289,20 @@ public static class CommandLine
         }
         Console.WriteLine($"Content OK: {folder}");
         return 0;
+    }
+
+    /// <summary>The content for a headless command; each problem goes to stderr and none comes back.</summary>
+    private static GameContent? LoadContent(string? explicitFolder)
+    {
+        try
+        {
+            return GameContent.Load(ResolveContent(explicitFolder));
+        }
+        catch (ContentException e)
+        {
+            foreach (var problem in e.Problems) Console.Error.WriteLine(problem);
+            return null;
+        }
     }
 
     internal static string ResolveContent(string? explicitFolder) =>
