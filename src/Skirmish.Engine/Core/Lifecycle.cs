@@ -210,7 +210,9 @@ internal sealed class Lifecycle(World world)
             for (var i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.IsStarted && c.isActiveAndEnabled) c.RunUpdate();
+                // IsEnabledCalled first: it is false for a pool's idle copies and lives on the component itself,
+                // so the thousands of them cost one read each rather than a walk to their objects.
+                if (c.IsEnabledCalled && c.IsStarted && c.isActiveAndEnabled) c.RunUpdate();
             }
         }
     }
@@ -223,7 +225,7 @@ internal sealed class Lifecycle(World world)
             for (var i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (c.IsStarted && c.isActiveAndEnabled) c.RunLateUpdate();
+                if (c.IsEnabledCalled && c.IsStarted && c.isActiveAndEnabled) c.RunLateUpdate();
             }
         }
     }

@@ -39,6 +39,10 @@ public sealed class ParticleEffect : Component
     private int _count;
     private float _emitDebt;
     private GameRandom _random = null!;
+    private EffectSystem? _system;
+
+    /// <summary>On the system's list of effects to step.</summary>
+    internal bool IsStepped;
 
     public bool isEmitting { get; private set; }
 
@@ -57,6 +61,7 @@ public sealed class ParticleEffect : Component
         time = 0f;
         _emitDebt = 0f;
         isEmitting = true;
+        _system?.Wake(this);
         Emit(burstCount);
     }
 
@@ -95,6 +100,7 @@ public sealed class ParticleEffect : Component
                 lifetime = MathF.Max(startLifetime, 1e-3f),
             };
         }
+        if (_count > 0) _system?.Wake(this);
     }
 
     internal void Step(float gameDelta, float realDelta, Vector3 gravity)
@@ -136,13 +142,15 @@ public sealed class ParticleEffect : Component
         _random = new GameRandom((int)Sequence);
         // The buffer is made now rather than at the first play, which may come mid-battle.
         EnsureBuffer();
-        EffectSystem.Get(World).Add(this);
+        _system = EffectSystem.Get(World);
+        _system.Add(this);
         if (playOnAwake) Play();
+        else if (isPlaying) _system.Wake(this);
     }
 
     protected override void OnDisable() => Stop(clear: true);
 
-    protected override void OnDestroy() => EffectSystem.Get(World).Remove(this);
+    protected override void OnDestroy() => _system?.Remove(this);
 
     private void EnsureBuffer()
     {

@@ -29,6 +29,7 @@ public sealed class NavMeshAgent : Component
     internal readonly List<Vector3> Corners = new(8);
     internal int CornerIndex;
     internal bool QueuedForPath;
+    internal bool Registered;
     internal int RepathCooldown;
     internal Vector3 DesiredVelocity;
     internal Vector3 Velocity;

@@ -49,12 +49,26 @@ public sealed class NavigationSystem : IFrameSystem
         return nav;
     }
 
+    // A crowd's units join and leave every frame; the flag and a plain reference search keep that cheap while the
+    // list keeps the order agents joined in, which the separation and the path queue depend on.
     internal void Register(NavMeshAgent agent)
     {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
+        if (agent.Registered) return;
+        agent.Registered = true;
+        _agents.Add(agent);
     }
 
-    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Unregister(NavMeshAgent agent)
+    {
+        if (!agent.Registered) return;
+        agent.Registered = false;
+        for (var i = _agents.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_agents[i], agent))
+            {
+                _agents.RemoveAt(i);
+                return;
+            }
+    }
 
     internal void RequestPath(NavMeshAgent agent)
     {

@@ -179,9 +179,12 @@ public sealed class TweenManager(GameRandom random)
     {
         if (tween is Sequence sequence)
         {
-            _recycleBuffer.Clear();
+            // Nested sequences take their children onto the same buffer past this one's, and leave it as they found it.
+            var start = _recycleBuffer.Count;
             sequence.TakeChildren(_recycleBuffer);
-            foreach (var child in _recycleBuffer.ToArray()) Recycle(child);
+            var end = _recycleBuffer.Count;
+            for (var i = start; i < end; i++) Recycle(_recycleBuffer[i]);
+            _recycleBuffer.RemoveRange(start, _recycleBuffer.Count - start);
         }
         tween.Reset();
         var type = tween.GetType();

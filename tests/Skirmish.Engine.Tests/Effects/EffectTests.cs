@@ -79,6 +79,35 @@ public class EffectTests
     }
 
     [Fact]
+    public void Only_effects_with_something_to_step_are_on_the_playing_list()
+    {
+        var (effect, world, runner) = Effect();
+        var system = EffectSystem.Get(world);
+        var idle = world.MainScene.CreateObject("idle").AddComponent<ParticleEffect>();
+        var sparks = world.MainScene.CreateObject("sparks").AddComponent<ParticleEffect>();
+        Assert.Empty(system.Playing);
+
+        effect.Play();
+        effect.Play();
+        sparks.Emit(3);
+        Assert.Equal([effect, sparks], system.Playing);
+
+        runner.Step();
+        Assert.True(sparks.Particles[0].age > 0f, "particles emitted without a play are stepped too");
+        sparks.gameObject.SetActive(false);
+        runner.Step();
+        Assert.Equal([effect], system.Playing);
+
+        runner.RunFor(1f);
+        Assert.Empty(system.Playing);
+        effect.Play();
+        effect.gameObject.Destroy();
+        runner.Step();
+        Assert.Empty(system.Playing);
+        Assert.DoesNotContain(idle, system.Playing);
+    }
+
+    [Fact]
     public void Materials_carry_named_values_and_a_renderer_shows_the_current_one()
     {
         var world = new World(1);
