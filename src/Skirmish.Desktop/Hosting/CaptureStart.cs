@@ -23,6 +23,8 @@ public sealed class CaptureStart(MainSceneParts game)
         if (_since < DelaySeconds || level.enemies.Count == 0) return;
         _done = true;
         var target = level.enemies[0].healthController;
+        // A --units crowd holds every base; the scripted capture takes this one all the same.
+        target.invulnerable = false;
         target.GetDamage(target.health + 1f);
     }
 }

@@ -19,12 +19,16 @@ public class HealthController : Component
     public float health = 100f;
     public float startHealth;
 
+    /// <summary>Hits land but take nothing: a measured crowd's bases hold, so its battle is never decided.</summary>
+    public bool invulnerable;
+
     protected override void Awake() => startHealth = health;
 
     /// <summary>Applies a hit; true when the target is (or already was) dead.</summary>
     public bool GetDamage(float damage)
     {
         if (!_canGetDamage) return true;
+        if (invulnerable) return false;
         health -= damage;
         OnGetDamage?.Invoke();
         OnHealthChanged?.Invoke();

@@ -10,7 +10,8 @@ namespace Skirmish.Game.Battle.Units;
 /// Keeps a fixed number of units of both sides fighting on a field, for measurements: half a side each, in rows
 /// either side of the centre line, and every fallen unit is sent in again 2.1 s later, of its kind and at its
 /// place in the rows. Each kind's count holds, and a body is back in its pool before its kind is sent in again,
-/// so once filled the crowd deploys without creating anything.
+/// so once filled the crowd deploys without creating anything. Every base of the level holds while the crowd
+/// fights, or a crowd would take the opponent's bases within seconds and the battle measured would be over.
 /// </summary>
 public sealed class UnitCrowd
 {
@@ -25,7 +26,6 @@ public sealed class UnitCrowd
     private readonly int _units;
     private readonly Vector2 _min;
     private readonly Vector2 _max;
-    private readonly List<UnitBase> _armies;
     private readonly Queue<(bool IsEnemy, int Slot, float At)> _fallen;
     private readonly Dictionary<UnitBase, int> _slots = new();
     private readonly Action<UnitBase> _onDeath;
@@ -42,27 +42,21 @@ public sealed class UnitCrowd
         _units = Math.Max(0, units);
         _min = min;
         _max = max;
-        _armies = new List<UnitBase>(_units);
         _fallen = new Queue<(bool, int, float)>(_units);
         _onDeath = dead => _fallen.Enqueue((dead.isEnemy, _slots[dead], _world.Clock.time));
     }
 
     public int Count => _units;
 
-    public int Alive
-    {
-        get
-        {
-            var alive = 0;
-            foreach (var unit in _armies)
-                if (unit.unitState != UnitState.Dead) alive++;
-            return alive;
-        }
-    }
+    /// <summary>The crowd's units on the field: all but the fallen waiting to be sent in again.</summary>
+    public int Alive => _units - _fallen.Count;
 
     /// <summary>Deploys the whole crowd, alternating sides, after readying the shots its shooters will have in the air.</summary>
     public void Fill()
     {
+        if (_gameplay.levelController is { } level)
+            foreach (var held in level.humans.Concat(level.enemies))
+                held.healthController.invulnerable = true;
         var perSide = Math.Max(1, _units / 2);
         var shots = new Dictionary<ProjectileKind, int>();
         for (var slot = 0; slot < perSide; slot++)
@@ -108,6 +102,5 @@ public sealed class UnitCrowd
         var unit = UnitDeployment.Deploy(pool, data, new Vector3(x, 0f, z), facing, UnitDeployment.OpponentSearchDelay);
         if (_slots.TryAdd(unit, slot)) unit.OnDeath += _onDeath;
         else _slots[unit] = slot;
-        if (_armies.Count < _units) _armies.Add(unit);
     }
 }
