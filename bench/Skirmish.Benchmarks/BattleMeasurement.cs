@@ -53,6 +53,7 @@ public static class BattleMeasurement
 
         var frames = (int)(seconds * 60f);
         var costs = new double[frames];
+        var phases = new double[frames, StepTimings.PhaseCount];
         using var sampler = args.Contains("--alloc-trace") ? new AllocationSampler() : null;
         sampler?.Start();
         var gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
@@ -63,15 +64,35 @@ public static class BattleMeasurement
             clock.Restart();
             Step();
             costs[i] = clock.Elapsed.TotalMilliseconds;
+            for (var p = 0; p < StepTimings.PhaseCount; p++) phases[i, p] = world.Timings.Milliseconds((StepPhase)p);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
+        var slowest = SlowestPhases(costs, phases);
         Array.Sort(costs);
         Console.WriteLine($"units {units} alive {crowd.Alive} frames {frames} frame-ms median {costs[frames / 2]:0.###} p99 {costs[(int)(frames * 0.99)]:0.###} " +
                           $"alloc-bytes/frame {allocated / frames} gc {collections} per-unit-us {costs[frames / 2] * 1000.0 / units:0.###}");
+        Console.WriteLine(slowest);
         sampler?.Print();
         world.TearDown();
         return 0;
+    }
+
+    /// <summary>Where the time of the slowest 1 % of frames went: the mean of each step phase over those frames.</summary>
+    private static string SlowestPhases(double[] costs, double[,] phases)
+    {
+        var order = Enumerable.Range(0, costs.Length).OrderByDescending(i => costs[i]).Take(Math.Max(1, costs.Length / 100)).ToArray();
+        var text = new System.Text.StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"slowest-1% frames {order.Length} frame-ms {order.Average(i => costs[i]):0.###}");
+        var stepped = 0.0;
+        for (var p = 0; p < StepTimings.PhaseCount; p++)
+        {
+            var mean = order.Average(i => phases[i, p]);
+            stepped += mean;
+            text.Append(CultureInfo.InvariantCulture, $" {StepTimings.Name((StepPhase)p)} {mean:0.###}");
+        }
+        text.Append(CultureInfo.InvariantCulture, $" crowd {order.Average(i => costs[i]) - stepped:0.###}");
+        return text.ToString();
     }
 
     private static (Vector2 Min, Vector2 Max) OnBareField(World world)

@@ -260,8 +260,10 @@ internal sealed class Lifecycle(World world)
 
     private static void DisableSubtree(Transform t)
     {
-        foreach (var c in t.gameObject.Components)
+        var components = t.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsEnabledCalled || c.IsDestroyed) continue;
             c.IsEnabledCalled = false;
             c.RunOnDisable();
@@ -303,17 +305,21 @@ internal sealed class Lifecycle(World world)
     {
         var old = obj.Scene;
         if (old == scene) return;
-        foreach (var c in obj.Components)
+        // A unit a spawner parents goes over to the level's scene and back to its pool's at every life, so each
+        // component moves to its sorted place rather than the main scene's long lists being sorted again.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (old.Updatables.Remove(c)) { scene.Updatables.Add(c); _scenesToCompact.Add(scene); }
-            if (old.LateUpdatables.Remove(c)) { scene.LateUpdatables.Add(c); _scenesToCompact.Add(scene); }
+            var c = components[i];
+            if (old.Updatables.RemoveSame(c)) InsertSorted(scene.Updatables, c);
+            if (old.LateUpdatables.RemoveSame(c)) InsertSorted(scene.LateUpdatables, c);
         }
         obj.Scene = scene;
-        foreach (var s in _scenesToCompact)
-        {
-            s.Updatables.Sort(ByOrder);
-            s.LateUpdatables.Sort(ByOrder);
-        }
-        _scenesToCompact.Clear();
+    }
+
+    private static void InsertSorted(List<Component> list, Component c)
+    {
+        var at = list.BinarySearch(c, ByOrderComparer);
+        list.Insert(at < 0 ? ~at : at, c);
     }
 }

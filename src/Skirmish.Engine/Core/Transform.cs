@@ -168,6 +168,9 @@ public sealed class Transform
     /// Re-parents the object (null makes it a root of its scene). The object moves to the parent's scene.
     /// With <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.
     /// </summary>
+    /// <summary>Makes room for <paramref name="children"/>, for a pool or spawner whose children come and go all battle.</summary>
+    public void EnsureChildCapacity(int children) => _children.EnsureCapacity(children);
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;

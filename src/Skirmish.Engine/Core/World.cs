@@ -41,6 +41,9 @@ public sealed partial class World
     public GameRandom Random { get; }
     public RenderRegistry Rendering { get; } = new();
     public PhysicsSettings PhysicsSettings { get; } = new();
+
+    /// <summary>How long each part of the last step took.</summary>
+    public StepTimings Timings { get; } = new();
     public Scene MainScene { get; }
     public IReadOnlyList<Scene> Scenes => _scenes;
     public bool IsTornDown { get; private set; }
@@ -129,18 +132,30 @@ public sealed partial class World
 
     private void StepFrame(float realDelta)
     {
+        var t = Timings;
+        t.Begin();
         Clock.Advance(realDelta);
         RunSceneOperations();
+        t.End(StepPhase.SceneOperations);
         RunSystems(FramePhase.Input);
+        t.End(StepPhase.Input);
         Lifecycle.ApplyAdditions();
+        t.End(StepPhase.Start);
         Lifecycle.RunUpdate(_scenes);
+        t.End(StepPhase.Update);
         Tweens.Step(Clock.deltaTime, Clock.unscaledDeltaTime);
+        t.End(StepPhase.Tweens);
         RunSystems(FramePhase.Simulation);
+        t.End(StepPhase.Simulation);
         RunSystems(FramePhase.Contacts);
+        t.End(StepPhase.Contacts);
         Lifecycle.RunLateUpdate(_scenes);
+        t.End(StepPhase.LateUpdate);
         Lifecycle.FlushDestroyed();
         FinishUnloads();
+        t.End(StepPhase.Destroy);
         RunSystems(FramePhase.EndOfFrame);
+        t.End(StepPhase.EndOfFrame);
     }
 
     /// <summary>Destroys every scene (objects get OnDestroy), runs end-of-frame systems once more, then raises <see cref="TornDown"/>.</summary>

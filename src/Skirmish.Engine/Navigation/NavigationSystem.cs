@@ -49,8 +49,25 @@ public sealed class NavigationSystem : IFrameSystem
         return nav;
     }
 
-    // A crowd's units join and leave every frame; the flag and a plain reference search keep that cheap while the
-    // list keeps the order agents joined in, which the separation and the path queue depend on.
+    /// <summary>Makes room for <paramref name="agents"/> walking at once, so the step never grows its buffers mid-battle.</summary>
+    public void Reserve(int agents)
+    {
+        _agents.EnsureCapacity(agents);
+        Grow(agents);
+        if (_cellItems.Length < agents) _cellItems = new int[agents];
+    }
+
+    private void Grow(int n)
+    {
+        if (_positions.Length >= n) return;
+        _positions = new Vector3[n];
+        _push = new Vector3[n];
+        _radii = new float[n];
+        _stopped = new bool[n];
+    }
+
+    // A crowd's units join and leave every frame; a flag and a reference search keep that cheap while the list
+    // keeps the order agents joined in, which the separation and the path queue depend on.
     internal void Register(NavMeshAgent agent)
     {
         if (agent.Registered) return;
@@ -62,12 +79,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         if (!agent.Registered) return;
         agent.Registered = false;
-        for (var i = _agents.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(_agents[i], agent))
-            {
-                _agents.RemoveAt(i);
-                return;
-            }
+        _agents.RemoveSame(agent);
     }
 
     internal void RequestPath(NavMeshAgent agent)
@@ -85,13 +97,7 @@ public sealed class NavigationSystem : IFrameSystem
         var dt = world.Clock.deltaTime;
         if (surface is null || dt <= 0f || _agents.Count == 0) return;
         var n = _agents.Count;
-        if (_positions.Length < n)
-        {
-            _positions = new Vector3[n * 2];
-            _push = new Vector3[n * 2];
-            _radii = new float[n * 2];
-            _stopped = new bool[n * 2];
-        }
+        if (_positions.Length < n) Grow(n * 2);
         // The separation pass reads its agents from these arrays, not the agents, so its inner loop stays in cache.
         for (var i = 0; i < n; i++)
         {

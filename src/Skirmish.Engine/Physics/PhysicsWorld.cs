@@ -35,6 +35,22 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// <summary>Side of a grid cell in world units; about the size of the commonest query suits it best.</summary>
     public float cellSize = 4f;
 
+    // A body straddles a few cells of the grid.
+    private const int ItemsPerCollider = 4;
+
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> registered at once, their trigger contacts, and a grid over a
+    /// field of <paramref name="extent"/> (x, z) with as much again on every side for shots that fly past its edge.
+    /// </summary>
+    public void Reserve(int colliders, Vector2 extent)
+    {
+        var cells = (int)((3f * extent.X / cellSize + 2f) * (3f * extent.Y / cellSize + 2f));
+        _grid.Reserve(colliders, cells, colliders * ItemsPerCollider);
+        _colliders.EnsureCapacity(colliders);
+        _bodies.EnsureCapacity(colliders);
+        Contacts.Reserve(colliders);
+    }
+
     /// <summary>Registered colliders in the order they were enabled.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -95,16 +111,23 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (!c.Registered) return;
         c.Registered = false;
         c.GridBuild = 0;
-        _colliders.Remove(c);
+        _colliders.RemoveSame(c);
         _dirty = true;
     }
 
     internal void Register(Rigidbody body)
     {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
+        if (body.Registered) return;
+        body.Registered = true;
+        _bodies.Add(body);
     }
 
-    internal void Unregister(Rigidbody body) => _bodies.Remove(body);
+    internal void Unregister(Rigidbody body)
+    {
+        if (!body.Registered) return;
+        body.Registered = false;
+        _bodies.RemoveSame(body);
+    }
 
     public void Step(World world)
     {

@@ -10,6 +10,8 @@ namespace Skirmish.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    internal bool Registered;
+
     public Vector3 velocity;
     public bool useGravity = true;
 

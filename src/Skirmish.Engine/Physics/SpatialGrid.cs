@@ -45,6 +45,25 @@ internal sealed class SpatialGrid
         return _items.AsSpan(_cellStart[c], _cellStart[c + 1] - _cellStart[c]);
     }
 
+    /// <summary>Makes room for <paramref name="colliders"/> in a grid of <paramref name="cells"/> holding <paramref name="items"/> entries.</summary>
+    public void Reserve(int colliders, int cells, int items)
+    {
+        if (_built.Length < colliders)
+        {
+            var built = new Collider[colliders];
+            Array.Copy(_built, built, _builtCount);
+            _built = built;
+            _spans = new CellSpan[colliders];
+        }
+        cells = Math.Min(cells, MaxCells);
+        if (_cellStart.Length < cells + 1)
+        {
+            _cellStart = new int[cells + 1];
+            _cursor = new int[cells + 1];
+        }
+        if (_items.Length < items) _items = new GridItem[items];
+    }
+
     public void Build(List<Collider> colliders, float cellSize)
     {
         BuildId++;

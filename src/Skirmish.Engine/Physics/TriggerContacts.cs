@@ -24,6 +24,16 @@ public sealed class TriggerContacts : IFrameSystem
     /// <summary>Contacts that are currently touching.</summary>
     public int Count => _previous.Count;
 
+    /// <summary>Makes room for <paramref name="contacts"/> touching at once, so a crowded step does not grow the lists.</summary>
+    public void Reserve(int contacts)
+    {
+        _current.EnsureCapacity(contacts);
+        _previous.EnsureCapacity(contacts);
+        _swept.EnsureCapacity(contacts);
+        _currentSet.EnsureCapacity(contacts);
+        _previousSet.EnsureCapacity(contacts);
+    }
+
     internal void AddSwept(Collider a, Collider b) => _swept.Add(ContactPair.Of(a, b));
 
     public void Step(World world)

@@ -25,6 +25,18 @@ public sealed class TweenManager(GameRandom random)
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="tweens"/> running at once and readies <paramref name="calls"/> delayed calls,
+    /// so a battle's peaks (a wave of deaths, each with its calls) take them from the pool instead of growing it.
+    /// </summary>
+    public void Reserve(int tweens, int calls)
+    {
+        _active.EnsureCapacity(tweens);
+        if (!_pools.TryGetValue(typeof(CallTween), out var pool)) _pools[typeof(CallTween)] = pool = new Stack<Tween>(calls);
+        pool.EnsureCapacity(calls);
+        while (pool.Count < calls) pool.Push(new CallTween { Manager = this });
+    }
+
     public TweenHandle To(Func<float> getter, Action<float> setter, float to, float duration) =>
         Value<FloatTween, float>(getter, setter, default, hasFrom: false, to, duration);
 

@@ -16,6 +16,11 @@ namespace Skirmish.Game.AI;
 public sealed class AIController : Component
 {
     public const float NodeStaggerSeconds = 0.05f;
+
+    /// <summary>Seconds of income the pools are readied for at load: about a unit's life on a contested field.</summary>
+    public const float SizingSeconds = 20f;
+
+    private const int MaxPrewarmed = 64;
     public const float BurstStepSeconds = 0.05f;
     public const float TurretDiscRadius = 2.5f;
     public const float TurretJitterX = 0.6f;
@@ -92,11 +97,47 @@ public sealed class AIController : Component
         _min = minPoint;
         _max = maxPoint;
         _pools = gameplayController?.enemyPools2;
+        PrewarmPools();
         _onUnitDeath = OnUnitDeath;
         _stop = Stop;
         _spawnNeededUnit = SpawnNeededUnit;
         LevelController.onFinish += _stop;
         GlobalAIController.unitNeeded += _spawnNeededUnit;
+    }
+
+    /// <summary>
+    /// Readies, while the level loads, the bodies this spawner's money keeps on the field: what its start money and
+    /// <see cref="SizingSeconds"/> of income buy of each kind by its share, and at least each formation's nodes of
+    /// that kind, so its deployments take them from the pools instead of building units mid-battle.
+    /// </summary>
+    private void PrewarmPools()
+    {
+        if (_pools is null || enemyCurrencyController is null) return;
+        var account = enemyCurrencyController;
+        var budget = account.startMoney + account.increaseRate * SizingSeconds / MathF.Max(0.1f, account.increaseDuration);
+        var largest = 0;
+        foreach (var decision in decisions) largest = Math.Max(largest, decision.formation.nodes.Count);
+        _scheduled.EnsureCapacity(2 * largest);
+        var fielded = 0;
+        foreach (var entry in unitData)
+        {
+            var record = entry.unitData;
+            if (_pools.GetPool(record) is not { } pool) continue;
+            var count = record.cost > 0 ? (int)MathF.Ceiling(budget * entry.percent / 100f / record.cost) : 0;
+            foreach (var decision in decisions)
+            {
+                var nodes = 0;
+                foreach (var node in decision.formation.nodes)
+                    if (Record(node.type) == record) nodes++;
+                count = Math.Max(count, nodes);
+            }
+            count = Math.Min(count, MaxPrewarmed);
+            fielded += count;
+            pool.Prewarm(pool.IdleCount + count);
+        }
+        // Its units live beside the level's scene under its own object; both lists hold its peak.
+        _placed.EnsureCapacity(4 * fielded);
+        transform.EnsureChildCapacity(4 * fielded);
     }
 
     protected override void OnDestroy()

@@ -24,10 +24,12 @@ public class BattleEndTests
         return f;
     }
 
+    // The units on the field: the pools hold idle bodies readied as the level loaded, which are not.
     private static List<UnitBase> Units(FlowFixture f)
     {
         var units = new List<UnitBase>();
         foreach (var scene in f.World.Scenes) scene.FindComponents(units);
+        units.RemoveAll(u => !u.gameObject.activeInHierarchy);
         return units;
     }
 

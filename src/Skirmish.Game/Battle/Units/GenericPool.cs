@@ -12,6 +12,8 @@ public class GenericPool<T> : Component where T : Component
     private readonly Stack<T> _pool = new();
     private readonly HashSet<T> _idle = new();
     private bool _hasScale;
+    private int _made;
+    private int _room;
 
     public PoolType poolType;
     public int poolSize;
@@ -25,6 +27,9 @@ public class GenericPool<T> : Component where T : Component
     public Vector3 scale = Vector3.One;
 
     public int IdleCount => _pool.Count;
+
+    /// <summary>Copies made so far, idle or in use.</summary>
+    public int MadeCount => _made;
 
     protected override void Awake() => Prewarm(poolSize);
 
@@ -87,6 +92,7 @@ public class GenericPool<T> : Component where T : Component
     /// <summary>Destroys every idle copy; copies in use join the pool again when they come back.</summary>
     protected void DestroyIdle()
     {
+        _made -= _pool.Count;
         while (_pool.Count > 0) _pool.Pop().gameObject.Destroy();
         _idle.Clear();
     }
@@ -109,6 +115,14 @@ public class GenericPool<T> : Component where T : Component
     private T Create(Transform? parent)
     {
         var copy = poolObject(parent);
+        // Room for every copy made, taken as they are made, so a return to the pool never grows it mid-battle.
+        if (++_made > _room)
+        {
+            _room = Math.Max(16, _room * 2);
+            _pool.EnsureCapacity(_room);
+            _idle.EnsureCapacity(_room);
+            poolParent?.EnsureChildCapacity(_room);
+        }
         if (!_hasScale)
         {
             scale = copy.transform.localScale;

@@ -30,6 +30,10 @@ public sealed class UnitCrowd
     private readonly Dictionary<UnitBase, int> _slots = new();
     private readonly Action<UnitBase> _onDeath;
 
+    // Room beyond the crowd for the level's own units, and idle bodies kept ready for them in each pool used.
+    private const int LevelHeadroom = 200;
+    private const int MinIdle = 8;
+
     /// <param name="records">The kinds to field, taken in turn; each record is shared by all its deployments.</param>
     /// <param name="min">The field's corner on the player's side (x, z).</param>
     /// <param name="max">The opposite corner, on the opponent's side.</param>
@@ -68,7 +72,15 @@ public sealed class UnitCrowd
             shots[kind] = shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
         }
         foreach (var (kind, count) in shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
+        BattleCapacity.Reserve(_world, _units + LevelHeadroom, _max - _min);
+        // The level readied idle bodies for its own spawners as it loaded; those stay theirs, with some more, since
+        // they draw on the same pools while the crowd's fallen wait to come back.
+        var readied = new Dictionary<BaseUnitPool, int>();
+        foreach (var data in _records)
+            foreach (var pools in new[] { _gameplay.humanPools2, _gameplay.enemyPools2 })
+                if (pools?.GetPool(data) is { } pool) readied[pool] = pool.IdleCount;
         for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1, slot: i / 2 % perSide);
+        foreach (var (pool, idle) in readied) pool.Prewarm(idle + Math.Max(MinIdle, pool.MadeCount / 8));
     }
 
     /// <summary>Sends in the units whose return time has come; call once before each world step.</summary>

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Skirmish.Engine.Navigation;
+using Skirmish.Game.Battle;
+using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Tests.Flow;
+
+namespace Skirmish.Game.Tests.Battle.Units;
+
+// Guards the battle loop's "nothing allocated per frame once warm": a pool's stack growing as bodies came back,
+// the tween list and its delayed calls growing with a wave of deaths, the contact and agent lists growing with the
+// crowd, and a finished sequence copying its children, each left garbage that the window paid for in collections.
+public class CrowdAllocationTests
+{
+    [Fact]
+    public void A_warm_crowd_battle_on_the_shipped_composition_builds_no_unit_and_allocates_next_to_nothing()
+    {
+        using var game = new FlowFixture();
+        Assert.True(game.RunUntil(() => game.State == GameState.Menu && game.Parts.Screens.Menu.IsShown), "the menu opens");
+        game.Parts.LevelLoader.PrepareLevel(LevelType.Default, 3, game.Manager.CheckConnectionAndStartGameplay);
+        Assert.True(game.RunUntil(() => game.Gameplay.IsActive, 10f), "level 3 starts");
+        var ground = NavigationSystem.Get(game.World).surface!;
+        var records = new[] { SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Tank }.Select(kind => FlowFixture.Content([]).Unit(kind).Copy()).ToArray();
+        var crowd = new UnitCrowd(game.World, game.Gameplay, records, 300, ground.min + Vector2.One, ground.max - Vector2.One);
+        crowd.Fill();
+        void Step()
+        {
+            crowd.Step();
+            game.Runner.Step();
+        }
+
+        for (var frame = 0; frame < 15 * 60; frame++) Step();
+        int Made() => new[] { game.Gameplay.humanPools2!, game.Gameplay.enemyPools2! }.SelectMany(c => c.pools.Values).SelectMany(l => l.pools).Sum(p => p.MadeCount);
+        var made = Made();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10 * 60; frame++) Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(game.Gameplay.IsActive, "the battle is still on");
+        Assert.True(made == Made(), $"{Made() - made} units were built mid-battle; the pools are readied as the level loads and the crowd fills");
+        // A unit built mid-battle is some 45 KB; what is left is a few lists of the opponent and the tweens finding
+        // a new peak, under 2 bytes a frame.
+        Assert.True(allocated < 2048, $"10 s of a warm 300-unit battle allocated {allocated} bytes");
+    }
+}
