@@ -18,9 +18,9 @@ public sealed class AIController : Component
     public const float NodeStaggerSeconds = 0.05f;
 
     /// <summary>Seconds of income the pools are readied for at load: about a unit's life on a contested field.</summary>
-    public const float SizingSeconds = 20f;
+    public const float SizingSeconds = 10f;
 
-    private const int MaxPrewarmed = 64;
+    private const int MaxPrewarmed = 24;
     public const float BurstStepSeconds = 0.05f;
     public const float TurretDiscRadius = 2.5f;
     public const float TurretJitterX = 0.6f;
