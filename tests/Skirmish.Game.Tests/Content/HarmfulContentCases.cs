@@ -26,7 +26,7 @@ internal static class HarmfulContentCases
             "levels/Campaign02.json: bases[0].spawner.startMoney: is 2147483647; expected a whole number from 0 to 10000"),
         ("decisions every 1e-30 s", "levels/Campaign02.json", "\"decisionInterval\": 5.8", "\"decisionInterval\": 1e-30",
             "levels/Campaign02.json: bases[0].spawner.decisionInterval: is 1E-30; expected a number from 0.1 to 600"),
-        ("a base of 3e38 hit points", "levels/Campaign02.json", "\"health\": 340", "\"health\": 3e38",
+        ("a base of 3e38 hit points", "levels/Campaign02.json", "\"health\": 610", "\"health\": 3e38",
             "levels/Campaign02.json: bases[1].health: is 3E+38; expected a number from 1 to 100000"),
         ("both bases the player's", "levels/Campaign02.json", "\"owner\": \"opponent\"", "\"owner\": \"player\"",
             "levels/Campaign02.json: bases: a level needs at least one base for each side"),

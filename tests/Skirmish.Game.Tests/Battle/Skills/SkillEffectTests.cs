@@ -57,7 +57,7 @@ public class SkillEffectTests(ITestOutputHelper output)
     [Theory]
     [InlineData(SkillType.Skill1, 5, 1, SubUnitType.Tank, Measure.WinSeconds)]
     [InlineData(SkillType.Skill2, 5, 1, SubUnitType.Ranged, Measure.WinSeconds)]
-    [InlineData(SkillType.Skill3, 5, 2, SubUnitType.Ranged, Measure.WinSeconds)]
+    [InlineData(SkillType.Skill3, 5, 1, SubUnitType.Ranged, Measure.WinSeconds)]
     [InlineData(SkillType.Skill4, 5, 1, SubUnitType.Ranged, Measure.Deployed15)]
     [InlineData(SkillType.Skill5, 5, 1, SubUnitType.Ranged, Measure.Deployed15)]
     [InlineData(SkillType.Hero1, 1, 1, SubUnitType.Ranged, Measure.WinSeconds)]
