@@ -64,7 +64,9 @@ public class ScreenShotTests
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var settings = File.ReadAllText(Path.Combine(played, "settings.json"));
         var coin = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("Coin").GetProperty("int").GetInt32();
-        Assert.True(coin >= 300, $"the won battle's gold, multiplied at least 1.5 times, is stored ({coin}): {settings}");
+        var shipped = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "game-settings.json")));
+        var won = shipped.RootElement.GetProperty("goldEarnedOnLevelSuccess").GetInt32();
+        Assert.True(coin >= won * 1.5, $"the won battle's gold ({won}), multiplied at least 1.5 times, is stored ({coin}): {settings}");
     }
 
     [SkippableFact]

@@ -8,7 +8,7 @@ namespace Skirmish.Desktop.Tests;
 // on a machine without a display.
 public class SimulateCampaignTests
 {
-    private const string BattleLine = @"^run 1 player strong battle (\d+) day \d+ (campaign|zombie|ancient) level \d+ attempt \d+ (win|loss|timeout) seconds \d+\.\d earned \d+ gold (\d+) next-price (\d+|-) roster (\S+) tracks (\S+) tiers \S+$";
+    private const string BattleLine = @"^run 1 player strong battle (\d+) day \d+ (campaign|zombie|ancient) level \d+ attempt \d+ (win|loss|timeout) seconds \d+\.\d earned \d+ gold (\d+) next-price (\d+|-) bought \d+ roster (\S+) tracks (\S+) tiers \S+$";
 
     private static string[] Campaign(string data, params string[] extra)
     {

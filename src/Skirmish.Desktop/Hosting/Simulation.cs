@@ -128,8 +128,10 @@ public static class Simulation
     /// <summary>The scripted painter of a player strength.</summary>
     internal static ScriptedPlayer Painter(World world, GameplayController gameplay, ScriptedInputSource finger, PlayerStrength strength) => strength switch
     {
-        PlayerStrength.weak => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 4f, unitsPerLine: 6),
-        PlayerStrength.strong => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 0.6f, unitsPerLine: 3),
+        // A weak player trickles a few riflemen at a time and leaves money idle; a strong one sends a pair of tanks
+        // in front of every other line of rifles.
+        PlayerStrength.weak => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 3.5f, unitsPerLine: 2, lineMetres: 1.5f),
+        PlayerStrength.strong => new ScriptedPlayer(world, gameplay, finger, tankEvery: 2),
         _ => new ScriptedPlayer(world, gameplay, finger),
     };
 

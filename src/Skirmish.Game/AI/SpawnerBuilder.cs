@@ -13,12 +13,12 @@ namespace Skirmish.Game.AI;
 public static class SpawnerBuilder
 {
     public static AIController Build(GameObject baseObject, SpawnerEntry entry, IReadOnlyList<UnitData> records,
-        IReadOnlyDictionary<string, UnitFormation> formations, Flow.GameplayController? gameplay = null)
+        IReadOnlyDictionary<string, UnitFormation> formations, Flow.GameplayController? gameplay = null, float strength = 1f)
     {
         var holder = baseObject.CreateChild("Spawner");
         var account = holder.AddComponent<AICurrencyController>();
-        account.startMoney = entry.startMoney;
-        account.increaseRate = entry.increaseRate;
+        account.startMoney = Engine.Mathematics.Saturating.Truncate(entry.startMoney * strength);
+        account.increaseRate = Engine.Mathematics.Saturating.Truncate(entry.increaseRate * strength);
         account.increaseDuration = entry.increaseDuration;
 
         var spawner = holder.AddComponent<AIController>();

@@ -25,6 +25,15 @@ public sealed class GameSettings
     /// <summary>Campaign levels between later ancient-war offers; 0 offers only once.</summary>
     public int repeatInterval;
 
+    /// <summary>
+    /// Added to the opponent's money factor for every time a series has come round again past its last level, so the
+    /// replayed scenes keep up with a player who has grown since first meeting them; 0 replays them as they were.
+    /// </summary>
+    public float repeatEnemyGrowth;
+
+    /// <summary>The opponent's money factor on level <paramref name="number"/> of a series of <paramref name="length"/> levels.</summary>
+    public float EnemyStrengthOn(int number, int length) => 1f + repeatEnemyGrowth * ((Math.Max(1, number) - 1) / Math.Max(1, length));
+
     /// <summary>Game seconds of each of the loading screen's two phases.</summary>
     public float startWaitTime = 10f;
 

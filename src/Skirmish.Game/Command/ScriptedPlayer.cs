@@ -21,8 +21,11 @@ public sealed class ScriptedPlayer
     private readonly Queue<Vector3> _line = new();
     private float _wait;
 
-    public ScriptedPlayer(World world, GameplayController gameplay, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4)
+    public ScriptedPlayer(World world, GameplayController gameplay, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4, float lineMetres = 6f,
+        int tankEvery = 0)
     {
+        LineMetres = lineMetres;
+        TankEvery = tankEvery;
         _world = world;
         _gameplay = gameplay;
         _input = input;
@@ -35,6 +38,12 @@ public sealed class ScriptedPlayer
 
     /// <summary>A line starts only once this many units are affordable.</summary>
     public int UnitsPerLine { get; set; }
+
+    /// <summary>Length of a line: a short one places few units at a time, however much money waits.</summary>
+    public float LineMetres { get; set; }
+
+    /// <summary>Every this many lines one is of tanks, a pair at least, when the roster has them: armour in front of the rifles. 0 never.</summary>
+    public int TankEvery { get; set; }
 
     public bool IsDrawing => _line.Count > 0;
 
@@ -65,10 +74,26 @@ public sealed class ScriptedPlayer
             return;
         }
         _wait -= _world.Clock.deltaTime;
-        if (_wait > 0f || deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * UnitsPerLine)) return;
+        if (_wait > 0f) return;
+        if (TankEvery > 0) Choose(deploy);
+        if (deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * (unit.mainType == Battle.MainUnitType.Tank ? 2 : UnitsPerLine))) return;
         if (!PlanLine()) return;
         _wait = PauseSeconds;
+        _lines++;
         _input.Press(ToScreen(_line.Dequeue()));
+    }
+
+    private int _lines;
+
+    private void Choose(PlayerInputController deploy)
+    {
+        var wanted = _lines % TankEvery == TankEvery - 1 ? Battle.MainUnitType.Tank : Battle.MainUnitType.Ranged;
+        foreach (var record in _gameplay.GetHumanUnitData())
+            if (record.mainType == wanted)
+            {
+                deploy.ChangeSelectedType(record.subType, record);
+                return;
+            }
     }
 
     private bool PlanLine()
@@ -84,7 +109,7 @@ public sealed class ScriptedPlayer
         ahead = Vector3.Normalize(ahead);
         var across = new Vector3(ahead.Z, 0f, -ahead.X);
         var centre = from + ahead * 6f + across * _world.Random.Range(-2f, 2f);
-        for (var i = 0; i <= LineSteps; i++) _line.Enqueue(centre + across * (-3f + 6f * i / LineSteps));
+        for (var i = 0; i <= LineSteps; i++) _line.Enqueue(centre + across * LineMetres * (i / (float)LineSteps - 0.5f));
         return true;
     }
 

@@ -29,4 +29,6 @@ public sealed class GameSettingsEntry
 
     /// <summary>Negative intervals are allowed: the offer rule uses their absolute value.</summary>
     [ValueRange(-100000, 100000)] public int repeatInterval = Defaults.repeatInterval;
+
+    [ValueRange(0, 10)] public float repeatEnemyGrowth = Defaults.repeatEnemyGrowth;
 }

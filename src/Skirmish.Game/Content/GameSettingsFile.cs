@@ -38,6 +38,7 @@ public static class GameSettingsFile
             specialForcesHealthMultiplier = e.specialForcesHealthMultiplier,
             ancientWarStartLevel = e.ancientWarStartLevel,
             repeatInterval = e.repeatInterval,
+            repeatEnemyGrowth = e.repeatEnemyGrowth,
             startWaitTime = e.startWaitTime,
             privacyPolicyUrl = e.privacyPolicyUrl,
         };

@@ -87,11 +87,13 @@ public sealed class LevelSceneBuilder
 
         var bases = root.CreateChild("Bases");
         var built = new List<BaseController>();
+        var strength = _gameplay.simpleLevelController is { } loader
+            ? _gameplay.gameSettings.EnemyStrengthOn(loader.levelNumber, loader.SeriesLength) : 1f;
         for (var i = 0; i < level.bases.Count; i++)
         {
             var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.bases, _gameplay);
             if (level.bases[i].spawner is { } spawner)
-                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay);
+                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay, strength);
             built.Add(b);
         }
         BuildStages(bases, level.bases, built);

@@ -33,11 +33,11 @@ public class BattleTests
         f.Gameplay.OnGameplayFinished += _ => goldWhenFinished = f.Gameplay.goldEarned;
 
         var start = level.humans[0].transform.position + new Vector3(0f, 0f, 4f);
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 12; i++)
         {
             var data = content.Unit(i % 2 == 0 ? SubUnitType.Ranged : SubUnitType.Infantry).Copy();
             var pool = f.Gameplay.humanPools2!.GetPool(data)!;
-            UnitDeployment.Deploy(pool, data, start + new Vector3(-3.5f + i, 0f, 0f), Quaternion.Identity, 0.5f);
+            UnitDeployment.Deploy(pool, data, start + new Vector3(-5.5f + i, 0f, 0f), Quaternion.Identity, 0.5f);
         }
 
         Assert.True(f.RunUntil(() => !target.isEnemy, 90f), $"the army takes the base (its health {target.healthController.health})");
@@ -47,9 +47,9 @@ public class BattleTests
         Assert.Equal(2, level.humans.Count);
 
         Assert.True(f.RunUntil(() => f.State == GameState.FinishSuccess, 5f), "the victory screen follows");
-        // The base's 200 plus whatever the opponent's spawner fielded and lost on the way.
+        // The win's base gold plus whatever the opponent's spawner fielded and lost on the way.
         Assert.Equal(level.CalculateGoldEarnedOnLevel(true, level.UnitsKilled), goldWhenFinished);
-        Assert.True(goldWhenFinished >= 200, $"at least the win's base gold ({goldWhenFinished})");
+        Assert.True(goldWhenFinished >= f.Gameplay.gameSettings.goldEarnedOnLevelSuccess, $"at least the win's base gold ({goldWhenFinished})");
         Assert.True(f.Gameplay.lastLevelSuccess);
     }
 

@@ -43,7 +43,7 @@ public class ContentPipelineTests
     {
         using var folder = ContentFolder.CopyOfShipped();
         HarmfulContentCases.Apply(folder.Path, "units.json", "\"damage\": 12,", "\"damage\": -1,");
-        HarmfulContentCases.Apply(folder.Path, "game-settings.json", "\"goldEarnedPerSoldier\": 2.0", "\"goldEarnedPerSoldier\": \"two\"");
+        HarmfulContentCases.Apply(folder.Path, "game-settings.json", "\"goldEarnedPerSoldier\": 1.5", "\"goldEarnedPerSoldier\": \"two\"");
         HarmfulContentCases.Apply(folder.Path, "levels/Campaign03.json", "\"formatVersion\": 1", "\"formatVersion\": 2");
 
         var files = ContentCheck.Run(folder.Path).Select(l => l[..l.IndexOf(':')]).ToList();

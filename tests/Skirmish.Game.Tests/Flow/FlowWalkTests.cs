@@ -22,11 +22,11 @@ public class FlowWalkTests
         Assert.Equal(["Campaign01"], f.LoadedLevels);
 
         Battle(f, won: true);
-        Assert.Equal(200, f.Gameplay.goldEarned);
+        Assert.Equal(f.Gameplay.gameSettings.goldEarnedOnLevelSuccess, f.Gameplay.goldEarned);
         Assert.Equal(2, LevelSaveData.GetLevel());
 
         Battle(f, won: false);
-        Assert.Equal(50, f.Gameplay.goldEarned);
+        Assert.Equal(f.Gameplay.gameSettings.goldEarnedOnLevelFail, f.Gameplay.goldEarned);
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.True(f.LoadedLevels.SequenceEqual(["Campaign01", "Campaign02", "Campaign02"]),
             "a win loads the next scene, a loss reloads the same one: " + string.Join(", ", f.LoadedLevels));

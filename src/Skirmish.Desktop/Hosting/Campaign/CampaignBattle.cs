@@ -2,7 +2,7 @@ namespace Skirmish.Desktop.Hosting.Campaign;
 
 /// <summary>
 /// One battle of a campaign run, as the menu stands once its reward is in: the gold held, the cheapest next
-/// purchase, the equipped items' levels (1-based, ranged/turret/tank) and the three tracks' steps and tiers.
+/// purchase, the purchases made and gold spent before it, the equipped items' levels (1-based, ranged/turret/tank) and the three tracks' steps and tiers.
 /// </summary>
 public sealed record CampaignBattle(
     int Run,
@@ -20,4 +20,6 @@ public sealed record CampaignBattle(
     string Roster,
     string Steps,
     string Tiers,
-    int Day);
+    int Day,
+    int Bought = 0,
+    long Spent = 0);

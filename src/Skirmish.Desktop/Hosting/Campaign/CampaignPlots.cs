@@ -4,7 +4,7 @@ using Skirmish.Engine.Storage;
 namespace Skirmish.Desktop.Hosting.Campaign;
 
 /// <summary>
-/// PNG charts of a campaign simulation: win rate and mean battle length per campaign level, one line per player
+/// PNG charts of a campaign simulation: first-try win rate and median battle length per campaign level, one line per player
 /// strength, and the gold held after each battle against the price of the next purchase.
 /// </summary>
 public static class CampaignPlots
@@ -21,8 +21,8 @@ public static class CampaignPlots
         var campaign = summary.Where(s => s.Series == "campaign").ToList();
         var paths = new List<string>
         {
-            PerLevel(Path.Combine(folder, WinRateFile), campaign, s => 100.0 * s.WinRate, "Win rate per campaign level", "win rate (%)", 0, 105, Alignment.LowerRight),
-            PerLevel(Path.Combine(folder, SecondsFile), campaign, s => s.MeanSeconds, "Mean battle length per campaign level", "game seconds", 0, null, Alignment.UpperRight),
+            PerLevel(Path.Combine(folder, WinRateFile), campaign, s => 100.0 * s.FirstTryRate, "First-try win rate per campaign level", "won at the first attempt (%)", 0, 105, Alignment.LowerLeft),
+            PerLevel(Path.Combine(folder, SecondsFile), campaign, s => s.MedianSeconds, "Median battle length per campaign level", "game seconds", 0, null, Alignment.UpperRight),
             Gold(Path.Combine(folder, GoldFile), battles),
         };
         return paths;

@@ -67,7 +67,7 @@ public static class CampaignRun
                 var line = done with
                 {
                     GoldHeld = game.Wallet.moneyHeld, NextPrice = spending.NextPrice,
-                    Roster = spending.RosterLevels(), Steps = spending.TrackSteps(), Tiers = spending.TrackTiers(),
+                    Roster = spending.RosterLevels(), Steps = spending.TrackSteps(), Tiers = spending.TrackTiers(), Bought = spending.Purchases, Spent = spending.Spent,
                 };
                 battles.Add(line);
                 onBattle?.Invoke(line);

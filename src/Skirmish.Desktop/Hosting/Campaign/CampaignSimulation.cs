@@ -95,6 +95,7 @@ public static class CampaignSimulation
         var all = results.Where(r => r is not null).SelectMany(r => r!).ToList();
         var summary = CampaignSummary.Of(all);
         foreach (var level in summary) output.WriteLine(Line(level));
+        foreach (var chapter in CampaignEconomy.Of(all)) output.WriteLine(Line(chapter));
         if (options.OutFolder is { } folder)
         {
             Directory.CreateDirectory(folder);
@@ -108,10 +109,13 @@ public static class CampaignSimulation
     }
 
     public static string Line(CampaignBattle b) => Invariant(
-        $"run {b.Run} player {b.Player} battle {b.Number} day {b.Day} {b.Series} level {b.Level} attempt {b.Attempt} {b.Result} seconds {b.Seconds:0.0} earned {b.GoldEarned} gold {b.GoldHeld} next-price {(b.NextPrice is { } p ? p.ToString(CultureInfo.InvariantCulture) : "-")} roster {b.Roster} tracks {b.Steps} tiers {b.Tiers}");
+        $"run {b.Run} player {b.Player} battle {b.Number} day {b.Day} {b.Series} level {b.Level} attempt {b.Attempt} {b.Result} seconds {b.Seconds:0.0} earned {b.GoldEarned} gold {b.GoldHeld} next-price {(b.NextPrice is { } p ? p.ToString(CultureInfo.InvariantCulture) : "-")} bought {b.Bought} roster {b.Roster} tracks {b.Steps} tiers {b.Tiers}");
 
     public static string Line(CampaignSummary s) => Invariant(
-        $"summary player {s.Player} {s.Series} level {s.Level} battles {s.Battles} attempts-to-win {(s.AttemptsToWin is { } a ? a.ToString("0.0", CultureInfo.InvariantCulture) : "-")} win-rate {100 * s.WinRate:0}% mean-seconds {s.MeanSeconds:0.0}");
+        $"summary player {s.Player} {s.Series} level {s.Level} battles {s.Battles} runs {s.Runs} first-try {100 * s.FirstTryRate:0}% ({100 * s.FirstTryInterval.Low:0}-{100 * s.FirstTryInterval.High:0}%) attempts-to-win {(s.AttemptsToWin is { } a ? a.ToString("0.0", CultureInfo.InvariantCulture) : "-")} win-rate {100 * s.WinRate:0}% mean-seconds {s.MeanSeconds:0.0} median-seconds {s.MedianSeconds:0.0}");
+
+    public static string Line(CampaignEconomy e) => Invariant(
+        $"economy player {e.Player} chapter {e.Chapter} battles {e.Battles} purchases {e.Purchases} per-battle {e.PurchasesPerBattle:0.00} gold-per-battle {e.GoldPerBattle:0}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

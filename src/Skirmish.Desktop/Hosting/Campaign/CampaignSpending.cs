@@ -26,8 +26,18 @@ public sealed class CampaignSpending
         if (_policy == SpendPolicy.none) return;
         // Every purchase changes the offers; a few hundred is far past any shop's length.
         for (var guard = 0; guard < 500 && Pick() is { } offer && offer.Cost <= _game.Wallet.moneyHeld; guard++)
+        {
             if (!offer.Buy()) return;
+            Purchases++;
+            Spent += offer.Cost;
+        }
     }
+
+    /// <summary>Purchases made so far in this run.</summary>
+    public int Purchases { get; private set; }
+
+    /// <summary>Gold spent so far in this run.</summary>
+    public long Spent { get; private set; }
 
     /// <summary>What the policy would buy next, whether or not the gold is there; none when everything is maxed.</summary>
     public int? NextPrice => Pick()?.Cost;

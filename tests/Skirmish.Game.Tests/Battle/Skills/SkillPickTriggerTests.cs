@@ -30,21 +30,22 @@ public class SkillPickTriggerTests
     }
 
     [Fact]
-    public void Every_twelfth_opponent_unit_fallen_opens_the_picker()
+    public void Each_time_the_levels_count_of_opponent_units_has_fallen_the_picker_opens()
     {
         using var f = new SkillFixture(level: 1);
         var gameplay = f.Flow.Gameplay;
-        Assert.Equal(12, gameplay.levelSettings!.skillPickEveryKills);
+        var every = gameplay.levelSettings!.skillPickEveryKills;
+        Assert.True(every > 1, "the first level opens the picker on kills");
         var record = SkillFixture.ShippedContent.Unit(SubUnitType.Infantry);
         var pool = gameplay.enemyPools2!.GetPool(record)!;
-        for (var i = 1; i <= 12; i++)
+        for (var i = 1; i <= every; i++)
         {
             Assert.False(f.Handler.IsOpen, $"open after {i - 1} kills");
             var unit = UnitDeployment.Deploy(pool, record, new Vector3(8f, 0f, 10f), Quaternion.Identity, 0.1f, gameplay.levelController!.transform);
             unit.healthController.GetDamage(unit.healthController.health + 1f);
         }
-        Assert.Equal(12, gameplay.levelController!.UnitsKilled);
-        Assert.True(f.Handler.IsOpen, "the twelfth kill opens the picker");
+        Assert.Equal(every, gameplay.levelController!.UnitsKilled);
+        Assert.True(f.Handler.IsOpen, "the last of the count opens the picker");
     }
 
     [Fact]

@@ -15,10 +15,10 @@ public class SkillsFileTests
     [InlineData("\"skill.aim.name\"", "\"skill.aim.nome\"", "skills.json: skills[1].skillName: is \"skill.aim.nome\"; strings.json has no such text")]
     [InlineData("\"icon\": \"tank-2\", \"effect\": \"Damage\"", "\"icon\": \"dragon-1\", \"effect\": \"Damage\"", null)]
     [InlineData("\"midFix\": \"-\"", "\"midFix\": \"--\"", "skills.json: skills[4].midFix: is \"--\"; expected a single character")]
-    [InlineData("\"startValue\": 95, \"increaseRate\": 5", "\"startValue\": 95, \"increaseRate\": 20", "skills.json: skills[4].increaseRate: makes the value -5 at level 6; it must stay above 0 (a share of the price or of the record) up to maxLevel 8")]
+    [InlineData("\"startValue\": 97, \"increaseRate\": 3", "\"startValue\": 97, \"increaseRate\": 20", "skills.json: skills[4].increaseRate: makes the value -3 at level 6; it must stay above 0 (a share of the price or of the record) up to maxLevel 8")]
     [InlineData("\"unit\": \"Tank\", \"tier\": 1", "\"unit\": \"Tank\", \"tier\": 5", "skills.json: heroes[0].tier: Tank has no tier 5 in units.json")]
     [InlineData("\"effect\": \"Income\"", "\"effect\": \"Hero\"", "skills.json: skills[3].effect: is Hero; only heroes bring a unit")]
-    [InlineData("\"maxLevel\": 8, \"startValue\": 15", "\"maxLevel\": 0, \"startValue\": 15", "skills.json: skills[3].maxLevel: is 0; expected a whole number from 1 to 100")]
+    [InlineData("\"maxLevel\": 8, \"startValue\": 8", "\"maxLevel\": 0, \"startValue\": 8", "skills.json: skills[3].maxLevel: is 0; expected a whole number from 1 to 100")]
     public void A_broken_entry_is_refused_with_its_line(string find, string replace, string? line)
     {
         using var folder = ContentFolder.CopyOfShipped();

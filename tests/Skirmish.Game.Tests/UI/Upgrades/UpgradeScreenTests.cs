@@ -65,7 +65,7 @@ public class UpgradeScreenTests
     {
         using var f = Menu(10);
         var b = Button(f, UpgradeType.Soldier);
-        Assert.Equal(("等级 1", "150"), (b.levelText.text, b.costText.text));
+        Assert.Equal(("等级 1", f.Flow.Parts.Upgrades.upgradesData.Track(UpgradeType.Soldier)![1].cost.ToString()), (b.levelText.text, b.costText.text));
         Assert.True(b.upgradeButton.gameObject.activeSelf);
         Assert.False(b.upgradeButton.interactable);
         Assert.Equal(b.costTextUnavailableColor, b.costText.color);
@@ -102,13 +102,13 @@ public class UpgradeScreenTests
     [Fact]
     public void Buying_with_gold_pays_relocks_for_0_2_s_and_fills_the_next_pip_over_0_3_s()
     {
-        using var f = Menu(1000, () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Soldier, 1));
+        using var f = Menu(2000, () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Soldier, 1));
         var b = Button(f, UpgradeType.Soldier);
         Assert.True(b.upgradeButton.interactable);
         Assert.Equal(1f, b.subLevelIndicator.indicator1Filled.fillAmount);
 
         f.Tap(b.upgradeButton);
-        Assert.Equal(750, PlayerPrefKeys.GetCoin());
+        Assert.Equal(2000 - f.Flow.Parts.Upgrades.upgradesData.Track(UpgradeType.Soldier)![2].cost, PlayerPrefKeys.GetCoin());
         Assert.False(b.upgradeButton.interactable);
         var pip = b.subLevelIndicator.indicator2Filled;
         Assert.InRange(pip.fillAmount, 0f, 0.2f);
