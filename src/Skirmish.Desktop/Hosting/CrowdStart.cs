@@ -11,7 +11,7 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary>
 /// <c>--units N</c>: once the battle is under way, fields N units of both sides on the level's ground and keeps
 /// the count up by sending the fallen back in, so the window can be measured under a known load. The crowd's kills
-/// and captures open no skill picker, which would stop the game being measured.
+/// open no skill picker and the bases hold their sides, either of which would stop the battle being measured.
 /// </summary>
 public sealed class CrowdStart(MainSceneParts game, GameContent content, int units)
 {
@@ -38,7 +38,17 @@ public sealed class CrowdStart(MainSceneParts game, GameContent content, int uni
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
         var inset = new Vector2(1f, 1f);
         game.SkillTrigger.isActive = false;
+        HoldBases(gameplay);
         _crowd = new UnitCrowd(world, gameplay, records, units, ground.min + inset, ground.max - inset);
         _crowd.Fill();
+    }
+
+    // A crowd this size takes every base within seconds; the battle would end, its pools would be emptied, and
+    // every unit sent back in would be built anew, so the measurement would time the result screen's churn.
+    // The bases keep their sides instead, and the battle runs for as long as it is measured.
+    private static void HoldBases(GameplayController gameplay)
+    {
+        if (gameplay.levelController is not { } level) return;
+        foreach (var held in level.humans.Concat(level.enemies)) held.Stop();
     }
 }

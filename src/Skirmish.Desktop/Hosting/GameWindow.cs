@@ -90,6 +90,7 @@ public sealed class GameWindow : IDisposable
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
             _windowMode?.Apply();
+            _stats?.Mark(FramePhase.Input);
             // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
             // fast the machine is.
             var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -99,25 +100,32 @@ public sealed class GameWindow : IDisposable
             _renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _stepper.Begin(dt);
             _renderer.Submit();
+            _stats?.Mark(FramePhase.Submit);
             _stepper.End();
+            _stats?.Mark(FramePhase.Wait);
             sound.Feed();
             _renderer.Advance();
             _ui.Draw();
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path)) code = 1;
+            _stats?.Mark(FramePhase.Ui);
             Raylib.EndDrawing();
+            _stats?.Mark(FramePhase.Swap);
             _stats?.EndFrame();
             if (last) break;
         }
-        _stats?.Report(Console.Out, _renderer.UnitsShown);
+        _stats?.Report(Console.Out, _renderer.UnitsShown, _renderer.DrawCalls, _renderer.Triangles);
         return code;
     }
 
     private void Step(float dt)
     {
+        _stats?.BeginStep();
         _beforeStep?.Invoke(dt);
         _world.Step(dt);
+        _stats?.MarkStep(FramePhase.Step);
         _renderer.Collect(_world, _renderSize);
+        _stats?.MarkStep(FramePhase.Collect);
     }
 
     private void HandleHostKeys()

@@ -53,6 +53,12 @@ public sealed class LitInstancing : IDisposable
     private int _capacity;
     private bool _loaded;
 
+    /// <summary>Instanced draws made since the window opened.</summary>
+    public long Draws { get; private set; }
+
+    /// <summary>Triangles those draws handed over.</summary>
+    public long Triangles { get; private set; }
+
     public void Load()
     {
         if (_loaded) return;
@@ -72,6 +78,8 @@ public sealed class LitInstancing : IDisposable
     public unsafe void Draw(Mesh mesh, Color color, Matrix4x4[] transforms, int count)
     {
         if (count == 0) return;
+        Draws++;
+        Triangles += (long)mesh.TriangleCount * count;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var tint = new Vector4(color.R, color.G, color.B, color.A) / 255f;

@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Unit models shown in the frame drawn last.</summary>
     public int UnitsShown => _current.UnitsShown;
 
+    /// <summary>Instanced draws the frame drawn last made.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those draws.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Reads what every camera sees into the next frame; changes nothing in the world.</summary>
     public void Collect(World world, Vector2 renderSize)
     {
@@ -64,7 +70,9 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Refresh(frame.RoundSegments);
         _instancing.SetLight(frame.ToLight);
         if (frame.ClearFirst) Raylib.ClearBackground(DefaultBackground.ToRaylib());
+        var (draws, triangles) = (_instancing.Draws, _instancing.Triangles);
         for (var i = 0; i < frame.PassCount; i++) frame[i].Draw(_meshes, _instancing, _quads);
+        (DrawCalls, Triangles) = ((int)(_instancing.Draws - draws), _instancing.Triangles - triangles);
     }
 
     private int CountShown()
@@ -99,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         CollectParticles(world, camera, pass.Billboards, renderSize.Y);
         CollectFlashes(camera, frame, pass.Billboards);
         CollectLines(world, camera, pass.Billboards);
+
     }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
