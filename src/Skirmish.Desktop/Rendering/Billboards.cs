@@ -4,17 +4,31 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// One camera's camera-facing quads and ribbons for a frame (particles, flashes, beams), gathered on the CPU
-/// while the world is read and handed to a <see cref="QuadMesh"/> later. The buffers are kept between frames.
+/// while the world is read and handed to a <see cref="QuadMesh"/> later. The buffers are kept between frames and
+/// made once: growing them mid-battle would drop megabytes on the large-object heap and bring on a full
+/// collection. Particles stop at <see cref="ParticleQuads"/>, where a crowd of thousands is a haze of specks a
+/// few more would not change; flashes and beams keep the room above it.
 /// </summary>
 public sealed class Billboards
 {
-    private float[] _positions = new float[1024 * 12];
-    private byte[] _colors = new byte[1024 * 16];
+    /// <summary>The particles' share of the buffer.</summary>
+    public const int ParticleQuads = StartQuads - 4096;
+
+    private const int StartQuads = 2 * QuadMesh.Capacity;
+
+    private float[] _positions = new float[StartQuads * 12];
+    private byte[] _colors = new byte[StartQuads * 16];
     private Vector3 _right = Vector3.UnitX;
     private Vector3 _up = Vector3.UnitY;
     private Vector3 _eye;
 
     public int Count { get; private set; }
+
+    /// <summary>Whether a particle of <paramref name="quads"/> quads still fits its share.</summary>
+    public bool HasParticleRoom(int quads) => Count + quads <= ParticleQuads;
+
+    /// <summary>Quads one <see cref="Puff"/> takes.</summary>
+    public const int PuffQuads = PuffSegments;
 
     /// <summary>Starts a frame for a camera with its world-space position and axes.</summary>
     public void Begin(Vector3 eye, Vector3 right, Vector3 up)

@@ -189,7 +189,8 @@ public sealed class SceneRenderer : IDisposable
         translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
-    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
+    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing; past their
+    // share of the billboards they are left out.
     private static void CollectParticles(World world, Camera camera, Billboards billboards, float renderHeight)
     {
         var eye = camera.transform.position;
@@ -204,6 +205,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var distance = Vector3.Dot(p.position - eye, forward);
                 if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
+                if (!billboards.HasParticleRoom(effect.soft ? Billboards.PuffQuads : 1)) return;
                 if (effect.soft) billboards.Puff(p.position, p.size, p.color.ToRaylib());
                 else billboards.Quad(p.position, p.size, p.color.ToRaylib());
             }
