@@ -20,6 +20,7 @@ public sealed class FrameStats
     private long _allocated;
     private int _collectionsBefore;
     private bool _timing;
+    private TmpAllocationSampler? _sampler;
     private long _windowTicks;
     private long _windowBytes;
     private long _stepTicks;
@@ -30,7 +31,7 @@ public sealed class FrameStats
     {
         _timing = ready && ++_warm > WarmUpFrames;
         if (!_timing) return;
-        if (_costs.Count == 0) _collectionsBefore = Collections();
+        if (_costs.Count == 0) { _collectionsBefore = Collections(); if (Environment.GetEnvironmentVariable("TMP_ALLOC") is not null) { _sampler = new TmpAllocationSampler(); _sampler.Start(); } }
         _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         _windowBytes = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
@@ -75,6 +76,7 @@ public sealed class FrameStats
         var frames = Math.Max(1, _costs.Count);
         output.WriteLine(Invariant($"frames {_costs.Count} alloc-bytes/frame {_allocated / frames} gc {Collections() - _collectionsBefore} draws {draws} triangles {triangles}"));
         _timeline.Report(output);
+        _sampler?.Print();
         var (median, p99) = FrameCosts.Summarise(_costs);
         output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} units {units}"));
     }

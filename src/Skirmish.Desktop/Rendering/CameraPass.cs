@@ -24,6 +24,14 @@ public sealed class CameraPass
     public InstanceBatches Translucent { get; } = new();
     public Billboards Billboards { get; } = new();
 
+    /// <summary>Lets go of what was gathered without drawing it.</summary>
+    public void Discard()
+    {
+        Opaque.Clear();
+        Covers.Clear();
+        Translucent.Clear();
+    }
+
     public void Draw(PrimitiveMeshes meshes, LitInstancing instancing, QuadMesh quads)
     {
         if (Clear == ClearKind.Colour) Raylib.ClearBackground(Background);

@@ -46,6 +46,12 @@ public sealed class InstanceBatches
         if (_batches.Count > TrimAbove) Trim();
     }
 
+    /// <summary>Empties every group without drawing it, for a pass that is not shown.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < _batches.Count; i++) _batches[i].Clear();
+    }
+
     private void Trim()
     {
         for (var i = _batches.Count - 1; i >= 0; i--)

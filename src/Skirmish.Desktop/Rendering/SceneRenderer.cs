@@ -75,6 +75,14 @@ public sealed class SceneRenderer : IDisposable
         (DrawCalls, Triangles) = ((int)(_instancing.Draws - draws), _instancing.Triangles - triangles);
     }
 
+    /// <summary>Lets the current frame go undrawn, when nothing of it would show.</summary>
+    public void Skip()
+    {
+        var frame = _current;
+        for (var i = 0; i < frame.PassCount; i++) frame[i].Discard();
+        (DrawCalls, Triangles) = (0, 0);
+    }
+
     private int CountShown()
     {
         var shown = 0;
