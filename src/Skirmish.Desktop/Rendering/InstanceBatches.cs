@@ -40,7 +40,7 @@ public sealed class InstanceBatches
                 continue;
             }
             batch.IdleFrames = 0;
-            instancing.Draw(meshes[batch.Mesh], batch.Color, batch.Transforms, batch.Count);
+            instancing.Draw(meshes[batch.Mesh], PrimitiveMeshes.IsFlat(batch.Mesh), batch.Color, batch.Transforms, batch.Count);
             batch.Clear();
         }
         if (_batches.Count > TrimAbove) Trim();

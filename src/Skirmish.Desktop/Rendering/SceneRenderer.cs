@@ -96,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var t = camera.transform;
         pass.View = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
+        pass.Eye = t.position;
         (pass.Near, pass.Far) = (camera.nearClipPlane, camera.farClipPlane);
         pass.Clear = camera.clearFlags == CameraClearFlags.SolidColor ? CameraPass.ClearKind.Colour
             : order > 0 ? CameraPass.ClearKind.Depth : CameraPass.ClearKind.None;
