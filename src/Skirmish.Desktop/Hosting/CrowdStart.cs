@@ -13,7 +13,8 @@ namespace Skirmish.Desktop.Hosting;
 /// the count up by sending the fallen back in, so the window can be measured under a known load. The crowd's kills
 /// open no skill picker and the bases hold their sides, either of which would stop the battle being measured.
 /// </summary>
-public sealed class CrowdStart(MainSceneParts game, GameContent content, int units)
+/// <param name="holdBases">Keep the bases on their sides; off when a capture is asked for (<c>--capture</c>).</param>
+public sealed class CrowdStart(MainSceneParts game, GameContent content, int units, bool holdBases)
 {
     private static readonly SubUnitType[] Mix = [SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Infantry, SubUnitType.Tank, SubUnitType.Ranged];
 
@@ -38,7 +39,7 @@ public sealed class CrowdStart(MainSceneParts game, GameContent content, int uni
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
         var inset = new Vector2(1f, 1f);
         game.SkillTrigger.isActive = false;
-        HoldBases(gameplay);
+        if (holdBases) HoldBases(gameplay);
         _crowd = new UnitCrowd(world, gameplay, records, units, ground.min + inset, ground.max - inset);
         _crowd.Fill();
     }

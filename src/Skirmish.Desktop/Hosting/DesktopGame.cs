@@ -80,7 +80,7 @@ public static class DesktopGame
                 EventSystem.Install(world, autoPlayer.Input);
             }
             var direct = options.Level is { } level ? new DirectStart(game, options.Series, level) : null;
-            var crowd = options.Units is { } units ? new CrowdStart(game, content, units) : null;
+            var crowd = options.Units is { } units ? new CrowdStart(game, content, units, holdBases: !options.Capture) : null;
             Action<float>? beforeStep = null;
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
