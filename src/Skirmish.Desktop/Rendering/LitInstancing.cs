@@ -69,7 +69,9 @@ public sealed class LitInstancing : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            // A sliver too thin to have a slope gets the unlit shade rather than a normal of nothing.
+            vec3 across = cross(dFdx(worldPosition), dFdy(worldPosition));
+            vec3 n = across / max(length(across), 1e-20);
             if (dot(n, eye - worldPosition) < 0.0) n = -n;
             float shade = 0.6 + 0.4 * max(dot(n, toLight), 0.0);
             finalColor = vec4(colDiffuse.rgb * shade, colDiffuse.a);
