@@ -127,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         var tr = r.transform;
         var world = tr.localToWorldMatrix;
         if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
-        var placed = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size) * world;
+        var placed = Place(r.shape, r.size, world);
         var extent = Extent(placed);
         var mesh = r.shape == PrimitiveShape.Prism ? Prism(r, info) : PrimitiveMeshes.For(r.shape, extent);
         if (mesh < 0) return;
@@ -149,6 +149,23 @@ public sealed class SceneRenderer : IDisposable
 
         // Translucent things (range rings, overlays) cast none.
         if (shadows is not null && info.Motion is null && r.shape is not (PrimitiveShape.Plane or PrimitiveShape.Prism) && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
+    }
+
+    /// <summary>
+    /// The generated mesh's offset, then the size, then the world matrix: the size scales the world matrix's
+    /// first three rows, and a cylinder's offset moves it half its height down its own axis, without the two
+    /// full matrix products per primitive.
+    /// </summary>
+    private static Matrix4x4 Place(PrimitiveShape shape, Vector3 size, Matrix4x4 world)
+    {
+        world.M11 *= size.X; world.M12 *= size.X; world.M13 *= size.X; world.M14 *= size.X;
+        world.M21 *= size.Y; world.M22 *= size.Y; world.M23 *= size.Y; world.M24 *= size.Y;
+        world.M31 *= size.Z; world.M32 *= size.Z; world.M33 *= size.Z; world.M34 *= size.Z;
+        if (shape == PrimitiveShape.Cylinder)
+        {
+            world.M41 -= 0.5f * world.M21; world.M42 -= 0.5f * world.M22; world.M43 -= 0.5f * world.M23; world.M44 -= 0.5f * world.M24;
+        }
+        return world;
     }
 
     /// <summary>The longest axis of a placed unit primitive.</summary>
