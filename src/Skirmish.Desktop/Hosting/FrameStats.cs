@@ -20,7 +20,6 @@ public sealed class FrameStats
     private long _allocated;
     private int _collectionsBefore;
     private bool _timing;
-    private TmpAllocationSampler? _sampler;
     private long _windowTicks;
     private long _windowBytes;
     private long _stepTicks;
@@ -31,7 +30,7 @@ public sealed class FrameStats
     {
         _timing = ready && ++_warm > WarmUpFrames;
         if (!_timing) return;
-        if (_costs.Count == 0) { _collectionsBefore = Collections(); if (Environment.GetEnvironmentVariable("TMP_ALLOC") is not null) { _sampler = new TmpAllocationSampler(); _sampler.Start(); } }
+        if (_costs.Count == 0) _collectionsBefore = Collections();
         _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         _windowBytes = GC.GetAllocatedBytesForCurrentThread();
         _clock.Restart();
@@ -76,7 +75,6 @@ public sealed class FrameStats
         var frames = Math.Max(1, _costs.Count);
         output.WriteLine(Invariant($"frames {_costs.Count} alloc-bytes/frame {_allocated / frames} gc {Collections() - _collectionsBefore} draws {draws} triangles {triangles}"));
         _timeline.Report(output);
-        _sampler?.Print();
         var (median, p99) = FrameCosts.Summarise(_costs);
         output.WriteLine(Invariant($"frame-ms median {median:0.###} p99 {p99:0.###} units {units}"));
     }
@@ -85,3 +83,4 @@ public sealed class FrameStats
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
+

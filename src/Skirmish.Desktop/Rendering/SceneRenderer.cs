@@ -112,7 +112,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows, pass);
         }
 
-        pass.Billboards.Begin(t.position, t.right, t.up);
+        pass.Billboards.Begin(t.position, t.right, t.up, Reserved(world));
         CollectParticles(world, camera, pass.Billboards, renderSize.Y);
         CollectFlashes(camera, frame, pass.Billboards);
         CollectLines(world, camera, pass.Billboards);
@@ -236,6 +236,15 @@ public sealed class SceneRenderer : IDisposable
                 else billboards.Quad(p.position, p.size, p.color.ToRaylib());
             }
         }
+    }
+
+    // Two quads for each model's muzzle flash and one for each beam segment, kept from the particles.
+    private int Reserved(World world)
+    {
+        var lines = EffectSystem.Get(world).Lines;
+        var segments = 0;
+        for (var i = 0; i < lines.Count; i++) segments += Math.Max(0, lines[i].positionCount - 1);
+        return 2 * _index.Models.Count + segments;
     }
 
     // A shooter's muzzle flares for the first moments of every shot.
