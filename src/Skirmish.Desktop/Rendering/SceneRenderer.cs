@@ -116,7 +116,6 @@ public sealed class SceneRenderer : IDisposable
         CollectParticles(world, camera, pass.Billboards, renderSize.Y);
         CollectFlashes(camera, frame, pass.Billboards);
         CollectLines(world, camera, pass.Billboards);
-
     }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);

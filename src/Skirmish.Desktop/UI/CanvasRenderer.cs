@@ -24,12 +24,11 @@ public sealed class CanvasRenderer : IDisposable
     private float _scale;
     private float _height;
     private UIRect? _scissor;
-
-    public CanvasRenderer(UIFont font) => _font = font;
-
     private IReadOnlyList<Canvas> _canvases = [];
     private int _coverCanvas;
     private int _coverGraphic;
+
+    public CanvasRenderer(UIFont font) => _font = font;
 
     /// <summary>Whether the canvases laid out last hide the whole window, so nothing drawn under them shows.</summary>
     public bool CoversWindow { get; private set; }
