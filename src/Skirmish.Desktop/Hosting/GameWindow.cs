@@ -16,7 +16,8 @@ namespace Skirmish.Desktop.Hosting;
 /// GPU, the <see cref="StepThread"/> steps the world and reads it for the next frame; then the UI of the stepped
 /// world goes over the scene. The scene runs one step behind the rules and the UI, and stepping and reading
 /// cost the frame nothing while the GPU is the slower. Only the window thread calls raylib: input is taken before
-/// the step, and sound is fed, fonts grow and the UI is drawn after it.
+/// the step, and sound is fed, fonts grow and the UI is drawn after it. A screen that hides the whole window
+/// spares the GPU the scene under it.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -90,6 +91,7 @@ public sealed class GameWindow : IDisposable
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
             _windowMode?.Apply();
+            _stats?.Mark(FramePhase.Input);
             // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
             // fast the machine is.
             var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -98,26 +100,42 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             _renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _stepper.Begin(dt);
-            _renderer.Submit();
+            // Under a screen that hid the whole window last frame the scene is not drawn; should the step take
+            // that screen away, the scene is drawn after the step instead, so no frame misses it.
+            var sceneDrawn = !_ui.CoversWindow;
+            if (sceneDrawn) _renderer.Submit();
+            _stats?.Mark(FramePhase.Submit);
             _stepper.End();
+            _stats?.Mark(FramePhase.Wait);
             sound.Feed();
+            _ui.Layout();
+            if (!sceneDrawn)
+            {
+                if (_ui.CoversWindow) _renderer.Skip();
+                else _renderer.Submit();
+            }
             _renderer.Advance();
             _ui.Draw();
             var last = _options.FrameLimit is { } limit && frames >= limit;
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path)) code = 1;
+            _stats?.Mark(FramePhase.Ui);
             Raylib.EndDrawing();
+            _stats?.Mark(FramePhase.Swap);
             _stats?.EndFrame();
             if (last) break;
         }
-        _stats?.Report(Console.Out, _renderer.UnitsShown);
+        _stats?.Report(Console.Out, _renderer.UnitsShown, _renderer.DrawCalls, _renderer.Triangles);
         return code;
     }
 
     private void Step(float dt)
     {
+        _stats?.BeginStep();
         _beforeStep?.Invoke(dt);
         _world.Step(dt);
+        _stats?.MarkStep(FramePhase.Step);
         _renderer.Collect(_world, _renderSize);
+        _stats?.MarkStep(FramePhase.Collect);
     }
 
     private void HandleHostKeys()

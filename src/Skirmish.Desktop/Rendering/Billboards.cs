@@ -4,25 +4,39 @@ namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
 /// One camera's camera-facing quads and ribbons for a frame (particles, flashes, beams), gathered on the CPU
-/// while the world is read and handed to a <see cref="QuadMesh"/> later. The buffers are kept between frames.
+/// while the world is read and handed to a <see cref="QuadMesh"/> later. The buffers are made once and never
+/// grow: growing them mid-battle would drop megabytes on the large-object heap and bring on a full collection.
+/// Particles stop where the room the frame keeps for flashes and beams begins; a crowd of thousands is then a
+/// haze of specks a few more would not change.
 /// </summary>
 public sealed class Billboards
 {
-    private float[] _positions = new float[1024 * 12];
-    private byte[] _colors = new byte[1024 * 16];
+    /// <summary>Quads a frame can hold.</summary>
+    public const int Capacity = 2 * QuadMesh.Capacity;
+
+    /// <summary>Quads one <see cref="Puff"/> takes.</summary>
+    public const int PuffQuads = PuffSegments;
+
+    private readonly float[] _positions = new float[Capacity * 12];
+    private readonly byte[] _colors = new byte[Capacity * 16];
     private Vector3 _right = Vector3.UnitX;
     private Vector3 _up = Vector3.UnitY;
     private Vector3 _eye;
+    private int _particleLimit = Capacity;
 
     public int Count { get; private set; }
 
-    /// <summary>Starts a frame for a camera with its world-space position and axes.</summary>
-    public void Begin(Vector3 eye, Vector3 right, Vector3 up)
+    /// <summary>Whether a particle of <paramref name="quads"/> quads still fits beside the room kept for the rest.</summary>
+    public bool HasParticleRoom(int quads) => Count + quads <= _particleLimit;
+
+    /// <summary>Starts a frame for a camera with its world-space position and axes, keeping <paramref name="reserved"/> quads for flashes and beams.</summary>
+    public void Begin(Vector3 eye, Vector3 right, Vector3 up, int reserved)
     {
         Count = 0;
         _eye = eye;
         _right = right;
         _up = up;
+        _particleLimit = Math.Max(0, Capacity - reserved);
     }
 
     /// <summary>Draws what was gathered: translucent, over everything opaque, writing no depth, seen from both sides.</summary>
@@ -92,11 +106,7 @@ public sealed class Billboards
 
     private void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color near, Raylib_cs.Color far)
     {
-        if ((Count + 1) * 12 > _positions.Length)
-        {
-            Array.Resize(ref _positions, _positions.Length * 2);
-            Array.Resize(ref _colors, _colors.Length * 2);
-        }
+        if (Count == Capacity) return;
         var p = Count * 12;
         Put(p, a);
         Put(p + 3, b);

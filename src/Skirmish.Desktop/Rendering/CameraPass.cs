@@ -11,6 +11,9 @@ public sealed class CameraPass
     public enum ClearKind { None, Depth, Colour }
 
     public Camera3D View;
+
+    /// <summary>The camera's position in world space (the view is mirrored for the GPU).</summary>
+    public System.Numerics.Vector3 Eye;
     public float Near;
     public float Far;
     public ClearKind Clear;
@@ -24,6 +27,14 @@ public sealed class CameraPass
     public InstanceBatches Translucent { get; } = new();
     public Billboards Billboards { get; } = new();
 
+    /// <summary>Lets go of what was gathered without drawing it.</summary>
+    public void Discard()
+    {
+        Opaque.Clear();
+        Covers.Clear();
+        Translucent.Clear();
+    }
+
     public void Draw(PrimitiveMeshes meshes, LitInstancing instancing, QuadMesh quads)
     {
         if (Clear == ClearKind.Colour) Raylib.ClearBackground(Background);
@@ -35,6 +46,7 @@ public sealed class CameraPass
         // world mirrored in X, seen by a mirrored camera, shows it the engine's way round.
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.SetCullFace(0); // the mirror flips winding: cull front faces instead of back ones
+        instancing.SetEye(Eye);
 
         Opaque.Flush(meshes, instancing);
         // A growing new look writes depth, so the old one drawn after it shows only around it.

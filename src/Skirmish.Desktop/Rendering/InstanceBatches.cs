@@ -40,10 +40,16 @@ public sealed class InstanceBatches
                 continue;
             }
             batch.IdleFrames = 0;
-            instancing.Draw(meshes[batch.Mesh], batch.Color, batch.Transforms, batch.Count);
+            instancing.Draw(meshes[batch.Mesh], PrimitiveMeshes.IsFlat(batch.Mesh), batch.Color, batch.Transforms, batch.Count);
             batch.Clear();
         }
         if (_batches.Count > TrimAbove) Trim();
+    }
+
+    /// <summary>Empties every group without drawing it, for a pass that is not shown.</summary>
+    public void Clear()
+    {
+        for (var i = 0; i < _batches.Count; i++) _batches[i].Clear();
     }
 
     private void Trim()

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Skirmish.Desktop.Rendering;
 
 /// <summary>
-/// Builds small indexed meshes for the round primitives. The library's own spheres and cylinders repeat every
+/// Builds small indexed meshes for the cube and the round primitives. The library's own spheres and cylinders repeat every
 /// vertex per triangle and stack their sides; on a software renderer, vertex work is what a crowd costs.
 /// </summary>
 public sealed class MeshBuilder
@@ -12,6 +12,30 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<ushort> _indices = new();
+
+    /// <summary>A unit cube around the origin, its eight corners shared by the faces (for flat shading on screen).</summary>
+    public static Mesh Cube()
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) - 0.5f, (i >> 1 & 1) - 0.5f, (i >> 2 & 1) - 0.5f);
+            b.Vertex(corner, Vector3.Normalize(corner));
+        }
+        // Each face as two triangles over its four corners, by the axis it faces along and its side.
+        for (var axis = 0; axis < 3; axis++)
+            for (var side = 0; side < 2; side++)
+            {
+                int Corner(int u, int v)
+                {
+                    var (a, c) = ((axis + 1) % 3, (axis + 2) % 3);
+                    return side << axis | u << a | v << c;
+                }
+                b.Triangle(Corner(0, 0), Corner(1, 0), Corner(1, 1), side == 1 ? 1f : -1f, axis);
+                b.Triangle(Corner(0, 0), Corner(1, 1), Corner(0, 1), side == 1 ? 1f : -1f, axis);
+            }
+        return b.Upload();
+    }
 
     /// <summary>A sphere of diameter 1 around the origin.</summary>
     public static Mesh Sphere(int rings, int slices)
@@ -118,10 +142,20 @@ public sealed class MeshBuilder
     }
 
     // Faces wind counter-clockwise seen from outside, whichever order the corners come in.
-    private void Triangle(int a, int b, int c)
+    private void Triangle(int a, int b, int c) => Triangle(a, b, c, _normals[a] + _normals[b] + _normals[c]);
+
+    // A cube's face: outward along one axis, towards its positive or negative side.
+    private void Triangle(int a, int b, int c, float sign, int axis)
+    {
+        var outward = Vector3.Zero;
+        outward[axis] = sign;
+        Triangle(a, b, c, outward);
+    }
+
+    private void Triangle(int a, int b, int c, Vector3 outward)
     {
         var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (Vector3.Dot(face, _normals[a] + _normals[b] + _normals[c]) < 0f) (b, c) = (c, b);
+        if (Vector3.Dot(face, outward) < 0f) (b, c) = (c, b);
         _indices.Add((ushort)a);
         _indices.Add((ushort)b);
         _indices.Add((ushort)c);

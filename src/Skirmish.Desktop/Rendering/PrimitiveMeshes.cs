@@ -40,6 +40,9 @@ public sealed class PrimitiveMeshes : IDisposable
         _ => (int)shape,
     };
 
+    /// <summary>Flat-faced meshes shaded per face on screen, so they need no vertices of their own per face.</summary>
+    public static bool IsFlat(int mesh) => mesh == (int)PrimitiveShape.Box;
+
     /// <summary>The matrix that turns the generated mesh into the centred unit primitive.</summary>
     public static Matrix4x4 Offset(PrimitiveShape shape) => shape == PrimitiveShape.Cylinder ? CylinderOffset : Matrix4x4.Identity;
 
@@ -63,7 +66,7 @@ public sealed class PrimitiveMeshes : IDisposable
         if (_loaded && segments == _segments) return;
         if (!_loaded)
         {
-            _meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
+            _meshes[(int)PrimitiveShape.Box] = MeshBuilder.Cube();
             _meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
             _meshes[CoarseSphere] = MeshBuilder.Sphere(3, CoarseSegments);
             _meshes[CoarseCylinder] = MeshBuilder.Cylinder(CoarseSegments);

@@ -36,6 +36,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Unit models shown in the frame drawn last.</summary>
     public int UnitsShown => _current.UnitsShown;
 
+    /// <summary>Instanced draws the frame drawn last made.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those draws.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Reads what every camera sees into the next frame; changes nothing in the world.</summary>
     public void Collect(World world, Vector2 renderSize)
     {
@@ -64,7 +70,17 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Refresh(frame.RoundSegments);
         _instancing.SetLight(frame.ToLight);
         if (frame.ClearFirst) Raylib.ClearBackground(DefaultBackground.ToRaylib());
+        var (draws, triangles) = (_instancing.Draws, _instancing.Triangles);
         for (var i = 0; i < frame.PassCount; i++) frame[i].Draw(_meshes, _instancing, _quads);
+        (DrawCalls, Triangles) = ((int)(_instancing.Draws - draws), _instancing.Triangles - triangles);
+    }
+
+    /// <summary>Lets the current frame go undrawn, when nothing of it would show.</summary>
+    public void Skip()
+    {
+        var frame = _current;
+        for (var i = 0; i < frame.PassCount; i++) frame[i].Discard();
+        (DrawCalls, Triangles) = (0, 0);
     }
 
     private int CountShown()
@@ -80,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var t = camera.transform;
         pass.View = new Camera3D(Mirror(t.position), Mirror(t.position + t.forward), Mirror(t.up), camera.fieldOfView, CameraProjection.Perspective);
+        pass.Eye = t.position;
         (pass.Near, pass.Far) = (camera.nearClipPlane, camera.farClipPlane);
         pass.Clear = camera.clearFlags == CameraClearFlags.SolidColor ? CameraPass.ClearKind.Colour
             : order > 0 ? CameraPass.ClearKind.Depth : CameraPass.ClearKind.None;
@@ -95,7 +112,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.IsDrawn && camera.Draws(r.gameObject.layer)) Collect(r, frame, shadows, pass);
         }
 
-        pass.Billboards.Begin(t.position, t.right, t.up);
+        pass.Billboards.Begin(t.position, t.right, t.up, Reserved(world));
         CollectParticles(world, camera, pass.Billboards, renderSize.Y);
         CollectFlashes(camera, frame, pass.Billboards);
         CollectLines(world, camera, pass.Billboards);
@@ -109,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         var tr = r.transform;
         var world = tr.localToWorldMatrix;
         if (info.Motion is { } motion) world.Translation += motion.Offset((int)frame);
-        var placed = PrimitiveMeshes.Offset(r.shape) * Matrix4x4.CreateScale(r.size) * world;
+        var placed = Place(r.shape, r.size, world);
         var extent = Extent(placed);
         var mesh = r.shape == PrimitiveShape.Prism ? Prism(r, info) : PrimitiveMeshes.For(r.shape, extent);
         if (mesh < 0) return;
@@ -131,6 +148,23 @@ public sealed class SceneRenderer : IDisposable
 
         // Translucent things (range rings, overlays) cast none.
         if (shadows is not null && info.Motion is null && r.shape is not (PrimitiveShape.Plane or PrimitiveShape.Prism) && color.a >= 1f && tr.position.Y >= 0.05f) AddFootprint(r, shadows, pass.Translucent);
+    }
+
+    /// <summary>
+    /// The generated mesh's offset, then the size, then the world matrix: the size scales the world matrix's
+    /// first three rows, and a cylinder's offset moves it half its height down its own axis, without the two
+    /// full matrix products per primitive.
+    /// </summary>
+    private static Matrix4x4 Place(PrimitiveShape shape, Vector3 size, Matrix4x4 world)
+    {
+        world.M11 *= size.X; world.M12 *= size.X; world.M13 *= size.X; world.M14 *= size.X;
+        world.M21 *= size.Y; world.M22 *= size.Y; world.M23 *= size.Y; world.M24 *= size.Y;
+        world.M31 *= size.Z; world.M32 *= size.Z; world.M33 *= size.Z; world.M34 *= size.Z;
+        if (shape == PrimitiveShape.Cylinder)
+        {
+            world.M41 -= 0.5f * world.M21; world.M42 -= 0.5f * world.M22; world.M43 -= 0.5f * world.M23; world.M44 -= 0.5f * world.M24;
+        }
+        return world;
     }
 
     /// <summary>The longest axis of a placed unit primitive.</summary>
@@ -180,7 +214,8 @@ public sealed class SceneRenderer : IDisposable
         translucent.Add((int)shape, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha), offset * core);
     }
 
-    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing.
+    // Particles under a pixel across, or all but faded out, cost a crowd's frame and show nothing; past their
+    // share of the billboards they are left out.
     private static void CollectParticles(World world, Camera camera, Billboards billboards, float renderHeight)
     {
         var eye = camera.transform.position;
@@ -195,10 +230,20 @@ public sealed class SceneRenderer : IDisposable
             {
                 var distance = Vector3.Dot(p.position - eye, forward);
                 if (p.color.a < MinParticleAlpha || distance <= 0f || p.size * pixelsAtOne < MinParticlePixels * distance) continue;
+                if (!billboards.HasParticleRoom(effect.soft ? Billboards.PuffQuads : 1)) return;
                 if (effect.soft) billboards.Puff(p.position, p.size, p.color.ToRaylib());
                 else billboards.Quad(p.position, p.size, p.color.ToRaylib());
             }
         }
+    }
+
+    // Two quads for each model's muzzle flash and one for each beam segment, kept from the particles.
+    private int Reserved(World world)
+    {
+        var lines = EffectSystem.Get(world).Lines;
+        var segments = 0;
+        for (var i = 0; i < lines.Count; i++) segments += Math.Max(0, lines[i].positionCount - 1);
+        return 2 * _index.Models.Count + segments;
     }
 
     // A shooter's muzzle flares for the first moments of every shot.

@@ -13,6 +13,8 @@ namespace Skirmish.Desktop.UI;
 /// Draws every enabled canvas over the scene from what the engine laid out: rectangles, rounded and filled
 /// images, textures, texts with outlines and the caret, clipped to scroll views. Lays the canvases out at the
 /// render size first, so changes made late in the frame show, and grows the font when texts need new glyphs.
+/// What lies under the topmost opaque rectangle over the whole window (a full screen's backdrop) is not drawn:
+/// the software rasteriser pays for every pixel of every hidden layer.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -22,10 +24,17 @@ public sealed class CanvasRenderer : IDisposable
     private float _scale;
     private float _height;
     private UIRect? _scissor;
+    private IReadOnlyList<Canvas> _canvases = [];
+    private int _coverCanvas;
+    private int _coverGraphic;
 
     public CanvasRenderer(UIFont font) => _font = font;
 
-    public void Draw(World world)
+    /// <summary>Whether the canvases laid out last hide the whole window, so nothing drawn under them shows.</summary>
+    public bool CoversWindow { get; private set; }
+
+    /// <summary>Lays the canvases out at the window's size and finds what they hide; call before <see cref="Draw"/>.</summary>
+    public void Layout(World world)
     {
         var ui = UIContext.Of(world);
         ui.textMeasurer = _font;
@@ -37,8 +46,40 @@ public sealed class CanvasRenderer : IDisposable
             ui.InvalidateText();
             for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout(screen);
         }
-        for (var i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i]);
+        _canvases = canvases;
+        FindCover(screen);
+    }
+
+    /// <summary>Draws what <see cref="Layout"/> laid out, from the cover up.</summary>
+    public void Draw()
+    {
+        for (var i = _coverCanvas; i < _canvases.Count; i++) DrawCanvas(_canvases[i], i == _coverCanvas ? _coverGraphic : 0);
         SetScissor(null);
+    }
+
+    private void FindCover(Vector2 screen)
+    {
+        (_coverCanvas, _coverGraphic, CoversWindow) = (0, 0, false);
+        for (var c = _canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = _canvases[c];
+            (_scale, _height) = (canvas.scaleFactor, canvas.screenSize.Y);
+            var graphics = canvas.graphics;
+            for (var i = graphics.Count - 1; i >= 0; i--)
+            {
+                if (graphics[i] is not Image image || !Covers(image, screen)) continue;
+                (_coverCanvas, _coverGraphic, CoversWindow) = (c, i, true);
+                return;
+            }
+        }
+    }
+
+    private bool Covers(Image image, Vector2 screen)
+    {
+        if (!image.isActiveAndEnabled || image.sprite.shape != SpriteShape.Rectangle || image.clip is not null ||
+            image.cornerRadius > 0 || MathF.Abs(image.canvasRotation) > 0.01f || image.drawColor.ToRaylib().A != 255) return false;
+        var r = ToScreen(image.FilledRect());
+        return r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y;
     }
 
     private bool GrowFont(IReadOnlyList<Canvas> canvases)
@@ -56,12 +97,12 @@ public sealed class CanvasRenderer : IDisposable
         return grew;
     }
 
-    private void DrawCanvas(Canvas canvas)
+    private void DrawCanvas(Canvas canvas, int first)
     {
         _scale = canvas.scaleFactor;
         _height = canvas.screenSize.Y;
         var graphics = canvas.graphics;
-        for (var i = 0; i < graphics.Count; i++)
+        for (var i = first; i < graphics.Count; i++)
         {
             var g = graphics[i];
             if (!g.isActiveAndEnabled) continue;

@@ -89,7 +89,13 @@ public sealed class DesktopUI : IDisposable
         return _input.keys;
     }
 
-    public void Draw() => _renderer?.Draw(_world);
+    /// <summary>Lays the UI out after the step; then <see cref="CoversWindow"/> tells whether the scene would show.</summary>
+    public void Layout() => _renderer?.Layout(_world);
+
+    /// <summary>The UI laid out last hides the whole window.</summary>
+    public bool CoversWindow => _renderer?.CoversWindow ?? false;
+
+    public void Draw() => _renderer?.Draw();
 
     public void Dispose()
     {

@@ -71,5 +71,9 @@ public class BattlePictureTests(CapturedBattle battle) : IClassFixture<CapturedB
         var p99 = double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(median > 0 && p99 >= median, $"frames were timed after the warm-up: {lines[^1]}");
         Assert.True(int.Parse(match.Groups[5].Value) >= 20, $"the fielded crowd was drawn: {lines[^1]}");
+        // Before it, where the time and the garbage went.
+        Assert.Matches(@"^slowest-1% ms [\d.]+: input [\d.]+ step [\d.]+ collect [\d.]+ submit [\d.]+ wait [\d.]+ ui [\d.]+ swap [\d.]+ \| median ms [\d.]+: ", lines[^3]);
+        Assert.Matches(@"^phase-bytes/frame input \d+ step \d+ collect \d+ submit \d+ wait \d+ ui \d+ swap \d+$", lines[^2]);
+        Assert.Matches(@"^frames \d+ alloc-bytes/frame \d+ gc \d+ draws [1-9]\d* triangles [1-9]\d*$", lines[^4]);
     }
 }
