@@ -1,8 +1,5 @@
-using System.Numerics;
-using Skirmish.Engine.Navigation;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
-using Skirmish.Game.Flow;
 using Skirmish.Game.Tests.Flow;
 
 namespace Skirmish.Game.Tests.Battle.Units;
@@ -16,13 +13,7 @@ public class CrowdAllocationTests
     public void A_warm_crowd_battle_on_the_shipped_composition_builds_no_unit_and_allocates_next_to_nothing()
     {
         using var game = new FlowFixture();
-        Assert.True(game.RunUntil(() => game.State == GameState.Menu && game.Parts.Screens.Menu.IsShown), "the menu opens");
-        game.Parts.LevelLoader.PrepareLevel(LevelType.Default, 3, game.Manager.CheckConnectionAndStartGameplay);
-        Assert.True(game.RunUntil(() => game.Gameplay.IsActive, 10f), "level 3 starts");
-        var ground = NavigationSystem.Get(game.World).surface!;
-        var records = new[] { SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Tank }.Select(kind => FlowFixture.Content([]).Unit(kind).Copy()).ToArray();
-        var crowd = new UnitCrowd(game.World, game.Gameplay, records, 300, ground.min + Vector2.One, ground.max - Vector2.One);
-        crowd.Fill();
+        var crowd = CrowdOnLevel.Field(game, new[] { SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Tank }, 300);
         void Step()
         {
             crowd.Step();

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Skirmish.Engine.Navigation;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Flow;
@@ -16,13 +14,7 @@ public class UnitCrowdTests
     public void A_crowd_on_the_shipped_composition_keeps_its_battle_undecided_and_its_count_up()
     {
         using var game = new FlowFixture();
-        Assert.True(game.RunUntil(() => game.State == GameState.Menu && game.Parts.Screens.Menu.IsShown), "the menu opens");
-        game.Parts.LevelLoader.PrepareLevel(LevelType.Default, 3, game.Manager.CheckConnectionAndStartGameplay);
-        Assert.True(game.RunUntil(() => game.Gameplay.IsActive, 10f), "level 3 starts");
-        var ground = NavigationSystem.Get(game.World).surface!;
-        var records = new[] { SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Infantry, SubUnitType.Tank, SubUnitType.Ranged }.Select(kind => FlowFixture.Content([]).Unit(kind).Copy()).ToArray();
-        var crowd = new UnitCrowd(game.World, game.Gameplay, records, 1000, ground.min + Vector2.One, ground.max - Vector2.One);
-        crowd.Fill();
+        var crowd = CrowdOnLevel.Field(game, new[] { SubUnitType.Infantry, SubUnitType.Ranged, SubUnitType.Infantry, SubUnitType.Tank, SubUnitType.Ranged }, 1000);
 
         var fewest = crowd.Count;
         for (var frame = 0; frame < 6 * 60; frame++)
