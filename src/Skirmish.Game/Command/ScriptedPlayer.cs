@@ -14,12 +14,14 @@ namespace Skirmish.Game.Command;
 public sealed class ScriptedPlayer
 {
     private const int LineSteps = 12;
+    private const int TanksPerLine = 2;
 
     private readonly World _world;
     private readonly GameplayController _gameplay;
     private readonly ScriptedInputSource _input;
     private readonly Queue<Vector3> _line = new();
     private float _wait;
+    private int _lines;
 
     public ScriptedPlayer(World world, GameplayController gameplay, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4, float lineMetres = 6f,
         int tankEvery = 0)
@@ -76,14 +78,12 @@ public sealed class ScriptedPlayer
         _wait -= _world.Clock.deltaTime;
         if (_wait > 0f) return;
         if (TankEvery > 0) Choose(deploy);
-        if (deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * (unit.mainType == Battle.MainUnitType.Tank ? 2 : UnitsPerLine))) return;
+        if (deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * (unit.mainType == Battle.MainUnitType.Tank ? TanksPerLine : UnitsPerLine))) return;
         if (!PlanLine()) return;
         _wait = PauseSeconds;
         _lines++;
         _input.Press(ToScreen(_line.Dequeue()));
     }
-
-    private int _lines;
 
     private void Choose(PlayerInputController deploy)
     {
