@@ -74,8 +74,8 @@ public static partial class MainScreens
         var gems = Purse(row.gameObject, "Gems", 233, CurrencyType.Diamond, CasualIconArt.GemIcon(), GemBlue, services, out var gemPlus);
         var timer = energy.CreateChild("Timer").AddComponent<EnergyTimerText>();
         (timer.economy, timer.texts) = (economy, services.Texts);
-        // Read at a glance under the pill: 40 units are 20 px in a portrait window of 540 px.
-        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 52), new Vector2(0, -30)), "", 40, Ink, outline: 2);
+        // Read at a glance under the pill: 44 units are 22 px in a portrait window of 540 px.
+        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, -30)), "", 44, Ink, outline: 2);
         var texts = services.Texts;
         energyPlus.onClick.AddListener(() =>
         {
