@@ -75,7 +75,7 @@ public static partial class MainScreens
         var timer = energy.CreateChild("Timer").AddComponent<EnergyTimerText>();
         (timer.economy, timer.texts) = (economy, services.Texts);
         // Read at a glance under the pill: 44 units are 22 px in a portrait window of 540 px.
-        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, -30)), "", 44, Ink, outline: 2);
+        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, -38)), "", 44, Ink, outline: 2);
         var texts = services.Texts;
         energyPlus.onClick.AddListener(() =>
         {
@@ -174,7 +174,7 @@ public static partial class MainScreens
         // A maxed stat's win: the gems it pays, with their picture.
         var gems = Top(c, "Gems", new Vector2(820, 110), 740).gameObject;
         Decor(At(gems, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(-80, 0)), Color.White, CasualIconArt.GemIcon());
-        panel.gemsText = Label(At(gems, "Amount", new Vector2(0.5f, 0.5f), new Vector2(220, 110), new Vector2(80, 0)), "", 80, GemBlue, TextAnchor.MiddleLeft, outline: 3);
+        panel.gemsText = Label(At(gems, "Amount", new Vector2(0.5f, 0.5f), new Vector2(220, 110), new Vector2(100, 0)), "", 80, GemBlue, TextAnchor.MiddleLeft, outline: 3);
         panel.gemsRow = gems;
         Say(Top(c, "Hint", new Vector2(820, 70), 900), services, "casual.result.close", 40, Grey);
         panel.animator = c.AddComponent<PanelAnimator>();
