@@ -17,9 +17,6 @@ public sealed class OpenStart(MainSceneParts game, string name)
 {
     public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
 
-    /// <summary>The chapter name the conquest line shows.</summary>
-    public const string ChapterName = "Green Valley";
-
     public bool IsDone { get; private set; }
 
     private Skirmish.Game.Roster.UnitItemData FirstLocked() =>
@@ -61,7 +58,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 break;
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
-            case "conquered": screens.MainMenu.OnMapCompleted(ChapterName); break;
+            case "conquered": screens.MainMenu.OnMapCompleted(game.Maps.mapData[0].menuMapController.mapName); break;
             case "upgrades": screens.Stack.Push(UnitUpgradePanel.Id); break;
             case "tier-up":
                 screens.Stack.Push(UnitUpgradePanel.Id);

@@ -39,7 +39,7 @@ public sealed class UpgradeSaveData : SaveData
     {
         var at = (int)type;
         if (at < 0 || at >= upgradeSaveDataItems.Count) return;
-        if (upgradeData.upgradeInfos.TryGetValue(type, out var info) && !info.CanGrow(upgradeSaveDataItems[at]))
+        if (IsAtMax(type))
         {
             CurrencySaveController.AddCurrencyAmount(CurrencySaveController.CurrencyType.Diamond, gemsAtMaxStat);
             return;
@@ -48,6 +48,10 @@ public sealed class UpgradeSaveData : SaveData
         Save();
         OnStatChanged?.Invoke(type, GetCurrentValueOfUpgradeSaveItem(type));
     }
+
+    /// <summary>True when a win of <paramref name="type"/> would pay <see cref="gemsAtMaxStat"/> gems instead of raising it.</summary>
+    public bool IsAtMax(UpgradeItem.UpgradeType type) =>
+        upgradeData.upgradeInfos.TryGetValue(type, out var info) && !info.CanGrow(GetUpgradeSaveItem(type));
 
     public int GetUpgradeSaveItem(UpgradeItem.UpgradeType type) =>
         (int)type >= 0 && (int)type < upgradeSaveDataItems.Count ? upgradeSaveDataItems[(int)type] : 0;

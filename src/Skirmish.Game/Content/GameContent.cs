@@ -62,7 +62,7 @@ public sealed class GameContent
         var levelsSound = problems.Count == beforeLevels;
         var strings = StringTable.Read(folder, problems);
         // Against a broken campaign list every region would be reported again; the list's own lines say enough.
-        var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems);
+        var maps = MapFile.Read(folder, levelsSound ? levels.Series.levels : null, problems, strings);
         var remote = RemoteDefaultsFile.Read(folder, problems);
         var roster = RosterFile.Read(folder, units, strings, problems);
         var upgrades = UpgradesFile.Read(folder, problems);

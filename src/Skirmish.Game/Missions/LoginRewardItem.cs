@@ -18,7 +18,7 @@ public sealed class LoginRewardItem : Component
     {
         claimedIconImage.SetActive(isClaimed);
         nextRewardGlow.SetActive(isRewardReady);
-        amountText.text = reward.rewardType == RewardType.Unit ? "" : reward.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        amountText.text = reward.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         iconImage.Show(reward);
         dayText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["login.cell.day"], day);
     }

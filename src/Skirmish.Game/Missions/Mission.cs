@@ -41,6 +41,9 @@ public sealed class Mission
 
     public string id => $"{missionType}{baseAmount}{repeatRate}";
 
+    /// <summary>What a claim pays, as the reward's amount shows it: a unit reward unlocks one unit.</summary>
+    public int rewardCount => rewardType == RewardType.Unit ? 1 : rewardAmount;
+
     /// <summary>The stored tier, kept inside the tier list whatever the store holds.</summary>
     public int tier => Math.Clamp(PlayerPrefKeys.GetMissionTier(id), 0, Math.Max(0, amountTiers.Length - 1));
 

@@ -90,7 +90,7 @@ public sealed class MissionItem : Component
         completionSlider.value = m.completionPercent;
         claimButton.gameObject.SetActive(complete && !claimed);
         rewardImage.Show(m);
-        rewardAmountText.text = m.rewardType == RewardType.Unit ? "" : m.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        rewardAmountText.text = m.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         claimedImage.SetActive(claimed);
         BGImage.color = claimed ? deactiveColor : activeColor;
     }

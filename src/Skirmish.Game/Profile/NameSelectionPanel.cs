@@ -1,6 +1,7 @@
 using Skirmish.Engine.UI;
 using Skirmish.Game.Ranking;
 using Skirmish.Game.Save;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Profile;
 
@@ -10,17 +11,31 @@ public sealed class NameSelectionPanel : CustomizationPanelSubBase
     public LeaderboardItem leaderboardItem = null!;
     public LeaderboardItem leaderboardItemFake = null!;
     public InputField inputField = null!;
+    public Localization texts = null!;
 
     public event Action<string>? OnNameChanged;
 
     protected override void Awake()
     {
         (inputField.characterLimit, inputField.characterValidator) = (PlayerNameRule.MaxLength, PlayerNameRule.Accepts);
-        var stored = PlayerPrefKeys.GetPlayerName();
-        inputField.SetTextWithoutNotify(stored);
-        leaderboardItem.SetPlayerName(stored);
-        leaderboardItemFake.SetPlayerName(stored);
+        ShowStoredName();
         inputField.onValueChanged.AddListener(SetPlayerName);
+        texts.OnLanguageChanged += ShowUntouchedName;
+    }
+
+    protected override void OnDestroy() => texts.OnLanguageChanged -= ShowUntouchedName;
+
+    /// <summary>An untouched default follows the language; a typed name stays as typed.</summary>
+    private void ShowUntouchedName()
+    {
+        if (!PlayerPrefKeys.HasPlayerName()) ShowStoredName();
+    }
+
+    private void ShowStoredName()
+    {
+        inputField.SetTextWithoutNotify(PlayerNameRule.Shown(texts));
+        leaderboardItem.ShowProfileName();
+        leaderboardItemFake.ShowProfileName();
     }
 
     public void SetPlayerName(string playerName)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Skirmish.Game.Save;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Profile;
 
@@ -22,6 +24,15 @@ public static class PlayerNameRule
             _ => true,
         };
     }
+
+    /// <summary>
+    /// The name the player's rows and the field show: the typed name, or until the player types one the chosen
+    /// language's word for "you" (the stored default reads "你" whatever the language).
+    /// </summary>
+    public static string Shown(Localization texts) => PlayerPrefKeys.HasPlayerName() ? PlayerPrefKeys.GetPlayerName() : texts[UntouchedKey];
+
+    /// <summary>The string-table key of the untouched default.</summary>
+    public const string UntouchedKey = "profile.you";
 
     /// <summary>The accepted characters of <paramref name="name"/>, cut to the length limit.</summary>
     public static string Clean(string? name)

@@ -34,6 +34,8 @@ public sealed class LeaderboardItem : Component
 
     public string playerName = "";
 
+    private bool _showsProfileName;
+
     public RectTransform rectTransform => GetComponent<RectTransform>()!;
 
     protected override void Awake() => texts.OnLanguageChanged += ShowName;
@@ -55,7 +57,7 @@ public sealed class LeaderboardItem : Component
         var portraits = a > 7 ? leaderboardData.playerIcons : leaderboardData.playerFakeIcons;
         if (portraits.Count > 0) SetIcon(portraits[random.Range(0, portraits.Count)]);
         SetFlag(leaderboardData.countryFlags[random.Range(0, leaderboardData.countryFlags.Count)]);
-        nameIndex = random.Range(0, leaderboardData.namesZh.Count);
+        (nameIndex, _showsProfileName) = (random.Range(0, leaderboardData.namesZh.Count), false);
         ShowName();
     }
 
@@ -107,19 +109,30 @@ public sealed class LeaderboardItem : Component
 
     public void SetPlayerName(string value)
     {
-        (nameIndex, playerName) = (-1, value);
+        (nameIndex, playerName, _showsProfileName) = (-1, value, false);
+        ShowName();
+    }
+
+    /// <summary>The profile's name on this row, an untouched default in the language shown (and again after a change of language).</summary>
+    public void ShowProfileName()
+    {
+        (nameIndex, _showsProfileName) = (-1, true);
         ShowName();
     }
 
     /// <summary>The stored profile on this row: name, portrait and flag (an index past its list leaves the picture as it is).</summary>
     public void ShowProfile()
     {
-        SetPlayerName(PlayerPrefKeys.GetPlayerName());
+        ShowProfileName();
         var icon = PlayerPrefKeys.GetSelectedIcon();
         if (icon < leaderboardData.playerFakeIcons.Count) SetIcon(leaderboardData.playerFakeIcons[icon]);
         var flag = PlayerPrefKeys.GetSelectedCountry();
         if (flag < leaderboardData.countryFlags.Count) SetFlag(leaderboardData.countryFlags[flag]);
     }
 
-    private void ShowName() => nameText.text = nameIndex < 0 ? playerName : leaderboardData.Name(nameIndex, texts.language);
+    private void ShowName()
+    {
+        if (_showsProfileName) playerName = Profile.PlayerNameRule.Shown(texts);
+        nameText.text = nameIndex < 0 ? playerName : leaderboardData.Name(nameIndex, texts.language);
+    }
 }

@@ -199,6 +199,9 @@ public static partial class PlayerPrefKeys
 
     public static void SetPlayerName(string playerName) => Store.SetString(PlayerName, playerName);
 
+    /// <summary>False until the player first types a name; until then the default "你" is stored nowhere.</summary>
+    public static bool HasPlayerName() => Store.HasKey(PlayerName);
+
     public static int GetSelectedIcon() => ReadInt(SelectedIconIndex, 0);
 
     public static void SetSelectedIcon(int index) => Store.SetInt(SelectedIconIndex, index);

@@ -56,14 +56,15 @@ public sealed class MainMenu : UIPanel
     }
 
     /// <summary>A chapter was completed: the menu fades away behind the conquest line for a moment.</summary>
+    /// <param name="mapName">The chapter name's key in the string table, shown in the player's language.</param>
     public void OnMapCompleted(string mapName)
     {
-        Announce(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["menu.conquered"], mapName), () => canvasGroup.alpha = 1f);
+        Announce(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["menu.conquered"], texts[mapName]), () => canvasGroup.alpha = 1f);
         canvasGroup.alpha = 0f;
     }
 
-    /// <summary>A new chapter began: its name shows for a moment.</summary>
-    public void OnMapStarted(string mapName) => Announce(mapName, null);
+    /// <summary>A new chapter began: its name (a string-table key) shows for a moment.</summary>
+    public void OnMapStarted(string mapName) => Announce(texts[mapName], null);
 
     private void Announce(string line, Action? after)
     {

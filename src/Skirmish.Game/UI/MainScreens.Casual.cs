@@ -74,7 +74,8 @@ public static partial class MainScreens
         var gems = Purse(row.gameObject, "Gems", 233, CurrencyType.Diamond, CasualIconArt.GemIcon(), GemBlue, services, out var gemPlus);
         var timer = energy.CreateChild("Timer").AddComponent<EnergyTimerText>();
         (timer.economy, timer.texts) = (economy, services.Texts);
-        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 44), new Vector2(0, -26)), "", 34, Ink, outline: 2);
+        // Read at a glance under the pill: 44 units are 22 px in a portrait window of 540 px.
+        timer.text = Label(timer.gameObject.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, -38)), "", 44, Ink, outline: 2);
         var texts = services.Texts;
         energyPlus.onClick.AddListener(() =>
         {
@@ -160,13 +161,21 @@ public static partial class MainScreens
         // A press anywhere closes the result, the card included.
         (face.borderWidth, face.borderColor, face.raycastTarget) = (6, Gold, false);
         var c = card.gameObject;
-        Say(Top(c, "Won", new Vector2(820, 110), 90), services, "casual.result.title", 80, Gold, outline: 3);
+        panel.upgradedTitle = Say(Top(c, "Won", new Vector2(820, 110), 90), services, "casual.result.title", 80, Gold, outline: 3).gameObject;
+        panel.maxedTitle = Say(Top(c, "Maxed", new Vector2(820, 110), 90), services, "casual.result.maxed.title", 80, Gold, outline: 3).gameObject;
         panel.upgradeImage = Decor(Top(c, "Icon", new Vector2(260, 260), 300), Color.White);
         panel.upgradeText = Label(Top(c, "Name", new Vector2(820, 100), 500), "", 70, Ink, outline: 2);
         panel.upgradeDescription = Label(Top(c, "Text", new Vector2(820, 100), 600), "", 42, Grey);
-        panel.oldValueText = Label(At(c, "Old", new Vector2(0.5f, 1f), new Vector2(300, 110), new Vector2(-200, -740)), "", 72, Grey, outline: 2);
-        Label(At(c, "Arrow", new Vector2(0.5f, 1f), new Vector2(100, 110), new Vector2(0, -740)), ">", 72, Gold, outline: 2);
-        panel.newValueText = Label(At(c, "New", new Vector2(0.5f, 1f), new Vector2(300, 110), new Vector2(200, -740)), "", 80, Gold, outline: 3);
+        var values = Top(c, "Values", new Vector2(820, 110), 740).gameObject;
+        panel.oldValueText = Label(At(values, "Old", new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(-200, 0)), "", 72, Grey, outline: 2);
+        Label(At(values, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(100, 110), Vector2.Zero), ">", 72, Gold, outline: 2);
+        panel.newValueText = Label(At(values, "New", new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(200, 0)), "", 80, Gold, outline: 3);
+        panel.valueRow = values;
+        // A maxed stat's win: the gems it pays, with their picture.
+        var gems = Top(c, "Gems", new Vector2(820, 110), 740).gameObject;
+        Decor(At(gems, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(-80, 0)), Color.White, CasualIconArt.GemIcon());
+        panel.gemsText = Label(At(gems, "Amount", new Vector2(0.5f, 0.5f), new Vector2(220, 110), new Vector2(100, 0)), "", 80, GemBlue, TextAnchor.MiddleLeft, outline: 3);
+        panel.gemsRow = gems;
         Say(Top(c, "Hint", new Vector2(820, 70), 900), services, "casual.result.close", 40, Grey);
         panel.animator = c.AddComponent<PanelAnimator>();
         panel.paintIcon = (image, icon) => image.sprite = CasualIconArt.Icon(icon);

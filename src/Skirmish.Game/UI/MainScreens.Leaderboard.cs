@@ -121,7 +121,7 @@ public static partial class MainScreens
         screen.flagButton = MakeButton(At(c, "FlagTab", new Vector2(0.5f, 1f), new Vector2(280, 110), new Vector2(300, -390)), "profile.flag", CardLight, services, 46);
 
         var name = SubPage<NameSelectionPanel>(c, "NamePage");
-        (name.leaderboardItem, name.leaderboardItemFake) = (playerRow, preview);
+        (name.leaderboardItem, name.leaderboardItemFake, name.texts) = (playerRow, preview, services.Texts);
         // The field and its hint sit in the middle of the page the grids fill.
         var box = Top(name.content.gameObject, "Field", new Vector2(820, 130), 360);
         Fill(box, Night, 24);

@@ -147,10 +147,8 @@ public static partial class MainScreens
         (rim.borderWidth, rim.borderColor) = (6f, Gold * 0.7f);
         Decor(At(coin.gameObject, "Face", new Vector2(0.5f, 0.5f), new Vector2(40, 40), Vector2.Zero), Gold * 0.8f, Sprite.Ellipse);
         icon.coin = coin.gameObject;
-        var ticket = Element(rt.gameObject, "Ticket").Stretch(0, 14, 0, 14);
-        var stub = Decor(ticket, Blue, corner: 10);
-        (stub.borderWidth, stub.borderColor) = (4f, Ink);
-        Label(Element(ticket.gameObject, "Text").Stretch(), "AD", 34, Ink, outline: 2);
+        var ticket = Element(rt.gameObject, "Ticket").Stretch();
+        Decor(ticket, Color.White, TicketArt.Ticket());
         icon.ticket = ticket.gameObject;
         icon.unit = Element(rt.gameObject, "Unit").Stretch(-20, -20, -20, -20).gameObject.AddComponent<UnitIcon>();
         return icon;

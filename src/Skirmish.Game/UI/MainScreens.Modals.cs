@@ -88,7 +88,9 @@ public static partial class MainScreens
         (rt.sizeDelta, rt.anchoredPosition) = (new Vector2(1000, 400), new Vector2(0, 360));
         rt.gameObject.AddComponent<CanvasGroup>();
         var screen = rt.gameObject.AddComponent<NoticeScreen>();
-        Fill(Element(screen.gameObject, "Card").Stretch(), Red.WithAlpha(0.92f), 40);
+        // Opaque: a notice over the menu must not let the labels beneath show through it.
+        var card = Fill(Element(screen.gameObject, "Card").Stretch(), Red, 40);
+        (card.borderWidth, card.borderColor) = (4f, Red * 0.6f);
         Say(Top(screen.gameObject, "Title", new Vector2(900, 70), 55), services, "notice.title", 46, Ink, outline: 2);
         screen.message = Label(Element(screen.gameObject, "Message").Stretch(40, 110, 40, 90), "", 38, Ink);
         screen.okButton = MakeButton(At(screen.gameObject, "Ok", new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 70)), "notice.ok", CardLight, services, 44);

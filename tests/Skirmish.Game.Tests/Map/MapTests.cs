@@ -69,10 +69,11 @@ public sealed class MapTests
         Assert.InRange(events[0].At, 0.98, 1.03);
         Assert.InRange(events[1].At, 2.48, 2.53);
         Assert.Equal("Campaign20", Maps(f).ActiveMap.CurrentLevelName);
-        // The main menu announces the new chapter, the conquest line of the old one having given way.
+        // The main menu announces the new chapter in the player's language, the conquest line of the old one having given way.
         var line = f.Parts.Screens.MainMenu.conquerText;
         Assert.True(line.gameObject.activeSelf);
-        Assert.Equal(names[to], line.text);
+        Assert.Equal(f.Parts.Texts[names[to]], line.text);
+        Assert.Equal("红色沙漠", line.text);
     }
 
     [Theory]

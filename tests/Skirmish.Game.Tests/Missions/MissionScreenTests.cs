@@ -109,6 +109,63 @@ public sealed class MissionScreenTests : IDisposable
         Assert.Equal($"x{deploy.rewardAmount}", tickets.text.text);
     }
 
+    private static readonly Lazy<Skirmish.Game.Content.GameContent> Shipped = new(() => Skirmish.Game.Content.GameContent.Load(Skirmish.Game.Tests.Content.ContentFolder.Shipped));
+
+    [Fact]
+    public void A_unit_reward_shows_the_one_unit_its_claim_unlocks()
+    {
+        // The shipped roster, which holds the unit the mission gives.
+        using var f = new FlowFixture(content: Shipped.Value, language: Language.English, time: _clock, beforeBuild: () => LevelSaveData.SetLevel(10));
+        var finger = new Skirmish.Engine.Input.ScriptedInputSource();
+        Skirmish.Engine.UI.EventSystem.Install(f.World, finger);
+        void Tap(Skirmish.Engine.Core.Component element)
+        {
+            var canvas = element.gameObject.GetComponentInParent<Skirmish.Engine.UI.Canvas>() ?? f.Parts.Screens.Canvas;
+            canvas.ForceUpdateLayout();
+            finger.Tap(canvas.CanvasToScreen(element.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds().center));
+            f.Runner.Step();
+        }
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu && f.Parts.Screens.Menu.IsShown && !f.Parts.Screens.Fade.IsPlaying, 30f), "the menu opens");
+        var missions = f.Parts.Missions;
+        var reach = missions.achievements.First(MissionType.ReachLevel)!;
+        Assert.Equal(RewardType.Unit, reach.rewardType);
+        missions.UpdateReachLevelMissionProgression();
+        Assert.True(reach.isComplete, "the seeded level completes the mission");
+
+        Tap(f.Parts.Screens.BottomMenu.missionButton);
+        f.Runner.RunFor(0.5f);
+        Tap(f.Parts.MissionScreens.Panel.campaignButton);
+        var item = f.Parts.MissionScreens.Achievements.items.Single(i => i.mission == reach);
+        Assert.True(item.rewardImage.unit.gameObject.activeSelf, "the unit's picture shows");
+        var shown = int.Parse(item.rewardAmountText.text, System.Globalization.CultureInfo.InvariantCulture);
+        // The list scrolls to the item, as a player would, before the claim is tapped.
+        item.gameObject.GetComponentInParent<Skirmish.Engine.UI.ScrollRect>()!.verticalNormalizedPosition = 0f;
+        f.Runner.Step();
+        var roster = f.Parts.Roster.unitInventoryData.All;
+        var unlockedBefore = roster.Count(i => i.isUnlocked);
+        Tap(item.claimButton);
+
+        Assert.True(reach.rewardClaimed, "the tap claims the reward");
+        Assert.Equal(shown, roster.Count(i => i.isUnlocked) - unlockedBefore);
+        Assert.Equal("1", missions.loginMissionManager!.cells[^1].amountText.text);
+    }
+
+    [Fact]
+    public void A_ticket_reward_shows_a_ticket_not_an_advert()
+    {
+        OpenMissionsTab();
+        _f.Tap(Panel.dailyButton);
+        var deploy = ItemOf(Daily.items, Missions.dailyMissions.First(MissionType.SpawnUnit)!);
+        var ticket = deploy.rewardImage.ticket;
+        Assert.True(ticket.activeInHierarchy);
+        // A picture, with no "AD" caption that reads like "watch an ad".
+        var captions = new List<Skirmish.Engine.UI.Text>();
+        ticket.GetComponentsInChildren(captions, includeInactive: true);
+        Assert.Empty(captions);
+        Assert.Equal("reward-ticket", ticket.GetComponent<Skirmish.Engine.UI.Image>()!.sprite!.name);
+        Assert.Equal(deploy.mission!.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), deploy.rewardAmountText.text);
+    }
+
     [Fact]
     public void An_incremental_achievement_after_its_claim_shows_the_next_tier_from_zero()
     {

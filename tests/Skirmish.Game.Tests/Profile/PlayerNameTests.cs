@@ -3,6 +3,8 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Profile;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Flow;
+using Skirmish.Game.Tests.UI;
+using Skirmish.Game.UI;
 using Xunit;
 
 namespace Skirmish.Game.Tests.Profile;
@@ -45,6 +47,44 @@ public sealed class PlayerNameTests
         Assert.Equal(expected, field.text);
         Assert.Equal(expected, PlayerPrefKeys.GetPlayerName());
         Assert.Equal(expected, ranking.Leaderboard.player.nameText.text);
+    }
+
+    [Fact]
+    public void An_untouched_default_reads_you_in_the_chosen_language_and_the_store_keeps_its_default_until_the_player_types()
+    {
+        using var f = new ScreenFixture(language: Language.English);
+        f.Flow.StartIn(Skirmish.Game.Flow.GameState.Menu);
+        f.Flow.Runner.Step(2);
+        var ranking = f.Flow.Parts.Ranking;
+        f.Tap(f.Screens.BottomMenu.leaderboardButton);
+        f.Flow.Runner.RunFor(1f);
+        f.Tap(ranking.Leaderboard.customizationButton);
+        f.Flow.Runner.RunFor(1f);
+        var profile = ranking.Customization;
+        var names = profile.nameSelectionPanel;
+        string[] Shown() => [ranking.Leaderboard.player.nameText.text, names.leaderboardItemFake.nameText.text, names.inputField.text];
+
+        Assert.Equal(["You", "You", "You"], Shown());
+        Assert.Equal(PlayerPrefKeys.DefaultPlayerName, PlayerPrefKeys.GetPlayerName());
+        Assert.False(PlayerPrefKeys.HasPlayerName(), "showing the default stores nothing");
+        f.Flow.Parts.Texts.SetLanguage(Language.Chinese);
+        Assert.Equal(["你", "你", "你"], Shown());
+        f.Flow.Parts.Texts.SetLanguage(Language.English);
+        Assert.Equal(["You", "You", "You"], Shown());
+
+        // Once typed, the name is the player's in every language.
+        f.Tap(profile.nameButton);
+        for (var i = 0; i < 3; i++)
+        {
+            f.Input.Key(Key.Backspace);
+            f.Flow.Runner.Step();
+        }
+        f.Input.Type("Ace").Key(Key.Enter);
+        f.Flow.Runner.Step(2);
+        Assert.Equal("Ace", PlayerPrefKeys.GetPlayerName());
+        Assert.Equal(["Ace", "Ace", "Ace"], Shown());
+        f.Flow.Parts.Texts.SetLanguage(Language.Chinese);
+        Assert.Equal(["Ace", "Ace", "Ace"], Shown());
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public class MainMenuTests
         var group = main.GetComponent<Engine.UI.CanvasGroup>()!;
         Assert.False(main.conquerText.gameObject.activeSelf);
 
-        main.OnMapCompleted("Desert");
-        Assert.Equal("You Conquered Desert!", main.conquerText.text);
+        main.OnMapCompleted("map.reddesert");
+        Assert.Equal("You Conquered 红色沙漠!", main.conquerText.text);
         Assert.True(main.conquerText.isActiveAndEnabled, "the line shows while the menu is faded");
         Assert.Equal(0f, group.alpha);
         f.Flow.Runner.RunFor(1.4f);
@@ -50,8 +50,8 @@ public class MainMenuTests
         Assert.False(main.conquerText.gameObject.activeSelf);
         Assert.Equal(1f, group.alpha);
 
-        main.OnMapStarted("Snowfield");
-        Assert.Equal("Snowfield", main.conquerText.text);
+        main.OnMapStarted("map.frozennorth");
+        Assert.Equal("冰封北境", main.conquerText.text);
         Assert.True(main.conquerText.gameObject.activeSelf);
         Assert.Equal(1f, group.alpha);
         f.Flow.Runner.RunFor(1.6f);
@@ -64,9 +64,9 @@ public class MainMenuTests
         using var f = new ScreenFixture();
         f.Flow.StartIn(GameState.Menu);
         var main = f.Screens.MainMenu;
-        main.OnMapCompleted("Desert");
+        main.OnMapCompleted("map.reddesert");
         f.Flow.Runner.RunFor(1f);
-        main.OnMapStarted("Snowfield");
+        main.OnMapStarted("map.frozennorth");
         f.Flow.Runner.RunFor(2f);
         Assert.Equal(1f, main.GetComponent<Engine.UI.CanvasGroup>()!.alpha);
         Assert.False(main.conquerText.gameObject.activeSelf);

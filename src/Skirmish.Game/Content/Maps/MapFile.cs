@@ -15,7 +15,8 @@ public static class MapFile
     /// <summary>Sites lie within this many map units of the centre on either axis.</summary>
     public const float MaxCoordinate = 200f;
 
-    public static List<MapEntry>? Read(string folder, IReadOnlyList<string>? campaignLevels, ContentProblems problems)
+    /// <param name="strings">The texts the chapter names are looked up in; without it the names are not checked.</param>
+    public static List<MapEntry>? Read(string folder, IReadOnlyList<string>? campaignLevels, ContentProblems problems, StringTable? strings = null)
     {
         var crossCheck = campaignLevels is not null;
         campaignLevels ??= [];
@@ -37,6 +38,8 @@ public static class MapFile
             if (map is null) continue;
             RangeCheck.Check(map, relative, problems);
             Check(map, relative, crossCheck ? campaignLevels : null, holder, problems);
+            if (strings is not null && !string.IsNullOrWhiteSpace(map.mapName) && !strings.Keys.Contains(map.mapName))
+                problems.Add(relative, "mapName", $"is \"{map.mapName}\"; {StringTable.FileName} has no such text");
             maps.Add(map);
         }
         for (var i = 0; crossCheck && i < campaignLevels.Count; i++)

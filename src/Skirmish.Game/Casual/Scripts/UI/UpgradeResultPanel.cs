@@ -1,3 +1,5 @@
+using System.Globalization;
+using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels;
 using Skirmish.Game.UI;
@@ -7,6 +9,8 @@ namespace Skirmish.Game.Casual.Scripts.UI;
 /// <summary>
 /// The roulette's winner: picture, title and text, the stat's old and new value. Showing it counts the win
 /// (<see cref="OnItemUpgraded"/>); a press closes it once <see cref="ExitDelay"/> real seconds have passed.
+/// A stat already at its maximum says so and shows the gems the win pays instead of an old and new value that
+/// would be the same.
 /// </summary>
 public sealed class UpgradeResultPanel : UIPanel
 {
@@ -18,6 +22,15 @@ public sealed class UpgradeResultPanel : UIPanel
     public Text upgradeDescription = null!;
     public Text oldValueText = null!;
     public Text newValueText = null!;
+
+    /// <summary>The title and the old-to-new line of a stat that grew.</summary>
+    public GameObject upgradedTitle = null!;
+    public GameObject valueRow = null!;
+
+    /// <summary>The title and the gems line of a stat at its maximum.</summary>
+    public GameObject maxedTitle = null!;
+    public GameObject gemsRow = null!;
+    public Text gemsText = null!;
     public PanelAnimator animator = null!;
     public Localization texts = null!;
 
@@ -44,12 +57,18 @@ public sealed class UpgradeResultPanel : UIPanel
         animator.AnimatePanelOpen(null);
         paintIcon(upgradeImage, info.icon);
         upgradeText.text = texts[info.name];
-        upgradeDescription.text = texts[info.description];
+        var maxed = upgradeSaveData.IsAtMax(info.upgradeType);
+        upgradeDescription.text = texts[maxed ? "casual.result.maxed" : info.description];
+        upgradedTitle.SetActive(!maxed);
+        valueRow.SetActive(!maxed);
+        maxedTitle.SetActive(maxed);
+        gemsRow.SetActive(maxed);
         var oldValue = upgradeSaveData.GetCurrentValueOfUpgradeSaveItem(info.upgradeType);
         OnItemUpgraded?.Invoke(info.upgradeType);
         var newValue = upgradeSaveData.GetCurrentValueOfUpgradeSaveItem(info.upgradeType);
         oldValueText.text = info.PrintValue(oldValue);
         newValueText.text = info.PrintValue(newValue);
+        gemsText.text = "+" + upgradeSaveData.gemsAtMaxStat.ToString(CultureInfo.InvariantCulture);
         _canExit = false;
         OnPanelStateChanged?.Invoke(true);
         World.Tweens.DelayedCall(ExitDelay, () => _canExit = true, realTime: true, target: this);
