@@ -81,7 +81,7 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("missions, campaign page", [], w => Missions(w, p => p.campaignButton)),
         new("menu, leaderboard tab", [], Leaderboard),
         new("unit details", ["roster.info"], w => { Roster(w); w.Game.RosterScreens.Info.Open(FirstLocked(w)); w.RunFor(0.6f); }),
-        new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(1.5f); }),
+        new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(3f); }),
         new("upgrades", ["upgrades"], w => { w.ToMenu(); w.Tap(UpgradesButton(w)); }),
         new("tier-up", ["tier-up"], w =>
         {

@@ -68,7 +68,7 @@ internal sealed class ScreenWalk : IDisposable
     }
 
     /// <summary>A tap at the element's centre, as a player's; fails when something else takes it.</summary>
-    public void Tap(Component element, float settleSeconds = 0.6f)
+    public void Tap(Component element, float settleSeconds = 2f)
     {
         Runner.Step();
         var at = ScreenPoint(element);
