@@ -165,7 +165,7 @@ public sealed class CanvasRenderer : IDisposable
 
     private void DrawText(Text text)
     {
-        var size = text.fontSize * text.canvasScale * _scale;
+        var size = text.shownFontSize * text.canvasScale * _scale;
         if (size < 1f) return;
         // Glyphs sit in the middle of the taller line box the layout gives each line.
         var drop = (_font.LineHeight(size) - size) * 0.5f;

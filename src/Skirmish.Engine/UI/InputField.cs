@@ -133,8 +133,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
         var t = textComponent;
         var rt = t.rectTransform;
         var r = rt.rect;
-        height = measurer.LineHeight(t.fontSize);
-        var prefix = measurer.MeasureWidth(t.plainText.AsSpan(0, Math.Min(caretPosition, t.plainText.Length)), t.fontSize);
+        height = measurer.LineHeight(t.shownFontSize);
+        var prefix = measurer.MeasureWidth(t.plainText.AsSpan(0, Math.Min(caretPosition, t.plainText.Length)), t.shownFontSize);
         Vector2 local;
         if (t.runs.Count > 0) local = t.runs[0].localPosition + new Vector2(prefix, 0f);
         else

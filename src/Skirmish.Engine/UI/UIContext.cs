@@ -28,6 +28,9 @@ public sealed class UIContext
         }
     }
 
+    /// <summary>The smallest size, in screen pixels, a text shrinks to when it does not fit its rectangle.</summary>
+    public float minFontPixels = 12f;
+
     /// <summary>Changes whenever the metrics change, so texts lay themselves out again.</summary>
     public int measurerVersion { get; private set; }
 

@@ -32,6 +32,9 @@ public sealed class ScreenStack : Component
         screen.gameObject.SetActive(false);
     }
 
+    /// <summary>The ids of every registered screen, so a walk over the screens can tell one it does not know.</summary>
+    public IReadOnlyCollection<string> registeredIds => _registered.Keys;
+
     public T Get<T>(string id) where T : ModalScreen =>
         _registered.TryGetValue(id, out var screen) ? (T)screen : throw new KeyNotFoundException($"No screen is registered as \"{id}\".");
 

@@ -1,0 +1,142 @@
+using Skirmish.Engine.Core;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Casual;
+using Skirmish.Game.Flow;
+using Skirmish.Game.Progression;
+using Skirmish.Game.Save;
+using Skirmish.Game.UI;
+using Skirmish.Game.UI.Upgrades;
+
+namespace Skirmish.Desktop.Tests.UI;
+
+/// <summary>
+/// One screen a player reaches: the registered screens (or state panels) it shows, the store that makes it
+/// reachable, and the way there from a fresh start, by taps where the player taps.
+/// </summary>
+internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk> Open, ScreenLayout Layout = ScreenLayout.Standard, Action<string>? Files = null, Action? Seed = null)
+{
+    public override string ToString() => Name;
+
+    private static void Menu(ScreenWalk w) => w.ToMenu();
+
+    private static Skirmish.Game.Roster.UnitItemData FirstLocked(ScreenWalk w) =>
+        w.Game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? w.Game.Roster.unitInventoryData.rangedItemData[0];
+
+    private static Button UpgradesButton(ScreenWalk w) =>
+        w.Screens.MainMenu.transform.Children.First(c => c.gameObject.name == "Page").Children.First(c => c.gameObject.name == "Upgrades").gameObject.GetComponent<Button>()!;
+
+    private static void Missions(ScreenWalk w, Func<Skirmish.Game.Missions.MissionPanel, Component> page)
+    {
+        w.ToMenu();
+        w.Tap(w.Screens.BottomMenu.missionButton);
+        w.Tap(page(w.Game.MissionScreens.Panel));
+    }
+
+    private static void Roster(ScreenWalk w)
+    {
+        w.ToMenu();
+        w.Tap(w.Screens.BottomMenu.inventoryButton);
+    }
+
+    private static void Leaderboard(ScreenWalk w)
+    {
+        w.ToMenu();
+        w.Tap(w.Screens.BottomMenu.leaderboardButton);
+    }
+
+    private static void Profile(ScreenWalk w, Func<Skirmish.Game.Profile.CustomizationPanelController, Skirmish.Game.Profile.CustomizationPanelSubBase?> page)
+    {
+        Leaderboard(w);
+        var profile = w.Game.Ranking.Customization;
+        profile.Open();
+        if (page(profile) is { } sub) profile.Show(sub);
+        w.RunFor(0.6f);
+    }
+
+    private static void Won(ScreenWalk w, float seconds)
+    {
+        w.ToBattle();
+        w.Game.GameplayController.levelController!.EndBattle(true);
+        if (!w.RunUntil(() => w.Screens.Victory.IsShown)) throw new InvalidOperationException("the victory screen never opened");
+        w.RunFor(seconds);
+    }
+
+    private static void Lost(ScreenWalk w)
+    {
+        w.ToBattle();
+        w.Game.GameplayController.levelController!.EndBattle(false);
+        if (!w.RunUntil(() => w.Screens.Defeat.IsShown)) throw new InvalidOperationException("the defeat screen never opened");
+        w.RunFor(3f);
+    }
+
+    public static readonly ScreenCase[] All =
+    [
+        new("intro", ["IntroPanel"], w => w.RunUntil(() => w.Screens.Intro.IsShown)),
+        new("loading", ["LoadingPanel"], w => { w.RunUntil(() => w.Screens.Loading.IsShown); w.RunFor(0.3f); }),
+        new("menu", ["MenuPanel"], Menu),
+        new("menu, roster tab", [], Roster),
+        new("menu, missions tab", [], w => { w.ToMenu(); w.Tap(w.Screens.BottomMenu.missionButton); }),
+        new("missions, daily page", [], w => Missions(w, p => p.dailyButton)),
+        new("missions, login page", [], w => Missions(w, p => p.loginButton)),
+        new("missions, campaign page", [], w => Missions(w, p => p.campaignButton)),
+        new("menu, leaderboard tab", [], Leaderboard),
+        new("unit details", ["roster.info"], w => { Roster(w); w.Game.RosterScreens.Info.Open(FirstLocked(w)); w.RunFor(0.6f); }),
+        new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(3f); }),
+        new("upgrades", ["upgrades"], w => { w.ToMenu(); w.Tap(UpgradesButton(w)); }),
+        new("tier-up", ["tier-up"], w =>
+        {
+            w.ToMenu();
+            w.Tap(UpgradesButton(w));
+            w.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
+            w.RunFor(1.5f);
+        }),
+        new("login pop-up", [], w =>
+        {
+            w.ToMenu();
+            w.Game.MissionScreens.LoginReady.ShowPanel();
+            w.Game.MissionScreens.LoginReady.AnimatePanelOpen();
+            w.RunFor(1f);
+        }),
+        new("settings", ["settings"], w => { w.ToMenu(); w.Tap(w.Screens.MainMenu.settingsButton); }),
+        new("climb", ["leaderboard"], w => { w.ToMenu(); w.Game.Ranking.PlayerRank.StartLeaderboard(() => { }); w.RunFor(1f); }),
+        new("league-up", ["league-up"], w =>
+        {
+            w.ToMenu();
+            w.Game.Ranking.PlayerRank.StartLeaderboard(() => { });
+            if (!w.RunUntil(() => w.Screens.Stack.top?.id == "league-up", 20f)) throw new InvalidOperationException("the promotion never opened");
+            w.RunFor(1f);
+        }, Seed: () => PlayerPrefKeys.SetPlayerRank(2)),
+        new("profile", ["customization"], w => Profile(w, _ => null)),
+        new("profile, portraits", [], w => Profile(w, p => p.iconSelectionPanel)),
+        new("profile, flags", [], w => Profile(w, p => p.flagSelectionPanel)),
+        new("rate-us", ["rate-us"], w => { w.ToMenu(); w.Game.Rating.Open(); w.RunFor(0.6f); }),
+        new("quit confirmation", ["quit"], w => { w.ToMenu(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),
+        new("battle", ["GameplayPanel"], w => w.ToBattle()),
+        new("pause", ["pause"], w => { w.ToBattle(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),
+        new("skill picker", ["skills"], w => { w.ToBattle(); w.Screens.Gameplay.ShowSkillUpgradePanel(); w.RunFor(1f); }),
+        new("special-forces offer", [], w => { w.ToBattle(); w.Tap(w.Screens.Gameplay.specialForcesButton); }),
+        new("ancient-war offer", [], w => { w.ToMenu(); w.Game.AncientWarMenu.Show(); w.RunFor(2.5f); }),
+        new("victory, counts", ["FinishSuccessPanel"], w => Won(w, 1f)),
+        new("victory, reward multiplier", [], w => Won(w, 5f)),
+        new("defeat", ["FinishFailPanel"], Lost),
+        new("ad screen", ["ad"], w =>
+        {
+            w.ToBattle();
+            w.Tap(w.Screens.Gameplay.specialForcesButton);
+            w.Tap(w.Screens.Gameplay.specialOfferPanel.getSpecialOfferUnitButton, 0.2f);
+            if (!w.RunUntil(() => w.Screens.Stack.top?.id == "ad", 5f)) throw new InvalidOperationException("the ad never showed");
+            w.RunFor(1f);
+        }),
+        new("notice", ["notice"], w => { w.ToMenu(); w.RunUntil(() => w.Screens.Stack.top?.id == "notice", 5f); },
+            Files: folder => File.WriteAllText(Path.Combine(folder, "settings.json"), "{ not json")),
+        new("no connection", ["NoConnectionPanel"], w => { w.ToMenu(); w.Game.GameManager.ChangeCurrentGameState(GameState.NoConnection); w.RunFor(1f); }),
+        new("casual menu and status bar", ["CasualMenuPanel"], Menu, ScreenLayout.Casual),
+        new("casual roulette", ["roulette"], w =>
+        {
+            w.ToMenu();
+            w.Screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
+            w.Game.Casual!.Roulette.StartSelection();
+            w.RunFor(5f);
+        }, ScreenLayout.Casual),
+    ];
+}

@@ -1,0 +1,100 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Raylib_cs;
+using Skirmish.Desktop.UI;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Casual;
+using Skirmish.Game.Content;
+using Skirmish.Game.UI;
+using Xunit.Abstractions;
+
+namespace Skirmish.Desktop.Tests.UI;
+
+// Guards what a player touches on every screen, in both languages and at the three window shapes, measured
+// with the shipped font: a button that a tap at its centre does not reach (something above takes it), texts
+// that overlap, run out of their box or the window, hide under another element, read below 12 px, show a key
+// name or the other language, or break a Chinese line before a comma.
+public class ScreenPropertyTests(ITestOutputHelper output)
+{
+    public const float MinPixels = 12f;
+
+    private static readonly Vector2[] Sizes = [new(540, 960), new(720, 1280), new(1280, 720)];
+    private static readonly Language[] Languages = [Language.Chinese, Language.English];
+    private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ShippedContent.Folder));
+
+    [Fact]
+    public void The_table_of_screens_names_every_registered_screen_and_state_panel()
+    {
+        var named = ScreenCase.All.SelectMany(c => c.Shows).ToHashSet();
+        foreach (var layout in Enum.GetValues<ScreenLayout>())
+        {
+            using var walk = new ScreenWalk(Content.Value, ApproximateTextMeasurer.Instance, Language.English, layout, null, null);
+            var registered = walk.Screens.Stack.registeredIds.Concat(walk.Screens.Manager.allPanels.Select(p => p.GetType().Name));
+            var missing = registered.Where(id => !named.Contains(id)).ToList();
+            Assert.True(missing.Count == 0, $"screens with no entry in the walk's table ({layout} layout): {string.Join(", ", missing)}");
+        }
+    }
+
+    [SkippableFact]
+    public void Every_screen_keeps_its_buttons_reachable_and_its_texts_readable_in_its_language()
+    {
+        DesktopProcess.RequireDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, nameof(ScreenPropertyTests));
+        try
+        {
+            using var font = ShippedFont();
+            var counts = new ConcurrentDictionary<string, int>();
+            var problems = new ConcurrentBag<string>();
+            var patterns = Languages.ToDictionary(l => l, l => new StringPatterns(Content.Value.Strings, l, GeneratedNames(l)));
+            var work = ScreenCase.All.SelectMany(c => Languages.Select(l => (Case: c, Language: l))).ToList();
+            Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, job =>
+            {
+                var (screen, language) = job;
+                var lang = Localization.Code(language);
+                try
+                {
+                    using var walk = new ScreenWalk(Content.Value, font, language, screen.Layout, screen.Files, screen.Seed);
+                    walk.Resize(Sizes[0]);
+                    screen.Open(walk);
+                    foreach (var size in Sizes)
+                    {
+                        walk.Resize(size);
+                        var check = new ScreenProperties(walk, patterns[language], MinPixels);
+                        foreach (var p in check.Check()) problems.Add($"{screen.Name} @ {size.X}×{size.Y} {lang}: {p}");
+                        counts.AddOrUpdate(screen.Name, check.Checked, (_, n) => n + check.Checked);
+                    }
+                }
+                catch (Exception e)
+                {
+                    problems.Add($"{screen.Name} {lang}: could not be opened: {e.Message}");
+                }
+            });
+            foreach (var screen in ScreenCase.All) output.WriteLine($"{screen.Name}: {counts.GetValueOrDefault(screen.Name)} elements checked");
+            var sorted = problems.Order(StringComparer.Ordinal).ToList();
+            Assert.True(sorted.Count == 0, $"{sorted.Count} problem(s):\n" + string.Join('\n', sorted));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The font chain the window uses, loaded with every character the string table and the names use.</summary>
+    private static UIFont ShippedFont()
+    {
+        var (paths, _) = FontLocator.Locate(null);
+        var font = new UIFont(paths);
+        foreach (var text in Content.Value.Strings.AllTexts.Concat(GeneratedNames(Language.Chinese)).Concat(GeneratedNames(Language.English))) font.Add(text);
+        font.Add("0123456789+-%×x/:,.");
+        font.Reload();
+        return font;
+    }
+
+    private static IEnumerable<string> GeneratedNames(Language language)
+    {
+        var parts = language == Language.Chinese ? Content.Value.Leaderboard.zh : Content.Value.Leaderboard.en;
+        return parts.first.SelectMany(a => parts.second.Select(b => a + parts.joiner + b));
+    }
+}
