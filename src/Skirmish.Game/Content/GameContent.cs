@@ -73,6 +73,9 @@ public sealed class GameContent
         var missions = MissionsFile.Read(folder, strings, problems.Count == 0 ? roster : null, problems);
         var casual = Casual.CasualFile.Read(folder, strings, problems);
         var ads = AdsFile.Read(folder, problems);
+        // The texts content names are known only once their files read; without them the check would guess.
+        if (strings is not null && skills is not null && missions is not null)
+            TextTemplateCheck.Check(strings, TextTemplates.Declared(skills, missions.Daily.missions.Concat(missions.Achievements.missions).Concat(missions.Login.missions)), problems);
         if (formations is not null)
             foreach (var (name, level) in levels.Levels)
                 foreach (var p in LevelChecker.Problems(level, $"{LevelContent.LevelsFolderName}/{name}.json", formations))

@@ -6,9 +6,9 @@ public sealed class MissionEntry
     public string? missionType;
     public string repeatRate = "OneTime";
     public string? title;
-    public string? preDescription;
+    /// <summary>The target's text, a template filled with the amount.</summary>
+    public string? description;
     [ValueRange(0, 1_000_000)] public int baseAmount;
-    public string? postDescription;
     [ValueRange(1, 1_000_000)] public List<int> amountTiers = new();
     public string? rewardType;
     [ValueRange(0, 1_000_000)] public int rewardAmount;

@@ -40,6 +40,7 @@ public static class MissionsFile
         if (file.login.Count < MissionContent.LoginDays)
             problems.Add(FileName, "login", $"has {file.login.Count} entries; the calendar pays one on each of {MissionContent.LoginDays} days");
         StoredKeyCheck.Check(FileName, ids, StoredKeyCheck.MissionSuffixes, problems);
+        if (roster is not null) MarkRewardDays(login, roster);
         return problems.Count == before ? new MissionContent(daily, achievements, login) : null;
     }
 
@@ -52,8 +53,7 @@ public static class MissionsFile
         if (!ContentNames.TryParse(e.repeatRate, out m.repeatRate)) problems.Add(FileName, $"{at}.repeatRate", ContentNames.Unknown<RepeatRate>(e.repeatRate));
         if (!ContentNames.TryParse(e.rewardType, out m.rewardType)) problems.Add(FileName, $"{at}.rewardType", ContentNames.Unknown<RewardType>(e.rewardType));
         m.title = Text(e.title, $"{at}.title", strings, problems);
-        m.preDescription = Text(e.preDescription, $"{at}.preDescription", strings, problems);
-        m.postDescription = Text(e.postDescription, $"{at}.postDescription", strings, problems);
+        m.description = Text(e.description, $"{at}.description", strings, problems);
         if (problems.Count > before) return null;
         if (m.repeatRate == RepeatRate.Incremental)
         {
@@ -67,6 +67,15 @@ public static class MissionsFile
         if (m.rewardType == RewardType.Unit) CheckUnit(e, m, at, roster, problems);
         else if (m.rewardAmount < 1) problems.Add(FileName, $"{at}.rewardAmount", $"is {m.rewardAmount}; a {m.rewardType} reward pays at least 1");
         return problems.Count > before ? null : m;
+    }
+
+    // A roster card names the day its item comes with, so the day is the calendar's, not a text's.
+    private static void MarkRewardDays(MissionsData login, UnitInventoryData roster)
+    {
+        for (var day = 1; day <= Math.Min(login.missions.Count, MissionContent.LoginDays); day++)
+            if (login.missions[day - 1] is { rewardType: RewardType.Unit } m
+                && roster.ListOf(m.mainUnitType)?.FirstOrDefault(i => i.subType == m.subUnitType) is { } item)
+                item.rewardDay = day;
     }
 
     private static void CheckUnit(MissionEntry e, Mission m, string at, UnitInventoryData? roster, ContentProblems problems)

@@ -30,9 +30,9 @@ public sealed class Mission
     public MissionType missionType;
     public RepeatRate repeatRate;
     public string title = "";
-    public string preDescription = "";
+    /// <summary>Text key of the target, a template holding the amount (<see cref="Content.TextTemplates.MissionTarget"/>).</summary>
+    public string description = "";
     public int baseAmount;
-    public string postDescription = "";
     public int[] amountTiers = [];
     public RewardType rewardType;
     public int rewardAmount;

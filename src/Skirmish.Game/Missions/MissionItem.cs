@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Content;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;
@@ -98,12 +99,9 @@ public sealed class MissionItem : Component
     /// <summary>A mission made in code may leave a text out.</summary>
     private string Say(string key) => key.Length == 0 ? "" : texts[key];
 
-    /// <summary>The target in words; Chinese runs the parts together, English needs the spaces.</summary>
-    private string Describe(Mission m)
-    {
-        var amount = m.amount == 0 ? "" : m.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        string[] parts = [Say(m.preDescription), amount, Say(m.postDescription)];
-        var separator = texts.language == Language.Chinese ? "" : " ";
-        return string.Join(separator, parts.Where(p => p.Length > 0));
-    }
+    /// <summary>The target in words, its amount filled in where the template holds one.</summary>
+    private string Describe(Mission m) =>
+        m.description.Length == 0 ? ""
+        : TextTemplates.MissionTarget(m.missionType).Length == 0 ? texts[m.description]
+        : texts.Fill(m.description, (TextTemplates.Amount, m.amount));
 }

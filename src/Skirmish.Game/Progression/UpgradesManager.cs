@@ -71,9 +71,9 @@ public sealed class UpgradesManager : Component, IUnitTiers
         _ => -1,
     };
 
-    public int GetUpgradeMainIndex(UpgradeType type) => Known(type) ? GetUpgradeIndex(type) / 3 : -1;
+    public int GetUpgradeMainIndex(UpgradeType type) => Known(type) ? GetUpgradeIndex(type) / Content.Upgrades.UpgradesFile.StepsPerTier : -1;
 
-    public int GetUpgradeSubIndex(UpgradeType type) => Known(type) ? GetUpgradeIndex(type) % 3 : -1;
+    public int GetUpgradeSubIndex(UpgradeType type) => Known(type) ? GetUpgradeIndex(type) % Content.Upgrades.UpgradesFile.StepsPerTier : -1;
 
     public Upgrade? GetLastUnlockedUpgradeOfType(UpgradeType type) =>
         upgradesData.Track(type)?.LastOrDefault(u => u.isUnlocked);

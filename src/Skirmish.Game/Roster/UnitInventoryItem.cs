@@ -144,9 +144,9 @@ public sealed class UnitInventoryItem : Component
 
     /// <summary>What a locked card says about its unlock: the login day, the videos watched, or the level.</summary>
     public static string UnlockText(UnitItemData it, int watched, Localization texts) =>
-        it.unlockWithRewards && it.mainType == MainUnitType.Ranged ? texts["roster.rewardunlock"]
+        it.unlockWithRewards && it.mainType == MainUnitType.Ranged && it.rewardDay > 0 ? texts.Fill("roster.rewardunlock", ("day", it.rewardDay))
         : it.isForSale ? $"{watched} / {it.videoAdCount}"
-        : texts["roster.levelunlock.before"] + it.levelToUnlock + texts["roster.levelunlock.after"];
+        : texts.Fill("roster.levelunlock", ("level", it.levelToUnlock));
 
     private void ApplySpecialUnit(UnitItemData it)
     {

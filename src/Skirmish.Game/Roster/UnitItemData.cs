@@ -22,6 +22,9 @@ public sealed class UnitItemData
     /// <summary>Unlocked by a reward (the login calendar, a mission); only the ranged list honours it.</summary>
     public bool unlockWithRewards;
 
+    /// <summary>The login calendar's day (from 1) whose reward is this item; 0 when no day gives it.</summary>
+    public int rewardDay;
+
     /// <summary>Campaign level number from which the item unlocks by itself.</summary>
     public int levelToUnlock;
 

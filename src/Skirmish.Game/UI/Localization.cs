@@ -20,6 +20,9 @@ public sealed class Localization(StringTable table, Language language)
 
     public string this[string key] => table.Text(key, language == Language.Chinese);
 
+    /// <summary>The template of <paramref name="key"/> filled with the figures the game applies (see <see cref="TextTemplates"/>).</summary>
+    public string Fill(string key, params (string Name, object Value)[] values) => TextTemplates.Fill(this[key], values);
+
     public void SetLanguage(Language chosen)
     {
         PlayerPrefKeys.SetLanguage(Code(chosen));

@@ -129,7 +129,7 @@ public static partial class MainScreens
         var field = box.gameObject.AddComponent<InputField>();
         field.textComponent = Label(Element(box.gameObject, "Text").Stretch(30, 0, 30, 0), "", 56, Ink, TextAnchor.MiddleLeft);
         name.inputField = field;
-        Say(Top(name.content.gameObject, "Hint", new Vector2(820, 160), 520), services, "profile.name.hint", 40, Grey);
+        Say(Top(name.content.gameObject, "Hint", new Vector2(820, 160), 520), services, "profile.name.hint", [("length", Profile.PlayerNameRule.MaxLength)], 40, Grey);
 
         var icons = SubPage<IconSelectionPanel>(c, "IconPage");
         Choices(icons, data, playerRow, preview, new Vector2(170, 170), 4, services);

@@ -173,7 +173,7 @@ public static partial class MainScreens
         login.timeRemainingText = Label(Element(time.gameObject, "Time").Stretch(480, 0, 40, 0), "", 52, Gold, TextAnchor.MiddleRight, outline: 2);
         login.timeRemainingRect = time.gameObject;
         login.claimButton = MakeButton(Top(tab, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
-        login.allRewardsClaimedText = Say(Top(tab, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", 50, Gold, outline: 2).gameObject;
+        login.allRewardsClaimedText = Say(Top(tab, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
         login.CreateRewards();
         return tab;
     }

@@ -162,7 +162,7 @@ public static partial class MainScreens
         Backdrop(screen.gameObject, Night);
         var page = Column(screen.gameObject, "Page").gameObject;
         Say(Top(page, "Title", new Vector2(600, 120), 95), services, "upgrade.title", 96, Gold, outline: 3);
-        Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", 40, Grey);
+        Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", [("steps", Content.Upgrades.UpgradesFile.StepsPerTier)], 40, Grey);
         var held = At(page, "Held", new Vector2(0f, 1f), new Vector2(250, 84), new Vector2(140, -100));
         Decor(held, Shade, corner: 45);
         CoinArt(At(held.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(48, 0)));

@@ -82,6 +82,14 @@ public static class UIFactory
         return label;
     }
 
+    /// <summary>A label showing the template of <paramref name="key"/> filled with <paramref name="values"/>, kept current when the language changes.</summary>
+    public static Text Say(RectTransform rt, ScreenServices services, string key, (string Name, object Value)[] values, float size, Color colour, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var label = Label(rt, services.Texts.Fill(key, values), size, colour, alignment, outline);
+        label.gameObject.AddComponent<LocalizedText>().Set(services.Texts, key, values);
+        return label;
+    }
+
     /// <summary>A button whose caption is the text of <paramref name="key"/>, with the screens' press feedback.</summary>
     public static Button MakeButton(RectTransform rt, string key, Color colour, ScreenServices services, float textSize = 56f)
     {

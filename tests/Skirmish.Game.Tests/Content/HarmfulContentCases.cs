@@ -68,6 +68,10 @@ internal static class HarmfulContentCases
             "roster.json: ranged[0].levels[1].cost: is 2147483647; expected a whole number from 0 to 1000000"),
         ("the starter as an offer", "roster.json", "\"subType\": \"Ranged\",", "\"subType\": \"Ranged\", \"isForSale\": true,",
             "roster.json: ranged[0].isForSale: the starter (first item) is always unlocked and cannot be an offer"),
+        ("a card's figure written into its text", "strings.json", "坦克伤害提高{percent}%。", "坦克伤害提高10%。",
+            "strings.json: skill.shells.text.zh: lacks the placeholder {percent}; the game fills {percent} here"),
+        ("a placeholder the game never fills", "strings.json", "\"en\": \"The battle waits for your pick\"", "\"en\": \"The battle waits for {you}\"",
+            "strings.json: skills.hint.en: has the unknown placeholder {you}; the game fills nothing here"),
     ];
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>

@@ -7,8 +7,8 @@ namespace Skirmish.Game.Tests.Content;
 public sealed class MissionsFileTests
 {
     [Theory]
-    [InlineData("\"CaptureBases\", \"repeatRate\": \"Daily\", \"title\": \"mission.capture.title\", \"preDescription\": \"mission.capture.pre\", \"baseAmount\": 5",
-        "\"KillUnit\", \"repeatRate\": \"Daily\", \"title\": \"mission.capture.title\", \"preDescription\": \"mission.capture.pre\", \"baseAmount\": 50",
+    [InlineData("\"CaptureBases\", \"repeatRate\": \"Daily\", \"title\": \"mission.capture.title\", \"description\": \"mission.capture.target\", \"baseAmount\": 5",
+        "\"KillUnit\", \"repeatRate\": \"Daily\", \"title\": \"mission.capture.title\", \"description\": \"mission.capture.target\", \"baseAmount\": 50",
         "missions.json: daily[1]: has the type, base amount and repeat rate of daily[0] (\"KillUnit50Daily\"); the two would share progress and claims")]
     [InlineData("\"amountTiers\": [100, 500, 2000]", "\"amountTiers\": []", "missions.json: achievements[0].amountTiers: an incremental mission needs at least one tier")]
     [InlineData("\"amountTiers\": [100, 500, 2000]", "\"amountTiers\": [100, 50, 2000]", "missions.json: achievements[0].amountTiers[1]: is 50; each tier's target is above the one before")]

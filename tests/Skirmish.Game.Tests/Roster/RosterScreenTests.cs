@@ -31,10 +31,10 @@ public sealed class RosterScreenTests : IDisposable
     private UnitInventoryItem CardOf(SubUnitType kind) => Screens.Inventory.items.First(c => c.item!.subType == kind);
 
     [Theory]
-    [InlineData(SubUnitType.LaserMan, " 第 5 关卡解锁")]
+    [InlineData(SubUnitType.LaserMan, "第 5 关卡解锁")]
     [InlineData(SubUnitType.Sniper, "第 7 天解锁")]
     [InlineData(SubUnitType.Drone, "0 / 3")]
-    [InlineData(SubUnitType.TeslaTower, " 第 20 关卡解锁")]   // a reward turret unlocks by level, and says so
+    [InlineData(SubUnitType.TeslaTower, "第 20 关卡解锁")]   // a reward turret unlocks by level, and says so
     public void A_locked_card_tells_how_it_unlocks_and_shows_its_grey_picture(SubUnitType kind, string text)
     {
         var card = CardOf(kind);

@@ -48,6 +48,6 @@ public sealed class InGameSkillItem : Component
         if (_shown is not { } entry) return;
         skillName.text = texts[entry.skillName];
         levelText.text = "LV." + (_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        info.text = _level == 0 ? texts[entry.description] : entry.UpgradeText(texts[entry.upgradeInfo], _level);
+        info.text = _level == 0 ? entry.DescriptionText(texts[entry.description]) : entry.UpgradeText(texts[entry.upgradeInfo], _level);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skirmish.Engine.Rendering;
 using Skirmish.Game.Battle.Units;
+using Skirmish.Game.Content;
 using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Battle.Skills;
@@ -55,6 +56,16 @@ public sealed class SkillInfo
 
     /// <summary>The value the card of level <paramref name="level"/> shows: the one the entry has once that card is taken.</summary>
     public float Value(int level) => midFix == '+' ? startValue + increaseRate * level : startValue - increaseRate * level;
+
+    /// <summary>
+    /// The figure the first pick's card states: the hero's strength or the skill's change in percent, which for a
+    /// cost skill is the cut (a value of 97 % of the price is 3 % off).
+    /// </summary>
+    public float FirstPickFigure => effect == SkillEffect.Cost ? 100f - ValueAtLevel(1) : ValueAtLevel(1);
+
+    /// <summary>The card text before the first pick: <paramref name="template"/> (the description's text) filled with <see cref="FirstPickFigure"/>.</summary>
+    public string DescriptionText(string template) =>
+        TextTemplates.Fill(template, (isHero ? TextTemplates.Strength : TextTemplates.Percent, FirstPickFigure));
 
     /// <summary>The card text of a level-up from <paramref name="level"/>: the header, then the value in red and the step in green.</summary>
     public string UpgradeText(string header, int level) =>

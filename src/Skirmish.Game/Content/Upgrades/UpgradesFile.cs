@@ -15,6 +15,9 @@ public static class UpgradesFile
     /// <summary>Fielded units take the tier as their record's tier, which the unit records cap.</summary>
     public const int MaxTiers = UnitDataFile.MaxTier + 1;
 
+    /// <summary>Steps in a tier: the first opens it.</summary>
+    public const int StepsPerTier = 3;
+
     public static UpgradesData? Read(string folder, ContentProblems problems)
     {
         var entry = ContentJson.Read(folder, FileName, ContentJsonContext.Default.UpgradesEntry, problems);
@@ -37,14 +40,14 @@ public static class UpgradesFile
             problems.Add(FileName, name, "missing or empty: every track needs at least its starting step");
             return track;
         }
-        if (steps.Count > MaxTiers * 3) problems.Add(FileName, name, $"has {steps.Count} steps; at most {MaxTiers * 3} ({MaxTiers} tiers of three)");
+        if (steps.Count > MaxTiers * StepsPerTier) problems.Add(FileName, name, $"has {steps.Count} steps; at most {MaxTiers * StepsPerTier} ({MaxTiers} tiers of three)");
         for (var i = 0; i < steps.Count; i++)
         {
             var at = $"{name}[{i}]";
             if (steps[i] is not { } s) { problems.Add(FileName, at, "expected an object, found null"); continue; }
             RangeCheck.Check(s, FileName, problems, at);
-            var tier = i / 3 + 1;
-            var opensTier = i % 3 == 0;
+            var tier = i / StepsPerTier + 1;
+            var opensTier = i % StepsPerTier == 0;
             if (s.cost is null) problems.Add(FileName, $"{at}.cost", "missing");
             if (s.level is null) problems.Add(FileName, $"{at}.level", "missing");
             else if (s.level != tier) problems.Add(FileName, $"{at}.level", $"is {s.level}; step {i} is in tier {tier} (tiers of three from step 0)");
@@ -74,7 +77,7 @@ public static class UpgradesFile
             };
             var steps = upgrades.Track(type)!;
             if (steps.Count == 0 || units.FirstOrDefault(u => u.mainType == family) is not { } first) continue;
-            var topTier = (steps.Count - 1) / 3;
+            var topTier = (steps.Count - 1) / StepsPerTier;
             if (!units.Any(u => u.subType == first.subType && u.level == topTier))
                 problems.Add(FileName, $"{char.ToLowerInvariant(type.ToString()[0])}{type.ToString()[1..]}Upgrades",
                     $"reaches tier {topTier + 1}, but {UnitDataFile.FileName} has no {first.subType} tier {topTier} for the fielded unit to take");

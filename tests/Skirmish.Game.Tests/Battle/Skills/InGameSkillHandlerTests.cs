@@ -22,7 +22,7 @@ public class InGameSkillHandlerTests
         {
             var info = Entry(f.Handler, card.skillType);
             Assert.Equal("LV.1", card.levelText.text);
-            Assert.Equal(texts[info.description], card.info.text);
+            Assert.Equal(info.DescriptionText(texts[info.description]), card.info.text);
             Assert.Equal(texts[info.skillName], card.skillName.text);
             Assert.Equal(info.isHero, card.heroBG.activeSelf);
             Assert.NotEqual(info.isHero, card.skillBG.activeSelf);
@@ -45,7 +45,7 @@ public class InGameSkillHandlerTests
                 var info = Entry(f.Handler, card.skillType);
                 Assert.True(level < info.maxLevel, $"{card.skillType} is offered after it retired");
                 Assert.Equal($"LV.{level + 1}", card.levelText.text);
-                Assert.Equal(level == 0 ? texts[info.description] : info.UpgradeText(texts[info.upgradeInfo], level), card.info.text);
+                Assert.Equal(level == 0 ? info.DescriptionText(texts[info.description]) : info.UpgradeText(texts[info.upgradeInfo], level), card.info.text);
             }
             var taken = f.Handler.inGameSkillItems[opening % 3];
             levels[taken.skillType] = levels.GetValueOrDefault(taken.skillType) + 1;
