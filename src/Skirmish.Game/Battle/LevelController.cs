@@ -140,7 +140,8 @@ public sealed class LevelController : Component
         World.ClassWide<Shared>().finish.Raise();
         last?.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
-        gameplayController?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
+        Report(success);
+        gameplayController?.FinishGameplay(success, FinishDelaySeconds);
     }
 
     /// <summary>
@@ -152,7 +153,8 @@ public sealed class LevelController : Component
         if (IsFinished || gameplayController is not { IsActive: true } gameplay) return;
         IsFinished = true;
         World.ClassWide<Shared>().finish.Raise();
-        gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+        Report(false);
+        gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime);
     }
 
     /// <summary>
@@ -166,6 +168,8 @@ public sealed class LevelController : Component
         Finish(success, losing.Count > 0 ? losing[^1] : null);
     }
 
+    // The one source of the battle's figures: written and reported in the deciding frame, after which kills no
+    // longer count, so the result screen, the credited gold and the missions always agree.
     private void Report(bool success)
     {
         if (gameplayController is null) return;
@@ -201,8 +205,9 @@ public sealed class LevelController : Component
 
     public void IncreaseKillCount(MainUnitType type, SubUnitType subType)
     {
+        if (IsFinished) return;
         _unitKilled = Saturating.Add(_unitKilled, 1);
-        if (subType == SubUnitType.Zombie) _zombieUnitKilled = Saturating.Add(_zombieUnitKilled, 1);
+        if (UnitKinds.Of(subType).Series == UnitSeries.Zombie) _zombieUnitKilled = Saturating.Add(_zombieUnitKilled, 1);
         switch (type)
         {
             case MainUnitType.Ranged: _rangedUnitKilled = Saturating.Add(_rangedUnitKilled, 1); break;

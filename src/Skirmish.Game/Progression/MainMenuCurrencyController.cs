@@ -12,6 +12,8 @@ namespace Skirmish.Game.Progression;
 /// The gold kept between battles, read from "Coin" when made and stored there on every change, so a credit
 /// survives a crash right after it. The text counts toward the held amount; gold earned while the counter is off
 /// screen (on a result screen) flies in as coins when the counter shows again, and the text counts once they land.
+/// A decided battle's gold is held as pending ("PendingGold") until its screen credits it; gold a quit left pending
+/// is credited at the next start.
 /// </summary>
 public sealed class MainMenuCurrencyController : Component, IWallet
 {
@@ -62,6 +64,9 @@ public sealed class MainMenuCurrencyController : Component, IWallet
         if (counterPanel is not null) counterPanel.OnPanelShown += Reveal;
     }
 
+    // After every Awake, so the gold-earning missions see the credit.
+    protected override void Start() => SettlePendingGold();
+
     protected override void OnDestroy()
     {
         if (counterPanel is not null) counterPanel.OnPanelShown -= Reveal;
@@ -74,6 +79,20 @@ public sealed class MainMenuCurrencyController : Component, IWallet
     {
         Change(Saturating.Add(_currencyAmount, amount));
         if (amount > 0) missions?.ProgressOnMission(Missions.MissionType.EarnGold, amount);
+    }
+
+    public void HoldPendingGold(int gold) => PlayerPrefKeys.SetPendingGold(gold);
+
+    public void CreditPendingGold(int amount)
+    {
+        PlayerPrefKeys.SetPendingGold(0);
+        AddMoney(amount);
+    }
+
+    public void SettlePendingGold()
+    {
+        var pending = PlayerPrefKeys.GetPendingGold();
+        if (pending > 0) CreditPendingGold(pending);
     }
 
     public void RemoveMoney(int amount) => Change(Saturating.Subtract(_currencyAmount, amount));

@@ -66,6 +66,15 @@ public static partial class PlayerPrefKeys
 
     public static void SetCoin(int coin) => Store.SetInt(Coin, coin);
 
+    /// <summary>A decided battle's plain gold that no screen has credited yet; 0 when none waits.</summary>
+    public static int GetPendingGold() => ReadInt(PendingGold, 0);
+
+    public static void SetPendingGold(int gold)
+    {
+        if (gold > 0) Store.SetInt(PendingGold, gold);
+        else Store.DeleteKey(PendingGold);
+    }
+
     public static int GetLevel() => LevelSaveData.GetLevel();
 
     public static void SetLevel(int level) => LevelSaveData.SetLevel(level);
@@ -207,8 +216,20 @@ public static partial class PlayerPrefKeys
 
     public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
 
-    /// <summary>When the casual energy last earned a point (or stopped being full); false when absent or unreadable.</summary>
-    public static bool TryGetEnergyRefillDate(out DateTime date) => TryParseDate(Store.GetString(EnergyRefillDate, ""), out date);
+    /// <summary>
+    /// When the casual energy last earned a point (or stopped being full); false only when absent (a first start).
+    /// Text that no longer parses is replaced by now once and logged, so the wait restarts instead of the tank refilling.
+    /// </summary>
+    public static bool TryGetEnergyRefillDate(out DateTime date)
+    {
+        if (!Store.HasKey(EnergyRefillDate))
+        {
+            date = default;
+            return false;
+        }
+        date = TryParseDate(Store.GetString(EnergyRefillDate), out var stored) ? stored : ReplaceDate(EnergyRefillDate, Now);
+        return true;
+    }
 
     public static void SetEnergyRefillDate(DateTime dateTime) => Store.SetString(EnergyRefillDate, FormatDate(dateTime));
 

@@ -33,7 +33,8 @@ public sealed class FinishFailPanel : ResultPanel
     {
         if (_goldCredited) return;
         _goldCredited = true;
-        wallet?.AddMoney(gameplayController.goldEarned);
+        // In place of the pending gold the decision stored, so a run that ends on this screen loses nothing either.
+        wallet?.CreditPendingGold(shownGold);
     }
 
     protected override void OnHidePanel(bool faded)
