@@ -52,7 +52,8 @@ public sealed class DailyAndLoginTests : IDisposable
         Assert.Equal(0, resets);
         _f.Runner.RunFor(1.1f);
 
-        Assert.Equal((1, "20h 0m"), (resets, Daily.timeRemaining));
+        // Dated to the period's end, a minute ago.
+        Assert.Equal((1, "19h 59m"), (resets, Daily.timeRemaining));
         Assert.Equal((0f, false), (kill.completionPercent, kill.rewardClaimed));
         Missions.ProgressOnMission(MissionType.KillUnit, kill.amount);
         Assert.True(Missions.Claim(kill), "each daily mission is earned once per period");
