@@ -108,9 +108,9 @@ public sealed class GameplayController : Component
     /// Decides the battle now, with <see cref="unitsKilled"/> and <see cref="goldEarned"/> already written, and
     /// publishes the result after <paramref name="delay"/> real seconds, so a stopped game clock cannot hold the result
     /// screen back. The decision is stored whole in this frame's one write of the settings: the series counter and
-    /// the battle's gold as pending (the result screen credits it), and with the counter the won region (see
-    /// <see cref="OnGameplayDecided"/>), so a run that ends on the result screen loses none of it. Reports see the
-    /// level numbers of the battle just played.
+    /// the battle's gold, credited and held as pending (the victory's payment replaces it), and with the counter the
+    /// won region (see <see cref="OnGameplayDecided"/>), so a run that ends on the result screen loses none of it.
+    /// Reports see the level numbers of the battle just played.
     /// </summary>
     public void FinishGameplay(bool success, float delay)
     {
@@ -129,7 +129,7 @@ public sealed class GameplayController : Component
         ProgressLevelMissions();
         if (mainMenuCurrencyController is { } wallet)
         {
-            // Nothing should still be pending here; if it is, it is paid rather than replaced.
+            // An earlier battle's pending gold, had its screen never paid, stays credited as it was.
             wallet.SettlePendingGold();
             wallet.HoldPendingGold(goldEarned);
         }

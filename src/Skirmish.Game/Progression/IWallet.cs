@@ -12,14 +12,15 @@ public interface IWallet
     void RemoveMoney(int amount);
 
     /// <summary>
-    /// Stores <paramref name="gold"/> as a decided battle's pending gold, replacing what was pending, in the same
-    /// write as whatever else changes this frame; a pending amount left at the next start is credited then.
+    /// A decided battle's gold: credited at once, so it is stored in the same write as the decision, and kept as
+    /// pending, the amount a result screen's payment replaces. Raising it (a bonus won on the victory screen)
+    /// credits the difference.
     /// </summary>
     void HoldPendingGold(int gold);
 
-    /// <summary>Credits <paramref name="amount"/> in place of the pending gold: the credit and the clearing go in one write.</summary>
+    /// <summary>Pays <paramref name="amount"/> in place of the pending gold: only the difference is credited, once.</summary>
     void CreditPendingGold(int amount);
 
-    /// <summary>Credits whatever gold is pending as it stands.</summary>
+    /// <summary>The pending gold stays credited as it is; a new battle's gold is held from nothing.</summary>
     void SettlePendingGold();
 }

@@ -16,7 +16,6 @@ public static partial class PlayerPrefKeys
     public const string AncientWarLevel = "AncientWarLevel";
     public const string LevelCompleted = "LevelCompleted";
     public const string Coin = "Coin";
-    public const string PendingGold = "PendingGold";
     public const string SoldierUpgradeIndex = "SoldierUpgradeIndex";
     public const string TurretUpgradeIndex = "TurretUpgradeIndex";
     public const string TankUpgradeIndex = "TankUpgradeIndex";

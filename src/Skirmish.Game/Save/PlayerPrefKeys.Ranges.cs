@@ -24,7 +24,6 @@ public static partial class PlayerPrefKeys
         [AncientWarLevel] = StoredRange.AtLeast(1),
         [LevelCompleted] = StoredRange.AtLeast(0),
         [Coin] = StoredRange.AtLeast(0),
-        [PendingGold] = StoredRange.AtLeast(0),
         [SoldierUpgradeIndex] = StoredRange.AtLeast(0),
         [TurretUpgradeIndex] = StoredRange.AtLeast(0),
         [TankUpgradeIndex] = StoredRange.AtLeast(0),

@@ -66,15 +66,6 @@ public static partial class PlayerPrefKeys
 
     public static void SetCoin(int coin) => Store.SetInt(Coin, coin);
 
-    /// <summary>A decided battle's plain gold that no screen has credited yet; 0 when none waits.</summary>
-    public static int GetPendingGold() => ReadInt(PendingGold, 0);
-
-    public static void SetPendingGold(int gold)
-    {
-        if (gold > 0) Store.SetInt(PendingGold, gold);
-        else Store.DeleteKey(PendingGold);
-    }
-
     public static int GetLevel() => LevelSaveData.GetLevel();
 
     public static void SetLevel(int level) => LevelSaveData.SetLevel(level);

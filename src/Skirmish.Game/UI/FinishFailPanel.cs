@@ -33,7 +33,7 @@ public sealed class FinishFailPanel : ResultPanel
     {
         if (_goldCredited) return;
         _goldCredited = true;
-        // In place of the pending gold the decision stored, so a run that ends on this screen loses nothing either.
+        // The decision credited this gold already (a run that ends on this screen keeps it); this pays only what it lacks.
         wallet?.CreditPendingGold(shownGold);
     }
 

@@ -177,9 +177,7 @@ public sealed class DecidedBattleRecordTests : IDisposable
         PlayAndDecide(f, won, kills: 4, inDecidingFrame: killBeforeDecision ? () => KillOpponentUnit(f) : null);
         if (!killBeforeDecision) KillOpponentUnit(f);
         var panel = won ? (Skirmish.Game.UI.ResultPanel)f.Screens.Victory : f.Screens.Defeat;
-        var credited = 0;
-        Skirmish.Game.Progression.MainMenuCurrencyController.OnMoneyHeldChanged += _ => credited = f.Flow.Parts.Wallet.moneyHeld;
-        for (var i = 0; i < 75 && !(won ? f.Screens.Reward.isOpen : credited > 0); i++)
+        for (var i = 0; i < 50 && !(won && f.Screens.Reward.isOpen); i++)
         {
             f.Flow.Runner.RunFor(0.2f);
             KillOpponentUnitIfBattleScene(f);
@@ -192,6 +190,8 @@ public sealed class DecidedBattleRecordTests : IDisposable
             f.Flow.Runner.Step();
         }
 
+        var credited = f.Flow.Parts.Wallet.moneyHeld;
+        Assert.Equal(credited, PlayerPrefKeys.GetCoin());
         var kills = killBeforeDecision ? 5 : 4;
         Assert.Equal((kills, kills), (int.Parse(panel.killText.text), MissionProgress.Units(missions, MissionType.KillUnit)));
         Assert.Equal(PlainGold(f, won, kills), credited);

@@ -21,7 +21,7 @@ public class GameplayControllerTests
         f.Gameplay.FinishGameplay(true, 3f);
         Assert.False(f.Gameplay.IsActive);
         Assert.True(f.Gameplay.lastLevelSuccess);
-        Assert.Equal((2, 240), (LevelSaveData.GetLevel(), PlayerPrefKeys.GetPendingGold()));
+        Assert.Equal((2, 240), (LevelSaveData.GetLevel(), PlayerPrefKeys.GetCoin()));
 
         f.Runner.RunFor(2.9f);
         Assert.Null(goldSeen);
