@@ -140,8 +140,9 @@ public sealed class LevelController : Component
         World.ClassWide<Shared>().finish.Raise();
         last?.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
-        Report(success);
+        Tally(success);
         gameplayController?.FinishGameplay(success, FinishDelaySeconds);
+        UpdateMissionProgression();
     }
 
     /// <summary>
@@ -153,8 +154,9 @@ public sealed class LevelController : Component
         if (IsFinished || gameplayController is not { IsActive: true } gameplay) return;
         IsFinished = true;
         World.ClassWide<Shared>().finish.Raise();
-        Report(false);
+        Tally(false);
         gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime);
+        UpdateMissionProgression();
     }
 
     /// <summary>
@@ -168,14 +170,13 @@ public sealed class LevelController : Component
         Finish(success, losing.Count > 0 ? losing[^1] : null);
     }
 
-    // The one source of the battle's figures: written and reported in the deciding frame, after which kills no
-    // longer count, so the result screen, the credited gold and the missions always agree.
-    private void Report(bool success)
+    // The one source of the battle's figures: written (then credited and reported) in the deciding frame, after
+    // which kills no longer count, so the result screen, the credited gold and the missions always agree.
+    private void Tally(bool success)
     {
         if (gameplayController is null) return;
         gameplayController.unitsKilled = _unitKilled;
         gameplayController.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
-        UpdateMissionProgression();
     }
 
     /// <summary>Reports this battle's counters to the missions, zeros included, in a fixed order.</summary>
