@@ -140,7 +140,9 @@ public sealed class LevelController : Component
         World.ClassWide<Shared>().finish.Raise();
         last?.ActivateFinishCamera();
         World.Tweens.DelayedCall(PoolTriggerSeconds, RaisePoolTrigger, target: this);
-        gameplayController?.FinishGameplay(success, FinishDelaySeconds, () => Report(success));
+        Tally(success);
+        gameplayController?.FinishGameplay(success, FinishDelaySeconds);
+        UpdateMissionProgression();
     }
 
     /// <summary>
@@ -152,7 +154,9 @@ public sealed class LevelController : Component
         if (IsFinished || gameplayController is not { IsActive: true } gameplay) return;
         IsFinished = true;
         World.ClassWide<Shared>().finish.Raise();
-        gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime, () => Report(false));
+        Tally(false);
+        gameplay.FinishGameplay(false, World.Clock.unscaledDeltaTime);
+        UpdateMissionProgression();
     }
 
     /// <summary>
@@ -166,12 +170,13 @@ public sealed class LevelController : Component
         Finish(success, losing.Count > 0 ? losing[^1] : null);
     }
 
-    private void Report(bool success)
+    // The one source of the battle's figures: written (then credited and reported) in the deciding frame, after
+    // which kills no longer count, so the result screen, the credited gold and the missions always agree.
+    private void Tally(bool success)
     {
         if (gameplayController is null) return;
         gameplayController.unitsKilled = _unitKilled;
         gameplayController.goldEarned = CalculateGoldEarnedOnLevel(success, _unitKilled);
-        UpdateMissionProgression();
     }
 
     /// <summary>Reports this battle's counters to the missions, zeros included, in a fixed order.</summary>
@@ -201,8 +206,9 @@ public sealed class LevelController : Component
 
     public void IncreaseKillCount(MainUnitType type, SubUnitType subType)
     {
+        if (IsFinished) return;
         _unitKilled = Saturating.Add(_unitKilled, 1);
-        if (subType == SubUnitType.Zombie) _zombieUnitKilled = Saturating.Add(_zombieUnitKilled, 1);
+        if (UnitKinds.Of(subType).Series == UnitSeries.Zombie) _zombieUnitKilled = Saturating.Add(_zombieUnitKilled, 1);
         switch (type)
         {
             case MainUnitType.Ranged: _rangedUnitKilled = Saturating.Add(_rangedUnitKilled, 1); break;

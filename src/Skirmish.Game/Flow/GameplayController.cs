@@ -74,6 +74,9 @@ public sealed class GameplayController : Component
 
     public event Action? OnGameplayStarted;
     public event Action<bool>? OnGameplayFinished;
+
+    /// <summary>Raised in the frame a battle is decided, once its series counter has moved on; the result shows later.</summary>
+    public event Action<bool>? OnGameplayDecided;
     public event Action? OnLevelSkipped;
 
     /// <summary>A base of the running battle changed hands; raised after the level controller has moved it to its new side's list.</summary>
@@ -96,15 +99,20 @@ public sealed class GameplayController : Component
     public void StartGameplay()
     {
         IsActive = true;
+        (unitsKilled, goldEarned) = (0, 0);
         OnGameplayStarted?.Invoke();
         if (levelType == LevelType.Default) SendProgressionEvent(ProgressionStatus.Start);
     }
 
     /// <summary>
-    /// Ends the battle now and publishes its result after <paramref name="delay"/> real seconds, so a stopped game
-    /// clock cannot hold the result screen back. Reports see the level numbers of the battle just played.
+    /// Decides the battle now, with <see cref="unitsKilled"/> and <see cref="goldEarned"/> already written, and
+    /// publishes the result after <paramref name="delay"/> real seconds, so a stopped game clock cannot hold the result
+    /// screen back. The decision is stored whole in this frame's one write of the settings: the series counter and
+    /// the battle's gold, credited and held as pending (the victory's payment replaces it), and with the counter the
+    /// won region (see <see cref="OnGameplayDecided"/>), so a run that ends on the result screen loses none of it.
+    /// Reports see the level numbers of the battle just played.
     /// </summary>
-    public void FinishGameplay(bool success, float delay, Action? onFinished = null)
+    public void FinishGameplay(bool success, float delay)
     {
         IsActive = false;
         lastLevelSuccess = success;
@@ -119,10 +127,16 @@ public sealed class GameplayController : Component
                 break;
         }
         ProgressLevelMissions();
+        if (mainMenuCurrencyController is { } wallet)
+        {
+            // An earlier battle's pending gold, had its screen never paid, stays credited as it was.
+            wallet.SettlePendingGold();
+            wallet.HoldPendingGold(goldEarned);
+        }
         if (success) simpleLevelController.IncreaseLevel();
+        OnGameplayDecided?.Invoke(success);
         World.Tweens.DelayedCall(delay, () =>
         {
-            onFinished?.Invoke();
             OnGameplayFinished?.Invoke(success);
             haptics?.Haptic(success ? HapticKind.Success : HapticKind.Failure);
             audioController?.RequestAudio(success ? AudioController.AudioType.FinishSuccess : AudioController.AudioType.FinishFail);

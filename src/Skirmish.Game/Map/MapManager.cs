@@ -53,6 +53,7 @@ public sealed partial class MapManager : Component
 
     protected override void Awake()
     {
+        RecordConquests();
         ChooseMap(LevelSaveData.GetLevel());
         (_loadLevel, _completeLevel, _setCamera) = (LoadLevel, CompleteLevel, SetCamera);
         // Only the shown map follows the tabs; the others keep their cameras off.
@@ -61,6 +62,8 @@ public sealed partial class MapManager : Component
         SimpleLevelController.OnPreLevelDestroyed += _setCamera;
         SimpleLevelController.OnLevelCompleted += _completeLevel;
         SimpleLevelController.OnLeveloaded += _loadLevel;
+        gameplayController.OnGameplayDecided += OnGameplayDecided;
+        gameplayController.OnLevelSkipped += RecordConquests;
     }
 
     protected override void Start() => gameManager.mapController = _activeMapController;
@@ -70,6 +73,8 @@ public sealed partial class MapManager : Component
         SimpleLevelController.OnPreLevelDestroyed -= _setCamera;
         SimpleLevelController.OnLevelCompleted -= _completeLevel;
         SimpleLevelController.OnLeveloaded -= _loadLevel;
+        gameplayController.OnGameplayDecided -= OnGameplayDecided;
+        gameplayController.OnLevelSkipped -= RecordConquests;
         BottomMenuController.OnMainMenuStateChanged -= _mainMenuStateChanged;
     }
 
@@ -97,6 +102,38 @@ public sealed partial class MapManager : Component
             if (chosen is null) _index++;
         }
         _activeMapController = chosen ?? throw new InvalidOperationException("The map manager has no map to show.");
+    }
+
+    private void OnGameplayDecided(bool success)
+    {
+        if (success && gameplayController.levelType == LevelType.Default) RecordConquests();
+    }
+
+    /// <summary>
+    /// Marks conquered, in the maps' records, the region of every campaign level the stored counter has passed. The
+    /// counter is the record of a win (stored in the deciding frame), so the flags follow from it: at the decision, at
+    /// a skip, and at start-up for a run that ended before the menu came back. The dissolve still plays on the return.
+    /// </summary>
+    public void RecordConquests()
+    {
+        var levels = gameplayController.simpleLevelController.levels;
+        var won = Math.Min(LevelSaveData.GetLevel() - 1, levels.Count);
+        foreach (var map in mapData)
+        {
+            var controller = map.menuMapController;
+            var flags = controller.mapSaveData.isConquered;
+            var changed = false;
+            for (var i = 0; i < won; i++)
+            {
+                var region = controller.mapLevelDictionary.keyData.IndexOf(levels[i]);
+                if (region < 0) continue;
+                while (flags.Count <= region) flags.Add(false);
+                if (flags[region]) continue;
+                flags[region] = true;
+                changed = true;
+            }
+            if (changed) controller.mapSaveData.Save();
+        }
     }
 
     public void LoadLevel(string levelName)

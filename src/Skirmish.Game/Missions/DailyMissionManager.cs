@@ -9,7 +9,8 @@ namespace Skirmish.Game.Missions;
 /// <summary>
 /// The daily tab: while it is enabled it checks at once and every 30 s of real time whether the reset period has
 /// strictly passed since the stored reset date, and then clears every daily mission, claimed flag included, so
-/// each daily mission can be earned once per period. Reports from battles apply whether or not the tab was opened.
+/// each daily mission can be earned once per period. The same check runs at start and before every daily report,
+/// so progress made after a period's end counts toward the new period whenever the tab is first opened.
 /// </summary>
 public sealed class DailyMissionManager : Component
 {
@@ -58,18 +59,31 @@ public sealed class DailyMissionManager : Component
 
     public void UpdateMissions()
     {
+        var remaining = CheckReset();
+        timeRemaining = CountdownText.Format(remaining.TotalMinutes);
+        if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
+    }
+
+    /// <summary>
+    /// Resets the daily missions once the period has strictly passed since the stored reset, dated to the latest
+    /// period boundary not after now, so the new period starts where the old one ended rather than at the first
+    /// look. Returns the time left in the period now running.
+    /// </summary>
+    public TimeSpan CheckReset()
+    {
         var now = time.GetLocalNow().DateTime;
-        var elapsed = (now - PlayerPrefKeys.GetLastDailyMissionResetDate()).TotalMinutes;
-        var period = RemoteConfigValues.hoursBetweenDailyMissionResets * 60.0;
-        if (elapsed > period)
+        var last = PlayerPrefKeys.GetLastDailyMissionResetDate();
+        var period = TimeSpan.FromHours(RemoteConfigValues.hoursBetweenDailyMissionResets);
+        var elapsed = now - last;
+        if (period > TimeSpan.Zero && elapsed > period)
         {
-            PlayerPrefKeys.SetLastDailyMissionResetDate(now);
+            var boundary = last + TimeSpan.FromTicks(elapsed.Ticks / period.Ticks * period.Ticks);
+            PlayerPrefKeys.SetLastDailyMissionResetDate(boundary);
             ResetMissions();
             World.ClassWide<Shared>().dailyMissionsReset?.Invoke();
-            elapsed = 0;
+            elapsed = now - boundary;
         }
-        timeRemaining = CountdownText.Format(period - elapsed);
-        if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
+        return period - elapsed;
     }
 
     public void ResetMissions()

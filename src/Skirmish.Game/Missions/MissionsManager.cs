@@ -40,6 +40,8 @@ public sealed class MissionsManager : Component, IMissions
         if (gameplayController is not null) gameplayController.OnGameplayFinished += _onFinished;
     }
 
+    protected override void Start() => dailyMissionManager?.CheckReset();
+
     protected override void OnDestroy()
     {
         Mission.OnMissionCompleted -= _onCompleted;
@@ -48,6 +50,8 @@ public sealed class MissionsManager : Component, IMissions
 
     public void ProgressOnMission(MissionType type, int amount)
     {
+        // A period that ended since the last check is reset first, so this report counts toward the new one.
+        dailyMissionManager?.CheckReset();
         dailyMissions.First(type)?.UpdateProgressionAmount(amount);
         achievements.First(type)?.UpdateProgressionAmount(amount);
         OnMissionProgress?.Invoke(type);
@@ -55,6 +59,7 @@ public sealed class MissionsManager : Component, IMissions
 
     public void ProgressOnMission(MissionType type, float percent)
     {
+        dailyMissionManager?.CheckReset();
         dailyMissions.First(type)?.UpdateProgressionPercent(percent);
         achievements.First(type)?.UpdateProgressionPercent(percent);
         OnMissionProgress?.Invoke(type);

@@ -12,6 +12,8 @@ namespace Skirmish.Game.Progression;
 /// The gold kept between battles, read from "Coin" when made and stored there on every change, so a credit
 /// survives a crash right after it. The text counts toward the held amount; gold earned while the counter is off
 /// screen (on a result screen) flies in as coins when the counter shows again, and the text counts once they land.
+/// A decided battle's gold is credited when the battle is decided and held as pending: the result screen's payment
+/// (the victory's multiplied gold) replaces it, so a run that ends on the result screen keeps the plain gold.
 /// </summary>
 public sealed class MainMenuCurrencyController : Component, IWallet
 {
@@ -46,6 +48,7 @@ public sealed class MainMenuCurrencyController : Component, IWallet
 
     private int _currencyAmount;
     private int _shownAmount;
+    private int _pendingGold;
     private TweenHandle _count;
     private bool _read;
 
@@ -75,6 +78,22 @@ public sealed class MainMenuCurrencyController : Component, IWallet
         Change(Saturating.Add(_currencyAmount, amount));
         if (amount > 0) missions?.ProgressOnMission(Missions.MissionType.EarnGold, amount);
     }
+
+    public void HoldPendingGold(int gold)
+    {
+        var more = Saturating.Subtract(gold, _pendingGold);
+        _pendingGold = gold;
+        if (more != 0) AddMoney(more);
+    }
+
+    public void CreditPendingGold(int amount)
+    {
+        var more = Saturating.Subtract(amount, _pendingGold);
+        _pendingGold = 0;
+        if (more != 0) AddMoney(more);
+    }
+
+    public void SettlePendingGold() => _pendingGold = 0;
 
     public void RemoveMoney(int amount) => Change(Saturating.Subtract(_currencyAmount, amount));
 

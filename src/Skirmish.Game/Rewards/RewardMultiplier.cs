@@ -15,7 +15,8 @@ namespace Skirmish.Game.Rewards;
 /// The victory screen's reward step: a needle swings over five multiplier segments; claiming pays the battle's gold
 /// times the multiplier under the needle (free the first time ever, after a rewarded video later), skipping pays
 /// the plain gold after a video. A won battle's gold is paid here and only here, once, whatever is pressed and
-/// whatever the videos report; leaving the victory screen any other way pays the plain gold.
+/// whatever the videos report, in place of the plain gold credited as pending when the battle was decided; leaving
+/// the victory screen any other way pays the plain gold, and a run that ends on it keeps the plain gold.
 /// </summary>
 public sealed class RewardMultiplier : Component
 {
@@ -107,6 +108,8 @@ public sealed class RewardMultiplier : Component
     {
         if (gameManager.CurrentGameState != GameState.FinishSuccess || _paid || gold <= 0) return;
         _originalGold = Engine.Mathematics.Saturating.Add(_originalGold, gold);
+        // The bonus is won: credited now, so a run that ends before the claim keeps it.
+        wallet?.HoldPendingGold(_originalGold);
     }
 
     public void AnimateOpen()
@@ -240,10 +243,10 @@ public sealed class RewardMultiplier : Component
         return true;
     }
 
-    /// <summary>The one place a won battle's gold goes to the wallet.</summary>
+    /// <summary>The one place a won battle's gold goes to the wallet, in place of the plain gold credited at the decision.</summary>
     private void Credit(int amount)
     {
-        wallet?.AddMoney(amount);
+        wallet?.CreditPendingGold(amount);
         OnPaid?.Invoke(amount);
     }
 

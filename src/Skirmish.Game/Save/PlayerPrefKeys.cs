@@ -210,8 +210,20 @@ public static partial class PlayerPrefKeys
 
     public static void SetShopVideoAdCount(string id, int value) => Store.SetInt(id + ShopVideoAdCountSuffix, value);
 
-    /// <summary>When the casual energy last earned a point (or stopped being full); false when absent or unreadable.</summary>
-    public static bool TryGetEnergyRefillDate(out DateTime date) => TryParseDate(Store.GetString(EnergyRefillDate, ""), out date);
+    /// <summary>
+    /// When the casual energy last earned a point (or stopped being full); false only when absent (a first start).
+    /// Text that no longer parses is replaced by now once and logged, so the wait restarts instead of the tank refilling.
+    /// </summary>
+    public static bool TryGetEnergyRefillDate(out DateTime date)
+    {
+        if (!Store.HasKey(EnergyRefillDate))
+        {
+            date = default;
+            return false;
+        }
+        date = TryParseDate(Store.GetString(EnergyRefillDate), out var stored) ? stored : ReplaceDate(EnergyRefillDate, Now);
+        return true;
+    }
 
     public static void SetEnergyRefillDate(DateTime dateTime) => Store.SetString(EnergyRefillDate, FormatDate(dateTime));
 

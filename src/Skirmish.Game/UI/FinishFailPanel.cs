@@ -33,7 +33,8 @@ public sealed class FinishFailPanel : ResultPanel
     {
         if (_goldCredited) return;
         _goldCredited = true;
-        wallet?.AddMoney(gameplayController.goldEarned);
+        // The decision credited this gold already (a run that ends on this screen keeps it); this pays only what it lacks.
+        wallet?.CreditPendingGold(shownGold);
     }
 
     protected override void OnHidePanel(bool faded)

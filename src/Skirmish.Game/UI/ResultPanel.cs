@@ -23,6 +23,9 @@ public abstract class ResultPanel : UIPanel
 
     protected VexelSDKManager ads => gameManager.vexelSDKManager;
 
+    /// <summary>The gold this showing counts to: the battle's, as decided.</summary>
+    protected int shownGold { get; private set; }
+
     /// <summary>Shows the ads, zeroes both numbers, pops the panel in, counts kills then gold, then <paramref name="onCounted"/>.</summary>
     protected void PlayResult(Action onCounted)
     {
@@ -32,7 +35,7 @@ public abstract class ResultPanel : UIPanel
         killText.text = "0";
         goldText.text = "0";
         var kills = gameplayController.unitsKilled;
-        var gold = gameplayController.goldEarned;
+        var gold = shownGold = gameplayController.goldEarned;
         panelAnimator.AnimatePanelOpen(() =>
             AnimateText(killText, 0, kills, kills > 0 ? CountSeconds : 0f, 0f, () =>
                 AnimateText(goldText, 0, gold, CountSeconds, GoldDelay, onCounted)));

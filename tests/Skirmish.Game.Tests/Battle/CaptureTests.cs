@@ -83,6 +83,10 @@ public sealed class CaptureTests : IDisposable
     [InlineData(MainUnitType.Turret, SubUnitType.Turret, 0, 1, 0, 0)]
     [InlineData(MainUnitType.Tank, SubUnitType.Tank, 0, 0, 1, 0)]
     [InlineData(MainUnitType.Infantry, SubUnitType.Zombie, 0, 0, 0, 1)]
+    [InlineData(MainUnitType.Infantry, SubUnitType.ZombieTier2, 0, 0, 0, 1)]
+    [InlineData(MainUnitType.Infantry, SubUnitType.ZombieTier3, 0, 0, 0, 1)]
+    [InlineData(MainUnitType.Tank, SubUnitType.ZombieTier4, 0, 0, 1, 1)]
+    [InlineData(MainUnitType.Infantry, SubUnitType.RomanMelee, 0, 0, 0, 0)]
     [InlineData(MainUnitType.Infantry, SubUnitType.Infantry, 0, 0, 0, 0)]
     public void Kills_count_in_the_total_and_by_family_or_the_zombie_kind(MainUnitType family, SubUnitType kind, int ranged, int turret, int tank, int zombie)
     {

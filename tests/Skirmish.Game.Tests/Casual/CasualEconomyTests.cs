@@ -29,6 +29,24 @@ public class CasualEconomyTests
         Assert.True(PlayerPrefKeys.TryGetEnergyRefillDate(out _));
     }
 
+    [Fact]
+    public void An_unreadable_refill_date_becomes_now_once_and_the_tank_keeps_its_stored_energy()
+    {
+        var clock = new ManualClock(Noon);
+        using var f = CasualWorld.Build(clock, beforeBuild: () =>
+        {
+            PersistentStorage.Settings.SetString(PlayerPrefKeys.EnergyRefillDate, "next tuesday");
+            PersistentStorage.Settings.SetInt(PlayerPrefKeys.EnergyCurrency, 5);
+        });
+        f.Runner.Step();
+        Assert.Equal(5, GetCurrentAmount(CurrencyType.Energy));
+        Assert.Equal(PlayerPrefKeys.FormatDate(clock.GetLocalNow().DateTime), PersistentStorage.Settings.GetString(PlayerPrefKeys.EnergyRefillDate));
+
+        clock.Advance(TimeSpan.FromSeconds(f.Casual().Numbers().energyRefillSeconds));
+        f.Casual().Economy.Refill();
+        Assert.Equal(6, GetCurrentAmount(CurrencyType.Energy));
+    }
+
     public static TheoryData<int, int[], int> Refills => new()
     {
         // energy at start, wall-clock moves in seconds (each followed by a refill), energy after (shipped: 20 at most, one per 180 s)

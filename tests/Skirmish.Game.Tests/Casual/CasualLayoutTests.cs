@@ -64,11 +64,15 @@ public class CasualLayoutTests
         Assert.True(f.RunUntil(() => f.Parts.Screens.Reward.isOpen, 10f), "the reward multiplier opens");
         Assert.Equal(numbers.gemsPerVictory, GetCurrentAmount(CurrencyType.Diamond));
         Assert.Equal(numbers.goldPerVictory, GetCurrentAmount(CurrencyType.Gold));
+        var paid = new List<int>();
+        f.Parts.Screens.Reward.OnPaid += paid.Add;
         f.Parts.Screens.Reward.ClaimReward();
         f.Parts.Screens.Reward.ClaimReward();
         Assert.True(f.RunUntil(() => f.State == GameState.Menu, 5f), "back to the menu");
-        Assert.Single(payments, p => p > 0);
-        Assert.Equal(PlayerPrefKeys.GetCoin(), payments.Sum());
+        // The plain gold was credited at the decision; the one claim adds what the multiplier makes of it.
+        Assert.Single(paid);
+        Assert.Equal(2, payments.Count(p => p > 0));
+        Assert.Equal((paid[0], paid[0]), (payments.Sum(), PlayerPrefKeys.GetCoin()));
 
         // Then a spin: the won stat's new value shows, and the next deployment has it.
         var (roulette, stats) = (f.Casual().Roulette, f.Casual().Stats);

@@ -32,6 +32,7 @@ public class ScriptedBattleTests
         var captures = missions.Count(m => m == "CaptureBases");
         Assert.True(captures >= 1, "every base taken on the way to the win is reported as a capture");
         Assert.Equal(captures, f.Gameplay.levelController.humans.Count - 1);
-        Assert.Equal(["CompleteLevels", "KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions.Where(m => m != "CaptureBases"));
+        // The battle's plain gold is credited in the deciding frame, so it earns toward the gold missions there.
+        Assert.Equal(["CompleteLevels", "EarnGold", "KillUnit", "KillRanged", "KillTurret", "KillTank", "KillZombies", "SpawnUnit"], missions.Where(m => m != "CaptureBases"));
     }
 }

@@ -20,14 +20,15 @@ namespace Skirmish.Game.Tests.Flow;
 internal sealed class FlowFixture : IDisposable
 {
     /// <param name="beforeBuild">Runs once the settings store exists and before the main scene is built, to seed stored values.</param>
+    /// <param name="files">The disk the stores write through, for watching every write.</param>
     /// <param name="localServices">Analytics and attribution as shipped, in files of <paramref name="dataFolder"/>, instead of the recording hooks.</param>
     public FlowFixture(IEnumerable<PanelTransition>? fades = null, GameContent? content = null, FlowTimings? timings = null, Action? beforeBuild = null,
         VexelSDKManager? ads = null, Language language = Language.Chinese, Action? quit = null, IRemoteConfigService? remote = null,
         string? dataFolder = null, bool localServices = false, Skirmish.Game.Casual.ScreenLayout? layout = null, TimeProvider? time = null,
-        PublisherChannel channel = PublisherChannel.Android)
+        PublisherChannel channel = PublisherChannel.Android, IFileSystem? files = null)
     {
         World = new World(seed: 1);
-        PersistentStorage.Install(World, dataFolder: dataFolder);
+        PersistentStorage.Install(World, dataFolder: dataFolder, files);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
         Hooks = new RecordingHooks();

@@ -8,7 +8,7 @@ namespace Skirmish.Game.Tests.Flow;
 public class GameplayControllerTests
 {
     [Fact]
-    public void The_result_is_published_after_the_delay_in_real_time_with_the_results_already_written()
+    public void The_decision_is_stored_at_once_and_published_after_the_delay_in_real_time()
     {
         using var f = new FlowFixture();
         f.StartIn(GameState.Gameplay);
@@ -17,16 +17,18 @@ public class GameplayControllerTests
         int? goldSeen = null;
         f.Gameplay.OnGameplayFinished += _ => goldSeen = f.Gameplay.goldEarned;
 
-        f.Gameplay.FinishGameplay(true, 3f, () => f.Gameplay.goldEarned = 240);
+        f.Gameplay.goldEarned = 240;
+        f.Gameplay.FinishGameplay(true, 3f);
         Assert.False(f.Gameplay.IsActive);
         Assert.True(f.Gameplay.lastLevelSuccess);
+        Assert.Equal((2, 240), (LevelSaveData.GetLevel(), PlayerPrefKeys.GetCoin()));
 
         f.Runner.RunFor(2.9f);
         Assert.Null(goldSeen);
         Assert.Equal(GameState.Gameplay, f.State);
 
         f.Runner.RunFor(0.2f);
-        Assert.True(goldSeen == 240, "onFinished writes the results before OnGameplayFinished is raised");
+        Assert.True(goldSeen == 240, "the results written at the decision are there when it is published");
         Assert.Equal(GameState.FinishSuccess, f.State);
     }
 

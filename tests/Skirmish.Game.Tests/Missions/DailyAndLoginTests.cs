@@ -1,6 +1,7 @@
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Content;
+using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Content;
@@ -52,10 +53,32 @@ public sealed class DailyAndLoginTests : IDisposable
         Assert.Equal(0, resets);
         _f.Runner.RunFor(1.1f);
 
-        Assert.Equal((1, "20h 0m"), (resets, Daily.timeRemaining));
+        // Dated to the period's end, a minute ago.
+        Assert.Equal((1, "19h 59m"), (resets, Daily.timeRemaining));
         Assert.Equal((0f, false), (kill.completionPercent, kill.rewardClaimed));
         Missions.ProgressOnMission(MissionType.KillUnit, kill.amount);
         Assert.True(Missions.Claim(kill), "each daily mission is earned once per period");
+    }
+
+    [Fact]
+    public void A_battle_won_after_the_periods_end_counts_toward_the_new_period_though_the_tab_opens_later()
+    {
+        var levels = Missions.dailyMissions.First(MissionType.CompleteLevels)!;
+        PlayerPrefKeys.SetLastDailyMissionResetDate(Start);
+        Missions.ProgressOnMission(MissionType.CompleteLevels, 1);   // in the old period
+        var resets = 0;
+        DailyMissionManager.OnDailyMissionsReset += () => resets++;
+
+        _clock.Advance(TimeSpan.FromHours(21));
+        _f.StartBattle();
+        _f.Gameplay.levelController!.EndBattle(true);
+        _f.Runner.RunFor(4f);
+        Assert.Equal(GameState.FinishSuccess, _f.State);
+        Assert.Equal(1, resets);
+
+        Daily.enabled = true;
+        Assert.Equal((1, 1f / levels.amount, "19h 0m"), (resets, levels.completionPercent, Daily.timeRemaining));
+        Assert.Equal(PlayerPrefKeys.FormatDate(Start.AddHours(20)), PersistentStorage.Settings.GetString(PlayerPrefKeys.LastDailyMissionResetDate));
     }
 
     [Fact]

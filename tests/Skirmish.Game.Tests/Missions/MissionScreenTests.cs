@@ -187,7 +187,7 @@ public sealed class MissionScreenTests : IDisposable
     public void The_login_page_claims_today_and_a_day_later_the_next_reward_and_fresh_dailies_are_there()
     {
         OpenMissionsTab();
-        // The daily page's first look stores its period's start.
+        // The start stored the period's start; the daily page shows it.
         _f.Tap(Panel.dailyButton);
         _f.Tap(Panel.loginButton);
         var page = Login;
@@ -213,7 +213,8 @@ public sealed class MissionScreenTests : IDisposable
 
         _f.Tap(Panel.dailyButton);
         var kill = ItemOf(Daily.items, Missions.dailyMissions.First(MissionType.KillUnit)!);
-        Assert.Equal((0f, "20h 0m"), (kill.completionSlider.value, Daily.timeRemainingText!.text));
+        // The new period began where the old one ended, 20 h after the first: 4 h of it have gone.
+        Assert.Equal((0f, "16h 0m"), (kill.completionSlider.value, Daily.timeRemainingText!.text));
     }
 
     [Fact]

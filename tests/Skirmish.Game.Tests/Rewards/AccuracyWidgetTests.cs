@@ -51,12 +51,15 @@ public class AccuracyWidgetTests
         f.Tap(game.tapArea);
         Assert.False(game.widget.isActive, "the tap stops the pointer");
         Assert.Equal("150", f.Screens.Victory.goldText.text);
+        // The bonus won is credited at once, so a run that ends before the claim keeps it.
+        Assert.Equal(["money:150"], f.Hooks.Calls.Where(c => c.StartsWith("money:", StringComparison.Ordinal)));
 
         Assert.True(f.Flow.RunUntil(() => f.Screens.Reward.isOpen, 3f), "the multiplier opens after the bonus");
         Assert.Equal(1f, clock.EffectiveTimeScale);
         f.Screens.Reward.RotateAngle(0);
         f.Screens.Reward.ClaimReward();
-        Assert.Contains("money:450", f.Hooks.Calls);
+        // The claim pays 450 in place of the 150 credited.
+        Assert.Equal(["money:150", "money:300"], f.Hooks.Calls.Where(c => c.StartsWith("money:", StringComparison.Ordinal)));
     }
 
     [Fact]

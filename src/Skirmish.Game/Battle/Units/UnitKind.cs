@@ -10,8 +10,10 @@ namespace Skirmish.Game.Battle.Units;
 /// <param name="Weapon">Adds its attack to a built body.</param>
 /// <param name="Projectile">The pool its shots come from.</param>
 /// <param name="AttackSound">Played as it attacks; none for a quiet one.</param>
+/// <param name="Series">Whose kind it is; a zombie kill counts every tier of the horde.</param>
 public sealed record UnitKind(
     SubUnitType Type,
+    UnitSeries Series,
     string Icon,
     Func<ModelKit, UnitModel> Body,
     Func<UnitBody, UnitFireController> Weapon,
