@@ -15,10 +15,11 @@ internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
         Action? beforeBuild = null, string? dataFolder = null, bool localServices = false,
-        bool realAds = false, Skirmish.Game.Services.PublisherChannel channel = Skirmish.Game.Services.PublisherChannel.Android, TimeProvider? time = null)
+        bool realAds = false, Skirmish.Game.Services.PublisherChannel channel = Skirmish.Game.Services.PublisherChannel.Android, TimeProvider? time = null,
+        Skirmish.Game.Content.GameContent? content = null)
     {
         // Real ads: the shipped front over the local ad service, as the executable builds them.
-        Flow = new FlowFixture(fades, timings: timings, ads: realAds ? null : Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild,
+        Flow = new FlowFixture(fades, content: content, timings: timings, ads: realAds ? null : Ads, quit: services?.Quit, language: language, beforeBuild: beforeBuild,
             dataFolder: dataFolder, localServices: localServices, channel: channel, time: time);
         Events = EventSystem.Install(Flow.World, Input);
         var held = Flow.Parts.Wallet.moneyHeld;
