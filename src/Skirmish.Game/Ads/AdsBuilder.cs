@@ -60,7 +60,8 @@ public static class AdsBuilder
         placements.banner = banner.gameObject;
 
         // See-through and without text, so what it lies over stays readable.
-        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(200, 120), Vector2.Zero);
+        // Placed in the slot of the screen that asks for it (AdPlacements.ShowOverlay).
+        var overlay = Element(canvas.gameObject, "Overlay").Place(Vector2.Zero, AdPlacements.OverlaySize, Vector2.Zero);
         Decor(overlay, Card.WithAlpha(0.55f), corner: 24);
         Tag(overlay, services);
         Decor(At(overlay.gameObject, "Blue", new Vector2(0.3f, 0.35f), new Vector2(60, 40), Vector2.Zero), Blue.WithAlpha(0.8f), corner: 10);

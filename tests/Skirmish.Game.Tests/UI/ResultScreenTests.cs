@@ -55,13 +55,13 @@ public class ResultScreenTests
         Assert.InRange(At(goldStart) - At(killEnd), 0.43f, 0.48f);
         Assert.InRange(At(goldEnd) - At(goldStart), 0.85f, 0.92f);
         Assert.InRange(frames[^1].Time - At(goldEnd), 0.24f, 0.27f);
-        Assert.Equal(["inters", "big-native", "lucency:0:0.6"], f.Ads.Calls);
+        Assert.Equal(["inters", "big-native", "lucency:FinishFailPanel"], f.Ads.Calls);
 
         f.Manager.ReturnMenu();
         f.Flow.Runner.Step();
         Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
         // The defeat screen takes its ads away; the main menu, shown again, asks for its overlay.
-        Assert.Equal(["hide-big-native", "hide-lucency", "lucency:0.2:0.2"], f.Ads.Calls.Skip(3));
+        Assert.Equal(["hide-big-native", "hide-lucency", "lucency:MainMenu"], f.Ads.Calls.Skip(3));
     }
 
     [Fact]
