@@ -53,7 +53,7 @@ public static class AdsBuilder
         var placements = canvas.gameObject.AddComponent<AdPlacements>();
 
         // Top middle, between the gold counter and the settings button of the menu.
-        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, 84), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
+        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, MainScreens.BannerHeight), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
         Decor(banner, Night.WithAlpha(0.92f), corner: 16);
         Tag(banner, services);
         Say(Element(banner.gameObject, "Line").Stretch(110, 0, 12, 0), services, "ad.banner", 38, Gold);

@@ -11,7 +11,13 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const float TopBarCentre = 300f, TopBarHeight = 200f;
+    /// <summary>Reference-canvas height of the ad banner along the top edge, the first of the strip above the field.</summary>
+    public const float BannerHeight = 84f;
+
+    // The strip above the field, top down, each clear of the next: the banner, the skill and hero slots (their
+    // centres at SlotRowFromTop), the top bar.
+    private const float StripGap = 22f;
+    private const float TopBarHeight = 192f, TopBarCentre = SlotRowFromTop + SlotSize / 2f + StripGap + TopBarHeight / 2f;
     private const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
 
     /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
