@@ -65,6 +65,21 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_victory_left_without_a_claim_takes_its_large_native_away_and_the_menu_shows_its_overlay()
+    {
+        using var f = ShowResult(GameState.FinishSuccess, 3, 40);
+        f.Flow.Runner.RunFor(1f);
+        Assert.Contains("big-native", f.Ads.Calls);
+        f.Ads.Calls.Clear();
+
+        f.Manager.ReturnMenu();
+        f.Flow.Runner.Step();
+
+        Assert.Contains("hide-big-native", f.Ads.Calls);
+        Assert.Equal("lucency:MainMenu", f.Ads.Calls.Last(c => c.StartsWith("lucency", StringComparison.Ordinal) || c == "hide-lucency"));
+    }
+
+    [Fact]
     public void Leaving_a_defeat_before_the_count_ends_still_pays_the_gold_once()
     {
         using var f = ShowResult(GameState.FinishFail, 12, 50);
