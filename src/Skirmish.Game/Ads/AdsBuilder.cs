@@ -53,14 +53,15 @@ public static class AdsBuilder
         var placements = canvas.gameObject.AddComponent<AdPlacements>();
 
         // Top middle, between the gold counter and the settings button of the menu.
-        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, 84), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
+        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, MainScreens.BannerHeight), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
         Decor(banner, Night.WithAlpha(0.92f), corner: 16);
         Tag(banner, services);
         Say(Element(banner.gameObject, "Line").Stretch(110, 0, 12, 0), services, "ad.banner", 38, Gold);
         placements.banner = banner.gameObject;
 
         // See-through and without text, so what it lies over stays readable.
-        var overlay = Element(canvas.gameObject, "Overlay").Place(new Vector2(0.2f, 0.8f), new Vector2(200, 120), Vector2.Zero);
+        // Placed in the slot of the screen that asks for it (AdPlacements.ShowOverlay).
+        var overlay = Element(canvas.gameObject, "Overlay").Place(Vector2.Zero, AdPlacements.OverlaySize, Vector2.Zero);
         Decor(overlay, Card.WithAlpha(0.55f), corner: 24);
         Tag(overlay, services);
         Decor(At(overlay.gameObject, "Blue", new Vector2(0.3f, 0.35f), new Vector2(60, 40), Vector2.Zero), Blue.WithAlpha(0.8f), corner: 10);

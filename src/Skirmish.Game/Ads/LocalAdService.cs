@@ -96,9 +96,9 @@ public sealed class LocalAdService : Component, IAdService
 
     public void HideBanner() => _bannerWanted = false;
 
-    public void ShowNativeOverlay(float x, float y) => placements.ShowOverlay(x, y);
+    public void ShowNativeOverlay(AdSlot slot) => placements.ShowOverlay(slot);
 
-    public void HideNativeOverlay() => placements.overlay.SetActive(false);
+    public void HideNativeOverlay() => placements.HideOverlay();
 
     public void ShowBigNative() => placements.bigNative.SetActive(true);
 

@@ -37,7 +37,7 @@ public sealed class MissionPanel : UIPanel
     public void ShowPanel(bool showLoginRewards)
     {
         ShowPanel();
-        ads?.ShowNaviteLucency(0.2f, 0.2f);
+        ads?.ShowNaviteLucency(adSlot);
         if (showLoginRewards) OpenLoginRewardsPanel();
     }
 

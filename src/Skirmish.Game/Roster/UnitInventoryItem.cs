@@ -77,6 +77,8 @@ public sealed class UnitInventoryItem : Component
         RewardedAdController.OnRewardedShown += _checkVideo;
         RewardedAdController.OnRewardedLoaded += _checkVideo;
         texts.OnLanguageChanged += _refresh;
+        // The golden unit bought on an upgrade-track button shows on the menu's chip of its family at once.
+        UI.Upgrades.UpgradeButton.OnSpecialUnitUnlocked += _refresh;
         button.onClick.AddListener(Clicked);
         upgradeButton?.onClick.AddListener(Upgrade);
         rewardedUpgradeButton?.onClick.AddListener(RewardedUpgrade);
@@ -96,6 +98,7 @@ public sealed class UnitInventoryItem : Component
         RewardedAdController.OnRewardedShown -= _checkVideo;
         RewardedAdController.OnRewardedLoaded -= _checkVideo;
         texts.OnLanguageChanged -= _refresh;
+        UI.Upgrades.UpgradeButton.OnSpecialUnitUnlocked -= _refresh;
     }
 
     public void SetItem(UnitItemData data)

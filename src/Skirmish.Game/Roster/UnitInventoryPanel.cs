@@ -88,7 +88,7 @@ public sealed class UnitInventoryPanel : UIPanel
     public void ShowPanel(string? focusItemID)
     {
         ShowPanel();
-        ads.ShowNaviteLucency(0.2f, 0.2f);
+        ads.ShowNaviteLucency(adSlot);
         _overlayShown = true;
         scrollController.StopMovement();
         scrollController.verticalNormalizedPosition = 1f;

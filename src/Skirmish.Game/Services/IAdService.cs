@@ -23,8 +23,8 @@ public interface IAdService
     void ShowBanner(string position);
     void HideBanner();
 
-    /// <summary>The small native overlay at a screen position given as fractions from the top left.</summary>
-    void ShowNativeOverlay(float x, float y);
+    /// <summary>The small native overlay in the free slot the screen shown declares.</summary>
+    void ShowNativeOverlay(Ads.AdSlot slot);
     void HideNativeOverlay();
 
     void ShowBigNative();

@@ -12,7 +12,7 @@ public sealed class NoAdService : IAdService
     public void ShowVideo(Action? success, Action? failure) => failure?.Invoke();
     public void ShowBanner(string position) { }
     public void HideBanner() { }
-    public void ShowNativeOverlay(float x, float y) { }
+    public void ShowNativeOverlay(Ads.AdSlot slot) { }
     public void HideNativeOverlay() { }
     public void ShowBigNative() { }
     public void HideBigNative() { }

@@ -151,10 +151,10 @@ public class VexelSDKManager
         service.HideBanner();
     }
 
-    /// <summary>Shows the see-through native placement at a screen position given as fractions.</summary>
-    public virtual void ShowNaviteLucency(float x, float y)
+    /// <summary>Shows the see-through native placement in the screen's free slot; a screen without one shows none.</summary>
+    public virtual void ShowNaviteLucency(Ads.AdSlot? slot)
     {
-        if (isActive) service.ShowNativeOverlay(x, y);
+        if (isActive && slot is not null) service.ShowNativeOverlay(slot);
     }
 
     public virtual void HideNaviteLucency() => service.HideNativeOverlay();

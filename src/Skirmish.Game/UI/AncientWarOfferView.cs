@@ -11,6 +11,9 @@ public sealed class AncientWarOfferView : Component, IOfferPanel
     public Button playButton = null!;
     public Button backButton = null!;
 
+    /// <summary>What of the menu the card lies over while shown (the ad overlay's slot).</summary>
+    public GameObject? covers;
+
     private RectTransform rect => GetComponent<RectTransform>()!;
 
     public float X
@@ -21,7 +24,11 @@ public sealed class AncientWarOfferView : Component, IOfferPanel
 
     public float Width => rect.sizeDelta.X;
 
-    public void SetActive(bool active) => gameObject.SetActive(active);
+    public void SetActive(bool active)
+    {
+        gameObject.SetActive(active);
+        covers?.SetActive(!active);
+    }
 
     protected override void Awake()
     {

@@ -11,6 +11,11 @@ namespace Skirmish.Game.UI;
 /// A transparent touch area keeps its on-screen size while the button shrinks, so a press near the edge still
 /// lands. Real time, so buttons answer while the game clock is stopped.
 /// </summary>
+/// <remarks>
+/// The touch area is the button's first child, under everything the button holds: Awake can run after the
+/// button's children are built (a deferred build, a screen built hidden), and an area laid on top of them would
+/// take the taps meant for a card's own buttons.
+/// </remarks>
 public sealed class ButtonAnimator : Component, IPointerDownHandler, IPointerUpHandler
 {
     public const float PressSeconds = 0.2f;
@@ -33,6 +38,7 @@ public sealed class ButtonAnimator : Component, IPointerDownHandler, IPointerUpH
         var area = gameObject.CreateChild("ClickableArea").AddComponent<RectTransform>();
         area.Place(new Vector2(0.5f, 0.5f), _restSize, Vector2.Zero);
         area.gameObject.AddComponent<Image>().color = Color.Clear;
+        area.transform.SetAsFirstSibling();
         clickableAreaPlaceholder = area;
     }
 

@@ -45,6 +45,9 @@ public sealed class FinishSuccessPanel : ResultPanel
     protected override void OnHidePanel(bool faded)
     {
         miniGameController?.DestroyMiniGame();
+        // Left without a claim or a skip, its large native goes with it rather than staying over the menu; only
+        // when shown, so the hiding of every state panel at a state change leaves another screen's alone.
+        if (gameObject.activeSelf) ads.HideBigNavite();
         base.OnHidePanel(faded);
     }
 

@@ -108,7 +108,7 @@ public sealed class GameplayPanel : UIPanel
         controls.alpha = 0f;
         controls.interactable = false;
         captureNotice.Hide();
-        ads.ShowNaviteLucency(0.2f, 0.2f);
+        ads.ShowNaviteLucency(adSlot);
     }
 
     protected override void OnHidePanel(bool faded)

@@ -34,7 +34,7 @@ public sealed class MainMenu : UIPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
-        gameManager.vexelSDKManager.ShowNaviteLucency(0.2f, 0.2f);
+        gameManager.vexelSDKManager.ShowNaviteLucency(adSlot);
     }
 
     protected override void OnHidePanel(bool faded)

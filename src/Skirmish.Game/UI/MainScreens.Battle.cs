@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
@@ -10,7 +11,13 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const float TopBarCentre = 300f, TopBarHeight = 200f;
+    /// <summary>Reference-canvas height of the ad banner along the top edge, the first of the strip above the field.</summary>
+    public const float BannerHeight = 84f;
+
+    // The strip above the field, top down, each clear of the next: the banner, the skill and hero slots (their
+    // centres at SlotRowFromTop), the top bar.
+    private const float StripGap = 22f;
+    private const float TopBarHeight = 192f, TopBarCentre = SlotRowFromTop + SlotSize / 2f + StripGap + TopBarHeight / 2f;
     private const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
 
     /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
@@ -42,6 +49,8 @@ public static partial class MainScreens
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
         money.gameObject.AddComponent<CanvasGroup>();
         money.gameObject.AddComponent<CurrencyPanel>().gameManager = gameManager;
+        // At the other end of the money counter's strip, under the field's band (BattleSafeArea), so no base is behind it.
+        DeclareAdSlot(panel, page, Vector2.UnitX, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, MoneyCentre), new Vector2(AdPlacements.OverlaySize.X, MoneyHeight));
 
         panel.captureNotice = BuildCaptureNotice(page);
 
@@ -116,6 +125,9 @@ public static partial class MainScreens
         return ring;
     }
 
+    /// <summary>The result screens' ad slot: the top right corner, over the title, clear of the banner and the gold counter.</summary>
+    private static readonly Vector2 ResultSlot = new(-AdPlacements.OverlaySize.X / 2f - 30f, -120f);
+
     private static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
@@ -123,6 +135,7 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
+        DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
 
         Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "victory.title", 170, Gold, outline: 5);
         // The pop-in scales the holder; the character's own animation moves the face inside it.
@@ -165,6 +178,7 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
+        DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
 
         Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "defeat.title", 170, Red, outline: 5);
         var flag = Top(page.gameObject, "Flag", new Vector2(260, 260), 610);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
@@ -58,13 +59,17 @@ public static partial class MainScreens
         main.startButton = start;
         main.zombieButton = MakeButton(Element(page, "Zombie").Place(new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(-235, -1285)).WithPivot(new Vector2(0.5f, 0.5f)), "menu.zombie", Red, services, 48);
 
+        // Over the map at the right, under the unit chips (also where the casual layout steps them down to); the
+        // ancient-war offer opens over this place and hides it.
+        var slot = DeclareAdSlot(main, page, Vector2.One, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, -820f));
+
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);
         (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
         Say(Top(card.gameObject, "Title", new Vector2(820, 110), 90), services, "ancient.title", 80, Gold, outline: 3);
         Say(Top(card.gameObject, "Text", new Vector2(820, 140), 220), services, "ancient.text", 44, Ink);
         var offer = card.gameObject.AddComponent<AncientWarOfferView>();
-        offer.controller = ancientWar;
+        (offer.controller, offer.covers) = (ancientWar, slot.gameObject);
         offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "ancient.play", Gold, services);
         offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "ancient.later", Grey, services);
         return offer;
@@ -123,7 +128,7 @@ public static partial class MainScreens
         (screen.window, screen.browser, screen.privacyPolicyUrl) = (links.Window, links.Browser, links.PrivacyPolicyUrl);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1440), Vector2.Zero);
+        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1560), Vector2.Zero);
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(860, 140), 110), services, "settings.title", 96, Gold, outline: 3);
@@ -144,13 +149,18 @@ public static partial class MainScreens
         screen.fullscreenButton = SwitchRow(c, "Fullscreen", 700, "settings.fullscreen", services);
         var languageRow = Row(c, "Language", 840, "settings.language", services);
         screen.languageButton = MakeButton(At(languageRow.gameObject, "Choice", new Vector2(1f, 0.5f), new Vector2(340, 104), new Vector2(-190, 0)), "menu.language", CardLight, services, 46);
-        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1135), "settings.privacy", Grey, services, 48);
-        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1290), "settings.back", Blue, services, 60);
+        // Seven rows: the casual layout's (row 5) and the ads switch (row 6) come with their subsystems; the two
+        // buttons follow under the last.
+        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1260), "settings.privacy", Grey, services, 48);
+        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1410), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
         return screen;
     }
+
+    /// <summary>Reference-canvas distance from the settings card's top to the centre of its row <paramref name="row"/> (0 is vibration).</summary>
+    public static float SettingsRowTop(int row) => 280f + row * 140f;
 
     /// <summary>A settings row: a faint band with the setting's name on the left.</summary>
     private static RectTransform Row(GameObject card, string name, float fromTop, string key, ScreenServices services)

@@ -10,11 +10,11 @@ namespace Skirmish.Game.UI;
 public static partial class MainScreens
 {
     private const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
-    private const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = 100f, RowGap = 132f;
+    private const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = BannerHeight + StripGap + SlotSize / 2f, RowGap = 132f;
 
     /// <summary>
     /// The skill picker on the modal canvas, its handler, and the two icon rows (skills, heroes) side by side above
-    /// the battle screen's top bar, where they hide nothing of the field. The handler and the rows'
+    /// the battle screen's top bar and under the banner, where they hide nothing of the field. The handler and the rows'
     /// controllers sit on <paramref name="holder"/>, awake from the start, since the screens they drive are hidden.
     /// </summary>
     public static InGameSkillHandler BuildSkillPicker(GameObject holder, ScreenSet screens, SkillContent content, Localization texts, ButtonFeedback feedback)

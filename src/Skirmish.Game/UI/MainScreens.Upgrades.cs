@@ -138,6 +138,9 @@ public static partial class MainScreens
         (b.type, b.upgradesManager, b.ads, b.analytics, b.texts, b.BGImage) = (type, upgrades, ads, services.Analytics, services.Texts, bg);
         b.availableImage = Decor(At(c, "Available", new Vector2(1f, 1f), new Vector2(40, 40), new Vector2(-26, -26)), Red, Sprite.Ellipse);
         Say(Top(c, "Name", new Vector2(300, 48), 32), services, nameKey, 38, Ink);
+        // The unit wears the player's blue, as does an affordable button: a dark stage keeps it in view on every face.
+        var stage = Top(c, "Stage", new Vector2(190, 112), 112);
+        Decor(stage, Night, corner: 30);
         var icon = Top(c, "Icon", new Vector2(110, 110), 112);
         b.iconImage = icon.gameObject.AddComponent<UnitIcon>();
         b.levelText = Label(Top(c, "Level", new Vector2(300, 48), 190), "", 38, Gold, outline: 2);

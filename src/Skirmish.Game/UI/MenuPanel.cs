@@ -19,7 +19,7 @@ public class MenuPanel : UIPanel
     {
         base.OnShowPanel();
         if (bottomMenuController.activePanel is { IsShown: true } tab && (tab == mainMenu || tab is Roster.UnitInventoryPanel))
-            gameManager.vexelSDKManager.ShowNaviteLucency(0.2f, 0.2f);
+            gameManager.vexelSDKManager.ShowNaviteLucency(tab.adSlot);
     }
 
     /// <summary>Escape on another tab goes back to the main menu; on the main menu it asks whether to quit.</summary>

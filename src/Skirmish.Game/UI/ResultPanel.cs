@@ -31,7 +31,7 @@ public abstract class ResultPanel : UIPanel
     {
         ads.ShowInters(null, null);
         ads.ShowBigNative();
-        ads.ShowNaviteLucency(0f, 0.6f);
+        ads.ShowNaviteLucency(adSlot);
         killText.text = "0";
         goldText.text = "0";
         var kills = gameplayController.unitsKilled;

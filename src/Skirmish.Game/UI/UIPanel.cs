@@ -19,6 +19,9 @@ public class UIPanel : Component
     /// <summary>Seconds of a panel alpha fade.</summary>
     public float fadeDuration = 0.2f;
 
+    /// <summary>Where this screen's layout leaves room for the small ad overlay; none, no overlay.</summary>
+    public Ads.AdSlot? adSlot;
+
     private CanvasGroup? _canvasGroup;
 
     public bool IsShown { get; private set; }

@@ -41,7 +41,9 @@ public class AdPictureTests
         Assert.True(drop.Count(Blue, 0, 780, 540, 960) > 1000, "back on the battlefield once the video is closed");
         var banner = drop.Count(Gold, 140, 0, 400, 42);
         Assert.True(banner > 200, $"the banner is drawn at the top ({banner} gold pixels)");
-        var overlayTag = drop.Count(Gold, 50, 140, 170, 200);
-        Assert.True(overlayTag > 150, $"the battle screen's overlay is drawn at (0.2, 0.2) ({overlayTag} gold pixels of its tag)");
+        // The battle screen's slot: the right end of the money counter's strip, reference x 850–1050, 341–451 up from the bottom.
+        var overlayTag = drop.Count(Gold, 428, 734, 480, 762);
+        Assert.True(overlayTag > 150, $"the battle screen's overlay is drawn in its slot beside the money counter ({overlayTag} gold pixels of its tag)");
+        Assert.True(drop.Count(Gold, 50, 140, 170, 200) < 50, "nothing gold is left where the overlay stood over the field before");
     }
 }

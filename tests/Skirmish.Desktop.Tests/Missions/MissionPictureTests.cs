@@ -33,8 +33,8 @@ public class MissionPictureTests
 
         // 540 × 960: the tabs sit at y 160–220, login, daily, campaign from the left.
         var login = Shot(folder.Path, "login", "--open", "missions");
-        // The screen's see-through ad overlay stands over the tab's right part (from x 88), so its left part is read.
-        Expect(login, Blue, [30, 165, 86, 215], true, 2000, "the login tab is chosen");
+        // The screen's ad overlay stands beside the title, clear of the tabs: the whole tab is read.
+        Expect(login, Blue, [30, 165, 180, 215], true, 5000, "the login tab is chosen");
         Expect(login, Blue, [195, 165, 345, 215], false, 500, "the daily tab is not");
         Expect(login, Gold, [28, 303, 152, 457], true, 1500, "day 1 glows and shows its coin");
         Expect(login, Blue, [150, 630, 390, 700], true, 10000, "the claim button shows for day 1");

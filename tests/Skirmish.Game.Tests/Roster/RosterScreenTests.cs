@@ -162,7 +162,7 @@ public sealed class RosterScreenTests : IDisposable
         Assert.Equal(SubUnitType.Tank, tank.item!.subType);
         tank.button.onClick.Invoke();
         Assert.True(Screens.Inventory.IsShown);
-        Assert.Contains("lucency:0.2:0.2", _ads.Calls);
+        Assert.Contains("lucency:RosterPanel", _ads.Calls);
         Assert.True(Screens.Inventory.scrollController.verticalNormalizedPosition < 0.5f, "scrolled down to the tanks");
         Assert.Same(Screens.Inventory, _f.Parts.Screens.BottomMenu.activePanel);
         // Escape on a tab goes home; the roster slides out.

@@ -46,6 +46,8 @@ public sealed class FakeAds : VexelSDKManager
 
     public override void ShowBigNative() => Calls.Add("big-native");
     public override void HideBigNavite() => Calls.Add("hide-big-native");
-    public override void ShowNaviteLucency(float x, float y) => Calls.Add($"lucency:{x}:{y}");
+    /// <summary>Recorded by the screen whose slot is asked for.</summary>
+    public override void ShowNaviteLucency(Skirmish.Game.Ads.AdSlot? slot) =>
+        Calls.Add($"lucency:{slot?.gameObject.GetComponentInParent<Skirmish.Game.UI.UIPanel>()?.gameObject.name ?? "none"}");
     public override void HideNaviteLucency() => Calls.Add("hide-lucency");
 }

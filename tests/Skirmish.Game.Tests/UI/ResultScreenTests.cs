@@ -55,13 +55,28 @@ public class ResultScreenTests
         Assert.InRange(At(goldStart) - At(killEnd), 0.43f, 0.48f);
         Assert.InRange(At(goldEnd) - At(goldStart), 0.85f, 0.92f);
         Assert.InRange(frames[^1].Time - At(goldEnd), 0.24f, 0.27f);
-        Assert.Equal(["inters", "big-native", "lucency:0:0.6"], f.Ads.Calls);
+        Assert.Equal(["inters", "big-native", "lucency:FinishFailPanel"], f.Ads.Calls);
 
         f.Manager.ReturnMenu();
         f.Flow.Runner.Step();
         Assert.Single(f.Hooks.Calls, c => c.StartsWith("money:", StringComparison.Ordinal));
         // The defeat screen takes its ads away; the main menu, shown again, asks for its overlay.
-        Assert.Equal(["hide-big-native", "hide-lucency", "lucency:0.2:0.2"], f.Ads.Calls.Skip(3));
+        Assert.Equal(["hide-big-native", "hide-lucency", "lucency:MainMenu"], f.Ads.Calls.Skip(3));
+    }
+
+    [Fact]
+    public void A_victory_left_without_a_claim_takes_its_large_native_away_and_the_menu_shows_its_overlay()
+    {
+        using var f = ShowResult(GameState.FinishSuccess, 3, 40);
+        f.Flow.Runner.RunFor(1f);
+        Assert.Contains("big-native", f.Ads.Calls);
+        f.Ads.Calls.Clear();
+
+        f.Manager.ReturnMenu();
+        f.Flow.Runner.Step();
+
+        Assert.Contains("hide-big-native", f.Ads.Calls);
+        Assert.Equal("lucency:MainMenu", f.Ads.Calls.Last(c => c.StartsWith("lucency", StringComparison.Ordinal) || c == "hide-lucency"));
     }
 
     [Fact]

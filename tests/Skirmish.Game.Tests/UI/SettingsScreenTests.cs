@@ -13,8 +13,8 @@ using Skirmish.Game.UI;
 namespace Skirmish.Game.Tests.UI;
 
 // Guards the settings screen as the game builds it: a switch that vibrates when turned off, a sound switch that
-// the players never hear of, a choice lost on restart, and a privacy address that is not a web page reaching the
-// system's opener.
+// the players never hear of, a choice lost on restart, a privacy address that is not a web page reaching the
+// system's opener, and rows drawn over each other (the ads switch lay over the privacy button).
 [Collection("Log")]
 public class SettingsScreenTests
 {
@@ -45,6 +45,38 @@ public class SettingsScreenTests
         Assert.Null(f.Screens.Stack.top);
         Assert.False(f.Screens.Settings.gameObject.activeSelf);
         Assert.Same(f.Screens.MainMenu, f.Screens.BottomMenu.activePanel);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void Every_row_and_button_of_the_card_stands_apart_inside_it(int width, int height)
+    {
+        using var f = new ScreenFixture();
+        f.Input.screenSize = new System.Numerics.Vector2(width, height);
+        f.Flow.StartIn(GameState.Menu);
+        f.Flow.Runner.Step(2);
+        f.Tap(f.Screens.MainMenu.settingsButton);
+        f.Flow.Runner.RunFor(1.5f);
+        var card = f.Screens.Settings.panelAnimator.GetComponent<Skirmish.Engine.UI.RectTransform>()!;
+        card.gameObject.GetComponentInParent<Skirmish.Engine.UI.Canvas>()!.ForceUpdateLayout();
+        var parts = card.transform.Children.Select(c => (c.gameObject.name, Box: c.gameObject.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds())).ToList();
+        Assert.Contains(parts, p => p.name == "Ads");
+        Assert.Contains(parts, p => p.name == "Privacy");
+        var inside = card.CanvasBounds();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var a = parts[i].Box;
+            Assert.True(a.x >= inside.x && a.y >= inside.y && a.xMax <= inside.xMax && a.yMax <= inside.yMax, $"{parts[i].name} lies inside the card");
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var b = parts[j].Box;
+                Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"at {width}x{height} {parts[i].name} and {parts[j].name} overlap");
+            }
+        }
+        f.Screens.Settings.privacyPolicyUrl = "https://example.com/privacy";
+        f.Tap(f.Screens.Settings.privacyPolicyButton);
+        Assert.Equal("https://example.com/privacy", ((LoggedBrowser)f.Screens.Settings.browser).lastOpened?.AbsoluteUri);
     }
 
     [Fact]

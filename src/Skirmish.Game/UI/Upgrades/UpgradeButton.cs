@@ -58,12 +58,15 @@ public sealed class UpgradeButton : UpgradeTrackView
         base.Awake();
         specialUnitButton.onClick.AddListener(ClaimSpecialUnit);
         OnSpecialUnitUnlocked += CheckSpecialUnit;
+        // The same unit bought on the menu's unit chip.
+        Roster.UnitInventoryItem.OnSpecialUnitUnlocked += CheckSpecialUnit;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         OnSpecialUnitUnlocked -= CheckSpecialUnit;
+        Roster.UnitInventoryItem.OnSpecialUnitUnlocked -= CheckSpecialUnit;
     }
 
     protected override void Start() => SetButton();
