@@ -50,11 +50,7 @@ internal static class DesktopProcess
     /// <summary>Like <see cref="Run"/>, keeping what the game printed apart from its diagnostics.</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunSeparately(string dataFolder, params string[] arguments)
     {
-        var result = RunOnce(dataFolder, arguments);
-        // A virtual display under heavy load occasionally refuses a connection; one retry tells that from a real fault.
-        if (result.ExitCode != 0 && (result.Stdout + result.Stderr).Contains("Failed to open display", StringComparison.Ordinal))
-            result = RunOnce(dataFolder, arguments);
-        return result;
+        return RunOnce(dataFolder, arguments);
     }
 
     /// <summary>Like <see cref="RunSeparately(string, string[])"/> with these environment variables removed from the game's.</summary>
@@ -66,6 +62,9 @@ internal static class DesktopProcess
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
         foreach (var name in unset ?? []) start.Environment.Remove(name);
+        // A display of its own while it runs, so games launched at once never share one.
+        using var display = HasDisplay && start.Environment.ContainsKey("DISPLAY") ? Displays.Borrow() : null;
+        if (display is not null) start.Environment["DISPLAY"] = display.Name;
         start.ArgumentList.Add(ExecutablePath);
         if (passDataDir)
         {
@@ -76,10 +75,11 @@ internal static class DesktopProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        // The one time-out: a loaded machine slows a run several times over; only a hung game takes this long.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(180)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within 90 s: {string.Join(' ', arguments)}");
+            Assert.Fail($"The game did not exit within 180 s: {string.Join(' ', arguments)}");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }

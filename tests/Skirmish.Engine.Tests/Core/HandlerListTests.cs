@@ -62,6 +62,8 @@ public class HandlerListTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var h in handlers) list.Add(h);
         list.Raise();
+        // Nothing: the lists grew to the crowd in the warm-up, and no method is compiled again (tiered compilation
+        // is off for the tests), so a byte here is a join or a raise making garbage.
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -95,6 +95,8 @@ public class AudioControllerTests
             f.Audio.RequestAudio(Kind);
             f.Audio.RequestAudio(AudioType.Flame);
         }
+        // Nothing: battles request sounds every frame; the first request above compiled the path once and for good
+        // (tiered compilation is off for the tests).
         Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, "battles request sounds every frame");
     }
 

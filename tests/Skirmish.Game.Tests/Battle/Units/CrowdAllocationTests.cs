@@ -30,7 +30,8 @@ public class CrowdAllocationTests
         Assert.True(game.Gameplay.IsActive, "the battle is still on");
         Assert.True(made == Made(), $"{Made() - made} units were built mid-battle; the pools are readied as the level loads and the crowd fills");
         // A unit built mid-battle is some 45 KB; what is left is a few lists of the opponent and the tweens finding
-        // a new peak, under 2 bytes a frame.
+        // a new peak, under 2 bytes a frame. No method is compiled again while measured (tiered compilation is off
+        // for the tests, see tests/Directory.Build.props), so the bound holds under any load.
         Assert.True(allocated < 2048, $"10 s of a warm 300-unit battle allocated {allocated} bytes");
     }
 }

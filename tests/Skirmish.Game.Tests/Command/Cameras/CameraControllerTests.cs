@@ -102,6 +102,7 @@ public sealed class CameraControllerTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(_rig.brain.IsBlending, "still blending while measured");
+        // Nothing: the warm-up frames compiled the blend once and for good (tiered compilation is off for the tests).
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 60 frames of camera moves");
     }
 }
