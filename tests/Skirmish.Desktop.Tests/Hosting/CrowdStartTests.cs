@@ -9,6 +9,7 @@ namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards the --units measurement: a crowd that decides the battle ends it mid-measurement, after which its pools
 // are emptied and every unit sent back in is built anew, so the figures time the result screen's churn.
+[Collection("Allocation")]
 public class CrowdStartTests
 {
     [Fact]

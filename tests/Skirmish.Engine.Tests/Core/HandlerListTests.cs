@@ -5,6 +5,7 @@ namespace Skirmish.Engine.Tests.Core;
 // Guards the class-wide event lists against behaving unlike the delegates they replace: handlers skipped or run
 // twice when one leaves or joins during a raise, the wrong copy of a handler joined twice leaving, and garbage
 // made by a crowd joining.
+[Collection("Allocation")]
 public class HandlerListTests
 {
     [Fact]

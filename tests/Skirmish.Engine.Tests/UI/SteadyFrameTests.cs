@@ -4,6 +4,7 @@ using Skirmish.Engine.UI;
 namespace Skirmish.Engine.Tests.UI;
 
 // Guards that a battle screen's UI costs no garbage per frame once warm: layout, text, routing and a held drag.
+[Collection("Allocation")]
 public class SteadyFrameTests
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace Skirmish.Game.Tests.Audio;
 
 // Guards the effect rules: a window that lets a too-close request through or drops a late one, a window that
 // forgets the creation time, and effects heard with the sound switch off or the device muted.
+[Collection("Allocation")]
 public class AudioControllerTests
 {
     private const AudioType Kind = AudioType.RangedFire;
