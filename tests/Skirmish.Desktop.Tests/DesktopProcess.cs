@@ -53,6 +53,24 @@ internal static class DesktopProcess
         return RunOnce(dataFolder, arguments);
     }
 
+    /// <summary>
+    /// Runs independent launches at once, each game on a display of its own, and returns what each gave, in order;
+    /// a failure in one is thrown as itself once all have ended.
+    /// </summary>
+    public static T[] AtOnce<T>(params Func<T>[] runs)
+    {
+        var tasks = runs.Select(run => Task.Factory.StartNew(run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+        try
+        {
+            Task.WaitAll(tasks);
+        }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        return tasks.Select(t => t.Result).ToArray();
+    }
+
     /// <summary>Like <see cref="RunSeparately(string, string[])"/> with these environment variables removed from the game's.</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunWithout(string[] unset, string dataFolder, params string[] arguments) =>
         RunOnce(dataFolder, arguments, unset: unset);

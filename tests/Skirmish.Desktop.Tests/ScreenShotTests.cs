@@ -47,8 +47,13 @@ public class ScreenShotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "victory.png");
 
-        var (exitCode, output) = DesktopProcess.Run(Path.Combine(data.Path, "won"), "--fast", "--level", "1", "--win", "--screenshot", shot, "--frames", "780");
+        // The scripted player wins the first battle and presses claim (the first claim is free). The battle's length
+        // varies with its random draws, so the run stays on the menu after the claim and leaves a wide margin.
+        var played = Path.Combine(data.Path, "played");
+        var runs = DesktopProcess.AtOnce(() => DesktopProcess.Run(Path.Combine(data.Path, "won"), "--fast", "--level", "1", "--win", "--screenshot", shot, "--frames", "780"),
+            () => DesktopProcess.Run(played, "--fast", "--autoplay", "--collect", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "3600"));
 
+        var (exitCode, output) = runs[0];
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var picture = Picture.Load(shot);
         Assert.True(picture.DominantColourShare() < 0.8, "the picture is not one flat colour");
@@ -57,10 +62,7 @@ public class ScreenShotTests
         Assert.True(picture.Count(GoldPixel, 390, 525, 480, 590) > 150, "the counted gold is drawn in gold");
         Assert.True(picture.Count(GoldPixel, 130, 850, 410, 900) > 8000, "the reward multiplier's claim button is open");
 
-        // The scripted player wins the first battle and presses claim (the first claim is free). The battle's length
-        // varies with its random draws, so the run stays on the menu after the claim and leaves a wide margin.
-        var played = Path.Combine(data.Path, "played");
-        (exitCode, output) = DesktopProcess.Run(played, "--fast", "--autoplay", "--collect", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "3600");
+        (exitCode, output) = runs[1];
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var settings = File.ReadAllText(Path.Combine(played, "settings.json"));
         var coin = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("Coin").GetProperty("int").GetInt32();
