@@ -75,10 +75,16 @@ internal static class DesktopProcess
     public static (int ExitCode, string Stdout, string Stderr) RunWithout(string[] unset, string dataFolder, params string[] arguments) =>
         RunOnce(dataFolder, arguments, unset: unset);
 
-    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true, string[]? unset = null)
+    /// <summary>Like <see cref="RunSeparately(string, string[])"/> with one more environment variable set for the game.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith((string Name, string Value) variable, string dataFolder, params string[] arguments) =>
+        RunOnce(dataFolder, arguments, set: variable);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true, string[]? unset = null,
+        (string Name, string Value)? set = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
+        if (set is var (variable, value)) start.Environment[variable] = value;
         foreach (var name in unset ?? []) start.Environment.Remove(name);
         // A display of its own while it runs, so games launched at once never share one.
         using var display = HasDisplay && start.Environment.ContainsKey("DISPLAY") ? Displays.Borrow() : null;
