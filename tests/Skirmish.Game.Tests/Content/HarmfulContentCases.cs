@@ -51,7 +51,7 @@ internal static class HarmfulContentCases
         ("a unit that runs at 1e30", "units.json", "$[0].moveSpeed", "1e30",
             "units.json: [0].moveSpeed: is 1E+30; expected a number from 0 to 20"),
         ("a free unit the opponent places without end", "units.json", "$[0].cost", "0",
-            "units.json: [0].cost: Infantry tier 0 costs 0, yet 36 spawner(s) place it (first levels/Campaign01.json bases[0].spawner); a spawner would place it without end"),
+            $"units.json: [0].cost: Infantry tier 0 costs 0, yet {SpawnerEntries("Infantry", 0)} spawner(s) place it (first levels/Campaign01.json bases[0].spawner); a spawner would place it without end"),
         ("an icon that does not exist", "units.json", "\"icon\": \"infantry-1\"", "\"icon\": \"infantyr-1\"",
             "units.json: [0].icon: is \"infantyr-1\"; no such picture (a kind of infantry, ranged, special-forces, flame-thrower, shield, sniper, laser-man, bazooka, zombie, zombie-tier2, zombie-tier3, zombie-tier4, roman-melee, roman-ranged, roman-chariot, tank, tank-three-leg, humanoid-tank, humwee, drone, turret, acid-tower, tesla-tower, then -TIER)"),
         ("a field given twice", "units.json", "$[0].cost", "{value}, \"cost\": 1",
@@ -73,6 +73,14 @@ internal static class HarmfulContentCases
         ("the starter as an offer", "roster.json", "\"subType\": \"Ranged\",", "\"subType\": \"Ranged\", \"isForSale\": true,",
             "roster.json: ranged[0].isForSale: the starter (first item) is always unlocked and cannot be an offer"),
     ];
+
+    /// <summary>How many spawner entries of the shipped levels place this kind at this tier.</summary>
+    private static int SpawnerEntries(string kind, int tier) =>
+        System.IO.Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "levels"), "*.json")
+            .Select(file => System.Text.Json.Nodes.JsonNode.Parse(System.IO.File.ReadAllText(file))!)
+            .SelectMany(level => level["bases"]?.AsArray() ?? [])
+            .SelectMany(b => b?["spawner"]?["units"]?.AsArray() ?? [])
+            .Count(u => (string?)u?["kind"] == kind && (int?)u?["tier"] == tier);
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>; the rest of the file keeps its text and lines.</summary>
     public static void Apply(string folder, string file, string find, string replace)
