@@ -100,10 +100,10 @@ internal static class DesktopProcess
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         // The one time-out: a loaded machine slows a run several times over; only a hung game takes this long.
-        if (!process.WaitForExit(TimeSpan.FromSeconds(180)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(300)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within 180 s: {string.Join(' ', arguments)}");
+            Assert.Fail($"The game did not exit within 300 s: {string.Join(' ', arguments)}");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }

@@ -24,8 +24,11 @@ internal sealed class Displays
         foreach (var name in names) _free.Add(name);
     }
 
-    /// <summary>How many games may run at once: each renders on the processor, so about one per two cores.</summary>
-    public static int Count { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+    /// <summary>
+    /// How many games may run at once. Each renders on the processor but spends much of a frame waiting for the
+    /// next at 60 a second, so two for every three cores keep the machine busy without starving the window tests.
+    /// </summary>
+    public static int Count { get; } = Math.Clamp(Environment.ProcessorCount * 2 / 3, 1, 12);
 
     /// <summary>Waits for a free display; disposing the lease gives it back.</summary>
     public static Lease Borrow()

@@ -108,13 +108,16 @@ public class ScreenShotTests
         Picture Shot(string language, params string[] args)
         {
             var shot = Path.Combine(data.Path, $"{language}-{args.Length}.png");
-            var (exitCode, output) = DesktopProcess.Run(data.Path, ["--lang", language, "--screenshot", shot, .. args]);
+            var (exitCode, output) = DesktopProcess.Run(Path.Combine(data.Path, $"{language}-{args.Length}"), ["--lang", language, "--screenshot", shot, .. args]);
             Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
             return Picture.Load(shot);
         }
         static bool Blue(byte r, byte g, byte b) => b > 200 && r < 90;
 
-        var pauses = new[] { "zh", "en" }.Select(language => Shot(language, "--fast", "--level", "1", "--pause", "--frames", "500")).ToArray();
+        var content = LongLoading(data.Path);
+        var shots = DesktopProcess.AtOnce(() => Shot("zh", "--fast", "--level", "1", "--pause", "--frames", "500"),
+            () => Shot("en", "--fast", "--level", "1", "--pause", "--frames", "500"), () => Shot("en", "--content", content, "--frames", "150"));
+        var pauses = shots[..2];
         foreach (var pause in pauses)
         {
             Assert.True(pause.Count(GoldPixel, 150, 160, 390, 215) > 400, "the pause title is drawn in gold");
@@ -132,7 +135,7 @@ public class ScreenShotTests
         Assert.True(differing > 300, $"the title changes with the language ({differing} pixels differ)");
 
         // "Loading...N%" in English: the same line, in Latin letters, on the code's default 10 s phases.
-        var loading = Shot("en", "--content", LongLoading(data.Path), "--frames", "150");
+        var loading = shots[2];
         Assert.True(loading.Count(Light, 60, 622, 480, 668) > 800, "the loading text is drawn");
     }
 
