@@ -24,6 +24,8 @@ internal static class DesktopProcess
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    private static readonly HashSet<string> HeadlessCommands = ["check-content", "simulate", "probe-content"];
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Window tests fail in CI without a display (CI must provide one) and skip elsewhere.</summary>
@@ -86,8 +88,10 @@ internal static class DesktopProcess
         start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
         if (set is var (variable, value)) start.Environment[variable] = value;
         foreach (var name in unset ?? []) start.Environment.Remove(name);
-        // A display of its own while it runs, so games launched at once never share one.
-        using var display = HasDisplay && start.Environment.ContainsKey("DISPLAY") ? Displays.Borrow() : null;
+        // A display of its own while it runs, so games launched at once never share one; the headless commands
+        // open no window and need none.
+        var headless = arguments.Length > 0 && HeadlessCommands.Contains(arguments[0]);
+        using var display = HasDisplay && !headless && start.Environment.ContainsKey("DISPLAY") ? Displays.Borrow() : null;
         if (display is not null) start.Environment["DISPLAY"] = display.Name;
         start.ArgumentList.Add(ExecutablePath);
         if (passDataDir)
