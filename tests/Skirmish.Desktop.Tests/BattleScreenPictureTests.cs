@@ -39,14 +39,13 @@ public class BattleScreenPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        // One after another: windows opened at once on one display can fail its probe.
-        var captions = new Dictionary<string, bool[]>();
-        foreach (var (name, args) in new (string, string[])[]
+        var battles = new (string Name, string[] Args)[]
         {
             ("campaign-1", ["--level", "1"]), ("campaign-9", ["--level", "9"]),
             ("zombie-2", ["--level", "2", "--series", "zombie"]), ("ancient-2", ["--level", "2", "--series", "ancient"]),
-        })
-            captions[name] = Caption(Battle(folder.Path, name, [.. args, "--frames", "600"]));
+        };
+        var shots = DesktopProcess.AtOnce(battles.Select(b => (Func<bool[]>)(() => Caption(Battle(folder.Path, b.Name, [.. b.Args, "--frames", "600"])))).ToArray());
+        var captions = battles.Select((b, i) => (b.Name, Caption: shots[i])).ToDictionary(c => c.Name, c => c.Caption);
 
         foreach (var (name, caption) in captions)
             Assert.True(caption.Count(x => x) > 150, $"{name}: the caption is drawn in gold ({caption.Count(x => x)} pixels)");
@@ -64,8 +63,9 @@ public class BattleScreenPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        var (plain, captured) = (Battle(folder.Path, "plain", "--level", "9", "--frames", "410"),
-            Battle(folder.Path, "captured", "--level", "9", "--capture", "--frames", "410"));
+        var both = DesktopProcess.AtOnce(() => Battle(folder.Path, "plain", "--level", "9", "--frames", "410"),
+            () => Battle(folder.Path, "captured", "--level", "9", "--capture", "--frames", "410"));
+        var (plain, captured) = (both[0], both[1]);
 
         // The notice: a shaded box with a blue rim and light words, centred under the top bar.
         static bool Rim(byte r, byte g, byte b) => b > 200 && r < 110 && g > 90 && g < 160;

@@ -18,7 +18,10 @@ public class CheckContentTests
             ShippedContent.CopyFolder(shipped, copy);
             HarmfulContentCases.Apply(copy, c.File, c.Find, c.Replace);
             var (checkCode, checkOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "check-content", "--content", copy);
-            var (playCode, playOutput) = DesktopProcess.Run(Path.Combine(copy, "data"), "--content", copy, "--frames", "1");
+            // Without a display: the content is checked before the window is asked for (WindowSmokeTests starts
+            // one with a display), and these many launches need none.
+            var (playCode, playStdout, playStderr) = DesktopProcess.RunWithout(["DISPLAY", "WAYLAND_DISPLAY"], Path.Combine(copy, "data"), "--content", copy, "--frames", "1");
+            var playOutput = playStdout + playStderr;
             if (checkCode != 1 || !checkOutput.Contains(c.Line, StringComparison.Ordinal))
                 failures.Add($"{c.Name}: check-content exited {checkCode} with:\n{checkOutput}");
             if (playCode != 1 || !playOutput.Contains(c.Line, StringComparison.Ordinal))

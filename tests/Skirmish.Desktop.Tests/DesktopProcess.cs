@@ -24,6 +24,8 @@ internal static class DesktopProcess
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    private static readonly HashSet<string> HeadlessCommands = ["check-content", "simulate", "probe-content"];
+
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Window tests fail in CI without a display (CI must provide one) and skip elsewhere.</summary>
@@ -50,22 +52,47 @@ internal static class DesktopProcess
     /// <summary>Like <see cref="Run"/>, keeping what the game printed apart from its diagnostics.</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunSeparately(string dataFolder, params string[] arguments)
     {
-        var result = RunOnce(dataFolder, arguments);
-        // A virtual display under heavy load occasionally refuses a connection; one retry tells that from a real fault.
-        if (result.ExitCode != 0 && (result.Stdout + result.Stderr).Contains("Failed to open display", StringComparison.Ordinal))
-            result = RunOnce(dataFolder, arguments);
-        return result;
+        return RunOnce(dataFolder, arguments);
+    }
+
+    /// <summary>
+    /// Runs independent launches at once, each game on a display of its own, and returns what each gave, in order;
+    /// a failure in one is thrown as itself once all have ended.
+    /// </summary>
+    public static T[] AtOnce<T>(params Func<T>[] runs)
+    {
+        var tasks = runs.Select(run => Task.Factory.StartNew(run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+        try
+        {
+            Task.WaitAll(tasks);
+        }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+        return tasks.Select(t => t.Result).ToArray();
     }
 
     /// <summary>Like <see cref="RunSeparately(string, string[])"/> with these environment variables removed from the game's.</summary>
     public static (int ExitCode, string Stdout, string Stderr) RunWithout(string[] unset, string dataFolder, params string[] arguments) =>
         RunOnce(dataFolder, arguments, unset: unset);
 
-    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true, string[]? unset = null)
+    /// <summary>Like <see cref="RunSeparately(string, string[])"/> with one more environment variable set for the game.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith((string Name, string Value) variable, string dataFolder, params string[] arguments) =>
+        RunOnce(dataFolder, arguments, set: variable);
+
+    private static (int ExitCode, string Stdout, string Stderr) RunOnce(string dataFolder, string[] arguments, bool passDataDir = true, string[]? unset = null,
+        (string Name, string Value)? set = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["SKIRMISH_DATA_DIR"] = dataFolder;
+        if (set is var (variable, value)) start.Environment[variable] = value;
         foreach (var name in unset ?? []) start.Environment.Remove(name);
+        // A display of its own while it runs, so games launched at once never share one; the headless commands
+        // open no window and need none.
+        var headless = arguments.Length > 0 && HeadlessCommands.Contains(arguments[0]);
+        using var display = HasDisplay && !headless && start.Environment.ContainsKey("DISPLAY") ? Displays.Borrow() : null;
+        if (display is not null) start.Environment["DISPLAY"] = display.Name;
         start.ArgumentList.Add(ExecutablePath);
         if (passDataDir)
         {
@@ -76,10 +103,11 @@ internal static class DesktopProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        // The one time-out: a loaded machine slows a run several times over; only a hung game takes this long.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(300)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within 90 s: {string.Join(' ', arguments)}");
+            Assert.Fail($"The game did not exit within 300 s: {string.Join(' ', arguments)}");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }

@@ -27,15 +27,16 @@ public class MenuPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        // One after another: windows opened at once on one display can fail its probe.
-        var main = Menu(folder.Path, "main", "--lang", "en", "--frames", $"{Frames}");
+        var tabs = new[] { ("roster", 10), ("missions", 270) };
+        var shots = DesktopProcess.AtOnce([() => Menu(folder.Path, "main", "--lang", "en", "--frames", $"{Frames}"),
+            .. tabs.Select(t => (Func<Picture>)(() => Menu(folder.Path, t.Item1, "--lang", "en", "--frames", $"{Frames}", "--open", t.Item1)))]);
+        var main = shots[0];
         Assert.True(main.Count((r, g, b) => Near(r, g, b, Blue), 150, 520, 390, 590) > 5000, "the start button shows on the main menu");
         Assert.True(main.Count((r, g, b) => Near(r, g, b, Highlight, 8), 140, 935, 250, 950) > 1000, "the highlight sits under the home tab");
 
         // Tabs left to right: roster, home, missions, ranking; the chosen one is 150 px wide, the others 130.
-        foreach (var (tab, x0) in new[] { ("roster", 10), ("missions", 270) })
+        foreach (var ((tab, x0), picture) in tabs.Zip(shots.Skip(1)))
         {
-            var picture = Menu(folder.Path, tab, "--lang", "en", "--frames", $"{Frames}", "--open", tab);
             // The roster's page of cards; the missions tab's login page with its day cells.
             var cards = picture.Count((r, g, b) => Near(r, g, b, Card, 6) || Near(r, g, b, Highlight, 6), 30, 230, 510, 690);
             Assert.True(cards > 80000, $"{tab}: its page fills the panel ({cards} pixels)");

@@ -47,8 +47,13 @@ public class ScreenShotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "victory.png");
 
-        var (exitCode, output) = DesktopProcess.Run(Path.Combine(data.Path, "won"), "--fast", "--level", "1", "--win", "--screenshot", shot, "--frames", "780");
+        // The scripted player wins the first battle and presses claim (the first claim is free). The battle's length
+        // varies with its random draws, so the run stays on the menu after the claim and leaves a wide margin.
+        var played = Path.Combine(data.Path, "played");
+        var runs = DesktopProcess.AtOnce(() => DesktopProcess.Run(Path.Combine(data.Path, "won"), "--fast", "--level", "1", "--win", "--screenshot", shot, "--frames", "780"),
+            () => DesktopProcess.Run(played, "--fast", "--autoplay", "--collect", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "3600"));
 
+        var (exitCode, output) = runs[0];
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var picture = Picture.Load(shot);
         Assert.True(picture.DominantColourShare() < 0.8, "the picture is not one flat colour");
@@ -65,10 +70,7 @@ public class ScreenShotTests
         var regions = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "won", "save.json"))).RootElement;
         Assert.True(regions.GetProperty("Map1SaveDataisConquered").GetProperty("value")[0].GetBoolean(), "the won level's region is stored");
 
-        // The scripted player wins the first battle and presses claim (the first claim is free). The battle's length
-        // varies with its random draws, so the run stays on the menu after the claim and leaves a wide margin.
-        var played = Path.Combine(data.Path, "played");
-        (exitCode, output) = DesktopProcess.Run(played, "--fast", "--autoplay", "--collect", "--screenshot", Path.Combine(data.Path, "on.png"), "--frames", "3600");
+        (exitCode, output) = runs[1];
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
         var settings = File.ReadAllText(Path.Combine(played, "settings.json"));
         var coin = System.Text.Json.JsonDocument.Parse(settings).RootElement.GetProperty("Coin").GetProperty("int").GetInt32();
@@ -114,13 +116,16 @@ public class ScreenShotTests
         Picture Shot(string language, params string[] args)
         {
             var shot = Path.Combine(data.Path, $"{language}-{args.Length}.png");
-            var (exitCode, output) = DesktopProcess.Run(data.Path, ["--lang", language, "--screenshot", shot, .. args]);
+            var (exitCode, output) = DesktopProcess.Run(Path.Combine(data.Path, $"{language}-{args.Length}"), ["--lang", language, "--screenshot", shot, .. args]);
             Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
             return Picture.Load(shot);
         }
         static bool Blue(byte r, byte g, byte b) => b > 200 && r < 90;
 
-        var pauses = new[] { "zh", "en" }.Select(language => Shot(language, "--fast", "--level", "1", "--pause", "--frames", "500")).ToArray();
+        var content = LongLoading(data.Path);
+        var shots = DesktopProcess.AtOnce(() => Shot("zh", "--fast", "--level", "1", "--pause", "--frames", "500"),
+            () => Shot("en", "--fast", "--level", "1", "--pause", "--frames", "500"), () => Shot("en", "--content", content, "--frames", "150"));
+        var pauses = shots[..2];
         foreach (var pause in pauses)
         {
             Assert.True(pause.Count(GoldPixel, 150, 160, 390, 215) > 400, "the pause title is drawn in gold");
@@ -138,7 +143,7 @@ public class ScreenShotTests
         Assert.True(differing > 300, $"the title changes with the language ({differing} pixels differ)");
 
         // "Loading...N%" in English: the same line, in Latin letters, on the code's default 10 s phases.
-        var loading = Shot("en", "--content", LongLoading(data.Path), "--frames", "150");
+        var loading = shots[2];
         Assert.True(loading.Count(Light, 60, 622, 480, 668) > 800, "the loading text is drawn");
     }
 

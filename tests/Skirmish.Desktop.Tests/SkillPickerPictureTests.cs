@@ -21,9 +21,9 @@ public class SkillPickerPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        var open = Battle(folder.Path, "open", "--skills", "0");
-        var picked = Battle(folder.Path, "picked", "--skills", "6", "--autoplay");
-        var none = Battle(folder.Path, "none", "--autoplay");
+        var shots = DesktopProcess.AtOnce(() => Battle(folder.Path, "open", "--skills", "0"),
+            () => Battle(folder.Path, "picked", "--skills", "6", "--autoplay"), () => Battle(folder.Path, "none", "--autoplay"));
+        var (open, picked, none) = (shots[0], shots[1], shots[2]);
 
         var title = open.Count(Gold, 60, 205, 480, 265);
         Assert.True(title > 400, $"the title is drawn in gold ({title} pixels)");

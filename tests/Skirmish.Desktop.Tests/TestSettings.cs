@@ -1,2 +1,3 @@
-// Each window test starts the real game under one virtual display; one at a time keeps the display responsive.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: each launched game borrows a display of its own (see Displays), which also
+// bounds how many games render at once.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -29,18 +29,20 @@ public class UpgradePictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
-        // One after another: windows opened at once on one display can fail its probe.
-        var menu = Shot(folder.Path, "menu", true, "--frames", "260");
+        var shots = DesktopProcess.AtOnce(() => Shot(folder.Path, "menu", true, "--frames", "260"),
+            () => Shot(folder.Path, "upgrades", true, "--open", "upgrades", "--frames", "300"),
+            () => Shot(folder.Path, "tier-up", true, "--open", "tier-up", "--frames", "400"));
+        var menu = shots[0];
         Assert.True(menu.Count(Gold, 15, 25, 180, 85) > 800, "the counter's coin and amount are drawn in gold");
         Assert.True(menu.Count(Maxed, 360, 680, 520, 840) > 8000, "the maxed tank track wears the maxed colour");
         Assert.True(menu.Count(Blue, 20, 680, 180, 840) > 8000, "the affordable soldier track stays blue");
         Assert.True(menu.Count(Gold, 30, 790, 170, 840) > 2000, "the affordable step has its gold price button");
 
-        var screen = Shot(folder.Path, "upgrades", true, "--open", "upgrades", "--frames", "300");
+        var screen = shots[1];
         Assert.True(screen.Count(Gold, 25, 380, 170, 430) > 2500, "the soldier step's price button is drawn");
         Assert.True(screen.Count(Gold, 370, 380, 515, 430) < 800, "the maxed tank preview has no price button");
 
-        var tierUp = Shot(folder.Path, "tier-up", true, "--open", "tier-up", "--frames", "400");
+        var tierUp = shots[2];
         Assert.True(tierUp.Count(Blue, 140, 660, 400, 730) > 8000, "the celebration's continue button is up");
     }
 

@@ -58,8 +58,7 @@ public class WindowSmokeTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-        var units = Path.Combine(content, "units.json");
-        File.WriteAllText(units, File.ReadAllText(units).Replace("\"cost\": 10,", "\"cost\": -10,"));
+        Skirmish.Tests.Shared.HarmfulContentCases.Apply(content, "units.json", "$[0].cost", "-10");
 
         var (exitCode, output) = DesktopProcess.Run(data.Path, "--content", content);
 

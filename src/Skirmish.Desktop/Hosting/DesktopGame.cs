@@ -27,11 +27,6 @@ public static class DesktopGame
 
     public static int Play(DesktopOptions options)
     {
-        if (!DisplayProbe.IsAvailable())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return 1;
-        }
         try
         {
             Directory.CreateDirectory(options.DataFolder);
@@ -55,6 +50,12 @@ public static class DesktopGame
             {
                 foreach (var problem in problems) Log.Error(problem.ToString());
                 Log.Error($"Cannot start: {problems.Count} problem(s) in the content at {options.ContentFolder}; check-content lists the same.");
+                return 1;
+            }
+            // After the content check, so a broken content file is named as such on a machine without a display too.
+            if (!DisplayProbe.IsAvailable())
+            {
+                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
                 return 1;
             }
 

@@ -22,7 +22,31 @@ public sealed class MainThreadQueue : IFrameSystem
         return queue;
     }
 
-    public void Post(Action action) => _pending.Enqueue(action);
+    private readonly object _posted = new();
+
+    public void Post(Action action)
+    {
+        _pending.Enqueue(action);
+        lock (_posted) Monitor.PulseAll(_posted);
+    }
+
+    /// <summary>
+    /// Blocks until work is pending or <paramref name="timeOut"/> passes; false on the time-out. For a host (or a test)
+    /// with nothing to step until another thread answers, so it need not step frames, or sleep, while it waits.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeOut)
+    {
+        lock (_posted)
+        {
+            var deadline = DateTime.UtcNow + timeOut;
+            while (_pending.IsEmpty)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_posted, left)) return !_pending.IsEmpty;
+            }
+            return true;
+        }
+    }
 
     public int PendingCount => _pending.Count;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Skirmish.Desktop.Tests.Audio;
 
 // Guards that the window runs cleanly whether or not a sound device exists: no crash in the native audio
@@ -31,19 +29,9 @@ public class SoundDeviceSmokeTests
         var config = Path.Combine(data.Path, "asound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
 
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProcess.ExecutablePath, "--data-dir", data.Path, "--frames", "120" }) start.ArgumentList.Add(a);
-        start.Environment["ALSA_CONFIG_PATH"] = config;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 90 s.");
-        }
+        var (exitCode, stdout, stderr) = DesktopProcess.RunWith(("ALSA_CONFIG_PATH", config), data.Path, "--frames", "120");
 
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stdout.Result}{stderr.Result}");
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stdout}{stderr}");
         var log = File.ReadAllText(Path.Combine(data.Path, "skirmish.log"));
         Skip.If(log.Contains(NoDeviceMessage, StringComparison.Ordinal), "ALSA's null device is not available here.");
     }

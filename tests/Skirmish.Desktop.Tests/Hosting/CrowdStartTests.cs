@@ -9,6 +9,7 @@ namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards the --units measurement: a crowd that decides the battle ends it mid-measurement, after which its pools
 // are emptied and every unit sent back in is built anew, so the figures time the result screen's churn.
+[Collection("Allocation")]
 public class CrowdStartTests
 {
     [Fact]
@@ -40,7 +41,9 @@ public class CrowdStartTests
         Assert.False(level.IsFinished, "the battle is still undecided");
         Assert.Equal(sides, (level.humans.Count, level.enemies.Count));
         Assert.True(game.GameplayController.IsActive, "the battle still runs");
-        // Rebuilding units costs tens of kilobytes a frame; the steady crowd next to nothing.
+        // Rebuilding units costs tens of kilobytes a frame; the steady crowd next to nothing. The bound is per frame
+        // over 300 frames after 25 s of warm-up, and no method is compiled again meanwhile (tiered compilation is
+        // off for the tests).
         Assert.True(perFrame < 8 * 1024, $"the crowd refills from its pools ({perFrame} bytes a frame)");
         world.TearDown();
     }

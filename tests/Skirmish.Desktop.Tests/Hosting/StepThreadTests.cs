@@ -10,9 +10,11 @@ public class StepThreadTests
     public void Each_step_runs_once_with_its_time_and_is_over_when_End_returns()
     {
         var steps = new List<float>();
+        using var ending = new SemaphoreSlim(0);
+        // The step finishes only once End has been called, so an End that did not wait would see it unfinished.
         using var stepper = new StepThread(dt =>
         {
-            Thread.Sleep(5);
+            ending.Wait();
             steps.Add(dt);
         });
         stepper.End(); // none begun: returns at once
@@ -20,6 +22,7 @@ public class StepThreadTests
         for (var frame = 1; frame <= 3; frame++)
         {
             stepper.Begin(frame / 60f);
+            ending.Release();
             stepper.End();
             Assert.Equal(frame, steps.Count);
         }

@@ -31,25 +31,30 @@ public class MissionPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
 
+        var shots = DesktopProcess.AtOnce(() => Shot(folder.Path, "login", "--open", "missions"),
+            () => Shot(folder.Path, "daily", "--open", "missions-claimable"),
+            () => Shot(folder.Path, "campaign", "--open", "missions-campaign", "--size", "1280x720"),
+            () => Shot(folder.Path, "pop-up", "--open", "login"));
+
         // 540 × 960: the tabs sit at y 160–220, login, daily, campaign from the left.
-        var login = Shot(folder.Path, "login", "--open", "missions");
+        var login = shots[0];
         // The screen's ad overlay stands beside the title, clear of the tabs: the whole tab is read.
         Expect(login, Blue, [30, 165, 180, 215], true, 5000, "the login tab is chosen");
         Expect(login, Blue, [195, 165, 345, 215], false, 500, "the daily tab is not");
         Expect(login, Gold, [28, 303, 152, 457], true, 1500, "day 1 glows and shows its coin");
         Expect(login, Blue, [150, 630, 390, 700], true, 10000, "the claim button shows for day 1");
 
-        var daily = Shot(folder.Path, "daily", "--open", "missions-claimable");
+        var daily = shots[1];
         Expect(daily, Blue, [195, 165, 345, 215], true, 5000, "the daily tab is chosen");
         Expect(daily, Blue, [375, 356, 495, 400], true, 3000, "the completed mission offers its claim");
         Expect(daily, Blue, [375, 480, 495, 525], false, 300, "an unfinished one does not");
 
-        var campaign = Shot(folder.Path, "campaign", "--open", "missions-campaign", "--size", "1280x720");
+        var campaign = shots[2];
         // 1280 × 720: the page is a centred column, the tabs at y 120–165.
         Expect(campaign, Blue, [708, 124, 820, 162], true, 2500, "the campaign tab is chosen in a landscape window");
         Expect(campaign, Blue, [459, 124, 573, 162], false, 300, "the login tab is not");
 
-        var popUp = Shot(folder.Path, "pop-up", "--open", "login");
+        var popUp = shots[3];
         Expect(popUp, Gold, [60, 200, 480, 650], true, 8000, "the pop-up's frame, title and coin");
         Expect(popUp, Blue, [150, 545, 390, 615], true, 8000, "its claim button");
     }

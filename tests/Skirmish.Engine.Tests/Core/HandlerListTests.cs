@@ -5,6 +5,7 @@ namespace Skirmish.Engine.Tests.Core;
 // Guards the class-wide event lists against behaving unlike the delegates they replace: handlers skipped or run
 // twice when one leaves or joins during a raise, the wrong copy of a handler joined twice leaving, and garbage
 // made by a crowd joining.
+[Collection("Allocation")]
 public class HandlerListTests
 {
     [Fact]
@@ -62,6 +63,8 @@ public class HandlerListTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var h in handlers) list.Add(h);
         list.Raise();
+        // Nothing: the lists grew to the crowd in the warm-up, and no method is compiled again (tiered compilation
+        // is off for the tests), so a byte here is a join or a raise making garbage.
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -4,6 +4,7 @@ using Skirmish.Engine.UI;
 namespace Skirmish.Engine.Tests.UI;
 
 // Guards that a battle screen's UI costs no garbage per frame once warm: layout, text, routing and a held drag.
+[Collection("Allocation")]
 public class SteadyFrameTests
 {
     [Fact]
@@ -30,6 +31,8 @@ public class SteadyFrameTests
             _ = events.IsPointerOverUI();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Nothing: the warm-up ran every path once, and with tiered compilation off for the tests (see
+        // tests/Directory.Build.props) no method is compiled again while measured, so any byte is the frame's own.
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 100 steady frames");
     }
 }

@@ -12,6 +12,7 @@ namespace Skirmish.Game.Tests.Audio;
 
 // Guards the effect rules: a window that lets a too-close request through or drops a late one, a window that
 // forgets the creation time, and effects heard with the sound switch off or the device muted.
+[Collection("Allocation")]
 public class AudioControllerTests
 {
     private const AudioType Kind = AudioType.RangedFire;
@@ -95,6 +96,8 @@ public class AudioControllerTests
             f.Audio.RequestAudio(Kind);
             f.Audio.RequestAudio(AudioType.Flame);
         }
+        // Nothing: battles request sounds every frame; the first request above compiled the path once and for good
+        // (tiered compilation is off for the tests).
         Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, "battles request sounds every frame");
     }
 

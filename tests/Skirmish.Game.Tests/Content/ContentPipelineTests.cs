@@ -42,8 +42,8 @@ public class ContentPipelineTests
     public void Problems_in_several_files_are_all_listed_in_one_pass()
     {
         using var folder = ContentFolder.CopyOfShipped();
-        HarmfulContentCases.Apply(folder.Path, "units.json", "\"damage\": 12,", "\"damage\": -1,");
-        HarmfulContentCases.Apply(folder.Path, "game-settings.json", "\"goldEarnedPerSoldier\": 1.5", "\"goldEarnedPerSoldier\": \"two\"");
+        HarmfulContentCases.Apply(folder.Path, "units.json", "$[0].damage", "-1");
+        HarmfulContentCases.Apply(folder.Path, "game-settings.json", "$goldEarnedPerSoldier", "\"two\"");
         HarmfulContentCases.Apply(folder.Path, "levels/Campaign03.json", "\"formatVersion\": 1", "\"formatVersion\": 2");
 
         var files = ContentCheck.Run(folder.Path).Select(l => l[..l.IndexOf(':')]).ToList();
@@ -52,10 +52,10 @@ public class ContentPipelineTests
     }
 
     [Theory]
-    [InlineData("\"cost\": 10,", "\"cost\": \"ten\",", "units.json: [0].cost: expected a whole number (line 2)")]
-    [InlineData("\"cost\": 10,", "\"cost\": 2147483648,", "units.json: [0].cost: expected a whole number (line 2)")]
+    [InlineData("$[0].cost", "\"ten\"", "units.json: [0].cost: expected a whole number (line 2)")]
+    [InlineData("$[0].cost", "2147483648", "units.json: [0].cost: expected a whole number (line 2)")]
     [InlineData("\"subLevel\": 0,", "\"subLevel\": 0, \"golden\": 1,", "units.json: [0].golden: expected true or false (line 2)")]
-    [InlineData("\"attackSpeed\": 1.0,", "\"attackSpeed\": true,", "units.json: [0].attackSpeed: expected a number (line 2)")]
+    [InlineData("$[0].attackSpeed", "true", "units.json: [0].attackSpeed: expected a number (line 2)")]
     [InlineData("\"icon\": \"infantry-1\",", "\"icon\": [],", "units.json: [0].icon: expected a text (line 2)")]
     public void A_value_of_the_wrong_type_is_named_in_words(string find, string replace, string line)
     {

@@ -7,50 +7,54 @@ namespace Skirmish.Tests.Shared;
 /// </summary>
 internal static class HarmfulContentCases
 {
-    /// <summary>Name, file, text to find (first occurrence; "$key" sets a top-level field instead), its replacement, the expected line.</summary>
+    /// <summary>
+    /// Name, file, what to edit, its replacement, the expected line. What to edit is a field by its path
+    /// ("$bases[1].health", "$[0].cost"), so a tuning change leaves the case standing, or else a text (first occurrence).
+    /// A replacement that is itself a path copies that field; "{value}" in it stands for the field's present value.
+    /// </summary>
     public static readonly (string Name, string File, string Find, string Replace, string Line)[] All =
     [
         ("a level without bases", "levels/Campaign02.json", "$bases", "[]",
             "levels/Campaign02.json: bases: a level needs at least one base for each side"),
-        ("blocked areas cut the field in two", "levels/Campaign01.json", "\"blocked\": []", "\"blocked\": [{ \"shape\": \"box\", \"center\": [0, 0], \"size\": [22, 2] }]",
+        ("blocked areas cut the field in two", "levels/Campaign01.json", "$blocked", "[{ \"shape\": \"box\", \"center\": [0, 0], \"size\": [22, 2] }]",
             "levels/Campaign01.json: bases[1].position: no path on the walkable ground to bases[0]: blocked areas cut it off, so the battle could never end"),
-        ("player money every 1e-30 s", "levels/Campaign02.json", "\"increaseDuration\": 1.96", "\"increaseDuration\": 1e-30",
+        ("player money every 1e-30 s", "levels/Campaign02.json", "$levelSettings.increaseDuration", "1e-30",
             "levels/Campaign02.json: levelSettings.increaseDuration: is 1E-30; expected a number from 0.1 to 60"),
-        ("opponent money every 1e-30 s", "levels/Campaign02.json", "\"increaseDuration\": 1.69", "\"increaseDuration\": 1e-30",
+        ("opponent money every 1e-30 s", "levels/Campaign02.json", "$bases[0].spawner.increaseDuration", "1e-30",
             "levels/Campaign02.json: bases[0].spawner.increaseDuration: is 1E-30; expected a number from 0.1 to 60"),
-        ("player income at the top of the int range", "levels/Campaign02.json", "\"increaseRate\": 25", "\"increaseRate\": 2147483647",
+        ("player income at the top of the int range", "levels/Campaign02.json", "$levelSettings.increaseRate", "2147483647",
             "levels/Campaign02.json: levelSettings.increaseRate: is 2147483647; expected a whole number from 0 to 1000"),
-        ("opponent income at the top of the int range", "levels/Campaign02.json", "\"increaseRate\": 5,", "\"increaseRate\": 2147483647,",
+        ("opponent income at the top of the int range", "levels/Campaign02.json", "$bases[0].spawner.increaseRate", "2147483647",
             "levels/Campaign02.json: bases[0].spawner.increaseRate: is 2147483647; expected a whole number from 0 to 1000"),
-        ("start money at the top of the int range", "levels/Campaign02.json", "\"startMoney\": 23,", "\"startMoney\": 2147483647,",
+        ("start money at the top of the int range", "levels/Campaign02.json", "$bases[0].spawner.startMoney", "2147483647",
             "levels/Campaign02.json: bases[0].spawner.startMoney: is 2147483647; expected a whole number from 0 to 10000"),
-        ("decisions every 1e-30 s", "levels/Campaign02.json", "\"decisionInterval\": 5.8", "\"decisionInterval\": 1e-30",
+        ("decisions every 1e-30 s", "levels/Campaign02.json", "$bases[0].spawner.decisionInterval", "1e-30",
             "levels/Campaign02.json: bases[0].spawner.decisionInterval: is 1E-30; expected a number from 0.1 to 600"),
-        ("a base of 3e38 hit points", "levels/Campaign02.json", "\"health\": 610", "\"health\": 3e38",
+        ("a base of 3e38 hit points", "levels/Campaign02.json", "$bases[1].health", "3e38",
             "levels/Campaign02.json: bases[1].health: is 3E+38; expected a number from 1 to 100000"),
         ("both bases the player's", "levels/Campaign02.json", "\"owner\": \"opponent\"", "\"owner\": \"player\"",
             "levels/Campaign02.json: bases: a level needs at least one base for each side"),
-        ("a base pasted twice", "levels/Campaign02.json", "\"position\": [0.0, 17.0]", "\"position\": [0.0, -17.5]",
+        ("a base pasted twice", "levels/Campaign02.json", "$bases[1].position", "$bases[0].position",
             "levels/Campaign02.json: bases[1].position: stands on bases[0]: a base given twice"),
-        ("gold per kill 3e38", "game-settings.json", "\"goldEarnedPerSoldier\": 1.5", "\"goldEarnedPerSoldier\": 3e38",
+        ("gold per kill 3e38", "game-settings.json", "$goldEarnedPerSoldier", "3e38",
             "game-settings.json: goldEarnedPerSoldier: is 3E+38; expected a number from 0 to 1000"),
-        ("a win's gold at the top of the int range", "game-settings.json", "\"goldEarnedOnLevelSuccess\": 110", "\"goldEarnedOnLevelSuccess\": 2147483647",
+        ("a win's gold at the top of the int range", "game-settings.json", "$goldEarnedOnLevelSuccess", "2147483647",
             "game-settings.json: goldEarnedOnLevelSuccess: is 2147483647; expected a whole number from 0 to 100000"),
-        ("special forces 3e38 times as strong", "game-settings.json", "\"specialForcesHealthMultiplier\": 5.0", "\"specialForcesHealthMultiplier\": 3e38",
+        ("special forces 3e38 times as strong", "game-settings.json", "$specialForcesHealthMultiplier", "3e38",
             "game-settings.json: specialForcesHealthMultiplier: is 3E+38; expected a number from 0.1 to 20"),
-        ("ads that fill twice over", "ads.json", "\"fillRate\": 0.9", "\"fillRate\": 2",
+        ("ads that fill twice over", "ads.json", "$fillRate", "2",
             "ads.json: fillRate: is 2; expected a number from 0 to 1"),
-        ("damage at the top of the int range", "units.json", "\"damage\": 12,", "\"damage\": 2147483647,",
+        ("damage at the top of the int range", "units.json", "$[0].damage", "2147483647",
             "units.json: [0].damage: is 2147483647; expected a whole number from 0 to 10000"),
-        ("1e30 attacks a second", "units.json", "\"attackSpeed\": 1.0,", "\"attackSpeed\": 1e30,",
+        ("1e30 attacks a second", "units.json", "$[0].attackSpeed", "1e30",
             "units.json: [0].attackSpeed: is 1E+30; expected a number from 0.05 to 20"),
-        ("a unit that runs at 1e30", "units.json", "\"moveSpeed\": 3.5,", "\"moveSpeed\": 1e30,",
+        ("a unit that runs at 1e30", "units.json", "$[0].moveSpeed", "1e30",
             "units.json: [0].moveSpeed: is 1E+30; expected a number from 0 to 20"),
-        ("a free unit the opponent places without end", "units.json", "\"cost\": 10, \"icon\": \"infantry-1\"", "\"cost\": 0, \"icon\": \"infantry-1\"",
-            "units.json: [0].cost: Infantry tier 0 costs 0, yet 36 spawner(s) place it (first levels/Campaign01.json bases[0].spawner); a spawner would place it without end"),
+        ("a free unit the opponent places without end", "units.json", "$[0].cost", "0",
+            $"units.json: [0].cost: Infantry tier 0 costs 0, yet {SpawnerEntries("Infantry", 0)} spawner(s) place it (first levels/Campaign01.json bases[0].spawner); a spawner would place it without end"),
         ("an icon that does not exist", "units.json", "\"icon\": \"infantry-1\"", "\"icon\": \"infantyr-1\"",
             "units.json: [0].icon: is \"infantyr-1\"; no such picture (a kind of infantry, ranged, special-forces, flame-thrower, shield, sniper, laser-man, bazooka, zombie, zombie-tier2, zombie-tier3, zombie-tier4, roman-melee, roman-ranged, roman-chariot, tank, tank-three-leg, humanoid-tank, humwee, drone, turret, acid-tower, tesla-tower, then -TIER)"),
-        ("a field given twice", "units.json", "\"cost\": 10,", "\"cost\": 10, \"cost\": 1,",
+        ("a field given twice", "units.json", "$[0].cost", "{value}, \"cost\": 1",
             "units.json: [0].cost: given twice; a field may appear once"),
         ("a level listed twice", "level-series.json", "\"Campaign02\",", "\"Campaign01\",",
             "level-series.json: levels[1]: \"Campaign01\" is already listed at levels[0]"),
@@ -64,7 +68,7 @@ internal static class HarmfulContentCases
             "roster.json: turret[1].subType: Humwee is Tank in units.json, not Turret"),
         ("a roster name with no text", "roster.json", "\"name\": \"roster.Jeep.name\"", "\"name\": \"roster.Jep.name\"",
             "roster.json: tank[1].name: is \"roster.Jep.name\"; strings.json has no such key"),
-        ("an upgrade at the top of the int range", "roster.json", "\"cost\": 240,", "\"cost\": 2147483647,",
+        ("an upgrade at the top of the int range", "roster.json", "$ranged[0].levels[1].cost", "2147483647",
             "roster.json: ranged[0].levels[1].cost: is 2147483647; expected a whole number from 0 to 1000000"),
         ("the starter as an offer", "roster.json", "\"subType\": \"Ranged\",", "\"subType\": \"Ranged\", \"isForSale\": true,",
             "roster.json: ranged[0].isForSale: the starter (first item) is always unlocked and cannot be an offer"),
@@ -74,23 +78,69 @@ internal static class HarmfulContentCases
             "strings.json: skills.hint.en: has the unknown placeholder {you}; the game fills nothing here"),
     ];
 
-    /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>
+    /// <summary>How many spawner entries of the shipped levels place this kind at this tier.</summary>
+    private static int SpawnerEntries(string kind, int tier) =>
+        System.IO.Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "levels"), "*.json")
+            .Select(file => System.Text.Json.Nodes.JsonNode.Parse(System.IO.File.ReadAllText(file))!)
+            .SelectMany(level => level["bases"]?.AsArray() ?? [])
+            .SelectMany(b => b?["spawner"]?["units"]?.AsArray() ?? [])
+            .Count(u => (string?)u?["kind"] == kind && (int?)u?["tier"] == tier);
+
+    /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>; the rest of the file keeps its text and lines.</summary>
     public static void Apply(string folder, string file, string find, string replace)
     {
         var path = System.IO.Path.Combine(folder, file);
         var text = System.IO.File.ReadAllText(path);
+        var (at, length) = find.StartsWith('$') ? Locate(text, find, file) : (text.IndexOf(find, StringComparison.Ordinal), find.Length);
+        if (at < 0) throw new InvalidOperationException($"fixture: {file} no longer contains {find}");
         if (find.StartsWith('$'))
         {
-            var root = System.Text.Json.Nodes.JsonNode.Parse(text)!;
-            root[find[1..]] = System.Text.Json.Nodes.JsonNode.Parse(replace);
-            text = root.ToJsonString();
+            if (replace.StartsWith('$'))
+            {
+                var (from, count) = Locate(text, replace, file);
+                replace = text.Substring(from, count);
+            }
+            replace = replace.Replace("{value}", text.Substring(at, length), StringComparison.Ordinal);
         }
-        else
+        System.IO.File.WriteAllText(path, string.Concat(text.AsSpan(0, at), replace, text.AsSpan(at + length)));
+    }
+
+    /// <summary>Where the value at <paramref name="path"/> ("$a.b[2].c") stands in <paramref name="text"/>, as a start and a length.</summary>
+    private static (int Start, int Length) Locate(string text, string path, string file)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var reader = new System.Text.Json.Utf8JsonReader(bytes);
+        reader.Read();
+        foreach (System.Text.RegularExpressions.Match step in System.Text.RegularExpressions.Regex.Matches(path[1..], @"\[(\d+)\]|\.?([^.\[]+)"))
         {
-            var at = text.IndexOf(find, StringComparison.Ordinal);
-            if (at < 0) throw new InvalidOperationException($"fixture: {file} no longer contains {find}");
-            text = string.Concat(text.AsSpan(0, at), replace, text.AsSpan(at + find.Length));
+            var found = false;
+            if (step.Groups[1].Success)
+            {
+                var index = int.Parse(step.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                if (reader.TokenType != System.Text.Json.JsonTokenType.StartArray) break;
+                for (var i = 0; reader.Read() && reader.TokenType != System.Text.Json.JsonTokenType.EndArray; i++)
+                {
+                    if (i == index) { found = true; break; }
+                    reader.Skip();
+                }
+            }
+            else
+            {
+                if (reader.TokenType != System.Text.Json.JsonTokenType.StartObject) break;
+                while (reader.Read() && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
+                {
+                    var name = reader.GetString();
+                    reader.Read();
+                    if (name == step.Groups[2].Value) { found = true; break; }
+                    reader.Skip();
+                }
+            }
+            if (!found) throw new InvalidOperationException($"fixture: {file} has nothing at {path}");
         }
-        System.IO.File.WriteAllText(path, text);
+        var start = (int)reader.TokenStartIndex;
+        reader.Skip();
+        var end = (int)reader.BytesConsumed;
+        // Byte offsets to text offsets: the content may hold any UTF-8 before the field.
+        return (System.Text.Encoding.UTF8.GetCharCount(bytes, 0, start), System.Text.Encoding.UTF8.GetCharCount(bytes, start, end - start));
     }
 }

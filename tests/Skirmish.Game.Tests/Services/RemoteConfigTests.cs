@@ -29,17 +29,8 @@ public sealed class RemoteConfigTests : IDisposable
         _world.TearDown();
     }
 
-    // Service answers arrive on pool threads; give them real time between frames.
-    private bool Pump(Func<bool> condition)
-    {
-        for (var i = 0; i < 5_000; i++)
-        {
-            if (condition()) return true;
-            _runner.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    // Service answers arrive on pool threads and are posted to the main thread; step as they come.
+    private bool Pump(Func<bool> condition) => ServiceAnswers.RunUntil(_runner, condition);
 
     private RemoteConfig Create(IRemoteConfigService? service, float timeOut = 60f)
     {
@@ -201,7 +192,8 @@ public sealed class RemoteConfigTests : IDisposable
         {
             // No writer ever opens the FIFO, so opening it for reading waits for good.
             Create(new LocalRemoteConfigService(path), timeOut: RemoteConfig.DefaultTimeOutSeconds);
-            Assert.True(Pump(() => _finished.Count > 0), "the start goes on");
+            _runner.RunFor(RemoteConfig.DefaultTimeOutSeconds + 0.1f);
+            Assert.True(_finished.Count > 0, "the start goes on");
             Assert.True(RemoteConfig.isTimeOut);
         }
         finally

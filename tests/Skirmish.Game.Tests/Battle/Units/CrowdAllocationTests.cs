@@ -7,6 +7,7 @@ namespace Skirmish.Game.Tests.Battle.Units;
 // Guards the battle loop's "nothing allocated per frame once warm": a pool's stack growing as bodies came back,
 // the tween list and its delayed calls growing with a wave of deaths, the contact and agent lists growing with the
 // crowd, and a finished sequence copying its children, each left garbage that the window paid for in collections.
+[Collection("Allocation")]
 public class CrowdAllocationTests
 {
     [Fact]
@@ -30,7 +31,9 @@ public class CrowdAllocationTests
         Assert.True(game.Gameplay.IsActive, "the battle is still on");
         Assert.True(made == Made(), $"{Made() - made} units were built mid-battle; the pools are readied as the level loads and the crowd fills");
         // A unit built mid-battle is some 45 KB; what is left is a few lists of the opponent and the tweens finding
-        // a new peak, under 2 bytes a frame.
+        // a new peak, under 2 bytes a frame (some 700 bytes in all, the same in every run). No method is compiled
+        // again while measured (tiered compilation is off for the tests, see tests/Directory.Build.props), and no
+        // other test's world steps meanwhile (see AllocationCollection).
         Assert.True(allocated < 2048, $"10 s of a warm 300-unit battle allocated {allocated} bytes");
     }
 }

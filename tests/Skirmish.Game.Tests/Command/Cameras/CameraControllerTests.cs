@@ -10,6 +10,7 @@ namespace Skirmish.Game.Tests.Command.Cameras;
 // Guards the rig on its own: priorities left other than 10 and 9 by some order of switches, a cloud camera
 // left on by a second cloud or stopped by a paused clock, a glide of the game shot that misses its pose, and
 // garbage made every frame while the camera moves.
+[Collection("Allocation")]
 public sealed class CameraControllerTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -102,6 +103,7 @@ public sealed class CameraControllerTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(_rig.brain.IsBlending, "still blending while measured");
+        // Nothing: the warm-up frames compiled the blend once and for good (tiered compilation is off for the tests).
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 60 frames of camera moves");
     }
 }

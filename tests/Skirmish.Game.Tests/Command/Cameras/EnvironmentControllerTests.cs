@@ -44,13 +44,8 @@ public sealed class EnvironmentControllerTests : IDisposable
 
         using var file = new TempFile("{ \"isEnvironmentActive\": false }");
         using var overridden = new FlowFixture(content: content, remote: new Skirmish.Game.Platform.LocalRemoteConfigService(file.Path));
-        // The file is read on a pool thread: give it real time between frames, well inside the 5 s time-out.
-        for (var i = 0; i < 2_000 && !RemoteConfig.isRemoteReady; i++)
-        {
-            overridden.Runner.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(RemoteConfig.isRemoteReady, "the remote answer is applied");
+        // The file is read on a pool thread; the clock waits for its answer, so the 5 s time-out cannot overtake it.
+        Assert.True(Skirmish.Game.Tests.Services.ServiceAnswers.RunUntil(overridden.Runner, () => RemoteConfig.isRemoteReady), "the remote answer is applied");
         Assert.False(RemoteConfigValues.isEnvironmentActive, "the data folder's override wins over the shipped value");
     }
 }
