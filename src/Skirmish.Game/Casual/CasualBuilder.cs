@@ -13,7 +13,7 @@ public static class CasualBuilder
     {
         var scene = context.World.MainScene;
         var economy = scene.CreateObject("CasualEconomy").AddComponent<CasualEconomy>();
-        (economy.numbers, economy.gameplayController, economy.time) = (tuning.Numbers, gameplay, context.Time);
+        (economy.numbers, economy.gameplayController, economy.time) = (tuning.Numbers, gameplay, context.RewardTime);
         // The object's name is the first part of the record's stored keys.
         var stats = scene.CreateObject("UpgradeSaveData").AddComponent<UpgradeSaveData>();
         (stats.upgradeData, stats.gemsAtMaxStat) = (tuning.Upgrades, tuning.Numbers.gemsAtMaxStat);

@@ -26,6 +26,7 @@ public sealed class GameContext
         Timings = timings;
         Services = services ?? new GameServices();
         Time = time ?? TimeProvider.System;
+        RewardTime = new Missions.RewardClock(Time);
         Analytics = Services.Analytics ?? AnalyticsBuilder.LocalAnalytics(world, Time);
         Attribution = Services.Attribution ?? AnalyticsBuilder.LocalAttribution(world, Time);
     }
@@ -46,6 +47,9 @@ public sealed class GameContext
 
     /// <summary>Every date and wall-clock read goes through this, so tests can set the day.</summary>
     public TimeProvider Time { get; }
+
+    /// <summary>The wall clock as rewards see it: never back before the latest time shown (logins, daily resets, energy).</summary>
+    public TimeProvider RewardTime { get; }
 
     public GameRandom Random => World.Random;
     public SettingsStore Settings => PersistentStorage.Settings;

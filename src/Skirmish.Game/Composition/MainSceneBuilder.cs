@@ -24,7 +24,7 @@ public static class MainSceneBuilder
     public static MainSceneParts Build(GameContext context)
     {
         var world = context.World;
-        PlayerPrefKeys.InstallClock(world, context.Time);
+        PlayerPrefKeys.InstallClock(world, context.RewardTime);
         // Class-wide names used while building resolve to this world, whichever world is current elsewhere.
         using var bound = world.Bind();
         world.BeginBuild();

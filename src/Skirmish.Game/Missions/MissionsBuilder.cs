@@ -14,9 +14,9 @@ public static class MissionsBuilder
         missions.rewards = new MissionRewards { wallet = wallet, analytics = context.Analytics, attribution = context.Attribution };
         // The two timers run only while their tab is enabled; the tabs switch them on.
         var daily = context.World.MainScene.CreateObject("DailyMissionManager").AddComponent<DailyMissionManager>();
-        (daily.missionsData, daily.time, daily.enabled) = (content.Daily, context.Time, false);
+        (daily.missionsData, daily.time, daily.enabled) = (content.Daily, context.RewardTime, false);
         var login = context.World.MainScene.CreateObject("LoginMissionManager").AddComponent<LoginMissionManager>();
-        (login.missionsData, login.rewards, login.time, login.enabled) = (content.Login, missions.rewards, context.Time, false);
+        (login.missionsData, login.rewards, login.time, login.enabled) = (content.Login, missions.rewards, context.RewardTime, false);
         (missions.dailyMissionManager, missions.loginMissionManager) = (daily, login);
         return missions;
     }

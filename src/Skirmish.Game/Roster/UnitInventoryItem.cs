@@ -114,12 +114,12 @@ public sealed class UnitInventoryItem : Component
 
     private bool affordable => item is not null && item.HasMoneyForUpgrade(wallet.moneyHeld);
 
-    private bool rewardedShown => item is { isUpgradeAvailable: true } && !affordable && ads.HasRewarded();
+    private bool rewardedShown => item is { isUpgradeAvailable: true } && !affordable && ads.HasRewardedForPrice();
 
     private void CheckVideo()
     {
         if (rewardedUpgradeButton is null || item is null) return;
-        if (ads.HasRewarded() != rewardedUpgradeButton.gameObject.activeSelf) UpdateItem();
+        if (rewardedShown != rewardedUpgradeButton.gameObject.activeSelf) UpdateItem();
     }
 
     public void UpdateItem()
@@ -189,7 +189,7 @@ public sealed class UnitInventoryItem : Component
 
     public void RewardedUpgrade()
     {
-        if (item is not { } it) return;
+        if (item is not { } it || !ads.HasRewardedForPrice()) return;
         ads.ShowRewarded(UpdateItem, () =>
         {
             if (manager.UpgradeUnit(it, true))

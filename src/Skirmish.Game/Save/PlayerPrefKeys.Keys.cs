@@ -42,6 +42,9 @@ public static partial class PlayerPrefKeys
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
     public const string EnergyRefillDate = "EnergyRefillDate";
+    public const string LatestClockDate = "LatestClockDate";
+    public const string ClockJumpedFrom = "ClockJumpedFrom";
+    public const string ClockForgiven = "ClockForgiven";
     public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>

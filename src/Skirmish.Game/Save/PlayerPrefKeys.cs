@@ -111,15 +111,15 @@ public static partial class PlayerPrefKeys
     public static void SetLoginRewardsDay(int day) => Store.SetInt(LoginRewardsDay, day);
 
     /// <summary>
-    /// Absent: the current local time is stored first and returned. Text that no longer parses, or a date after now
-    /// (the clock was set back), is replaced by now once and logged; a value of another type reads as now and is kept.
+    /// Absent: the current local time is stored first and returned. Text that no longer parses, a value of another
+    /// type, or a date after now is replaced by now once and logged (the old value is copied aside by the store).
     /// </summary>
     public static DateTime GetLastDailyMissionResetDate()
     {
         var now = Now;
         if (!Store.HasKey(LastDailyMissionResetDate)) Store.SetString(LastDailyMissionResetDate, FormatDate(now));
         if (TryParseDate(Store.GetString(LastDailyMissionResetDate), out var stored) && stored <= now) return stored;
-        return Store.KindOf(LastDailyMissionResetDate) == StoredKind.String ? ReplaceDate(LastDailyMissionResetDate, now) : now;
+        return ReplaceDate(LastDailyMissionResetDate, now);
     }
 
     private static DateTime ReplaceDate(string key, DateTime now)
@@ -226,6 +226,28 @@ public static partial class PlayerPrefKeys
     }
 
     public static void SetEnergyRefillDate(DateTime dateTime) => Store.SetString(EnergyRefillDate, FormatDate(dateTime));
+
+    /// <summary>The latest UTC time the reward clock has shown; absent or unreadable, <paramref name="now"/> is stored once.</summary>
+    public static DateTime GetLatestClockDate(DateTime now)
+    {
+        if (Store.HasKey(LatestClockDate) && TryParseDate(Store.GetString(LatestClockDate), out var stored) && stored.Kind == DateTimeKind.Utc) return stored;
+        if (Store.HasKey(LatestClockDate)) Log.Warning($"The stored \"{LatestClockDate}\" is unreadable; it is set to now.");
+        SetLatestClockDate(now);
+        return now;
+    }
+
+    public static void SetLatestClockDate(DateTime utc) => Store.SetString(LatestClockDate, FormatDate(utc));
+
+    /// <summary>Where the clock's last long jump ahead started (UTC); none when it never jumped or the date is unreadable.</summary>
+    public static DateTime? GetClockJumpedFrom() =>
+        TryParseDate(Store.GetString(ClockJumpedFrom), out var from) && from.Kind == DateTimeKind.Utc ? from : null;
+
+    public static void SetClockJumpedFrom(DateTime utc) => Store.SetString(ClockJumpedFrom, FormatDate(utc));
+
+    /// <summary>Whether a broken clock was already believed once; any stored value counts, so a damaged flag pardons nothing more.</summary>
+    public static bool GetClockForgiven() => Store.HasKey(ClockForgiven);
+
+    public static void SetClockForgiven() => SetBool(ClockForgiven, true);
 
     /// <summary>The screen set chosen in the settings or with --layout: "standard" or "casual"; "" when never chosen.</summary>
     public static string GetLayout() => Store.GetString(Layout, "");

@@ -178,6 +178,12 @@ public class VexelSDKManager
     /// <summary>Always true: the screens show their rewarded buttons, and a video that cannot be shown answers through its failure.</summary>
     public virtual bool HasRewarded() => RewardedAdController.HasRewarded();
 
+    /// <summary>
+    /// Whether a video may stand in for a gold price (a track step, a roster level). With ads off a rewarded request
+    /// pays at once, so such an offer would be a free shop: it is not made and the gold price stands.
+    /// </summary>
+    public bool HasRewardedForPrice() => isActive && HasRewarded();
+
     public void CheckTime(bool success)
     {
         if (success) _lastRewardedTime = now();

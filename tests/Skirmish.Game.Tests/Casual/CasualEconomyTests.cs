@@ -56,7 +56,10 @@ public class CasualEconomyTests
         { 10, [3 * 180 + 100, 80], 14 },
         { 19, [3600], 20 },
         { 10, [-600, 179], 10 },
-        { 10, [-600, 180], 11 },
+        // A clock set back earns nothing until it is back where it was, and loses nothing once it is.
+        { 10, [-600, 180], 10 },
+        { 10, [-600, 600], 10 },
+        { 10, [-600, 780], 11 },
     };
 
     [Theory]

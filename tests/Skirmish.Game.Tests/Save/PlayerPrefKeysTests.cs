@@ -176,7 +176,7 @@ public sealed class PlayerPrefKeysTests : IDisposable
     }
 
     [Fact]
-    public void Seeding_skips_a_key_held_with_another_type()
+    public void Seeding_skips_a_number_held_with_another_type_and_a_date_of_another_type_becomes_now_once()
     {
         _storage.Settings.SetString("Coin", "forty");
         _storage.Settings.SetFloat("Level", 3.5f);
@@ -184,11 +184,15 @@ public sealed class PlayerPrefKeysTests : IDisposable
 
         Assert.Equal(0, PlayerPrefKeys.GetCoin());
         Assert.Equal(1, LevelSaveData.GetLevel());
-        PlayerPrefKeys.GetLastDailyMissionResetDate();
+        var before = DateTime.Now;
+        var reset = PlayerPrefKeys.GetLastDailyMissionResetDate();
 
         Assert.Equal("forty", _storage.Settings.GetString("Coin"));
         Assert.Equal(3.5f, _storage.Settings.GetFloat("Level"));
-        Assert.Equal(StoredKind.Int, _storage.Settings.KindOf("LastDailyMissionResetDate"));
+        // A date that cannot be read would freeze the daily missions for good if it were kept.
+        Assert.InRange(reset, before, DateTime.Now);
+        Assert.Equal(StoredKind.String, _storage.Settings.KindOf("LastDailyMissionResetDate"));
+        Assert.Equal(reset, PlayerPrefKeys.GetLastDailyMissionResetDate());
     }
 
     [Fact]

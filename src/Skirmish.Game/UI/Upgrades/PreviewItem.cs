@@ -46,7 +46,7 @@ public sealed class PreviewItem : UpgradeTrackView
         var affordable = upgradesManager.HasMoneyForNextUpgrade(type);
         costText.color = affordable ? costTextAvailableColor : costTextUnavailableColor;
         subLevelIndicator.SetSubLevelIndicators(upgradesManager.GetUpgradeIndex(type) % 3, next is null);
-        var video = ads.HasRewarded();
+        var video = ads.HasRewardedForPrice();
         upgradeButton.gameObject.SetActive(next is not null && (affordable || !video));
         rewardedUpgradeButton.gameObject.SetActive(!affordable && next is not null && video);
         Relock();

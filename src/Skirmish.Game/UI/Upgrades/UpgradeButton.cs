@@ -87,7 +87,7 @@ public sealed class UpgradeButton : UpgradeTrackView
             isMaxed = true;
         }
         _hasMoneyForNextUpdate = upgradesManager.HasMoneyForNextUpgrade(type);
-        var video = ads.HasRewarded();
+        var video = ads.HasRewardedForPrice();
         upgradeButton.gameObject.SetActive((_hasMoneyForNextUpdate || !video) && !isMaxed);
         rewardedUpgradeButton.gameObject.SetActive(!_hasMoneyForNextUpdate && video && !isMaxed);
 
@@ -105,9 +105,10 @@ public sealed class UpgradeButton : UpgradeTrackView
         CheckSpecialUnit();
     }
 
+    // The special unit is a one-off offer, so it stands with ads off too; only the video in place of the price goes.
     protected override bool RewardedShownMismatch(bool available) =>
-        available ? !rewardedUpgradeButton.gameObject.activeSelf || (Matches() && !PlayerPrefKeys.GetSpecialUnitUnlocked() && !specialUnitComponent.activeSelf)
-            : rewardedUpgradeButton.gameObject.activeSelf || specialUnitComponent.activeSelf;
+        rewardedUpgradeButton.gameObject.activeSelf != (available && !_hasMoneyForNextUpdate && !isMaxed)
+        || specialUnitComponent.activeSelf != (Matches() && !PlayerPrefKeys.GetSpecialUnitUnlocked() && ads.HasRewarded());
 
     private bool Matches() => UpgradesManager.TrackOf(PlayerPrefKeys.GetSpecialUnitType()) == type;
 

@@ -65,7 +65,7 @@ public abstract class UpgradeTrackView : Component
 
     private void CheckRewarded()
     {
-        if (RewardedShownMismatch(ads.HasRewarded())) SetButton();
+        if (RewardedShownMismatch(ads.HasRewardedForPrice())) SetButton();
     }
 
     /// <summary>Both buttons unusable now; after 0.2 s each becomes usable if its offer still stands.</summary>
@@ -79,7 +79,7 @@ public abstract class UpgradeTrackView : Component
             var next = upgradesManager.GetNextUpgradeOfType(type) is not null;
             var affordable = upgradesManager.HasMoneyForNextUpgrade(type);
             upgradeButton.interactable = next && affordable;
-            rewardedUpgradeButton.interactable = next && !affordable && AllowsRewarded;
+            rewardedUpgradeButton.interactable = next && !affordable && AllowsRewarded && ads.HasRewardedForPrice();
         }, target: upgradeButton);
     }
 
@@ -95,6 +95,7 @@ public abstract class UpgradeTrackView : Component
 
     private void BuyWithVideo()
     {
+        if (!ads.HasRewardedForPrice()) return;
         rewardedUpgradeButton.interactable = false;
         ads.ShowRewarded(SetButton, OnVideoRewarded, SetButton);
     }
