@@ -1,8 +1,8 @@
 namespace Skirmish.Engine.Logging;
 
 /// <summary>
-/// Appends time-stamped lines to a log file. A file that cannot be opened or written (a full disk) turns the
-/// sink off with one line on the console, never an exception: the game goes on without its log file.
+/// Appends time-stamped lines to a log file. A file that cannot be opened or written (a full disk, something other
+/// than a plain file) turns the sink off with one line on the console, never an exception: the game goes on without its log file.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Open(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // A FIFO would hold the start until someone reads it.
+            Storage.PlainFile.Check(path);
             return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         });
     }

@@ -18,9 +18,10 @@ public static class AtomicFile
             files.WriteAndFlush(temporary, bytes);
             files.Move(temporary, path);
         }
-        catch (IOException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // On a full disk a half-written temporary file only takes more of the little space left.
+            // On a full disk a half-written temporary file only takes more of the little space left; beside a target
+            // that cannot be replaced it would only lie there.
             try { files.Delete(temporary); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;

@@ -10,14 +10,18 @@ namespace Skirmish.Engine.Storage;
 /// <summary>
 /// An in-memory store backed by one JSON file. A change applies in memory at once and reaches the disk by the
 /// end of the frame that made it (the world steps this system at <see cref="FramePhase.EndOfFrame"/>, and once
-/// more at teardown), so a burst of changes costs one write. Writes are atomic (<see cref="AtomicFile"/>).
+/// more at teardown), so a burst of changes costs one write. Writes are atomic (<see cref="AtomicFile"/>), and each
+/// file carries the generation it was written under (<see cref="GenerationKey"/>, shared through
+/// <see cref="StoreGeneration"/>).
 ///
-/// Beside the file lies its last good copy (<see cref="LastGoodSuffix"/>): the file as it loaded, written before
-/// the first write of a run. Faults: a file that cannot be read or parsed is moved aside under a dated name and
-/// the last good copy loads in its place (else the store starts empty); a damaged file that cannot be moved
-/// aside is never overwritten, and saving resumes once it is gone. A single value that cannot be read is copied
-/// into a set-aside file before its key is written again. A failed write keeps the game running in memory, is
-/// retried now and then, and <see cref="NotSavingMessage"/> tells the player progress is not being saved.
+/// Beside the file lies its last good copy (<see cref="LastGoodSuffix"/>): the last file that was written and read
+/// back whole, copied there just before the next write, so restoring from it loses one write at most. Faults: a file
+/// that cannot be read or parsed is moved aside under a dated name and the last good copy loads in its place (else
+/// the store starts empty); a missing file with a last good copy beside it is restored from the copy; both are told.
+/// A damaged file that cannot be moved aside is never overwritten, and saving resumes once it is gone. A copy that
+/// cannot be written is logged and never stops the file itself being saved. A single value that cannot be read is
+/// copied into a set-aside file before its key is written again. A failed write keeps the game running in memory,
+/// is retried now and then, and <see cref="NotSavingMessage"/> tells the player progress is not being saved.
 /// </summary>
 public abstract class DurableFile : IFrameSystem
 {
@@ -26,6 +30,9 @@ public abstract class DurableFile : IFrameSystem
 
     public const string LastGoodSuffix = ".last-good";
     public const string SetAsideInfix = ".corrupt-";
+
+    /// <summary>The top-level property that holds the file's generation; a file without one (an older version's) reads as generation 0.</summary>
+    public const string GenerationKey = "$generation";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -39,18 +46,26 @@ public abstract class DurableFile : IFrameSystem
     private readonly List<string> _notices = new();
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonElement> _asideValues = new(StringComparer.Ordinal);
+    private readonly StoreGeneration _generation;
     private string? _asideValuesPath;
-    private byte[]? _loadedBytes;
+    // The last bytes written (or loaded) and read back whole: the next last good copy.
+    private byte[]? _verified;
+    private bool _lastGoodHoldsVerified;
+    private bool _lastGoodRead;
+    private Copy? _lastGood;
+    private bool _copyFailing;
     private bool _dirty;
     private bool _neverWrite;
     private int _framesUntilRetry;
 
-    protected DurableFile(string? path, IFileSystem files, string description)
+    protected DurableFile(string? path, IFileSystem files, string description, StoreGeneration? generation = null)
     {
         FilePath = path;
         Files = files;
         Description = description;
         _writer = new Utf8JsonWriter(_buffer, WriterOptions);
+        _generation = generation ?? new StoreGeneration();
+        _generation.Join(this);
     }
 
     /// <summary>The backing file, or null for a store that lives in memory only.</summary>
@@ -71,9 +86,19 @@ public abstract class DurableFile : IFrameSystem
     /// <summary>Number of times the file was written; lets callers see that a burst cost one write.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>The generation of what is in memory: as loaded, or as last written.</summary>
+    public long Generation { get; private set; }
+
+    /// <summary>True when this run's values came from the last good copy.</summary>
+    public bool Restored { get; private set; }
+
+    internal bool WrotePending { get; set; } = true;
+
     protected IFileSystem Files { get; }
 
     private string Description { get; }
+
+    private string LastGoodPath => FilePath + LastGoodSuffix;
 
     public void Step(World world)
     {
@@ -96,18 +121,21 @@ public abstract class DurableFile : IFrameSystem
                 return false;
             }
             _neverWrite = false;
-            if (_loadedBytes is { } good)
-            {
-                AtomicFile.Write(Files, FilePath + LastGoodSuffix, good);
-                _loadedBytes = null;
-            }
+            KeepLastGood();
+            var generation = _generation.Writing;
             _buffer.ResetWrittenCount();
             _writer.Reset(_buffer);
-            Write(_writer);
+            _writer.WriteStartObject();
+            _writer.WriteNumber(GenerationKey, generation);
+            WriteEntries(_writer);
+            _writer.WriteEndObject();
             _writer.Flush();
             AtomicFile.Write(Files, FilePath, _buffer.WrittenSpan);
             _dirty = false;
             WriteCount++;
+            Generation = generation;
+            _generation.Wrote(this);
+            ReadBack(_buffer.WrittenSpan);
             if (!IsSaving)
             {
                 NotSavingMessage = null;
@@ -123,7 +151,17 @@ public abstract class DurableFile : IFrameSystem
         }
     }
 
-    protected void MarkDirty() => _dirty = true;
+    protected void MarkDirty()
+    {
+        _dirty = true;
+        _generation.Changed(this);
+    }
+
+    internal void MarkPending()
+    {
+        _dirty = true;
+        WrotePending = false;
+    }
 
     /// <summary>Reads the file into memory; the derived constructor calls it once its own fields are ready.</summary>
     protected void LoadFromDisk()
@@ -132,11 +170,17 @@ public abstract class DurableFile : IFrameSystem
         string reason;
         try
         {
-            if (!Files.FileExists(FilePath)) return;
-            var bytes = Files.ReadAllBytes(FilePath);
-            if (TryApply(bytes, out reason))
+            if (!Files.FileExists(FilePath))
             {
-                _loadedBytes = bytes;
+                if (LastGood() is { } copy) RestoreMissing(copy);
+                return;
+            }
+            var bytes = Files.ReadAllBytes(FilePath);
+            if (TryApply(bytes, out var generation, out reason))
+            {
+                _verified = bytes;
+                Generation = generation;
+                _generation.Seen(generation);
                 return;
             }
         }
@@ -145,6 +189,21 @@ public abstract class DurableFile : IFrameSystem
             reason = e.Message;
         }
         Recover(reason);
+    }
+
+    /// <summary>Goes back to the last good copy when it is no newer than <paramref name="target"/>, so a restored partner file and this one name the same point.</summary>
+    internal void RollBackTo(long target)
+    {
+        if (LastGood() is { } copy && copy.Generation <= target && TryApply(copy.Bytes, out _, out _))
+        {
+            Use(copy);
+            MarkDirty();
+            Log.Warning($"The {Description} file goes back to its last good copy of {Stamp(copy.When)}, to the point the restored files were saved at.");
+            return;
+        }
+        // What was loaded stays: the copy may not read now, though the main file did.
+        if (_verified is { } loaded) TryApply(loaded, out _, out _);
+        Log.Warning($"The {Description} file has no copy as old as the restored files (generation {target}); it keeps generation {Generation}.");
     }
 
     /// <summary>Logs a value that is stored with another type than asked for, once per key.</summary>
@@ -177,19 +236,67 @@ public abstract class DurableFile : IFrameSystem
 
     protected abstract void Read(string key, JsonElement value);
 
-    protected abstract void Write(Utf8JsonWriter writer);
+    /// <summary>Writes every entry as a property of the file's object (the object itself and the generation are written around them).</summary>
+    protected abstract void WriteEntries(Utf8JsonWriter writer);
 
     protected abstract void Clear();
 
-    private bool TryApply(byte[] bytes, out string reason)
+    // The previous file, read back whole when it was written, becomes the last good copy before it is replaced.
+    private void KeepLastGood()
     {
-        reason = "";
+        if (_verified is not { } good || _lastGoodHoldsVerified) return;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            AtomicFile.Write(Files, LastGoodPath, good);
+            _lastGoodHoldsVerified = true;
+            if (_copyFailing) Log.Info($"The last good copy {LastGoodPath} is written again.");
+            _copyFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_copyFailing) Log.Warning($"The last good copy {LastGoodPath} cannot be written ({e.Message}); {FilePath} itself is still saved.");
+            _copyFailing = true;
+        }
+    }
+
+    private void ReadBack(ReadOnlySpan<byte> written)
+    {
+        try
+        {
+            var back = Files.ReadAllBytes(FilePath!);
+            if (back.AsSpan().SequenceEqual(written))
+            {
+                _verified = back;
+                _lastGoodHoldsVerified = false;
+                return;
+            }
+            Log.Warning($"{FilePath} reads back otherwise than it was written; its last good copy stays the one before.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{FilePath} cannot be read back ({e.Message}); its last good copy stays the one before.");
+        }
+    }
+
+    private bool TryApply(byte[] bytes, out long generation, out string reason)
+    {
+        reason = "";
+        generation = 0;
+        Clear();
+        try
+        {
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"expected an object, found {document.RootElement.ValueKind}");
-            foreach (var property in document.RootElement.EnumerateObject()) Read(property.Name, property.Value);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Name == GenerationKey)
+                {
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt64(out var g) && g > 0) generation = g;
+                    continue;
+                }
+                Read(property.Name, property.Value);
+            }
             return true;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or ArgumentException)
@@ -200,11 +307,16 @@ public abstract class DurableFile : IFrameSystem
         }
     }
 
+    // A text editor may save the file with a UTF-8 byte order mark; it is no damage.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+
     // The damaged file goes aside and the last good copy, if it reads, takes its place.
     private void Recover(string reason)
     {
         var path = FilePath!;
-        var restored = RestoreLastGood();
+        var copy = LastGood();
+        if (copy is not null) Use(copy.Value);
         var aside = FreeAsideName();
         try
         {
@@ -214,34 +326,62 @@ public abstract class DurableFile : IFrameSystem
         {
             // Writing now would replace a file we never saw with defaults.
             _neverWrite = true;
-            StopSaving($"{path} cannot be read ({reason}) and could not be moved aside ({e.Message}). {Outcome(restored)}");
+            StopSaving($"{path} cannot be read ({reason}) and could not be moved aside ({e.Message}). {Outcome(copy)}");
             return;
         }
-        if (restored is not null) MarkDirty();
-        var message = $"The {Description} file could not be read ({reason}). It was moved to {aside}; {Outcome(restored)}";
+        if (copy is not null) MarkDirty();
+        var message = $"The {Description} file could not be read ({reason}). It was moved to {aside}; {Outcome(copy)}";
         Log.Warning(message);
         Notify(message);
     }
 
-    private static string Outcome(DateTime? restored) => restored is { } when
-        ? $"progress was restored from the last good copy of {when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)}."
+    private void RestoreMissing(Copy copy)
+    {
+        Use(copy);
+        MarkDirty();
+        var message = $"The {Description} file {FilePath} was missing; {Outcome(copy)}";
+        Log.Warning(message);
+        Notify(message);
+    }
+
+    /// <summary>Takes the last good copy as this run's values; it is also what the next write keeps as the copy.</summary>
+    private void Use(Copy copy)
+    {
+        TryApply(copy.Bytes, out _, out _);
+        _verified = copy.Bytes;
+        _lastGoodHoldsVerified = true;
+        Generation = copy.Generation;
+        Restored = true;
+    }
+
+    private static string Outcome(Copy? copy) => copy is { } c
+        ? $"progress was restored from the last good copy of {Stamp(c.When)}."
         : "defaults are used.";
 
-    /// <summary>Loads the last good copy; its time when it did, null when there is none or it does not read.</summary>
-    private DateTime? RestoreLastGood()
+    private static string Stamp(DateTime when) => when.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>The last good copy when it reads whole (read once per run); null when there is none or it does not read.</summary>
+    private Copy? LastGood()
     {
-        var copy = FilePath + LastGoodSuffix;
+        if (_lastGoodRead) return _lastGood;
+        _lastGoodRead = true;
+        var copy = LastGoodPath;
         try
         {
             if (!Files.FileExists(copy)) return null;
-            if (TryApply(Files.ReadAllBytes(copy), out var reason)) return Files.LastWriteTime(copy);
-            Log.Warning($"The last good copy {copy} does not read either ({reason}).");
+            var bytes = Files.ReadAllBytes(copy);
+            if (TryApply(bytes, out var generation, out var reason))
+            {
+                _generation.Seen(generation);
+                _lastGood = new Copy(bytes, generation, Files.LastWriteTime(copy));
+            }
+            else Log.Warning($"The last good copy {copy} does not read either ({reason}).");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The last good copy {copy} cannot be read ({e.Message}).");
         }
-        return null;
+        return _lastGood;
     }
 
     private string FreeAsideName()
@@ -263,7 +403,8 @@ public abstract class DurableFile : IFrameSystem
     {
         NotSavingMessage = $"Progress is not being saved: {reason}";
         Log.Warning(NotSavingMessage);
-        Notify(NotSavingMessage);
+        // One refusing disk is told once, not once per file.
+        if (!_generation.AnyNotSaving(this)) Notify(NotSavingMessage);
     }
 
     private void Notify(string message)
@@ -271,4 +412,6 @@ public abstract class DurableFile : IFrameSystem
         _notices.Add(message);
         NoticeRaised?.Invoke(message);
     }
+
+    private readonly record struct Copy(byte[] Bytes, long Generation, DateTime When);
 }

@@ -6,14 +6,16 @@ namespace Skirmish.Engine.Storage;
 /// </summary>
 public interface IFileSystem
 {
+    /// <summary>Whether anything is at <paramref name="path"/>: a file, a folder, a FIFO or a link.</summary>
     bool FileExists(string path);
 
+    /// <summary>The whole file; anything but a plain file of at most <see cref="PlainFile.StoredFileLimit"/> is refused with an <see cref="IOException"/>.</summary>
     byte[] ReadAllBytes(string path);
 
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them to the device.</summary>
     void WriteAndFlush(string path, ReadOnlySpan<byte> bytes);
 
-    /// <summary>Renames a file, replacing the target; atomic on one volume.</summary>
+    /// <summary>Renames a file (or a folder, to set it aside), replacing a file at the target; atomic on one volume.</summary>
     void Move(string from, string to);
 
     void Delete(string path);

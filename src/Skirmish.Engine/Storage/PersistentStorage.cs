@@ -33,8 +33,11 @@ public static class PersistentStorage
         // Two stores on one file would overwrite each other's writes.
         if (world.GetSystem<SettingsStore>() is not null)
             throw new InvalidOperationException("Persistent storage is already installed in this world.");
-        var settings = new SettingsStore(dataFolder is null ? null : Path.Combine(dataFolder, SettingsFileName), files);
-        var saves = new SaveFile(dataFolder is null ? null : Path.Combine(dataFolder, SaveFileName), files);
+        var generation = new StoreGeneration();
+        var settings = new SettingsStore(dataFolder is null ? null : Path.Combine(dataFolder, SettingsFileName), files, generation);
+        var saves = new SaveFile(dataFolder is null ? null : Path.Combine(dataFolder, SaveFileName), files, generation);
+        // A file restored from its last good copy takes the other back to the same point.
+        generation.Align();
         world.AddSystem(settings);
         world.AddSystem(saves);
         world.TornDown += () =>

@@ -26,8 +26,8 @@ public sealed class SaveFile : DurableFile
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
-    public SaveFile(string? path, IFileSystem? files = null)
-        : base(path, files ?? PhysicalFileSystem.Instance, "save")
+    public SaveFile(string? path, IFileSystem? files = null, StoreGeneration? generation = null)
+        : base(path, files ?? PhysicalFileSystem.Instance, "save", generation)
     {
         LoadFromDisk();
     }
@@ -101,9 +101,8 @@ public sealed class SaveFile : DurableFile
             _entries[key] = new Entry(null, value.Clone());
     }
 
-    protected override void Write(Utf8JsonWriter writer)
+    protected override void WriteEntries(Utf8JsonWriter writer)
     {
-        writer.WriteStartObject();
         foreach (var (key, e) in _entries)
         {
             writer.WritePropertyName(key);
@@ -118,7 +117,6 @@ public sealed class SaveFile : DurableFile
             e.Value.WriteTo(writer);
             writer.WriteEndObject();
         }
-        writer.WriteEndObject();
     }
 
     protected override void Clear() => _entries.Clear();

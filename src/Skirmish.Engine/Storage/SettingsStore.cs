@@ -13,8 +13,8 @@ public sealed class SettingsStore : DurableFile
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
-    public SettingsStore(string? path, IFileSystem? files = null)
-        : base(path, files ?? PhysicalFileSystem.Instance, "settings")
+    public SettingsStore(string? path, IFileSystem? files = null, StoreGeneration? generation = null)
+        : base(path, files ?? PhysicalFileSystem.Instance, "settings", generation)
     {
         LoadFromDisk();
     }
@@ -121,15 +121,13 @@ public sealed class SettingsStore : DurableFile
 
     protected override void Read(string key, JsonElement value) => _entries[key] = Decode(value);
 
-    protected override void Write(Utf8JsonWriter writer)
+    protected override void WriteEntries(Utf8JsonWriter writer)
     {
-        writer.WriteStartObject();
         foreach (var (key, e) in _entries)
         {
             writer.WritePropertyName(key);
             WriteEntry(writer, e);
         }
-        writer.WriteEndObject();
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, Entry e)

@@ -42,9 +42,9 @@ public sealed class UserTrackerSave : SaveData
     public int GetAveragePoint()
     {
         if (lastLevelSaveIndex == 0) return 0;
-        var sum = 0;
+        var sum = 0L;
         for (var i = 0; i < lastLevelSaveIndex; i++) sum += successPoints[i];
-        return sum / lastLevelSaveIndex;
+        return (int)(sum / lastLevelSaveIndex);
     }
 
     /// <summary>Fewer than three recorded wins count as no evidence: <see cref="UserTracker.WinState.Defeat"/>.</summary>

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skirmish.Engine.Logging;
+using Skirmish.Engine.Storage;
 
 namespace Skirmish.Game.Analytics;
 
@@ -72,6 +73,8 @@ public sealed class EventFile
     private void Write(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        // A FIFO would block the open or fail the seek; a folder or a device is no event file either.
+        PlainFile.Check(path);
         if (!_checkedTail)
         {
             CutTornTail(path);

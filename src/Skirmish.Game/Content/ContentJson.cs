@@ -17,7 +17,7 @@ public static partial class ContentJson
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Engine.Storage.PlainFile.ReadAllText(path, Engine.Storage.PlainFile.ContentFileLimit);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -31,7 +31,7 @@ public sealed class StringTable
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
+            document = JsonDocument.Parse(Engine.Storage.PlainFile.ReadAllText(path, Engine.Storage.PlainFile.ContentFileLimit));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

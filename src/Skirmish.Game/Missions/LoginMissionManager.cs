@@ -146,7 +146,7 @@ public sealed class LoginMissionManager : Component
         _isRewardReady = false;
         reward.GiveRewards(rewards);
         PlayerPrefKeys.SetLastLoginRewardClaimDate(time.GetLocalNow().DateTime);
-        var day = PlayerPrefKeys.GetLoginRewardsDay() + 1;
+        var day = Engine.Mathematics.Saturating.Add(PlayerPrefKeys.GetLoginRewardsDay(), 1);
         PlayerPrefKeys.SetLoginRewardsDay(day);
         rewards.analytics?.SendDesignEvent("DailyLoginRewardClaimedDay" + day);
         RestartRoutine();

@@ -43,9 +43,10 @@ public sealed class PlayerRankSystem : Engine.Core.Component, ILeaderboard
         var newRank = oldRank - rankGain;
         if (newRank < 2) newRank = 1;
         PlayerPrefKeys.SetPlayerRank(newRank);
-        PlayerPrefKeys.SetPlayerScore(oldScore + scoreGain);
+        var newScore = Engine.Mathematics.Saturating.Add(oldScore, scoreGain);
+        PlayerPrefKeys.SetPlayerScore(newScore);
         leaderboardPanel.StartLeaderboard(new PlayerRankData(oldRank, newRank, oldScore, scoreGain), onFinishCallback);
-        (_currentRank, _playerScore) = (newRank, oldScore + scoreGain);
+        (_currentRank, _playerScore) = (newRank, newScore);
     }
 
     /// <summary>x + r × (y − x) × s in single precision, truncated toward zero.</summary>

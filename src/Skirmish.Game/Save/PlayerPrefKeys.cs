@@ -147,7 +147,7 @@ public static partial class PlayerPrefKeys
     public static int IncreaseMissionCount()
     {
         var count = ReadInt(MissionCount, 1);
-        Store.SetInt(MissionCount, count + 1);
+        Store.SetInt(MissionCount, Engine.Mathematics.Saturating.Add(count, 1));
         return count;
     }
 

@@ -109,7 +109,7 @@ public sealed class StorageFaultTests : IDisposable
     private static byte[] Bytes(string path) => File.Exists(path) && new FileInfo(path).ResolveLinkTarget(true) is not { Exists: false } ? File.ReadAllBytes(path) : [];
 
     [Fact]
-    public void The_last_good_copy_is_the_file_as_loaded_taken_before_the_first_write_of_a_run()
+    public void The_last_good_copy_is_the_last_file_written_and_read_back_so_a_restore_loses_one_write_at_most()
     {
         File.WriteAllText(FilePath, Good);
         var copy = FilePath + DurableFile.LastGoodSuffix;
@@ -118,17 +118,20 @@ public sealed class StorageFaultTests : IDisposable
 
         store.SetInt("Coin", 41);
         store.Flush();
+        Assert.Equal(Good, File.ReadAllText(copy));
         store.SetInt("Coin", 42);
         store.Flush();
-        Assert.Equal(Good, File.ReadAllText(copy));
+        Assert.Equal(41, new SettingsStore(copy).GetInt("Coin"));
+        store.SetInt("Coin", 40);
+        store.Flush();
 
         File.SetLastWriteTime(copy, new DateTime(2026, 3, 1, 9, 30, 0));
         File.WriteAllText(FilePath, "{\"Coin\": ");
         var restored = new SettingsStore(FilePath);
-        Assert.Equal(40, restored.GetInt("Coin"));
+        Assert.True(restored.GetInt("Coin") == 42, "the write before the damaged one is restored");
         Assert.Contains("last good copy of 2026-03-01 09:30", Assert.Single(restored.Notices), StringComparison.Ordinal);
         Assert.True(restored.Flush(), "the restored values are written back at once");
-        Assert.Equal(40, new SettingsStore(FilePath).GetInt("Coin"));
+        Assert.Equal(42, new SettingsStore(FilePath).GetInt("Coin"));
     }
 
     [Fact]

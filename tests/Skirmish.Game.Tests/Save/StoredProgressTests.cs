@@ -89,6 +89,32 @@ public sealed class StoredProgressTests : IDisposable
         again.TearDown();
     }
 
+    public static TheoryData<string> Counters => new() { PlayerPrefKeys.Level, PlayerPrefKeys.ZombieLevel, PlayerPrefKeys.AncientWarLevel, PlayerPrefKeys.MissionCount };
+
+    [Theory]
+    [MemberData(nameof(Counters))]
+    public void A_counter_at_the_top_of_its_range_stays_there_after_one_more_step(string key)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"{key}\": {{\"int\": {int.MaxValue}}}}}");
+        var (world, game) = Launch();
+        using (world.Bind())
+        {
+            switch (key)
+            {
+                case PlayerPrefKeys.MissionCount: PlayerPrefKeys.IncreaseMissionCount(); break;
+                case PlayerPrefKeys.ZombieLevel: LevelSaveData.IncreaseZombieLevel(); break;
+                case PlayerPrefKeys.AncientWarLevel: LevelSaveData.IncreaseAncientWarLevel(); break;
+                default: game.LevelLoader.IncreaseLevel(); break;
+            }
+            new HeadlessRunner(world).Step();
+        }
+        world.TearDown();
+
+        var (again, _) = Launch();
+        using (again.Bind()) Assert.Equal(int.MaxValue, PlayerPrefKeys.ReadInt(key, 1));
+        again.TearDown();
+    }
+
     [Fact]
     public void A_full_disk_is_told_once_play_goes_on_in_memory_and_saving_resumes_when_space_returns()
     {
