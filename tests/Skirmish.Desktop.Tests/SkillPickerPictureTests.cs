@@ -35,9 +35,9 @@ public class SkillPickerPictureTests
             Assert.True(frame > 150, $"card {card + 1} has its frame ({frame} pixels)");
         }
 
-        // The rows above the top bar: a blue frame per skill slot filled, a gold one per hero.
-        var filled = picked.Count(Blue, 70, 25, 470, 75) + picked.Count(Gold, 70, 25, 470, 75);
-        var locked = none.Count(Blue, 70, 25, 470, 75) + none.Count(Gold, 70, 25, 470, 75);
+        // The rows between the banner and the top bar (y 53–93 at 540 × 960): a blue frame per skill slot filled, a gold one per hero.
+        var filled = picked.Count(Blue, 70, 50, 470, 96) + picked.Count(Gold, 70, 50, 470, 96);
+        var locked = none.Count(Blue, 70, 50, 470, 96) + none.Count(Gold, 70, 50, 470, 96);
         Assert.True(filled > locked + 1500, $"picks fill the icon rows ({filled} coloured pixels, {locked} with none)");
     }
 }

@@ -14,6 +14,7 @@ namespace Skirmish.Desktop.Tests.UI;
 // with the shipped font: a button that a tap at its centre does not reach (something above takes it), texts
 // that overlap, run out of their box or the window, hide under another element, read below 12 px, show a key
 // name or the other language, or break a Chinese line before a comma.
+[Collection("Window in process")]
 public class ScreenPropertyTests(ITestOutputHelper output)
 {
     public const float MinPixels = 12f;

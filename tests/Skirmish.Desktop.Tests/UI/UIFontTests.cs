@@ -6,6 +6,7 @@ namespace Skirmish.Desktop.Tests.UI;
 // Guards that the widths the UI lays text out with, copied from the fonts so that the step thread measures
 // without calling raylib, are the widths raylib itself gives: a wrong fallback glyph, face or scaling rule moves
 // centred texts and breaks wrapped lines in the wrong place.
+[Collection("Window in process")]
 public class UIFontTests
 {
     private const int Latin = 0, Chinese = 1;
