@@ -72,6 +72,18 @@ internal static class HarmfulContentCases
             "strings.json: skill.shells.text.zh: lacks the placeholder {percent}; the game fills {percent} here"),
         ("a placeholder the game never fills", "strings.json", "\"en\": \"The battle waits for your pick\"", "\"en\": \"The battle waits for {you}\"",
             "strings.json: skills.hint.en: has the unknown placeholder {you}; the game fills nothing here"),
+        ("a lone brace in the claim button", "strings.json", "\"en\": \"Claim {0}\"", "\"en\": \"Claim {0}}\"",
+            "strings.json: reward.claim.en: has a brace that opens or closes no placeholder (write {{ or }} to show one); the game fills {0} here"),
+        ("an empty placeholder in the skip button", "strings.json", "\"en\": \"Just {0}\"", "\"en\": \"Just {}{0}\"",
+            "strings.json: reward.skip.en: has a brace that opens or closes no placeholder (write {{ or }} to show one); the game fills {0} here"),
+        ("a brace left open in the conquest line", "strings.json", "\"zh\": \"You Conquered {0}!\"", "\"zh\": \"You Conquered {0}!{\"",
+            "strings.json: menu.conquered.zh: has a brace that opens or closes no placeholder (write {{ or }} to show one); the game fills {0} here"),
+        ("a calendar day in doubled braces", "strings.json", "\"zh\": \"第{0}天\"", "\"zh\": \"第{{0}}天\"",
+            "strings.json: login.cell.day.zh: shows {0} as written instead of filling it (a doubled brace); the game fills {0} here"),
+        ("a lone closing brace in the ticket count", "strings.json", "\"zh\": \"x{0}\"", "\"zh\": \"}x{0}\"",
+            "strings.json: ad.tickets.zh: has a brace that opens or closes no placeholder (write {{ or }} to show one); the game fills {0} here"),
+        ("the title's text missing", "strings.json", "\"title\": {", "\"titel\": {",
+            "strings.json: title: missing; the game shows this text (zh and en)"),
     ];
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>
