@@ -84,6 +84,12 @@ internal static class HarmfulContentCases
             "strings.json: ad.tickets.zh: has a brace that opens or closes no placeholder (write {{ or }} to show one); the game fills {0} here"),
         ("the title's text missing", "strings.json", "\"title\": {", "\"titel\": {",
             "strings.json: title: missing; the game shows this text (zh and en)"),
+        ("a special-forces drop of no one", "game-settings.json", "\"specialForcesFormation\": \"SpecialForces\"", "\"specialForcesFormation\": \"\"",
+            "game-settings.json: specialForcesFormation: names no formation; a claimed special-forces drop would land nothing (name one of formations.json)"),
+        ("a casual battle dearer than the full tank", "casual.json", "\"energyPerBattle\": 4", "\"energyPerBattle\": 999",
+            "casual.json: energyPerBattle: is 999, more than energyMax (20); no casual battle could start"),
+        ("a roulette stat a win never moves", "casual.json", "\"increaseRate\": 2,", "\"increaseRate\": 0,",
+            "casual.json: upgrades[0].increaseRate: is 0 below maxValue (20); a roulette win on this stat would change nothing"),
     ];
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>
