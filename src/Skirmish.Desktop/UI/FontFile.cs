@@ -38,7 +38,7 @@ public static class FontFile
         var tag = ReadUInt32(stream, 0);
         if (tag == Collection)
         {
-            var fonts = ReadUInt32(stream, 8);
+            var fonts = ReadUInt32(stream, 8) ?? 0;
             if (fonts is 0 or > 1000 || 12 + 4L * fonts > length) return "is not a font: its collection header is cut short";
             for (var i = 0u; i < fonts; i++)
                 if (TablesProblem(stream, ReadUInt32(stream, 12 + 4L * i) ?? uint.MaxValue) is { } problem) return problem;
