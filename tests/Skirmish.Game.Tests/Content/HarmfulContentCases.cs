@@ -90,6 +90,8 @@ internal static class HarmfulContentCases
             "casual.json: energyPerBattle: is 999, more than energyMax (20); no casual battle could start"),
         ("a roulette stat a win never moves", "casual.json", "\"increaseRate\": 2,", "\"increaseRate\": 0,",
             "casual.json: upgrades[0].increaseRate: is 0 below maxValue (20); a roulette win on this stat would change nothing"),
+        ("a text's column given twice", "strings.json", "\"en\": \"Claim {0}\"", "\"en\": \"Claim {0}\", \"en\": \"Claim\"",
+            "strings.json: reward.claim.en: given twice; a field may appear once"),
     ];
 
     /// <summary>Makes the case's edit in a copy of the content at <paramref name="folder"/>.</summary>
