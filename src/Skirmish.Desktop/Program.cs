@@ -1,3 +1,3 @@
 using Skirmish.Desktop.Hosting;
 
-return CommandLine.Build(DesktopGame.Play).Parse(args).Invoke();
+return CommandLine.Run(args, DesktopGame.Play);

@@ -61,14 +61,9 @@ public class ScreenShotTests
         Assert.True(picture.Count(GoldPixel, 60, 200, 480, 400) > 5000, "the cheering face is drawn");
         Assert.True(picture.Count(GoldPixel, 390, 525, 480, 590) > 150, "the counted gold is drawn in gold");
         Assert.True(picture.Count(GoldPixel, 130, 850, 410, 900) > 8000, "the reward multiplier's claim button is open");
-        // The run ends on the victory screen, unclaimed: the win is stored whole, its plain gold with its level and region.
-        var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "won", "settings.json"))).RootElement;
-        var plain = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "game-settings.json")))
-            .RootElement.GetProperty("goldEarnedOnLevelSuccess").GetInt32();
-        Assert.Equal(2, stored.GetProperty("Level").GetProperty("int").GetInt32());
-        Assert.True(stored.GetProperty("Coin").GetProperty("int").GetInt32() >= plain, $"the plain gold ({plain}) is stored: {stored}");
-        var regions = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "won", "save.json"))).RootElement;
-        Assert.True(regions.GetProperty("Map1SaveDataisConquered").GetProperty("value")[0].GetBoolean(), "the won level's region is stored");
+        // A run for pictures leaves the stored progress alone: its won battle stores neither level, gold nor region.
+        Assert.False(File.Exists(Path.Combine(data.Path, "won", "settings.json")), "the picture's run writes no settings");
+        Assert.False(File.Exists(Path.Combine(data.Path, "won", "save.json")), "the picture's run writes no save records");
 
         (exitCode, output) = runs[1];
         Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");

@@ -13,8 +13,40 @@ public static class CommandLine
     /// <summary>The most units <c>--units</c> fields per side; more only measures how the machine runs out of memory.</summary>
     public const int MaxUnits = 10_000;
 
-    public static RootCommand Build(Func<DesktopOptions, int> play)
+    /// <summary>The most battles one <c>simulate</c> fights; its results are held until the summary.</summary>
+    public const int MaxBattles = 100_000;
+
+    /// <summary>The most battles of one campaign run, runs per player, and the two together (each battle is a row held for the CSV).</summary>
+    public const int MaxCampaignBattles = 10_000;
+    public const int MaxRuns = 1_000;
+    public const int MaxCampaignRows = 1_000_000;
+
+    /// <summary>The most threads a headless command starts.</summary>
+    public const int MaxJobs = 256;
+
+    /// <summary>The largest remote-tuning file read (the service ignores bigger ones as well).</summary>
+    public const long MaxRemoteConfigBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Parses and runs <paramref name="args"/>. A flag the parser refuses (unknown, or a value that is not of its
+    /// kind) gets one line and exit 2, as the flags' own checks do, rather than the whole help.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> play, TextWriter? errors = null)
     {
+        var error = errors ?? Console.Error;
+        var result = Build(play, error).Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        foreach (var e in result.Errors) error.WriteLine(OneLine(e.Message) + " (see --help)");
+        return 2;
+    }
+
+    private static string OneLine(string message) =>
+        System.Text.RegularExpressions.Regex.Replace(
+            System.Text.RegularExpressions.Regex.Replace(message, @"as expected type '[^']*Int32[^']*'", "as a whole number"), @"\s+", " ").Trim();
+
+    public static RootCommand Build(Func<DesktopOptions, int> play, TextWriter? errors = null)
+    {
+        var error = errors ?? Console.Error;
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = $"Folder for saves, settings and logs (default: ${DataFolder.EnvironmentVariable}, else the user's application-data folder + Skirmish).",
@@ -80,37 +112,58 @@ public static class CommandLine
         root.Options.Add(specialForces);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
-        checkContent.SetAction(result => CheckContent(ResolveContent(result.GetValue(content))));
+        checkContent.SetAction(result => ContentFlag(result.GetValue(content), error) is { } folder ? CheckContent(folder) : 2);
         root.Subcommands.Add(checkContent);
-        root.Subcommands.Add(SimulateCommand(content));
-        root.Subcommands.Add(ProbeContentCommand.Build(content));
+        root.Subcommands.Add(SimulateCommand(content, error));
+        root.Subcommands.Add(ProbeContentCommand.Build(content, error));
 
         DesktopOptions? Read(ParseResult result)
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
-                Console.Error.WriteLine("Choose one of --windowed and --fullscreen.");
+                error.WriteLine("Choose one of --windowed and --fullscreen.");
                 return null;
             }
             if (result.GetValue(level) is <= 0)
             {
-                Console.Error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
+                error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
                 return null;
             }
             if (result.GetValue(units) is < 1 or > MaxUnits)
             {
-                Console.Error.WriteLine($"--units must be between 1 and {MaxUnits}, not {result.GetValue(units)}.");
+                error.WriteLine($"--units must be between 1 and {MaxUnits}, not {result.GetValue(units)}.");
                 return null;
             }
             if (result.GetValue(dataDir) is { } folder && string.IsNullOrWhiteSpace(folder))
             {
-                Console.Error.WriteLine("--data-dir must name a folder, not an empty text.");
+                error.WriteLine("--data-dir must name a folder, not an empty text.");
+                return null;
+            }
+            if (result.GetValue(dataDir) is { } dataFolder && File.Exists(dataFolder))
+            {
+                error.WriteLine($"--data-dir must name a folder: {dataFolder} is a file.");
+                return null;
+            }
+            if (ContentFlag(result.GetValue(content), error) is not { } contentFolder) return null;
+            var remote = result.GetValue(remoteConfig);
+            // A missing remote file changes nothing, as the default one; anything else must be a readable plain file.
+            if (remote is not null && (string.IsNullOrWhiteSpace(remote) ? "is an empty text" : FlagFile.ReadProblem(remote, MaxRemoteConfigBytes)) is { } remoteProblem)
+            {
+                error.WriteLine($"--remote-config must name a JSON file: \"{remote}\" {remoteProblem}.");
+                return null;
+            }
+            var fontPath = result.GetValue(font);
+            // A missing font is a warning at start-up (the system fonts draw); a file that is there must be a font.
+            if (fontPath is not null && (string.IsNullOrWhiteSpace(fontPath) ? "is an empty text"
+                    : File.Exists(fontPath) || FlagFile.NotPlain(fontPath) is not null ? Skirmish.Desktop.UI.FontFile.Problem(fontPath) : null) is { } fontProblem)
+            {
+                error.WriteLine($"--font must name a font file: \"{fontPath}\" {fontProblem}.");
                 return null;
             }
             var frameLimit = result.GetValue(frames);
             if (frameLimit is <= 0)
             {
-                Console.Error.WriteLine($"--frames must be a positive number of frames, not {frameLimit}.");
+                error.WriteLine($"--frames must be a positive number of frames, not {frameLimit}.");
                 return null;
             }
             (int, int)? windowSize = null;
@@ -119,20 +172,20 @@ public static class CommandLine
                 var parts = asked.Split('x');
                 if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w is < 200 or > 8192 || h is < 200 or > 8192)
                 {
-                    Console.Error.WriteLine($"--size must be WIDTHxHEIGHT with each from 200 to 8192 pixels, like 1280x720, not \"{asked}\".");
+                    error.WriteLine($"--size must be WIDTHxHEIGHT with each from 200 to 8192 pixels, like 1280x720, not \"{asked}\".");
                     return null;
                 }
                 windowSize = (w, h);
             }
             if (result.GetValue(skills) is < 0 or > 40)
             {
-                Console.Error.WriteLine($"--skills must be a number of picks from 0 to 40, not {result.GetValue(skills)}.");
+                error.WriteLine($"--skills must be a number of picks from 0 to 40, not {result.GetValue(skills)}.");
                 return null;
             }
             var shot = result.GetValue(screenshot);
             if (shot is not null && Screenshot.CannotWrite(shot) is { } problem)
             {
-                Console.Error.WriteLine($"Cannot write the screenshot {shot}: {problem}.");
+                error.WriteLine($"Cannot write the screenshot {shot}: {problem}.");
                 return null;
             }
             DateTime? startTime = null;
@@ -140,18 +193,17 @@ public static class CommandLine
             {
                 if (!DateTime.TryParseExact(nowText, ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"], System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var parsed))
                 {
-                    Console.Error.WriteLine($"--now must be a local date and time like 2027-01-05T10:00, not \"{nowText}\".");
+                    error.WriteLine($"--now must be a local date and time like 2027-01-05T10:00, not \"{nowText}\".");
                     return null;
                 }
                 startTime = parsed;
             }
             var data = DataFolder.Resolve(result.GetValue(dataDir));
-            var remote = result.GetValue(remoteConfig);
             return new DesktopOptions
             {
                 DataFolder = data,
                 RemoteConfigPath = Path.GetFullPath(remote ?? Path.Combine(data, Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName)),
-                ContentFolder = ResolveContent(result.GetValue(content)),
+                ContentFolder = contentFolder,
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 FrameLimit = frameLimit ?? (shot is null ? null : DefaultScreenshotFrames),
                 Fast = result.GetValue(fast),
@@ -177,7 +229,7 @@ public static class CommandLine
                     "ancient" => Skirmish.Game.Flow.LevelType.AncientWar,
                     _ => Skirmish.Game.Flow.LevelType.Default,
                 },
-                FontPath = result.GetValue(font),
+                FontPath = fontPath,
                 Language = Skirmish.Game.UI.Localization.Parse(result.GetValue(lang)),
                 Layout = Skirmish.Game.Casual.ScreenLayouts.Parse(result.GetValue(layout)),
                 AdsOff = result.GetValue(ads) == "off",
@@ -190,7 +242,7 @@ public static class CommandLine
         return root;
     }
 
-    private static Command SimulateCommand(Option<string?> content)
+    private static Command SimulateCommand(Option<string?> content, TextWriter error)
     {
         var level = new Option<int>("--level") { Description = "Level of the series to fight on (1-based).", DefaultValueFactory = _ => 1 };
         var series = new Option<string>("--series") { Description = "campaign, zombie or ancient.", DefaultValueFactory = _ => "campaign" };
@@ -212,10 +264,12 @@ public static class CommandLine
         {
             if (result.GetValue(level) < 1 || result.GetValue(battles) < 1 || result.GetValue(jobs) < 1)
             {
-                Console.Error.WriteLine("--level, --battles and --jobs must be 1 or more.");
+                error.WriteLine("--level, --battles and --jobs must be 1 or more.");
                 return 2;
             }
-            if (LoadContent(result.GetValue(content)) is not { } loaded) return 1;
+            if (!AtMost("--battles", result.GetValue(battles), MaxBattles, error) || !AtMost("--jobs", result.GetValue(jobs), MaxJobs, error)) return 2;
+            if (ContentFlag(result.GetValue(content), error) is not { } folder) return 2;
+            if (LoadContent(folder) is not { } loaded) return 1;
             var options = new Simulation.Options(loaded, result.GetValue(series) switch
             {
                 "zombie" => Skirmish.Game.Flow.LevelType.Zombie,
@@ -225,11 +279,11 @@ public static class CommandLine
                 result.GetValue(jobs));
             return Simulation.Run(options, Console.Out);
         });
-        simulate.Subcommands.Add(CampaignCommand(content));
+        simulate.Subcommands.Add(CampaignCommand(content, error));
         return simulate;
     }
 
-    private static Command CampaignCommand(Option<string?> content)
+    private static Command CampaignCommand(Option<string?> content, TextWriter error)
     {
         var battles = new Option<int>("--battles") { Description = "Battles per run (each series' battles count).", DefaultValueFactory = _ => 100 };
         var until = new Option<int?>("--until-level") { Description = "Stop a run once it wins this campaign level." };
@@ -258,15 +312,30 @@ public static class CommandLine
             if (result.GetValue(battles) < 1 || result.GetValue(runs) < 1 || result.GetValue(jobs) < 1 || result.GetValue(perDay) < 1
                 || result.GetValue(until) is < 1 || result.GetValue(zombieEvery) < 0)
             {
-                Console.Error.WriteLine("--battles, --runs, --jobs, --battles-per-day and --until-level must be 1 or more, --zombie-every 0 or more.");
+                error.WriteLine("--battles, --runs, --jobs, --battles-per-day and --until-level must be 1 or more, --zombie-every 0 or more.");
+                return 2;
+            }
+            if (!AtMost("--battles", result.GetValue(battles), MaxCampaignBattles, error) || !AtMost("--runs", result.GetValue(runs), MaxRuns, error)
+                || !AtMost("--jobs", result.GetValue(jobs), MaxJobs, error))
+                return 2;
+            if ((long)result.GetValue(battles) * result.GetValue(runs) > MaxCampaignRows)
+            {
+                error.WriteLine($"--battles times --runs must be at most {MaxCampaignRows}, not {(long)result.GetValue(battles) * result.GetValue(runs)}.");
                 return 2;
             }
             if (result.GetValue(outFolder) is { } folder && (string.IsNullOrWhiteSpace(folder) || File.Exists(folder)))
             {
-                Console.Error.WriteLine($"--out must name a folder: '{folder}'.");
+                error.WriteLine($"--out must name a folder: '{folder}'.");
                 return 2;
             }
-            if (LoadContent(result.GetValue(content)) is not { } loaded) return 1;
+            // The CSV and the plots are written after the whole run; a folder that cannot take them is told now.
+            if (result.GetValue(outFolder) is { } outPath && FlagFile.CannotWriteInto(outPath) is { } outProblem)
+            {
+                error.WriteLine($"--out cannot be written: {outPath}: {outProblem}.");
+                return 2;
+            }
+            if (ContentFlag(result.GetValue(content), error) is not { } contentFolder) return 2;
+            if (LoadContent(contentFolder) is not { } loaded) return 1;
             var chosen = result.GetValue(player)!;
             var players = chosen == "all" ? Enum.GetValues<Simulation.PlayerStrength>() : [Enum.Parse<Simulation.PlayerStrength>(chosen)];
             var options = new Campaign.CampaignOptions(loaded, result.GetValue(battles), result.GetValue(seed), players, result.GetValue(runs), result.GetValue(until),
@@ -291,12 +360,37 @@ public static class CommandLine
         return 0;
     }
 
+    /// <summary>Whether <paramref name="value"/> is at most <paramref name="max"/>; if not, the line saying so.</summary>
+    internal static bool AtMost(string flag, int value, int max, TextWriter error)
+    {
+        if (value <= max) return true;
+        error.WriteLine($"{flag} must be at most {max}, not {value}.");
+        return false;
+    }
+
+    /// <summary>The content folder <c>--content</c> names (the shipped one when absent); null, with the line, when it names no folder.</summary>
+    internal static string? ContentFlag(string? explicitFolder, TextWriter error)
+    {
+        if (explicitFolder is not null && string.IsNullOrWhiteSpace(explicitFolder))
+        {
+            error.WriteLine("--content must name a folder, not an empty text.");
+            return null;
+        }
+        var folder = ResolveContent(explicitFolder);
+        if (explicitFolder is not null && !Directory.Exists(folder))
+        {
+            error.WriteLine($"--content must name a folder of content: {folder} {(File.Exists(folder) ? "is a file" : "does not exist")}.");
+            return null;
+        }
+        return folder;
+    }
+
     /// <summary>The content for a headless command; each problem goes to stderr and none comes back.</summary>
-    private static GameContent? LoadContent(string? explicitFolder)
+    private static GameContent? LoadContent(string folder)
     {
         try
         {
-            return GameContent.Load(ResolveContent(explicitFolder));
+            return GameContent.Load(folder);
         }
         catch (ContentException e)
         {

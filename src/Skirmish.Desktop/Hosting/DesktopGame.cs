@@ -60,7 +60,8 @@ public static class DesktopGame
             }
 
             var world = new World();
-            PersistentStorage.Install(world, options.DataFolder);
+            PersistentStorage.Install(world, options.DataFolder, options.LeavesProgressAlone ? new UnsavedFileSystem(PhysicalFileSystem.Instance) : null);
+            if (options.LeavesProgressAlone) Log.Info("With --level, --win or --capture the stored progress is read and left as it was: nothing of this run is stored.");
             var quit = new QuitRequest();
             var windowMode = new WindowMode();
             var services = new GameServices

@@ -78,6 +78,12 @@ public sealed record DesktopOptions
     /// <summary>A second into the battle of <see cref="Level"/>, the special-forces offer is claimed and its video closed when it ends.</summary>
     public bool SpecialForces { get; init; }
 
+    /// <summary>
+    /// A run for pictures and tests (<c>--level</c>, <c>--win</c>, <c>--capture</c>): it reads the stored files and
+    /// writes none back, so nothing its battles earn or change is stored.
+    /// </summary>
+    public bool LeavesProgressAlone => Level is not null || Win || Capture;
+
     /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
     public bool DebugKeys { get; init; }
 }

@@ -7,7 +7,10 @@ namespace Skirmish.Desktop.Hosting;
 /// <summary><c>probe-content</c>: many random mutants of the content, each refused by the check or played without fault.</summary>
 public static class ProbeContentCommand
 {
-    public static Command Build(Option<string?> content)
+    /// <summary>The most mutants one run makes (each holds a changed copy of a whole file).</summary>
+    public const int MaxMutants = 10_000;
+
+    public static Command Build(Option<string?> content, TextWriter error)
     {
         var mutants = new Option<int>("--mutants") { Description = "How many mutants to try.", DefaultValueFactory = _ => 200 };
         var seed = new Option<int>("--seed") { Description = "Seed of the mutations; the same seed tries the same mutants.", DefaultValueFactory = _ => 1 };
@@ -20,10 +23,13 @@ public static class ProbeContentCommand
         {
             if (result.GetValue(mutants) < 1 || result.GetValue(jobs) < 1)
             {
-                Console.Error.WriteLine("--mutants and --jobs must be 1 or more.");
+                error.WriteLine("--mutants and --jobs must be 1 or more.");
                 return 2;
             }
-            var folder = CommandLine.ResolveContent(result.GetValue(content));
+            // Every mutant is a whole changed file, made before the first is tried.
+            if (!CommandLine.AtMost("--mutants", result.GetValue(mutants), MaxMutants, error) || !CommandLine.AtMost("--jobs", result.GetValue(jobs), CommandLine.MaxJobs, error))
+                return 2;
+            if (CommandLine.ContentFlag(result.GetValue(content), error) is not { } folder) return 2;
             var outcomes = ContentProbe.Run(folder, ContentMutations.Make(folder, result.GetValue(seed), result.GetValue(mutants)), result.GetValue(jobs));
             foreach (var o in outcomes)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mutant {o.Mutant.Index + 1} {o.Mutant.File} {o.Mutant.Change}: {o.Verdict.ToString().ToLowerInvariant()} {o.Detail}"));

@@ -14,6 +14,8 @@ public static class Screenshot
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return "it is a folder";
+            // Opening a FIFO to write waits for a reader for good.
+            if (FlagFile.NotPlain(full) is { } what) return "it " + what;
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var existed = File.Exists(full);

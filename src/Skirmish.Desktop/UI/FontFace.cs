@@ -24,7 +24,8 @@ public sealed class FontFace : IDisposable
     /// <summary>Loads the file with the code points; null when it is not a font raylib can read.</summary>
     public static FontFace? Load(string path, int size, int[] codepoints)
     {
-        if (!File.Exists(path)) return null;
+        // The drawing library trusts a font's table offsets; a file that is no font never reaches it.
+        if (FontFile.Problem(path) is not null) return null;
         var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         // A file that is no font loads as raylib's built-in font, which is valid but is not this file.
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;

@@ -65,7 +65,7 @@ public sealed class AdScreen : ModalScreen
         var seconds = ((int)Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
         countdown.text = hasEnded
             ? texts[s.Kind == AdKind.Rewarded ? "ad.rewarded" : "ad.ended"]
-            : string.Format(CultureInfo.InvariantCulture, texts[s.Kind == AdKind.Rewarded ? "ad.rewardin" : "ad.endsin"], seconds);
+            : texts.Format(s.Kind == AdKind.Rewarded ? "ad.rewardin" : "ad.endsin", seconds);
         // An interstitial is watched to its end; a video may be left early, without its reward.
         closeButton.gameObject.SetActive(hasEnded || s.Kind != AdKind.Interstitial);
         closeCaption.text = texts[hasEnded || s.Kind == AdKind.Interstitial ? "ad.close" : "ad.closeearly"];

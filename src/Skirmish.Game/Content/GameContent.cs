@@ -73,6 +73,8 @@ public sealed class GameContent
         var missions = MissionsFile.Read(folder, strings, problems.Count == 0 ? roster : null, problems);
         var casual = Casual.CasualFile.Read(folder, strings, problems);
         var ads = AdsFile.Read(folder, problems);
+        PlayableCheck.Check(gameSettings, formations is not null, casual, problems);
+        if (strings is not null) TextKeys.Check(strings, problems);
         // The texts content names are known only once their files read; without them the check would guess.
         if (strings is not null && skills is not null && missions is not null)
             TextTemplateCheck.Check(strings, TextTemplates.Declared(skills, missions.Daily.missions.Concat(missions.Achievements.missions).Concat(missions.Login.missions)), problems);

@@ -54,6 +54,9 @@ public sealed class StringTable
                     problems.Add(FileName, entry.Name, "appears twice");
                     continue;
                 }
+                if (entry.Value.ValueKind == JsonValueKind.Object)
+                    foreach (var twice in entry.Value.EnumerateObject().GroupBy(p => p.Name).Where(g => g.Count() > 1))
+                        problems.Add(FileName, $"{entry.Name}.{twice.Key}", "given twice; a field may appear once");
                 texts[entry.Name] = (Language(entry, "zh", problems), Language(entry, "en", problems));
             }
             return problems.Count > before ? null : new StringTable(texts);

@@ -76,6 +76,27 @@ public static class TextTemplates
         }
     }
 
+    /// <summary>Whether the placeholders are filled by position, {0} onwards (string.Format), rather than by name.</summary>
+    public static bool IsPositional(string[] names) => names.Length > 0 && names.All(n => n.All(char.IsAsciiDigit));
+
+    /// <summary>Why <paramref name="text"/> does not fill by position with <paramref name="count"/> values; null when it does.</summary>
+    public static string? PositionalProblem(string text, int count)
+    {
+        string filled;
+        try
+        {
+            filled = string.Format(CultureInfo.InvariantCulture, text, Enumerable.Range(0, count).Select(i => (object)$"\u0001{i}\u0001").ToArray());
+        }
+        catch (FormatException)
+        {
+            return "has a brace that opens or closes no placeholder (write {{ or }} to show one)";
+        }
+        for (var i = 0; i < count; i++)
+            if (!filled.Contains($"\u0001{i}\u0001", StringComparison.Ordinal))
+                return $"shows {{{i}}} as written instead of filling it (a doubled brace)";
+        return null;
+    }
+
     /// <summary><paramref name="text"/> with each placeholder replaced by its value (numbers in invariant general format).</summary>
     public static string Fill(string text, params (string Name, object Value)[] values)
     {

@@ -20,6 +20,6 @@ public sealed class LoginRewardItem : Component
         nextRewardGlow.SetActive(isRewardReady);
         amountText.text = reward.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         iconImage.Show(reward);
-        dayText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["login.cell.day"], day);
+        dayText.text = texts.Format("login.cell.day", day);
     }
 }

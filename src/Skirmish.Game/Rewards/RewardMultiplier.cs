@@ -175,7 +175,7 @@ public sealed class RewardMultiplier : Component
         skipButtonText.text = Format("reward.skip", _originalGold);
     }
 
-    private string Format(string key, int gold) => string.Format(CultureInfo.InvariantCulture, texts[key], gold);
+    private string Format(string key, int gold) => texts.Format(key, gold);
 
     public void ClaimReward()
     {

@@ -27,5 +27,5 @@ public sealed class AdSkipTextDisplay : Component
         Missions.LoginMissionManager.OnUpdatedDailyRewards -= Refresh;
     }
 
-    public void Refresh() => text.text = string.Format(CultureInfo.InvariantCulture, texts["ad.tickets"], PlayerPrefKeys.GetAdSkipTicketsHeld());
+    public void Refresh() => text.text = texts.Format("ad.tickets", PlayerPrefKeys.GetAdSkipTicketsHeld());
 }

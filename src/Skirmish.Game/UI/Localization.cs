@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skirmish.Engine.Logging;
 using Skirmish.Game.Content;
 using Skirmish.Game.Save;
 
@@ -18,10 +19,52 @@ public sealed class Localization(StringTable table, Language language)
     /// <summary>Raised after the language changed; every shown text refreshes on it.</summary>
     public event Action? OnLanguageChanged;
 
-    public string this[string key] => table.Text(key, language == Language.Chinese);
+    /// <summary>
+    /// The text of <paramref name="key"/>. The content check refuses a table without a key the game shows, so a
+    /// missing one is a fault of the build: the key is shown instead, with a logged line, rather than a crash.
+    /// </summary>
+    public string this[string key]
+    {
+        get
+        {
+            if (table.Keys.Contains(key)) return table.Text(key, language == Language.Chinese);
+            Log.Error($"{StringTable.FileName} has no text \"{key}\"; the key is shown instead.");
+            return key;
+        }
+    }
 
-    /// <summary>The template of <paramref name="key"/> filled with the figures the game applies (see <see cref="TextTemplates"/>).</summary>
-    public string Fill(string key, params (string Name, object Value)[] values) => TextTemplates.Fill(this[key], values);
+    /// <summary>
+    /// The template of <paramref name="key"/> filled with the figures the game applies (see <see cref="TextTemplates"/>);
+    /// a template that does not fill shows unfilled, with a logged line.
+    /// </summary>
+    public string Fill(string key, params (string Name, object Value)[] values)
+    {
+        var text = this[key];
+        try
+        {
+            return TextTemplates.Fill(text, values);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{StringTable.FileName}: {key}: {e.Message} It is shown unfilled.");
+            return text;
+        }
+    }
+
+    /// <summary>The template of <paramref name="key"/> filled by position ({0} …); one that does not fill shows unfilled, with a logged line.</summary>
+    public string Format(string key, params object[] values)
+    {
+        var text = this[key];
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, values);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"{StringTable.FileName}: {key}: \"{text}\" does not fill with {values.Length} value(s); it is shown unfilled.");
+            return text;
+        }
+    }
 
     public void SetLanguage(Language chosen)
     {

@@ -59,7 +59,7 @@ public sealed class MainMenu : UIPanel
     /// <param name="mapName">The chapter name's key in the string table, shown in the player's language.</param>
     public void OnMapCompleted(string mapName)
     {
-        Announce(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["menu.conquered"], texts[mapName]), () => canvasGroup.alpha = 1f);
+        Announce(texts.Format("menu.conquered", texts[mapName]), () => canvasGroup.alpha = 1f);
         canvasGroup.alpha = 0f;
     }
 

@@ -46,7 +46,7 @@ public static partial class MainScreens
         var texts = services.Texts;
         var notice = screens.Notice;
         manager.economy = economy;
-        manager.onEnergyShort = () => notice.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["casual.energy.short"], tuning.Numbers.energyPerBattle), false);
+        manager.onEnergyShort = () => notice.Show(texts.Format("casual.energy.short", tuning.Numbers.energyPerBattle), false);
 
         BuildStatusBar(menu, tuning, economy, services);
 
@@ -80,11 +80,11 @@ public static partial class MainScreens
         energyPlus.onClick.AddListener(() =>
         {
             if (!economy.RefillWithGems())
-                Notice(menu, economy.isEnergyFull ? texts["casual.energy.isfull"] : string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["casual.gems.short"], tuning.Numbers.refillGems));
+                Notice(menu, economy.isEnergyFull ? texts["casual.energy.isfull"] : texts.Format("casual.gems.short", tuning.Numbers.refillGems));
         });
         gemPlus.onClick.AddListener(() =>
         {
-            if (!economy.BuyGem()) Notice(menu, string.Format(System.Globalization.CultureInfo.InvariantCulture, texts["casual.gold.short"], tuning.Numbers.goldPerGem));
+            if (!economy.BuyGem()) Notice(menu, texts.Format("casual.gold.short", tuning.Numbers.goldPerGem));
         });
         goldPlus.gameObject.SetActive(false);
         (bar.parent, bar.energy, bar.gold, bar.gems) = (row.gameObject, energy, gold, gems);

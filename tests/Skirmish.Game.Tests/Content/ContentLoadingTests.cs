@@ -97,13 +97,13 @@ public class ContentLoadingTests
     public void Absent_game_settings_fields_keep_their_defaults()
     {
         using var folder = ContentFolder.CopyOfShipped();
-        folder.Write(GameSettingsFile.FileName, "{ \"ancientWarStartLevel\": 12 }");
+        // The formation has no default the game can play (a drop of no one), so it stays given.
+        folder.Write(GameSettingsFile.FileName, "{ \"ancientWarStartLevel\": 12, \"specialForcesFormation\": \"SpecialForces\" }");
 
         var settings = GameContent.Load(folder.Path).GameSettings;
 
         Assert.Equal(12, settings.ancientWarStartLevel);
         Assert.Equal(200, settings.goldEarnedOnLevelSuccess);
-        Assert.Null(settings.specialForcesFormation);
         Assert.Equal([1.5f, 2f, 3f, 2f, 1.5f], settings.rewardMultipliers);
     }
 }

@@ -8,7 +8,7 @@ namespace Skirmish.Game.Content.Probe;
 /// <summary>
 /// Random changes to the shipped content files, as a careless edit or a hostile file would make them: numbers pushed
 /// to their extremes and past them, fields dropped or given twice, sections emptied, list entries repeated, texts
-/// blanked. The same seed gives the same mutants.
+/// blanked or given a stray brace or placeholder. The same seed gives the same mutants.
 /// </summary>
 public static class ContentMutations
 {
@@ -20,7 +20,7 @@ public static class ContentMutations
     /// <summary>Every file the content check reads, relative to the content folder.</summary>
     public static List<string> Files(string folder)
     {
-        var files = new List<string> { UnitDataFile.FileName, FormationFile.FileName, GameSettingsFile.FileName, FadeTransitionFile.FileName, LevelContent.SeriesFileName, RemoteDefaultsFile.FileName, Upgrades.UpgradesFile.FileName, SkillsFile.FileName, RosterFile.FileName, MissionsFile.FileName, Casual.CasualFile.FileName };
+        var files = new List<string> { UnitDataFile.FileName, FormationFile.FileName, GameSettingsFile.FileName, FadeTransitionFile.FileName, LevelContent.SeriesFileName, RemoteDefaultsFile.FileName, Upgrades.UpgradesFile.FileName, SkillsFile.FileName, RosterFile.FileName, MissionsFile.FileName, Casual.CasualFile.FileName, StringTable.FileName };
         files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, LevelContent.LevelsFolderName), "*.json")
             .Select(p => $"{LevelContent.LevelsFolderName}/{Path.GetFileName(p)}")
             .Order(StringComparer.Ordinal));
@@ -128,7 +128,16 @@ public static class ContentMutations
         var texts = nodes.Where(n => n.Node.GetValueKind() == JsonValueKind.String).ToList();
         if (texts.Count == 0) return null;
         var (node, path) = texts[random.Next(texts.Count)];
-        var value = random.Next(2) == 0 ? "" : "Nonsense";
+        var old = node.GetValue<string>();
+        // A stray brace or a placeholder nobody fills is what a translator's slip looks like in a template.
+        var value = random.Next(5) switch
+        {
+            0 => "",
+            1 => "Nonsense",
+            2 => old + "}",
+            3 => "{" + old,
+            _ => old.Contains("{0}", StringComparison.Ordinal) ? old.Replace("{0}", "{1}", StringComparison.Ordinal) : old + " {x}",
+        };
         Replace(node, JsonValue.Create(value));
         return $"{path} = \"{value}\"";
     }

@@ -1,0 +1,68 @@
+namespace Skirmish.Game.Content;
+
+/// <summary>
+/// Every key of strings.json that the code names (as a literal), so the content check can refuse a table that lacks
+/// one: without it the screen that shows the text would fail when it opens. Keys that content names (a roster
+/// item's name, a mission's title) are checked with their own files. A new text the code shows: its key here, its
+/// texts in strings.json; the test TextKeysTests names any key the code uses that is missing here, and any listed
+/// key the code no longer uses.
+/// </summary>
+public static class TextKeys
+{
+    public static readonly IReadOnlyList<string> Used =
+    [
+        "ad.banner", "ad.bignative", "ad.close", "ad.closeearly", "ad.ended", "ad.endsin", "ad.house.ancient", "ad.house.league", "ad.house.roster",
+        "ad.house.upgrades", "ad.house.zombie", "ad.rewarded", "ad.rewardin", "ad.tag", "ad.tickets",
+        "ancient.later", "ancient.play", "ancient.text", "ancient.title",
+        "battle.ad", "battle.baselost", "battle.basetaken", "battle.draw", "battle.giveup", "battle.specialforces",
+        "casual.energy.full", "casual.energy.isfull", "casual.energy.short", "casual.gems.short", "casual.gold.short", "casual.result.close",
+        "casual.result.maxed", "casual.result.maxed.title", "casual.result.title", "casual.roulette.info", "casual.roulette.open",
+        "casual.roulette.spin", "casual.roulette.title",
+        "defeat.retry", "defeat.skip", "defeat.title",
+        "keys.list", "keys.title",
+        "leaderboard.continue", "leaderboard.profile", "leaderboard.title",
+        "league.up",
+        "level.prefix",
+        "loading", "loading.skip",
+        "login.cell.day", "login.ready.claim", "login.ready.text", "login.ready.title",
+        "menu.conquered", "menu.hint", "menu.language", "menu.settings", "menu.start", "menu.zombie",
+        "mission.done",
+        "missions.claim", "missions.claimed", "missions.daily.reset", "missions.login.all", "missions.login.hint", "missions.login.next",
+        "missions.tab.campaign", "missions.tab.daily", "missions.tab.login",
+        "noconnection.retry", "noconnection.text", "noconnection.title",
+        "notice.ok", "notice.title",
+        "offer.get", "offer.nothanks", "offer.text", "offer.title",
+        "pause.giveup", "pause.language", "pause.resume", "pause.sound", "pause.title", "pause.vibration",
+        "profile.apply", "profile.flag", "profile.name", "profile.name.hint", "profile.portrait", "profile.title", "profile.you",
+        "quality.high", "quality.low", "quality.mid",
+        "quit.no", "quit.text", "quit.title", "quit.yes",
+        "rate.back", "rate.rate", "rate.tap", "rate.thanks", "rate.title",
+        "result.gold", "result.kills",
+        "reward.claim", "reward.free", "reward.skip",
+        "roster.close", "roster.continue", "roster.equip", "roster.equipped", "roster.level", "roster.levelunlock", "roster.max", "roster.ranged",
+        "roster.rewardunlock", "roster.stat.attackspeed", "roster.stat.damage", "roster.stat.health", "roster.stat.movespeed", "roster.stat.range",
+        "roster.stat.spawncost", "roster.tank", "roster.title", "roster.turret", "roster.unlocked.text", "roster.unlocked.title",
+        "roster.unlockvideo", "roster.upgrade", "roster.video", "roster.view",
+        "settings.ads", "settings.back", "settings.fullscreen", "settings.language", "settings.layout", "settings.layout.note", "settings.privacy",
+        "settings.quality", "settings.sound", "settings.title", "settings.vibration",
+        "skills.hero", "skills.hint", "skills.skill", "skills.title",
+        "subtitle",
+        "switch.off", "switch.on",
+        "tab.leaderboard", "tab.main", "tab.missions", "tab.roster",
+        "tierup.continue", "tierup.title", "tierup.unlocked",
+        "timing.hint", "timing.title", "timing.welldone",
+        "tip.capture", "tip.money", "tip.paint", "tip.ranged", "tip.win",
+        "title",
+        "upgrade.close", "upgrade.head", "upgrade.info", "upgrade.levelup", "upgrade.max", "upgrade.open", "upgrade.soldier", "upgrade.tank",
+        "upgrade.tier", "upgrade.title", "upgrade.turret", "upgrade.video",
+        "victory.title",
+    ];
+
+    /// <summary>Adds a problem for each key the code names that <paramref name="strings"/> lacks.</summary>
+    public static void Check(StringTable strings, ContentProblems problems)
+    {
+        var present = strings.Keys.ToHashSet(StringComparer.Ordinal);
+        foreach (var key in Used)
+            if (!present.Contains(key)) problems.Add(StringTable.FileName, key, "missing; the game shows this text (zh and en)");
+    }
+}
