@@ -20,21 +20,25 @@ public static class PlainFile
     public static string? Refusal(string path, long maxBytes = long.MaxValue)
     {
         var (type, size) = FileKind.Of(path);
-        var what = type switch
-        {
-            FileKind.Type.Folder => "a folder",
-            FileKind.Type.Fifo => "a FIFO (named pipe)",
-            FileKind.Type.Device => "a device",
-            FileKind.Type.Socket => "a socket",
-            _ => null,
-        };
-        if (what is not null)
+        if (What(type) is { } what)
         {
             var link = LinkTarget(path) is { } target ? $" (a link to {target})" : "";
             return $"{path} is {what}{link}, not a plain file";
         }
         return type == FileKind.Type.Plain && size > maxBytes ? $"{path} holds {Megabytes(size)}, more than the {Megabytes(maxBytes)} it may hold" : null;
     }
+
+    /// <summary>What <paramref name="path"/> is when it is there but no plain file ("a folder", "a FIFO (named pipe)", …); null otherwise.</summary>
+    public static string? NotPlainKind(string path) => What(FileKind.Of(path).Type);
+
+    private static string? What(FileKind.Type type) => type switch
+    {
+        FileKind.Type.Folder => "a folder",
+        FileKind.Type.Fifo => "a FIFO (named pipe)",
+        FileKind.Type.Device => "a device",
+        FileKind.Type.Socket => "a socket",
+        _ => null,
+    };
 
     /// <summary>Throws <see cref="NotPlainFileException"/> with <see cref="Refusal"/>'s line when the path is refused.</summary>
     public static void Check(string path, long maxBytes = long.MaxValue)
