@@ -12,6 +12,9 @@ public interface IFileSystem
     /// <summary>The whole file; anything but a plain file of at most <see cref="PlainFile.StoredFileLimit"/> is refused with an <see cref="IOException"/>.</summary>
     byte[] ReadAllBytes(string path);
 
+    /// <summary>Whether the file holds exactly <paramref name="expected"/>; refused as <see cref="ReadAllBytes"/> is.</summary>
+    bool HoldsExactly(string path, ReadOnlySpan<byte> expected) => ReadAllBytes(path).AsSpan().SequenceEqual(expected);
+
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them to the device.</summary>
     void WriteAndFlush(string path, ReadOnlySpan<byte> bytes);
 
