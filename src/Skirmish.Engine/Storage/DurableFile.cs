@@ -249,7 +249,9 @@ public abstract class DurableFile : IFrameSystem
         if (!_hasVerified || _lastGoodHoldsVerified) return;
         try
         {
-            AtomicFile.Write(Files, LastGoodPath, _verified.WrittenSpan);
+            // Not flushed to the device: these bytes were flushed when they were the file, and the file is flushed
+            // again below, so a power cut costs the copy at most (it then does not read and is passed over).
+            AtomicFile.Write(Files, LastGoodPath, _verified.WrittenSpan, durable: false);
             _lastGoodHoldsVerified = true;
             if (_copyFailing) Log.Info($"The last good copy {LastGoodPath} is written again.");
             _copyFailing = false;

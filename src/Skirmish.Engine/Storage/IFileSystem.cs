@@ -18,6 +18,9 @@ public interface IFileSystem
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them to the device.</summary>
     void WriteAndFlush(string path, ReadOnlySpan<byte> bytes);
 
+    /// <summary>Creates or truncates <paramref name="path"/> and writes the bytes, leaving the device to flush them in its time.</summary>
+    void Write(string path, ReadOnlySpan<byte> bytes) => WriteAndFlush(path, bytes);
+
     /// <summary>Renames a file (or a folder, to set it aside), replacing a file at the target; atomic on one volume.</summary>
     void Move(string from, string to);
 

@@ -25,13 +25,17 @@ public sealed class PhysicalFileSystem : IFileSystem
         return true;
     }
 
-    public void WriteAndFlush(string path, ReadOnlySpan<byte> bytes)
+    public void WriteAndFlush(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, flushToDisk: true);
+
+    public void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, flushToDisk: false);
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         // Opening a FIFO for writing would wait for a reader for good.
         PlainFile.Check(path);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush(flushToDisk);
     }
 
     public void Move(string from, string to)
