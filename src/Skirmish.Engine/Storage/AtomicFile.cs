@@ -8,14 +8,17 @@ public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    public static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes)
+    /// <param name="durable">false leaves out the flush to the device: the rename still gives old or new content to any
+    /// reader and after a kill, but a power cut may leave neither.</param>
+    public static void Write(IFileSystem files, string path, ReadOnlySpan<byte> bytes, bool durable = true)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) files.CreateDirectory(folder);
         var temporary = path + TemporarySuffix;
         try
         {
-            files.WriteAndFlush(temporary, bytes);
+            if (durable) files.WriteAndFlush(temporary, bytes);
+            else files.Write(temporary, bytes);
             files.Move(temporary, path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -48,8 +48,10 @@ public abstract class DurableFile : IFrameSystem
     private readonly Dictionary<string, JsonElement> _asideValues = new(StringComparer.Ordinal);
     private readonly StoreGeneration _generation;
     private string? _asideValuesPath;
-    // The last bytes written (or loaded) and read back whole: the next last good copy.
-    private byte[]? _verified;
+    // The last bytes written (or loaded) and read back whole: the next last good copy. Kept in a buffer of its own,
+    // reused, so a write allocates no copy of the file.
+    private readonly ArrayBufferWriter<byte> _verified = new(4096);
+    private bool _hasVerified;
     private bool _lastGoodHoldsVerified;
     private bool _lastGoodRead;
     private Copy? _lastGood;
@@ -178,7 +180,7 @@ public abstract class DurableFile : IFrameSystem
             var bytes = Files.ReadAllBytes(FilePath);
             if (TryApply(bytes, out var generation, out reason))
             {
-                _verified = bytes;
+                Verified(bytes);
                 Generation = generation;
                 _generation.Seen(generation);
                 return;
@@ -202,7 +204,7 @@ public abstract class DurableFile : IFrameSystem
             return;
         }
         // What was loaded stays: the copy may not read now, though the main file did.
-        if (_verified is { } loaded) TryApply(loaded, out _, out _);
+        if (_hasVerified) TryApply(_verified.WrittenMemory, out _, out _);
         Log.Warning($"The {Description} file has no copy as old as the restored files (generation {target}); it keeps generation {Generation}.");
     }
 
@@ -244,10 +246,12 @@ public abstract class DurableFile : IFrameSystem
     // The previous file, read back whole when it was written, becomes the last good copy before it is replaced.
     private void KeepLastGood()
     {
-        if (_verified is not { } good || _lastGoodHoldsVerified) return;
+        if (!_hasVerified || _lastGoodHoldsVerified) return;
         try
         {
-            AtomicFile.Write(Files, LastGoodPath, good);
+            // Not flushed to the device: these bytes were flushed when they were the file, and the file is flushed
+            // again below, so a power cut costs the copy at most (it then does not read and is passed over).
+            AtomicFile.Write(Files, LastGoodPath, _verified.WrittenSpan, durable: false);
             _lastGoodHoldsVerified = true;
             if (_copyFailing) Log.Info($"The last good copy {LastGoodPath} is written again.");
             _copyFailing = false;
@@ -263,10 +267,9 @@ public abstract class DurableFile : IFrameSystem
     {
         try
         {
-            var back = Files.ReadAllBytes(FilePath!);
-            if (back.AsSpan().SequenceEqual(written))
+            if (Files.HoldsExactly(FilePath!, written))
             {
-                _verified = back;
+                Verified(written);
                 _lastGoodHoldsVerified = false;
                 return;
             }
@@ -278,7 +281,14 @@ public abstract class DurableFile : IFrameSystem
         }
     }
 
-    private bool TryApply(byte[] bytes, out long generation, out string reason)
+    private void Verified(ReadOnlySpan<byte> bytes)
+    {
+        _verified.ResetWrittenCount();
+        _verified.Write(bytes);
+        _hasVerified = true;
+    }
+
+    private bool TryApply(ReadOnlyMemory<byte> bytes, out long generation, out string reason)
     {
         reason = "";
         generation = 0;
@@ -308,8 +318,8 @@ public abstract class DurableFile : IFrameSystem
     }
 
     // A text editor may save the file with a UTF-8 byte order mark; it is no damage.
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
     // The damaged file goes aside and the last good copy, if it reads, takes its place.
     private void Recover(string reason)
@@ -348,7 +358,7 @@ public abstract class DurableFile : IFrameSystem
     private void Use(Copy copy)
     {
         TryApply(copy.Bytes, out _, out _);
-        _verified = copy.Bytes;
+        Verified(copy.Bytes);
         _lastGoodHoldsVerified = true;
         Generation = copy.Generation;
         Restored = true;
