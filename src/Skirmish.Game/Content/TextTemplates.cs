@@ -42,6 +42,7 @@ public static class TextTemplates
         ["profile.name.hint"] = ["length"],     // the longest name
         ["missions.login.all"] = ["days"],      // the login rewards there are
         ["upgrade.info"] = ["steps"],           // steps per tier
+        ["skills.level"] = ["level"],           // the level a skill card offers
         ["missions.countdown"] = ["hours", "minutes"], // time left to a reset or the next login reward
     };
 
