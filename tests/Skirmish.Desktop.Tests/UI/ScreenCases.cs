@@ -83,20 +83,24 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("unit details", ["roster.info"], w => { Roster(w); w.Game.RosterScreens.Info.Open(FirstLocked(w)); w.RunFor(0.6f); }),
         new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(3f); }),
         new("upgrades", ["upgrades"], w => { w.ToMenu(); w.Tap(UpgradesButton(w)); }),
+        // The turret track's third step starts its next tier: bought by a tap on the menu's track button.
         new("tier-up", ["tier-up"], w =>
         {
             w.ToMenu();
-            w.Tap(UpgradesButton(w));
-            w.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
-            w.RunFor(1.5f);
-        }),
+            var tracks = new List<UpgradeButton>();
+            w.Screens.MainMenu.gameObject.GetComponentsInChildren(tracks);
+            var track = tracks.First(b => b.type == UpgradesManager.UpgradeType.Turret);
+            w.Tap(track.upgradeButton, 0.1f);
+            if (!w.RunUntil(() => w.Screens.Stack.top?.id == UnitTierUpPanel.Id, 5f)) throw new InvalidOperationException("the tier-up never opened");
+            w.RunFor(2.5f);
+        }, Seed: () => { PlayerPrefKeys.SetCoin(5000); PlayerPrefKeys.SetUpgradeIndex((int)UpgradesManager.UpgradeType.Turret, 2); }),
+        // A login reward come due since the last claim is announced as the menu opens.
         new("login pop-up", [], w =>
         {
             w.ToMenu();
-            w.Game.MissionScreens.LoginReady.ShowPanel();
-            w.Game.MissionScreens.LoginReady.AnimatePanelOpen();
-            w.RunFor(1f);
-        }),
+            if (!w.RunUntil(() => w.Game.MissionScreens.LoginReady.isActiveAndEnabled, 5f)) throw new InvalidOperationException("the login pop-up never opened");
+            w.RunFor(2.5f);
+        }, Seed: () => { PlayerPrefKeys.SetLoginRewardsDay(1); PlayerPrefKeys.SetLastLoginRewardClaimDate(DateTime.Now.AddDays(-2)); }),
         new("settings", ["settings"], w => { w.ToMenu(); w.Tap(w.Screens.MainMenu.settingsButton); }),
         new("climb", ["leaderboard"], w => { w.ToMenu(); w.Game.Ranking.PlayerRank.StartLeaderboard(() => { }); w.RunFor(1f); }),
         new("league-up", ["league-up"], w =>
