@@ -34,7 +34,7 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
         foreach (var t in texts) CheckText(t, drawn, problems);
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
-                if (Overlap(texts[i].Ink, texts[j].Ink) && !Nested(texts[i].Text, texts[j].Text))
+                if (Overlap(texts[i].Ink, texts[j].Ink) && !Nested(texts[i].Text, texts[j].Text) && !HiddenBetween(texts[i], texts[j], drawn))
                     problems.Add($"texts overlap: {Name(texts[i].Text)} and {Name(texts[j].Text)}");
         return problems;
     }
@@ -152,6 +152,15 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
             if (p.gameObject.GetComponent<UIPanel>() is not null) return p.gameObject.GetComponent<RectTransform>();
         }
         return null;
+    }
+
+    // Where two texts cross, an opaque element drawn after the lower and before the upper (the card of a pushed
+    // screen over the menu) hides the lower one there: the player sees only the upper.
+    private static bool HiddenBetween(Shown a, Shown b, List<(Graphic Graphic, Canvas Canvas, int Order)> drawn)
+    {
+        var (lower, upper) = a.Order < b.Order ? (a, b) : (b, a);
+        var crossing = Intersect(lower.Ink, upper.Ink);
+        return drawn.Exists(d => d.Order > lower.Order && d.Order < upper.Order && d.Graphic is Image { drawColor.a: >= 0.9f } && Covers(d.Graphic.canvasRect, crossing));
     }
 
     private static bool IsTitle(Text t) => t.gameObject.name.Contains("Title", StringComparison.OrdinalIgnoreCase);
