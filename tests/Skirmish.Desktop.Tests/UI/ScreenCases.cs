@@ -138,9 +138,11 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("casual roulette", ["roulette"], w =>
         {
             w.ToMenu();
-            w.Screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
-            w.Game.Casual!.Roulette.StartSelection();
-            w.RunFor(5f);
+            w.Tap(w.Screens.MainMenu.startButton.transform.parent!.Children.First(c => c.gameObject.name == "Roulette").gameObject.GetComponent<Button>()!);
+            w.Tap(w.Game.Casual!.Roulette.upgradeButton, 0.1f);
+            // The wheel runs about four seconds, then the result pops its parts in one after another.
+            if (!w.RunUntil(() => w.Game.Casual.Stats.upgradePanel!.IsShown, 10f)) throw new InvalidOperationException("the roulette never stopped");
+            w.RunFor(3.5f);
         }, ScreenLayout.Casual),
     ];
 }
