@@ -22,6 +22,13 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
     private static Skirmish.Game.Roster.UnitItemData FirstLocked(ScreenWalk w) =>
         w.Game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? w.Game.Roster.unitInventoryData.rangedItemData[0];
 
+    private static Skirmish.Game.Roster.UnitInventoryItem RosterCard(ScreenWalk w, Skirmish.Game.Roster.UnitItemData item)
+    {
+        var cards = new List<Skirmish.Game.Roster.UnitInventoryItem>();
+        w.Screens.BottomMenu.unitInventoryPanel.gameObject.GetComponentsInChildren(cards);
+        return cards.First(c => !c.isMainMenuItem && c.item == item);
+    }
+
     private static Button UpgradesButton(ScreenWalk w) =>
         w.Screens.MainMenu.transform.Children.First(c => c.gameObject.name == "Page").Children.First(c => c.gameObject.name == "Upgrades").gameObject.GetComponent<Button>()!;
 
@@ -44,13 +51,11 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         w.Tap(w.Screens.BottomMenu.leaderboardButton);
     }
 
-    private static void Profile(ScreenWalk w, Func<Skirmish.Game.Profile.CustomizationPanelController, Skirmish.Game.Profile.CustomizationPanelSubBase?> page)
+    private static void Profile(ScreenWalk w, Func<Skirmish.Game.Profile.CustomizationPanelController, Button?> page)
     {
         Leaderboard(w);
-        var profile = w.Game.Ranking.Customization;
-        profile.Open();
-        if (page(profile) is { } sub) profile.Show(sub);
-        w.RunFor(0.6f);
+        w.Tap(w.Game.Ranking.Leaderboard.customizationButton, 0.6f);
+        if (page(w.Game.Ranking.Customization) is { } tab) w.Tap(tab, 0.6f);
     }
 
     private static void Won(ScreenWalk w, float seconds)
@@ -80,7 +85,7 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("missions, login page", [], w => Missions(w, p => p.loginButton)),
         new("missions, campaign page", [], w => Missions(w, p => p.campaignButton)),
         new("menu, leaderboard tab", [], Leaderboard),
-        new("unit details", ["roster.info"], w => { Roster(w); w.Game.RosterScreens.Info.Open(FirstLocked(w)); w.RunFor(0.6f); }),
+        new("unit details", ["roster.info"], w => { Roster(w); w.Tap(RosterCard(w, FirstLocked(w)).button, 0.6f); }),
         new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(3f); }),
         new("upgrades", ["upgrades"], w => { w.ToMenu(); w.Tap(UpgradesButton(w)); }),
         // The turret track's third step starts its next tier: bought by a tap on the menu's track button.
@@ -111,8 +116,8 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
             w.RunFor(1f);
         }, Seed: () => PlayerPrefKeys.SetPlayerRank(2)),
         new("profile", ["customization"], w => Profile(w, _ => null)),
-        new("profile, portraits", [], w => Profile(w, p => p.iconSelectionPanel)),
-        new("profile, flags", [], w => Profile(w, p => p.flagSelectionPanel)),
+        new("profile, portraits", [], w => Profile(w, p => p.iconButton)),
+        new("profile, flags", [], w => Profile(w, p => p.flagButton)),
         new("rate-us", ["rate-us"], w => { w.ToMenu(); w.Game.Rating.Open(); w.RunFor(0.6f); }),
         new("quit confirmation", ["quit"], w => { w.ToMenu(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),
         new("battle", ["GameplayPanel"], w => w.ToBattle()),
