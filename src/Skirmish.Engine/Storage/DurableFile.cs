@@ -44,6 +44,7 @@ public abstract class DurableFile : IFrameSystem
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
     private readonly List<string> _notices = new();
+    private readonly List<StorageNotice> _told = new();
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonElement> _asideValues = new(StringComparer.Ordinal);
     private readonly StoreGeneration _generation;
@@ -78,10 +79,16 @@ public abstract class DurableFile : IFrameSystem
     /// <summary>Player-facing text while changes cannot reach the disk; null while saving works.</summary>
     public string? NotSavingMessage { get; private set; }
 
+    /// <summary>The notice behind <see cref="NotSavingMessage"/>, in parts; null while saving works.</summary>
+    public StorageNotice? NotSaving { get; private set; }
+
     public bool IsSaving => NotSavingMessage is null;
 
     /// <summary>Every message meant for the player so far (file moved aside, restored, progress not saved).</summary>
     public IReadOnlyList<string> Notices => _notices;
+
+    /// <summary><see cref="Notices"/> in parts, one for each, for telling them in the player's language.</summary>
+    public IReadOnlyList<StorageNotice> Told => _told;
 
     public event Action<string>? NoticeRaised;
 
@@ -140,7 +147,7 @@ public abstract class DurableFile : IFrameSystem
             ReadBack(_buffer.WrittenSpan);
             if (!IsSaving)
             {
-                NotSavingMessage = null;
+                (NotSavingMessage, NotSaving) = (null, null);
                 Log.Info($"Progress is being saved again to {FilePath}.");
             }
             return true;
@@ -148,7 +155,7 @@ public abstract class DurableFile : IFrameSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _framesUntilRetry = RetryFrames;
-            if (IsSaving) StopSaving($"cannot write {FilePath} ({e.Message}).");
+            if (IsSaving) StopSaving(StorageNoticeKind.NotSaving, $"cannot write {FilePath} ({e.Message}).", FilePath, null);
             return false;
         }
     }
@@ -233,7 +240,7 @@ public abstract class DurableFile : IFrameSystem
             Log.Warning($"The unreadable {Description} value \"{key}\" ({stored}) could not be copied to {_asideValuesPath} ({e.Message}); it is replaced.");
             return;
         }
-        Notify($"The {Description} value \"{key}\" could not be read ({stored}); it was copied to {_asideValuesPath} before being replaced.");
+        Notify(new StorageNotice(StorageNoticeKind.ValueSetAside, $"The {Description} value \"{key}\" could not be read ({stored}); it was copied to {_asideValuesPath} before being replaced.", Description, _asideValuesPath));
     }
 
     protected abstract void Read(string key, JsonElement value);
@@ -336,13 +343,13 @@ public abstract class DurableFile : IFrameSystem
         {
             // Writing now would replace a file we never saw with defaults.
             _neverWrite = true;
-            StopSaving($"{path} cannot be read ({reason}) and could not be moved aside ({e.Message}). {Outcome(copy)}");
+            StopSaving(StorageNoticeKind.Stuck, $"{path} cannot be read ({reason}) and could not be moved aside ({e.Message}). {Outcome(copy)}", path, copy?.When);
             return;
         }
         if (copy is not null) MarkDirty();
         var message = $"The {Description} file could not be read ({reason}). It was moved to {aside}; {Outcome(copy)}";
         Log.Warning(message);
-        Notify(message);
+        Notify(new StorageNotice(copy is null ? StorageNoticeKind.Defaults : StorageNoticeKind.Restored, message, Description, aside, copy?.When));
     }
 
     private void RestoreMissing(Copy copy)
@@ -351,7 +358,7 @@ public abstract class DurableFile : IFrameSystem
         MarkDirty();
         var message = $"The {Description} file {FilePath} was missing; {Outcome(copy)}";
         Log.Warning(message);
-        Notify(message);
+        Notify(new StorageNotice(StorageNoticeKind.Missing, message, Description, FilePath!, copy.When));
     }
 
     /// <summary>Takes the last good copy as this run's values; it is also what the next write keeps as the copy.</summary>
@@ -409,18 +416,20 @@ public abstract class DurableFile : IFrameSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    private void StopSaving(string reason)
+    private void StopSaving(StorageNoticeKind kind, string reason, string path, DateTime? restored)
     {
         NotSavingMessage = $"Progress is not being saved: {reason}";
         Log.Warning(NotSavingMessage);
+        NotSaving = new StorageNotice(kind, NotSavingMessage, Description, path, restored);
         // One refusing disk is told once, not once per file.
-        if (!_generation.AnyNotSaving(this)) Notify(NotSavingMessage);
+        if (!_generation.AnyNotSaving(this)) Notify(NotSaving);
     }
 
-    private void Notify(string message)
+    private void Notify(StorageNotice notice)
     {
-        _notices.Add(message);
-        NoticeRaised?.Invoke(message);
+        _notices.Add(notice.Message);
+        _told.Add(notice);
+        NoticeRaised?.Invoke(notice.Message);
     }
 
     private readonly record struct Copy(byte[] Bytes, long Generation, DateTime When);

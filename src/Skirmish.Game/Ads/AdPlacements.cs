@@ -18,6 +18,7 @@ public sealed class AdPlacements : Component
     public GameObject bigNative = null!;
 
     private AdSlot? _slot;
+    private AdSlot? _bigSlot;
 
     /// <summary>The slot the overlay stands in while shown, or none.</summary>
     public AdSlot? slot => _slot;
@@ -37,20 +38,45 @@ public sealed class AdPlacements : Component
         overlay.SetActive(false);
     }
 
+    /// <summary>Puts the large native in a result screen's place for it, filling that place.</summary>
+    public void ShowBigNative(AdSlot slot)
+    {
+        _bigSlot = slot;
+        slot.gameObject.GetComponentInParent<Canvas>()?.ForceUpdateLayout();
+        Follow();
+    }
+
+    public void HideBigNative()
+    {
+        _bigSlot = null;
+        bigNative.SetActive(false);
+    }
+
     protected override void LateUpdate() => Follow();
 
     private void Follow()
     {
-        if (_slot is null) return;
-        var shown = _slot.isActiveAndEnabled;
-        if (overlay.activeSelf != shown) overlay.SetActive(shown);
-        if (!shown) return;
+        if (Place(overlay, _slot) is { } bounds)
+        {
+            var scale = MathF.Min(1f, MathF.Min(bounds.width / OverlaySize.X, bounds.height / OverlaySize.Y));
+            var rt = overlay.GetComponent<RectTransform>()!;
+            (rt.sizeDelta, rt.transform.localScale) = (OverlaySize, new Vector3(scale, scale, 1f));
+        }
+        if (Place(bigNative, _bigSlot) is { } big) bigNative.GetComponent<RectTransform>()!.sizeDelta = new Vector2(big.width, big.height);
+    }
+
+    // Shows the placement while its slot is shown, centred on it; the slot's bounds, or null while hidden.
+    private static Rect? Place(GameObject placement, AdSlot? slot)
+    {
+        if (slot is null) return null;
+        var shown = slot.isActiveAndEnabled;
+        if (placement.activeSelf != shown) placement.SetActive(shown);
+        if (!shown) return null;
         // Every canvas lays out the same reference resolution, so the slot's canvas units are this canvas's.
-        var bounds = _slot.rectTransform.CanvasBounds();
-        var scale = MathF.Min(1f, MathF.Min(bounds.width / OverlaySize.X, bounds.height / OverlaySize.Y));
-        var rt = overlay.GetComponent<RectTransform>()!;
-        (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), OverlaySize);
+        var bounds = slot.rectTransform.CanvasBounds();
+        var rt = placement.GetComponent<RectTransform>()!;
+        (rt.anchorMin, rt.anchorMax, rt.pivot) = (Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         rt.anchoredPosition = bounds.center;
-        rt.transform.localScale = new Vector3(scale, scale, 1f);
+        return bounds;
     }
 }

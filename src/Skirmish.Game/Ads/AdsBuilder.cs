@@ -68,8 +68,8 @@ public static class AdsBuilder
         Decor(At(overlay.gameObject, "Red", new Vector2(0.72f, 0.35f), new Vector2(60, 40), Vector2.Zero), Red.WithAlpha(0.8f), corner: 10);
         placements.overlay = overlay.gameObject;
 
-        // Over the result screens' picture, clear of their counts and buttons.
-        var big = Element(canvas.gameObject, "BigNative").Place(new Vector2(0.5f, 1f), new Vector2(860, 200), new Vector2(0, -500)).WithPivot(new Vector2(0.5f, 0.5f));
+        // Placed in the result screen's own place for it (AdPlacements.ShowBigNative), which fixes its size.
+        var big = Element(canvas.gameObject, "BigNative").Place(Vector2.Zero, MainScreens.BigNativeSize, Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
         Decor(big, Card.WithAlpha(0.92f), corner: 30);
         Tag(big, services);
         Say(Element(big.gameObject, "Line").Stretch(120, 0, 30, 0), services, "ad.bignative", 44, Ink);

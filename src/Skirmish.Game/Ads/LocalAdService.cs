@@ -100,9 +100,9 @@ public sealed class LocalAdService : Component, IAdService
 
     public void HideNativeOverlay() => placements.HideOverlay();
 
-    public void ShowBigNative() => placements.bigNative.SetActive(true);
+    public void ShowBigNative(AdSlot slot) => placements.ShowBigNative(slot);
 
-    public void HideBigNative() => placements.bigNative.SetActive(false);
+    public void HideBigNative() => placements.HideBigNative();
 
     public void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state) =>
         Log.Info($"Ads: data processing options {string.Join(",", options)}, country {country}, state {state}.");

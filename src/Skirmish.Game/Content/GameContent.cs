@@ -68,7 +68,7 @@ public sealed class GameContent
         var upgrades = UpgradesFile.Read(folder, problems);
         if (upgrades is not null && units is not null) UpgradesFile.CheckTiers(upgrades, units, problems);
         var skills = SkillsFile.Read(folder, strings, units, problems);
-        var leaderboard = Ranking.LeaderboardFile.Read(folder, problems);
+        var leaderboard = Ranking.LeaderboardFile.Read(folder, problems, strings);
         // A roster read over broken units lacks their items; the unit rewards are checked once the rest is sound.
         var missions = MissionsFile.Read(folder, strings, problems.Count == 0 ? roster : null, problems);
         var casual = Casual.CasualFile.Read(folder, strings, problems);

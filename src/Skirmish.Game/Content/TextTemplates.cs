@@ -42,6 +42,14 @@ public static class TextTemplates
         ["profile.name.hint"] = ["length"],     // the longest name
         ["missions.login.all"] = ["days"],      // the login rewards there are
         ["upgrade.info"] = ["steps"],           // steps per tier
+        ["skills.level"] = ["level"],           // the level a skill card offers
+        ["storage.restored"] = ["file", "path", "time"], // the store, where its file was moved, the last good copy's time
+        ["storage.missing"] = ["file", "path", "time"], // the store, its file, the last good copy's time
+        ["storage.defaults"] = ["file", "path"], // the store, where its file was moved
+        ["storage.value"] = ["file", "path"],   // the store, where the value was copied
+        ["storage.notsaving"] = ["path"],       // the file that cannot be written
+        ["storage.stuck"] = ["path"],           // the file that can neither be read nor moved
+        ["missions.countdown"] = ["hours", "minutes"], // time left to a reset or the next login reward
     };
 
     /// <summary>A skill card's text before the first pick (skills.json "description" under "skills").</summary>

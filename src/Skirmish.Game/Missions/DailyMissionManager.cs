@@ -3,6 +3,7 @@ using Skirmish.Engine.Tweening;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;
 
@@ -29,6 +30,7 @@ public sealed class DailyMissionManager : Component
 
     public MissionsData missionsData = new();
     public Text? timeRemainingText;
+    public Localization texts = null!;
     public TimeProvider time = TimeProvider.System;
     public RectTransform? contentParent;
 
@@ -42,9 +44,19 @@ public sealed class DailyMissionManager : Component
     /// <summary>The countdown last shown.</summary>
     public string timeRemaining { get; private set; } = "";
 
-    protected override void OnEnable() => Check();
+    private double _remainingMinutes;
 
-    protected override void OnDisable() => _routine.Kill();
+    protected override void OnEnable()
+    {
+        texts.OnLanguageChanged += ShowCountdown;
+        Check();
+    }
+
+    protected override void OnDisable()
+    {
+        texts.OnLanguageChanged -= ShowCountdown;
+        _routine.Kill();
+    }
 
     private void Check()
     {
@@ -59,8 +71,13 @@ public sealed class DailyMissionManager : Component
 
     public void UpdateMissions()
     {
-        var remaining = CheckReset();
-        timeRemaining = CountdownText.Format(remaining.TotalMinutes);
+        _remainingMinutes = CheckReset().TotalMinutes;
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        timeRemaining = CountdownText.Format(_remainingMinutes, texts);
         if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
     }
 

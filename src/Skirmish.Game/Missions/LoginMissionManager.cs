@@ -3,6 +3,7 @@ using Skirmish.Engine.Tweening;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;
 
@@ -33,6 +34,7 @@ public sealed class LoginMissionManager : Component
     public MissionRewards rewards = new();
     public TimeProvider time = TimeProvider.System;
     public Text? timeRemainingText;
+    public Localization texts = null!;
 
     /// <summary>Number of day cells shown.</summary>
     public int maxDay = MissionContent.LoginDays;
@@ -59,6 +61,9 @@ public sealed class LoginMissionManager : Component
     /// <summary>The countdown last shown; empty while a reward is ready or all are claimed.</summary>
     public string timeRemaining { get; private set; } = "";
 
+    // Minutes to the next reward while one is to come; none once a reward is ready or the calendar is done.
+    private double? _remainingMinutes;
+
     protected override void Awake()
     {
         if (RemoteConfig.isRemoteReady) CheckAtStart();
@@ -69,9 +74,17 @@ public sealed class LoginMissionManager : Component
 
     protected override void OnDestroy() => RemoteConfig.OnRemoteConfigFinished -= _remoteFinished;
 
-    protected override void OnEnable() => RestartRoutine();
+    protected override void OnEnable()
+    {
+        texts.OnLanguageChanged += ShowCountdown;
+        RestartRoutine();
+    }
 
-    protected override void OnDisable() => _routine.Kill();
+    protected override void OnDisable()
+    {
+        texts.OnLanguageChanged -= ShowCountdown;
+        _routine.Kill();
+    }
 
     private void CheckAtStart()
     {
@@ -80,6 +93,12 @@ public sealed class LoginMissionManager : Component
         if (_didSendUpdateEvent) return;
         _didSendUpdateEvent = true;
         Current.updatedAtStart?.Invoke(_isRewardReady);
+    }
+
+    private void ShowCountdown()
+    {
+        timeRemaining = _remainingMinutes is { } minutes ? CountdownText.Format(minutes, texts) : "";
+        if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
     }
 
     private void RestartRoutine()
@@ -100,15 +119,15 @@ public sealed class LoginMissionManager : Component
         var day = PlayerPrefKeys.GetLoginRewardsDay();
         var period = RemoteConfigValues.hoursBetweenLoginRewards * 60.0;
         var elapsed = (time.GetLocalNow().DateTime - PlayerPrefKeys.GetLastLoginRewardClaimDate()).TotalMinutes;
-        timeRemaining = "";
+        _remainingMinutes = null;
         if (day >= MissionContent.LoginDays) (_isRewardReady, _claimedAllRewards) = (false, true);
         else if (elapsed > period || day == 0) _isRewardReady = true;
         else
         {
             _isRewardReady = false;
-            timeRemaining = CountdownText.Format(period - elapsed);
+            _remainingMinutes = period - elapsed;
         }
-        if (timeRemainingText is not null) timeRemainingText.text = timeRemaining;
+        ShowCountdown();
         timeRemainingRect?.SetActive(!_claimedAllRewards && !_isRewardReady);
         claimButton?.gameObject.SetActive(_isRewardReady);
         allRewardsClaimedText?.SetActive(_claimedAllRewards);

@@ -35,7 +35,7 @@ public sealed class LoginRewardReadyPanel : Component
     private bool _showPanelOnStart;
     private bool _started;
     private float _fadeAlpha;
-    private Vector2 _titleSize, _claimSize, _textSize;
+    private Vector2 _claimSize;
     private readonly Action<bool> _onStatusAtStart;
     private readonly Action<bool> _onGameplayFinished;
     private readonly Action _onReturnedMenu;
@@ -52,7 +52,7 @@ public sealed class LoginRewardReadyPanel : Component
     protected override void Awake()
     {
         LoginMissionManager.OnUpdatedDailyRewardsStatusAtStart += _onStatusAtStart;
-        (_fadeAlpha, _titleSize, _textSize) = (fadeImage.color.a, titleRect.sizeDelta, unlockedTextRect.sizeDelta);
+        _fadeAlpha = fadeImage.color.a;
         _claimSize = claimButton.GetComponent<RectTransform>()!.sizeDelta;
         if (loginMissionManager.sentStatusAtStart) OnStatusAtStart(loginMissionManager.IsRewardClaimable());
     }
@@ -125,10 +125,11 @@ public sealed class LoginRewardReadyPanel : Component
         tweens.Kill(this);
         tweens.To(a => fadeImage.color = fadeImage.color.WithAlpha(a), 0f, _fadeAlpha, 0.3f).SetUpdate(realTime: true).SetTarget(this);
         Grow(v => backgroundRect.transform.localScale = new Vector3(v, v, 1f), 0.3f, 0f, Ease.OutQuad);
-        Grow(v => titleRect.sizeDelta = _titleSize * v, 0.4f, 0.4f, Ease.OutBack);
+        // Texts grow by scale, not by size: a box growing from nothing would wrap and shrink its words on the way.
+        Grow(v => titleRect.transform.localScale = new Vector3(v, v, 1f), 0.4f, 0.4f, Ease.OutBack);
         Grow(v => claim.sizeDelta = _claimSize * v, 0.4f, 0.5f, Ease.OutBack);
         Grow(v => iconImage.transform.localScale = new Vector3(v, v, 1f), 0.6f, 0.9f, Ease.OutBack);
-        Grow(v => unlockedTextRect.sizeDelta = _textSize * v, 0.4f, 1.5f, Ease.OutBounce);
+        Grow(v => unlockedTextRect.transform.localScale = new Vector3(v, v, 1f), 0.4f, 1.5f, Ease.OutBounce);
     }
 
     private void Grow(Action<float> set, float seconds, float delay, Ease ease)

@@ -48,8 +48,8 @@ public sealed class LeaderboardContent
 
     public sealed class LeagueEntry
     {
-        public string zh = "";
-        public string en = "";
+        /// <summary>The key of the league's name in strings.json.</summary>
+        public string name = "";
         /// <summary>The shield's colour, "#RRGGBB".</summary>
         public string colour = "";
         /// <summary>Stars on the shield.</summary>

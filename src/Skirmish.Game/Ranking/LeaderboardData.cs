@@ -25,6 +25,9 @@ public sealed class LeaderboardData
         return index >= 0 && index < names.Count ? names[index] : "";
     }
 
+    // Content built in code (tests) may name no league; the shipped first league's name stands in.
+    private const string FirstLeagueKey = "league.bronze";
+
     public static LeaderboardData From(LeaderboardContent content)
     {
         var data = new LeaderboardData();
@@ -38,11 +41,11 @@ public sealed class LeaderboardData
         {
             var league = content.leagues[i];
             var colour = LeaderboardFile.ParseColour(league.colour) ?? UIPalette.Grey;
-            data.leagues.Add(new LeagueData { leagueIcon = LeaderboardArt.League(colour, league.stars, $"league-{i}"), leagueNameZh = league.zh, leagueNameEn = league.en });
+            data.leagues.Add(new LeagueData { leagueIcon = LeaderboardArt.League(colour, league.stars, $"league-{i}"), leagueNameKey = league.name });
         }
         // Content built in code (tests) may carry no lists; the table still needs something to draw.
         if (data.countryFlags.Count == 0) data.countryFlags.Add(LeaderboardArt.Flag(new LeaderboardContent.FlagEntry { name = "plain", colours = ["#8090A0"] }));
-        if (data.leagues.Count == 0) data.leagues.Add(new LeagueData { leagueIcon = LeaderboardArt.League(UIPalette.Grey, 1, "league-0"), leagueNameZh = "联赛", leagueNameEn = "League" });
+        if (data.leagues.Count == 0) data.leagues.Add(new LeagueData { leagueIcon = LeaderboardArt.League(UIPalette.Grey, 1, "league-0"), leagueNameKey = FirstLeagueKey });
         if (data.namesZh.Count == 0) (data.namesZh, data.namesEn) = (["玩家"], ["Player"]);
         return data;
     }

@@ -12,7 +12,8 @@ public static class LeaderboardFile
     public static readonly IReadOnlyList<string> Stripes = ["horizontal", "vertical"];
     public static readonly IReadOnlyList<string> Emblems = ["none", "disc", "star", "cross", "diamond", "triangle"];
 
-    public static LeaderboardContent? Read(string folder, ContentProblems problems)
+    /// <param name="strings">The texts the league names are looked up in; without it the names are not checked.</param>
+    public static LeaderboardContent? Read(string folder, ContentProblems problems, StringTable? strings = null)
     {
         var file = ContentJson.Read(folder, FileName, ContentJsonContext.Default.LeaderboardContent, problems);
         if (file is null) return null;
@@ -32,8 +33,9 @@ public static class LeaderboardFile
         {
             var league = file.leagues[i];
             if (league is null) { problems.Add(FileName, $"leagues[{i}]", "expected an object, found null"); continue; }
-            if (string.IsNullOrWhiteSpace(league.zh)) problems.Add(FileName, $"leagues[{i}].zh", "missing");
-            if (string.IsNullOrWhiteSpace(league.en)) problems.Add(FileName, $"leagues[{i}].en", "missing");
+            if (string.IsNullOrWhiteSpace(league.name)) problems.Add(FileName, $"leagues[{i}].name", "missing");
+            else if (strings is not null && !strings.Keys.Contains(league.name))
+                problems.Add(FileName, $"leagues[{i}].name", $"is \"{league.name}\"; {StringTable.FileName} has no such text");
             Colour(league.colour, $"leagues[{i}].colour", problems);
         }
         if (file.flags.Count == 0) problems.Add(FileName, "flags", "at least one flag is needed");

@@ -3,12 +3,11 @@ using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Ranking;
 
-/// <summary>One league: its shield and its name in both languages.</summary>
+/// <summary>One league: its shield and the key of its name.</summary>
 public sealed class LeagueData
 {
     public Sprite leagueIcon = Sprite.Rectangle;
-    public string leagueNameZh = "";
-    public string leagueNameEn = "";
+    public string leagueNameKey = "";
 
-    public string leagueName(Language language) => language == Language.Chinese ? leagueNameZh : leagueNameEn;
+    public string leagueName(Localization texts) => texts[leagueNameKey];
 }

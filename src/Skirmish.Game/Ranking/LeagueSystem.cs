@@ -39,7 +39,7 @@ public sealed class LeagueSystem : Engine.Core.Component
 
     public void SetIcon() => leagueIcon.sprite = GetCurrentLeagueData().leagueIcon;
 
-    public void SetName() => leagueNameText.text = GetCurrentLeagueData().leagueName(texts.language);
+    public void SetName() => leagueNameText.text = GetCurrentLeagueData().leagueName(texts);
 
     public void IncreaseLeague()
     {
@@ -58,7 +58,7 @@ public sealed class LeagueSystem : Engine.Core.Component
     {
         var old = leagueData[_currentLeague - 1];
         var now = GetCurrentLeagueData();
-        leagueUpPanel.UpgradeLeague(old.leagueIcon, old.leagueName(texts.language), now.leagueIcon, now.leagueName(texts.language));
+        leagueUpPanel.UpgradeLeague(old.leagueIcon, old.leagueName(texts), now.leagueIcon, now.leagueName(texts));
         Refresh();
     }
 

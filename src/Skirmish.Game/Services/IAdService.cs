@@ -27,7 +27,8 @@ public interface IAdService
     void ShowNativeOverlay(Ads.AdSlot slot);
     void HideNativeOverlay();
 
-    void ShowBigNative();
+    /// <summary>The large native in the result screen's own place for it.</summary>
+    void ShowBigNative(Ads.AdSlot slot);
     void HideBigNative();
 
     void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state);

@@ -14,7 +14,7 @@ public sealed class NoAdService : IAdService
     public void HideBanner() { }
     public void ShowNativeOverlay(Ads.AdSlot slot) { }
     public void HideNativeOverlay() { }
-    public void ShowBigNative() { }
+    public void ShowBigNative(Ads.AdSlot slot) { }
     public void HideBigNative() { }
     public void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state) { }
 }

@@ -159,9 +159,10 @@ public class VexelSDKManager
 
     public virtual void HideNaviteLucency() => service.HideNativeOverlay();
 
-    public virtual void ShowBigNative()
+    /// <summary>Shows the large native in the screen's place for it; a screen without one shows none.</summary>
+    public virtual void ShowBigNative(Ads.AdSlot? slot)
     {
-        if (isActive) service.ShowBigNative();
+        if (isActive && slot is not null) service.ShowBigNative(slot);
     }
 
     public virtual void HideBigNavite() => service.HideBigNative();

@@ -69,6 +69,8 @@ public sealed class GameplayPanel : UIPanel
     // The offer stops game time while it is open: a request, so a pause screen over it cannot undo it or be undone.
     private TimeScaleRequest? _offerPause;
     private int _heroLevel = 1;
+    // The first level's draw hint until the first hold on the field; drawn only while no screen lies over the battle.
+    private bool _hintWanted;
 
     protected override void Awake()
     {
@@ -120,7 +122,8 @@ public sealed class GameplayPanel : UIPanel
 
     private void OnGameplayStarted()
     {
-        drawToStart.SetActive(LevelSaveData.GetLevel() == 1);
+        _hintWanted = LevelSaveData.GetLevel() == 1;
+        drawToStart.SetActive(_hintWanted && stack.top is null);
         isLevelActive = true;
         RefreshSpecialForcesButton();
         var loader = gameplayController.simpleLevelController;
@@ -169,7 +172,9 @@ public sealed class GameplayPanel : UIPanel
             }
         }
         if (drawToStart.activeSelf && World.GetSystem<EventSystem>() is { } events && events.input.pointer.isHeld && !events.IsPointerOverUI())
-            drawToStart.SetActive(false);
+            _hintWanted = false;
+        var hint = _hintWanted && stack.top is null;
+        if (drawToStart.activeSelf != hint) drawToStart.SetActive(hint);
     }
 
     /// <summary>A video loading in the background must not bring the button back over the open offer or inside the interval after a claim.</summary>

@@ -21,6 +21,17 @@ public static partial class MainScreens
         return slot;
     }
 
+    /// <summary>The large native's place on the result screens: between the title and the picture.</summary>
+    public static readonly Vector2 BigNativeSize = new(860f, 170f);
+
+    /// <summary>Declares a result screen's place for the large native ad, <paramref name="fromTop"/> below the top of <paramref name="page"/>.</summary>
+    public static AdSlot DeclareBigNativeSlot(UIPanel screen, GameObject page, float fromTop)
+    {
+        var slot = Top(page, "BigNativeSlot", BigNativeSize, fromTop).gameObject.AddComponent<AdSlot>();
+        screen.bigNativeSlot = slot;
+        return slot;
+    }
+
     /// <summary>The ads switch on the settings card: the last row, under the casual layout's, over the privacy button.</summary>
     public static AdsSwitch BuildAdsSwitch(ScreenSet screens, ScreenServices services)
     {

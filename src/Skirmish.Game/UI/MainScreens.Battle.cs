@@ -128,6 +128,12 @@ public static partial class MainScreens
     /// <summary>The result screens' ad slot: the top right corner, over the title, clear of the banner and the gold counter.</summary>
     private static readonly Vector2 ResultSlot = new(-AdPlacements.OverlaySize.X / 2f - 30f, -120f);
 
+    // The result screens' column from the top: title, the large native's place, the picture, then the counts at 930.
+    private const float ResultTitleTop = 290f;
+    private const float ResultBigNativeTop = 490f;
+    private const float ResultPicture = 230f;
+    private const float ResultPictureTop = 720f;
+
     private static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
@@ -137,9 +143,10 @@ public static partial class MainScreens
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
         DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
 
-        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "victory.title", 170, Gold, outline: 5);
+        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "victory.title", 170, Gold, outline: 5);
+        DeclareBigNativeSlot(panel, page.gameObject, ResultBigNativeTop);
         // The pop-in scales the holder; the character's own animation moves the face inside it.
-        var holder = Top(page.gameObject, "Emoji", new Vector2(260, 260), 610);
+        var holder = Top(page.gameObject, "Emoji", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
         Decor(holder, Clear);
         var face = Element(holder.gameObject, "Face").Stretch();
         Decor(face, Gold, Sprite.Ellipse);
@@ -180,8 +187,9 @@ public static partial class MainScreens
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
         DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
 
-        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), 330), services, "defeat.title", 170, Red, outline: 5);
-        var flag = Top(page.gameObject, "Flag", new Vector2(260, 260), 610);
+        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "defeat.title", 170, Red, outline: 5);
+        DeclareBigNativeSlot(panel, page.gameObject, ResultBigNativeTop);
+        var flag = Top(page.gameObject, "Flag", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
         Decor(flag, Card, Sprite.Ellipse);
         Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);
         Decor(At(flag.gameObject, "Cloth", new Vector2(0.6f, 0.58f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =

@@ -189,7 +189,7 @@ public static partial class MainScreens
         var view = SwitchRow(card, "Layout", 980, "settings.layout", services);
         // The note shares the row, under the name, so the card keeps its size and the other rows their places.
         view.transform.Children.First(t => t.gameObject.name == "Name").gameObject.GetComponent<RectTransform>()!.Stretch(40, 40, 420, 0);
-        Say(Element(view.gameObject, "Note").Stretch(40, 6, 420, 82), services, "settings.layout.note", 30, Grey, TextAnchor.MiddleLeft);
+        Say(Element(view.gameObject, "Note").Stretch(40, 6, 420, 82), services, "settings.layout.note", 34, Grey, TextAnchor.MiddleLeft);
         var toggle = card.AddComponent<LayoutSwitch>();
         (toggle.view, toggle.inForce) = (view, inForce);
     }

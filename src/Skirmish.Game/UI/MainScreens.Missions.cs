@@ -91,6 +91,7 @@ public static partial class MainScreens
         Decor(row, Card, corner: 30);
         Say(Element(row.gameObject, "Caption").Stretch(30, 0, 400, 0), kit.Services, "missions.daily.reset", 44, Ink, TextAnchor.MiddleLeft);
         daily.timeRemainingText = Label(Element(row.gameObject, "Time").Stretch(600, 0, 30, 0), "", 48, Gold, TextAnchor.MiddleRight, outline: 2);
+        daily.texts = kit.Services.Texts;
         daily.contentParent = MissionScroll(tab, 120);
         daily.missionItemTemplate = parent => MissionItemCard(parent, kit);
         daily.CreateMissions();
@@ -173,6 +174,7 @@ public static partial class MainScreens
         Say(Element(time.gameObject, "Caption").Stretch(40, 0, 420, 0), services, "missions.login.next", 44, Ink, TextAnchor.MiddleLeft);
         login.timeRemainingText = Label(Element(time.gameObject, "Time").Stretch(480, 0, 40, 0), "", 52, Gold, TextAnchor.MiddleRight, outline: 2);
         login.timeRemainingRect = time.gameObject;
+        login.texts = services.Texts;
         login.claimButton = MakeButton(Top(tab, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
         login.allRewardsClaimedText = Say(Top(tab, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
         login.CreateRewards();

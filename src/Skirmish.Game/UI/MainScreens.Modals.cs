@@ -26,7 +26,8 @@ public static partial class MainScreens
         stack.Register(BuildQuit(root, services));
         var notice = BuildNotice(root, services);
         stack.Register(notice);
-        root.AddComponent<NoticeWatcher>().screen = notice;
+        var watcher = root.AddComponent<NoticeWatcher>();
+        (watcher.screen, watcher.texts) = (notice, services.Texts);
 
         var keys = root.AddComponent<KeyboardController>();
         (keys.stack, keys.gameplayController, keys.unitPanel) = (stack, gameManager.gameplayController, gameplay.gameObject.GetComponentInChildren<Command.UnitPanel>(includeInactive: true)!);
@@ -92,8 +93,9 @@ public static partial class MainScreens
         var card = Fill(Element(screen.gameObject, "Card").Stretch(), Red, 40);
         (card.borderWidth, card.borderColor) = (4f, Red * 0.6f);
         Say(Top(screen.gameObject, "Title", new Vector2(900, 70), 55), services, "notice.title", 46, Ink, outline: 2);
-        screen.message = Label(Element(screen.gameObject, "Message").Stretch(40, 110, 40, 90), "", 38, Ink);
-        screen.okButton = MakeButton(At(screen.gameObject, "Ok", new Vector2(0.5f, 0f), new Vector2(260, 100), new Vector2(0, 70)), "notice.ok", CardLight, services, 44);
+        // The text ends above the OK button (its top 105 from the card's foot), so a long notice never runs behind it.
+        screen.message = Label(Element(screen.gameObject, "Message").Stretch(40, 120, 40, 90), "", 38, Ink);
+        screen.okButton = MakeButton(At(screen.gameObject, "Ok", new Vector2(0.5f, 0f), new Vector2(260, 90), new Vector2(0, 60)), "notice.ok", CardLight, services, 44);
         return screen;
     }
 }

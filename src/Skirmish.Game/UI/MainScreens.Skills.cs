@@ -53,7 +53,7 @@ public static partial class MainScreens
         c.AddComponent<ButtonAnimator>().feedback = feedback;
         card.skillBG = Background(c, "SkillBG", Blue, texts["skills.skill"], texts, "skills.skill");
         card.heroBG = Background(c, "HeroBG", Gold, texts["skills.hero"], texts, "skills.hero");
-        var disc = At(c, "IconBack", new Vector2(0f, 0.5f), new Vector2(230, 230), new Vector2(160, -10));
+        var disc = At(c, "IconBack", new Vector2(0f, 0.5f), new Vector2(210, 210), new Vector2(160, -20));
         Decor(disc, Night, corner: 40);
         card.icon = Element(disc.gameObject, "Icon").Stretch(15, 15, 15, 15).gameObject.AddComponent<UnitIcon>();
         card.skillName = Label(At(c, "Name", new Vector2(0f, 1f), new Vector2(440, 80), new Vector2(530, -70)), "", 58, Ink, TextAnchor.MiddleLeft, 2);
@@ -62,13 +62,13 @@ public static partial class MainScreens
         return card;
     }
 
-    /// <summary>A card's background in the kind's colour, with the kind named in its corner.</summary>
+    /// <summary>A card's background in the kind's colour, with the kind named in its top corner, inside the card.</summary>
     private static GameObject Background(GameObject card, string name, Engine.Rendering.Color colour, string caption, Localization texts, string key)
     {
         var back = Element(card, name).Stretch();
         var image = Decor(back, Card, corner: 40);
         (image.borderWidth, image.borderColor) = (8f, colour);
-        var tag = At(back.gameObject, "Kind", new Vector2(0f, 1f), new Vector2(150, 54), new Vector2(115, -2));
+        var tag = At(back.gameObject, "Kind", new Vector2(0f, 1f), new Vector2(150, 54), new Vector2(115, -33));
         Decor(tag, colour, corner: 24);
         Localize(Label(Element(tag.gameObject, "Text").Stretch(), caption, 36, DarkInk), texts, key);
         return back.gameObject;

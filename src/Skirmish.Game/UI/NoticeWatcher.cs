@@ -7,9 +7,10 @@ namespace Skirmish.Game.UI;
 public sealed class NoticeWatcher : Component
 {
     public NoticeScreen screen = null!;
+    public Localization texts = null!;
 
     private int _seen;
-    private string? _notSaving;
+    private StorageNotice? _notSaving;
     private SettingsStore? _settings;
     private SaveFile? _saves;
 
@@ -19,11 +20,11 @@ public sealed class NoticeWatcher : Component
     protected override void Update()
     {
         if (_settings is not { } settings || _saves is not { } saves) return;
-        var notSaving = settings.NotSavingMessage ?? saves.NotSavingMessage;
+        var notSaving = settings.NotSaving ?? saves.NotSaving;
         if (notSaving is not null && notSaving != _notSaving)
         {
             _notSaving = notSaving;
-            screen.Show(notSaving, sticky: true);
+            screen.Show(StorageNoticeText.For(notSaving, texts), sticky: true);
             return;
         }
         if (notSaving is null && _notSaving is not null)
@@ -31,9 +32,9 @@ public sealed class NoticeWatcher : Component
             _notSaving = null;
             screen.stack.Close(screen);
         }
-        var count = settings.Notices.Count + saves.Notices.Count;
+        var count = settings.Told.Count + saves.Told.Count;
         if (count <= _seen) return;
         _seen = count;
-        if (notSaving is null) screen.Show(saves.Notices.Count > 0 ? saves.Notices[^1] : settings.Notices[^1], sticky: false);
+        if (notSaving is null) screen.Show(StorageNoticeText.For(saves.Told.Count > 0 ? saves.Told[^1] : settings.Told[^1], texts), sticky: false);
     }
 }

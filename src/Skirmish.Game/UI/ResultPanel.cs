@@ -30,7 +30,7 @@ public abstract class ResultPanel : UIPanel
     protected void PlayResult(Action onCounted)
     {
         ads.ShowInters(null, null);
-        ads.ShowBigNative();
+        ads.ShowBigNative(bigNativeSlot);
         ads.ShowNaviteLucency(adSlot);
         killText.text = "0";
         goldText.text = "0";

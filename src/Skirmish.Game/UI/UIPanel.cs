@@ -22,6 +22,9 @@ public class UIPanel : Component
     /// <summary>Where this screen's layout leaves room for the small ad overlay; none, no overlay.</summary>
     public Ads.AdSlot? adSlot;
 
+    /// <summary>Where this screen's layout leaves room for the large native ad; none, no large native.</summary>
+    public Ads.AdSlot? bigNativeSlot;
+
     private CanvasGroup? _canvasGroup;
 
     public bool IsShown { get; private set; }

@@ -22,6 +22,13 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
     private static Skirmish.Game.Roster.UnitItemData FirstLocked(ScreenWalk w) =>
         w.Game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? w.Game.Roster.unitInventoryData.rangedItemData[0];
 
+    private static Skirmish.Game.Roster.UnitInventoryItem RosterCard(ScreenWalk w, Skirmish.Game.Roster.UnitItemData item)
+    {
+        var cards = new List<Skirmish.Game.Roster.UnitInventoryItem>();
+        w.Screens.BottomMenu.unitInventoryPanel.gameObject.GetComponentsInChildren(cards);
+        return cards.First(c => !c.isMainMenuItem && c.item == item);
+    }
+
     private static Button UpgradesButton(ScreenWalk w) =>
         w.Screens.MainMenu.transform.Children.First(c => c.gameObject.name == "Page").Children.First(c => c.gameObject.name == "Upgrades").gameObject.GetComponent<Button>()!;
 
@@ -44,13 +51,11 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         w.Tap(w.Screens.BottomMenu.leaderboardButton);
     }
 
-    private static void Profile(ScreenWalk w, Func<Skirmish.Game.Profile.CustomizationPanelController, Skirmish.Game.Profile.CustomizationPanelSubBase?> page)
+    private static void Profile(ScreenWalk w, Func<Skirmish.Game.Profile.CustomizationPanelController, Button?> page)
     {
         Leaderboard(w);
-        var profile = w.Game.Ranking.Customization;
-        profile.Open();
-        if (page(profile) is { } sub) profile.Show(sub);
-        w.RunFor(0.6f);
+        w.Tap(w.Game.Ranking.Leaderboard.customizationButton, 0.6f);
+        if (page(w.Game.Ranking.Customization) is { } tab) w.Tap(tab, 0.6f);
     }
 
     private static void Won(ScreenWalk w, float seconds)
@@ -80,23 +85,27 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("missions, login page", [], w => Missions(w, p => p.loginButton)),
         new("missions, campaign page", [], w => Missions(w, p => p.campaignButton)),
         new("menu, leaderboard tab", [], Leaderboard),
-        new("unit details", ["roster.info"], w => { Roster(w); w.Game.RosterScreens.Info.Open(FirstLocked(w)); w.RunFor(0.6f); }),
+        new("unit details", ["roster.info"], w => { Roster(w); w.Tap(RosterCard(w, FirstLocked(w)).button, 0.6f); }),
         new("unit unlocked", ["roster.unlocked"], w => { Roster(w); w.Game.RosterScreens.Unlocked.Celebrate(FirstLocked(w)); w.RunFor(3f); }),
         new("upgrades", ["upgrades"], w => { w.ToMenu(); w.Tap(UpgradesButton(w)); }),
+        // The turret track's third step starts its next tier: bought by a tap on the menu's track button.
         new("tier-up", ["tier-up"], w =>
         {
             w.ToMenu();
-            w.Tap(UpgradesButton(w));
-            w.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
-            w.RunFor(1.5f);
-        }),
+            var tracks = new List<UpgradeButton>();
+            w.Screens.MainMenu.gameObject.GetComponentsInChildren(tracks);
+            var track = tracks.First(b => b.type == UpgradesManager.UpgradeType.Turret);
+            w.Tap(track.upgradeButton, 0.1f);
+            if (!w.RunUntil(() => w.Screens.Stack.top?.id == UnitTierUpPanel.Id, 5f)) throw new InvalidOperationException("the tier-up never opened");
+            w.RunFor(2.5f);
+        }, Seed: () => { PlayerPrefKeys.SetCoin(5000); PlayerPrefKeys.SetUpgradeIndex((int)UpgradesManager.UpgradeType.Turret, 2); }),
+        // A login reward come due since the last claim is announced as the menu opens.
         new("login pop-up", [], w =>
         {
             w.ToMenu();
-            w.Game.MissionScreens.LoginReady.ShowPanel();
-            w.Game.MissionScreens.LoginReady.AnimatePanelOpen();
-            w.RunFor(1f);
-        }),
+            if (!w.RunUntil(() => w.Game.MissionScreens.LoginReady.isActiveAndEnabled, 5f)) throw new InvalidOperationException("the login pop-up never opened");
+            w.RunFor(2.5f);
+        }, Seed: () => { PlayerPrefKeys.SetLoginRewardsDay(1); PlayerPrefKeys.SetLastLoginRewardClaimDate(DateTime.Now.AddDays(-2)); }),
         new("settings", ["settings"], w => { w.ToMenu(); w.Tap(w.Screens.MainMenu.settingsButton); }),
         new("climb", ["leaderboard"], w => { w.ToMenu(); w.Game.Ranking.PlayerRank.StartLeaderboard(() => { }); w.RunFor(1f); }),
         new("league-up", ["league-up"], w =>
@@ -107,8 +116,8 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
             w.RunFor(1f);
         }, Seed: () => PlayerPrefKeys.SetPlayerRank(2)),
         new("profile", ["customization"], w => Profile(w, _ => null)),
-        new("profile, portraits", [], w => Profile(w, p => p.iconSelectionPanel)),
-        new("profile, flags", [], w => Profile(w, p => p.flagSelectionPanel)),
+        new("profile, portraits", [], w => Profile(w, p => p.iconButton)),
+        new("profile, flags", [], w => Profile(w, p => p.flagButton)),
         new("rate-us", ["rate-us"], w => { w.ToMenu(); w.Game.Rating.Open(); w.RunFor(0.6f); }),
         new("quit confirmation", ["quit"], w => { w.ToMenu(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),
         new("battle", ["GameplayPanel"], w => w.ToBattle()),
@@ -134,9 +143,11 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("casual roulette", ["roulette"], w =>
         {
             w.ToMenu();
-            w.Screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
-            w.Game.Casual!.Roulette.StartSelection();
-            w.RunFor(5f);
+            w.Tap(w.Screens.MainMenu.startButton.transform.parent!.Children.First(c => c.gameObject.name == "Roulette").gameObject.GetComponent<Button>()!);
+            w.Tap(w.Game.Casual!.Roulette.upgradeButton, 0.1f);
+            // The wheel runs about four seconds, then the result pops its parts in one after another.
+            if (!w.RunUntil(() => w.Game.Casual.Stats.upgradePanel!.IsShown, 10f)) throw new InvalidOperationException("the roulette never stopped");
+            w.RunFor(3.5f);
         }, ScreenLayout.Casual),
     ];
 }

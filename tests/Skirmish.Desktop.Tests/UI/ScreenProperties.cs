@@ -27,14 +27,14 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
         var drawn = new List<(Graphic Graphic, Canvas Canvas, int Order)>();
         foreach (var canvas in canvases)
             foreach (var g in canvas.graphics)
-                if (g.isActiveAndEnabled) drawn.Add((g, canvas, drawn.Count));
+                if (g.isActiveAndEnabled && !FollowsPointer(g)) drawn.Add((g, canvas, drawn.Count));
 
         CheckButtons(canvases, problems);
         var texts = VisibleTexts(drawn);
         foreach (var t in texts) CheckText(t, drawn, problems);
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
-                if (Overlap(texts[i].Ink, texts[j].Ink) && !Nested(texts[i].Text, texts[j].Text))
+                if (Overlap(texts[i].Ink, texts[j].Ink) && !Nested(texts[i].Text, texts[j].Text) && !HiddenBetween(texts[i], texts[j], drawn))
                     problems.Add($"texts overlap: {Name(texts[i].Text)} and {Name(texts[j].Text)}");
         return problems;
     }
@@ -58,6 +58,12 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
             problems.Add($"a tap at the centre of {Name(button)} lands on {(hit is null ? "nothing" : Name(hit.transform))}");
         }
     }
+
+    // The battle's pointer ring stands wherever the pointer last was; it is no element of the layout.
+    private static bool FollowsPointer(Component g) => g.gameObject.GetComponentInParent<HandController>() is not null;
+
+    // Confetti flies across a celebration for a moment and over everything; it hides no word for long.
+    private static bool Decorative(Component g) => g.gameObject.GetComponentInParent<ConfettiBurst>() is not null;
 
     // A button no graphic of which catches the pointer (a fading group, a bare label) is not one a player can use.
     private static bool Blocks(Component button)
@@ -113,6 +119,8 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
         var window = new Rect(0, 0, s.Canvas.size.X, s.Canvas.size.Y);
         if (!Inside(s.Ink, window)) problems.Add($"{name} '{t.plainText}' leaves the window ({Describe(s.Ink)})");
         else if (!Inside(Ink(t, s.Canvas), t.canvasRect)) problems.Add($"{name} '{t.plainText}' runs out of its rectangle ({Describe(Ink(t, s.Canvas))} in {Describe(t.canvasRect)})");
+        if (PanelOf(t) is { } panel && !Inside(s.Ink, panel.CanvasBounds()))
+            problems.Add($"{name} '{t.plainText}' leaves its panel {Name(panel)} ({Describe(s.Ink)} in {Describe(panel.CanvasBounds())})");
         if (strings.Explain(t.plainText) is { } wrong) problems.Add($"{name} '{t.plainText}' {wrong}");
         foreach (var line in s.Lines.Skip(1))
             if (line.Length > 1 && TextLayout.IsClosing(line[0])) problems.Add($"{name}: the line '{line}' starts with closing punctuation");
@@ -125,10 +133,34 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
         var owner = button?.transform ?? t.transform;
         foreach (var (g, _, order) in drawn)
         {
-            if (order <= s.Order || g is Text || g.drawColor.a < 0.05f || ScreenWalk.Under(g.transform, owner) || ScreenWalk.Under(owner, g.transform) || CoveredByScreenAbove(t, g.transform)) continue;
+            if (order <= s.Order || g is Text || g.drawColor.a < 0.05f || Decorative(g) || ScreenWalk.Under(g.transform, owner) || ScreenWalk.Under(owner, g.transform) || CoveredByScreenAbove(t, g.transform)) continue;
             var over = Intersect(g.canvasRect, s.Ink);
             if (over.width > Slack && over.height > Slack) problems.Add($"{Name(g)} covers {(button is null ? "the title" : "the label")} {name} '{t.plainText}'");
         }
+    }
+
+    /// <summary>
+    /// The panel a text belongs to: its nearest enclosing card or page (a screen's "Card…" or "Page" element),
+    /// else the screen itself; null for a text on no screen.
+    /// </summary>
+    private static RectTransform? PanelOf(Text t)
+    {
+        for (var p = t.transform.parent; p is not null; p = p.parent)
+        {
+            var name = p.gameObject.name;
+            if (name == "Page" || name.StartsWith("Card", StringComparison.Ordinal)) return p.gameObject.GetComponent<RectTransform>();
+            if (p.gameObject.GetComponent<UIPanel>() is not null) return p.gameObject.GetComponent<RectTransform>();
+        }
+        return null;
+    }
+
+    // Where two texts cross, an opaque element drawn after the lower and before the upper (the card of a pushed
+    // screen over the menu) hides the lower one there: the player sees only the upper.
+    private static bool HiddenBetween(Shown a, Shown b, List<(Graphic Graphic, Canvas Canvas, int Order)> drawn)
+    {
+        var (lower, upper) = a.Order < b.Order ? (a, b) : (b, a);
+        var crossing = Intersect(lower.Ink, upper.Ink);
+        return drawn.Exists(d => d.Order > lower.Order && d.Order < upper.Order && d.Graphic is Image { drawColor.a: >= 0.9f } && Covers(d.Graphic.canvasRect, crossing));
     }
 
     private static bool IsTitle(Text t) => t.gameObject.name.Contains("Title", StringComparison.OrdinalIgnoreCase);

@@ -28,11 +28,15 @@ internal sealed class ScreenWalk : IDisposable
         PersistentStorage.Install(World, _data.Path);
         seed?.Invoke();
         UIContext.Of(World).textMeasurer = measurer;
-        Game = MainSceneBuilder.Build(new GameContext(World, content, FlowTimings.Fast, new GameServices(), language: language, layout: layout));
+        Game = MainSceneBuilder.Build(new GameContext(World, content, FlowTimings.Fast, Services(_data.Path), language: language, layout: layout));
         Game.Texts.SetLanguage(language);
         Events = EventSystem.Install(World, Input);
         Runner = new HeadlessRunner(World);
     }
+
+    // As the executable has them: remote tuning read from the data folder (none there, so the shipped values stay,
+    // and the finished call the login calendar waits for comes).
+    private static GameServices Services(string data) => new() { RemoteConfig = new Skirmish.Game.Platform.LocalRemoteConfigService(System.IO.Path.Combine(data, "remote-config.json")) };
 
     public World World { get; }
     public MainSceneParts Game { get; }

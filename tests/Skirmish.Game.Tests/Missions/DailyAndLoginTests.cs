@@ -6,6 +6,7 @@ using Skirmish.Game.Missions;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.Flow;
+using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Tests.Missions;
 
@@ -21,7 +22,7 @@ public sealed class DailyAndLoginTests : IDisposable
 
     public DailyAndLoginTests()
     {
-        _f = new FlowFixture(content: Shipped.Value, time: _clock);
+        _f = new FlowFixture(content: Shipped.Value, time: _clock, language: Language.English);
         _f.Runner.Step();
     }
 
@@ -44,6 +45,9 @@ public sealed class DailyAndLoginTests : IDisposable
         _clock.Advance(TimeSpan.FromHours(16));
         Daily.enabled = true;
         Assert.Equal("4h 0m", Daily.timeRemaining);
+        _f.Parts.Texts.SetLanguage(Language.Chinese);
+        Assert.Equal("4小时0分", Daily.timeRemaining);
+        _f.Parts.Texts.SetLanguage(Language.English);
         _clock.Advance(TimeSpan.FromHours(4));
         _f.Runner.RunFor(31f);
         Assert.Equal((0, "0h 0m", true), (resets, Daily.timeRemaining, kill.rewardClaimed));   // exactly the period: not yet

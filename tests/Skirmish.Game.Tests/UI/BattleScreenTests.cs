@@ -29,6 +29,15 @@ public class BattleScreenTests
         f.Input.Press(f.ScreenPoint(f.Screens.Gameplay.retry));
         f.Flow.Runner.Step(2);
         Assert.True(hint.activeSelf, "a press on a button is not a touch on the field");
+        f.Input.Release();
+        f.Screens.Stack.Push(Skirmish.Game.UI.PauseScreen.Id);
+        f.Flow.Runner.Step(2);
+        Assert.False(hint.activeSelf, "a screen over the battle (the pause, the skill picker) hides the hint");
+        f.Screens.Stack.Back();
+        f.Flow.Runner.Step(2);
+        Assert.True(hint.activeSelf, "closed, the hint is back until the field is touched");
+        f.Input.Press(f.ScreenPoint(f.Screens.Gameplay.retry));
+        f.Flow.Runner.Step(2);
         f.Input.MoveTo(Field);
         f.Flow.Runner.Step(2);
         Assert.False(hint.activeSelf, "held on the field, the hint is cleared");

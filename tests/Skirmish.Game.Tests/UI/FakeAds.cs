@@ -44,7 +44,7 @@ public sealed class FakeAds : VexelSDKManager
         callback?.Invoke();
     }
 
-    public override void ShowBigNative() => Calls.Add("big-native");
+    public override void ShowBigNative(Skirmish.Game.Ads.AdSlot? slot) => Calls.Add("big-native");
     public override void HideBigNavite() => Calls.Add("hide-big-native");
     /// <summary>Recorded by the screen whose slot is asked for.</summary>
     public override void ShowNaviteLucency(Skirmish.Game.Ads.AdSlot? slot) =>

@@ -22,6 +22,9 @@ public sealed class InGameSkillItem : Component
     /// <summary>The entry shown.</summary>
     public SkillType skillType;
 
+    /// <summary>The card's level line, filled with the level it offers.</summary>
+    public const string LevelKey = "skills.level";
+
     private SkillInfo? _shown;
     private int _level;
 
@@ -47,7 +50,7 @@ public sealed class InGameSkillItem : Component
     {
         if (_shown is not { } entry) return;
         skillName.text = texts[entry.skillName];
-        levelText.text = "LV." + (_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelText.text = texts.Fill(LevelKey, ("level", _level + 1));
         info.text = _level == 0 ? entry.DescriptionText(texts[entry.description]) : entry.UpgradeText(texts[entry.upgradeInfo], _level);
     }
 }

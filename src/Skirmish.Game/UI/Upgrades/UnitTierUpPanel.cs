@@ -22,7 +22,6 @@ public sealed class UnitTierUpPanel : ModalScreen
     public ConfettiBurst? confetti;
 
     private float _fadeAlpha;
-    private Vector2 _titleSize, _unlockedSize, _buttonSize;
     private bool _measured;
 
     // The celebration's tweens, apart from the panel's own fade-in.
@@ -33,14 +32,12 @@ public sealed class UnitTierUpPanel : ModalScreen
 
     protected override void Awake() => continueButton.onClick.AddListener(Continue);
 
-    /// <summary>The authored sizes the pop-ins grow to, read once before the first celebration shrinks them.</summary>
+    /// <summary>The shade's authored alpha the fade-in reaches, read once before the first celebration clears it.</summary>
     private void Measure()
     {
         if (_measured) return;
         _measured = true;
         _fadeAlpha = fadeImage.color.a;
-        (_titleSize, _unlockedSize) = (titleRect.sizeDelta, unlockedTextRect.sizeDelta);
-        _buttonSize = continueButton.GetComponent<RectTransform>()!.sizeDelta;
     }
 
     /// <summary>Shows the celebration for a tier-up of <paramref name="type"/>.</summary>
@@ -60,19 +57,21 @@ public sealed class UnitTierUpPanel : ModalScreen
         var button = continueButton.GetComponent<RectTransform>()!;
         fadeImage.alpha = 0f;
         backgroundRect.transform.localScale = Vector3.Zero;
-        titleRect.sizeDelta = unlockedTextRect.sizeDelta = button.sizeDelta = Vector2.Zero;
+        // The title, the button and the line grow by scale at their authored sizes: a box growing from nothing
+        // would wrap and shrink its words on the way, and spill them over the button.
+        titleRect.transform.localScale = unlockedTextRect.transform.localScale = button.transform.localScale = Vector3.Zero;
         iconImage.transform.localScale = Vector3.Zero;
         tweens.To(a => fadeImage.alpha = a, 0f, _fadeAlpha, 0.3f).SetTarget(_timeline);
         tweens.Scale(backgroundRect.transform, 1f, 0.3f).SetTarget(_timeline);
-        Grow(titleRect, _titleSize, 0.4f, Ease.OutBack);
-        Grow(button, _buttonSize, 0.5f, Ease.OutBack);
+        Grow(titleRect, 0.4f, Ease.OutBack);
+        Grow(button, 0.5f, Ease.OutBack);
         tweens.Scale(iconImage.transform, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.9f).SetTarget(_timeline);
-        Grow(unlockedTextRect, _unlockedSize, 1.5f, Ease.OutBounce);
+        Grow(unlockedTextRect, 1.5f, Ease.OutBounce);
         confetti?.Play();
     }
 
-    private void Grow(RectTransform rt, Vector2 size, float delay, Ease ease) =>
-        World.Tweens.To(() => rt.sizeDelta, v => rt.sizeDelta = v, size, 0.4f).SetEase(ease).SetDelay(delay).SetTarget(_timeline);
+    private void Grow(RectTransform rt, float delay, Ease ease) =>
+        World.Tweens.Scale(rt.transform, 1f, 0.4f).SetEase(ease).SetDelay(delay).SetTarget(_timeline);
 
     private void Continue()
     {

@@ -149,12 +149,12 @@ public class UpgradeScreenTests
         var tierUp = f.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id);
         Assert.True(f.Flow.Parts.Upgrades.PurchaseUpgrade(UpgradeType.Turret, chargeMoney: true));
         f.Flow.Runner.Step();
-        Assert.Equal(Vector2.Zero, tierUp.unlockedTextRect.sizeDelta);
+        Assert.Equal((Vector3.Zero, new Vector2(780, 110)), (tierUp.unlockedTextRect.transform.localScale, tierUp.unlockedTextRect.sizeDelta));
         f.Flow.Runner.RunFor(2.2f);
 
         Assert.Same(tierUp, f.Screens.Stack.top);
         Assert.Equal((1f, 0.72f), (tierUp.GetComponent<Skirmish.Engine.UI.CanvasGroup>()!.alpha, MathF.Round(tierUp.fadeImage.alpha, 2)));
-        Assert.Equal(new Vector2(780, 110), tierUp.unlockedTextRect.sizeDelta);
+        Assert.Equal((Vector3.One, new Vector2(780, 110)), (tierUp.unlockedTextRect.transform.localScale, tierUp.unlockedTextRect.sizeDelta));
         Assert.Equal(Vector3.One, tierUp.iconImage.transform.localScale);
         Assert.Equal("turret-2", tierUp.iconImage.iconName);
 
