@@ -8,7 +8,7 @@ public static class StorageNoticeText
 {
     public static string For(StorageNotice notice, Localization texts)
     {
-        var file = texts["storage.file." + notice.File];
+        var file = texts[notice.File == "save" ? "storage.file.save" : "storage.file.settings"];
         var time = notice.RestoredFrom?.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) ?? "";
         return notice.Kind switch
         {
