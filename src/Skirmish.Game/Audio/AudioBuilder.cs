@@ -41,7 +41,7 @@ public static class AudioBuilder
         music.audioSource = musicObject.AddComponent<AudioSource>();
         music.mainBGMClip = bank.mainTheme;
         music.BGMClips = bank.playlist.ToArray();
-        Save.PlayerPrefKeys.SetListLength(context.World, Save.PlayerPrefKeys.MusicPlaylist, music.BGMClips.Length);
+        Save.PlayerPrefKeys.SetListLength(context.World, Save.StoredLists.MusicPlaylist, music.BGMClips.Length);
         music.ambianceClips = bank.ambience.ToArray();
         music.gameManager = manager;
         music.deviceAudio = deviceAudio;

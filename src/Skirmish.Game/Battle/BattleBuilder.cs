@@ -33,23 +33,29 @@ public static class BattleBuilder
         return controller;
     }
 
-    /// <summary>The six projectile pools, each pre-filled so a battle's first volleys create nothing.</summary>
+    /// <summary>How many of each projectile a battle pre-fills, so its first volleys create nothing.</summary>
+    private static readonly (ProjectileKind Kind, int Size)[] ProjectilePoolSizes =
+    [
+        (ProjectileKind.Bullet, 32),
+        (ProjectileKind.TankBullet, 8),
+        (ProjectileKind.Arrow, 16),
+        (ProjectileKind.SniperBullet, 4),
+        (ProjectileKind.BazookaBullet, 4),
+        (ProjectileKind.ChemicalBullet, 4),
+    ];
+
     private static void BuildProjectilePools(Scene scene, GameplayController gameplay)
     {
         var holder = scene.CreateObject("Projectile Pools");
-        BulletPool Pool(ProjectileKind kind, int size)
+        var rows = new Dictionary<ProjectileKind, BulletPool>();
+        foreach (var (kind, size) in ProjectilePoolSizes)
         {
             var pool = holder.CreateChild($"{kind} Pool").AddComponent<BulletPool>();
             pool.poolSize = size;
             pool.poolParent = pool.transform;
             pool.poolObject = parent => ProjectileBuilder.Build(scene, kind, parent, gameplay.audioController);
-            return pool;
+            rows.Add(kind, pool);
         }
-        gameplay.bulletPool = Pool(ProjectileKind.Bullet, 32);
-        gameplay.tankBulletPool = Pool(ProjectileKind.TankBullet, 8);
-        gameplay.arrowPool = Pool(ProjectileKind.Arrow, 16);
-        gameplay.sniperBullet = Pool(ProjectileKind.SniperBullet, 4);
-        gameplay.bazookaBulletPool = Pool(ProjectileKind.BazookaBullet, 4);
-        gameplay.chemicalBulletPool = Pool(ProjectileKind.ChemicalBullet, 4);
+        gameplay.projectilePools = new ProjectilePools(rows);
     }
 }

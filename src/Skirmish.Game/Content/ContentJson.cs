@@ -13,6 +13,7 @@ public static partial class ContentJson
 {
     public static T? Read<T>(string folder, string file, JsonTypeInfo<T> type, ContentProblems problems) where T : class
     {
+        problems.Reading(file);
         var path = Path.Combine(folder, file);
         string text;
         try

@@ -48,10 +48,23 @@ public sealed class GameContent
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
         var problems = new ContentProblems();
+        return (Read(folder, problems), problems.All);
+    }
+
+    /// <summary>Every file the check reads in <paramref name="folder"/>, relative to it, in the order read.</summary>
+    public static IReadOnlyList<string> FilesRead(string folder)
+    {
+        var problems = new ContentProblems();
+        Read(folder, problems);
+        return problems.FilesRead;
+    }
+
+    private static GameContent? Read(string folder, ContentProblems problems)
+    {
         if (!Directory.Exists(folder))
         {
             problems.Add(folder, "(folder)", "the content folder does not exist (use --content DIR)");
-            return (null, problems.All);
+            return null;
         }
         var formations = FormationFile.Read(folder, problems);
         var gameSettings = GameSettingsFile.Read(folder, formations, problems);
@@ -84,8 +97,8 @@ public sealed class GameContent
                     problems.Add(p.File, p.Path, p.Problem);
         if (units is not null)
             CheckSpawnerPrices(levels, units, problems);
-        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || missions is null || casual is null || ads is null) return (null, problems.All);
-        return (new GameContent
+        if (problems.Count > 0 || formations is null || gameSettings is null || units is null || fades is null || strings is null || maps is null || remote is null || upgrades is null || skills is null || leaderboard is null || roster is null || missions is null || casual is null || ads is null) return null;
+        return new GameContent
         {
             Formations = formations,
             GameSettings = gameSettings,
@@ -102,7 +115,7 @@ public sealed class GameContent
             Missions = missions,
             CasualLayout = casual,
             Ads = ads,
-        }, problems.All);
+        };
     }
 
     /// <summary>A spawner keeps placing a kind while its balance covers the price, so a free kind would be placed without end.</summary>

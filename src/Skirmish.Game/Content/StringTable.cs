@@ -27,6 +27,7 @@ public sealed class StringTable
     /// <summary>Reads the file: an object of keys, each an object with a non-empty "zh" and "en" text; every problem is collected.</summary>
     public static StringTable? Read(string folder, ContentProblems problems)
     {
+        problems.Reading(FileName);
         var path = Path.Combine(folder, FileName);
         JsonDocument document;
         try

@@ -43,12 +43,15 @@ public sealed class GameplayController : Component
     public BaseUnitPoolController? humanPools2;
     public BaseUnitPoolController? enemyPools2;
 
-    public BulletPool? bulletPool;
-    public BulletPool? tankBulletPool;
-    public BulletPool? arrowPool;
-    public BulletPool? sniperBullet;
-    public BulletPool? bazookaBulletPool;
-    public BulletPool? chemicalBulletPool;
+    /// <summary>The battle's projectile pools by kind; null until the battle is built.</summary>
+    public ProjectilePools? projectilePools;
+
+    public BulletPool? bulletPool => ProjectilePool(ProjectileKind.Bullet);
+    public BulletPool? tankBulletPool => ProjectilePool(ProjectileKind.TankBullet);
+    public BulletPool? arrowPool => ProjectilePool(ProjectileKind.Arrow);
+    public BulletPool? sniperBullet => ProjectilePool(ProjectileKind.SniperBullet);
+    public BulletPool? bazookaBulletPool => ProjectilePool(ProjectileKind.BazookaBullet);
+    public BulletPool? chemicalBulletPool => ProjectilePool(ProjectileKind.ChemicalBullet);
     public ISoundRequests? audioController;
     public IHaptics? haptics;
     public Command.Cameras.CameraController? cameraController;
@@ -86,15 +89,8 @@ public sealed class GameplayController : Component
 
     public LevelType levelType => simpleLevelController.levelType;
 
-    public BulletPool? ProjectilePool(ProjectileKind kind) => kind switch
-    {
-        ProjectileKind.TankBullet => tankBulletPool,
-        ProjectileKind.Arrow => arrowPool,
-        ProjectileKind.SniperBullet => sniperBullet,
-        ProjectileKind.BazookaBullet => bazookaBulletPool,
-        ProjectileKind.ChemicalBullet => chemicalBulletPool,
-        _ => bulletPool,
-    };
+    /// <summary>The pool of <paramref name="kind"/>; null before the battle is built, and throws for a kind without a row.</summary>
+    public BulletPool? ProjectilePool(ProjectileKind kind) => projectilePools?[kind];
 
     public void StartGameplay()
     {

@@ -13,9 +13,9 @@ public static class RosterBuilder
     public static UnitInventoryManager Build(GameContext context, GameplayController gameplay, IWallet wallet, IMissions missions, ISoundRequests audio, IUnitTiers? tiers = null)
     {
         var data = context.Content.Roster.Copy();
-        PlayerPrefKeys.SetListLength(context.World, PlayerPrefKeys.RangedRoster, data.rangedItemData.Count);
-        PlayerPrefKeys.SetListLength(context.World, PlayerPrefKeys.TurretRoster, data.turretItemData.Count);
-        PlayerPrefKeys.SetListLength(context.World, PlayerPrefKeys.TankRoster, data.tankItemData.Count);
+        PlayerPrefKeys.SetListLength(context.World, StoredLists.RangedRoster, data.rangedItemData.Count);
+        PlayerPrefKeys.SetListLength(context.World, StoredLists.TurretRoster, data.turretItemData.Count);
+        PlayerPrefKeys.SetListLength(context.World, StoredLists.TankRoster, data.tankItemData.Count);
         var manager = context.World.MainScene.CreateObject("UnitInventoryManager").AddComponent<UnitInventoryManager>();
         (manager.unitInventoryData, manager.gameplayController, manager.wallet) = (data, gameplay, wallet);
         (manager.missions, manager.audio, manager.units) = (missions, audio, context.Content.Units);

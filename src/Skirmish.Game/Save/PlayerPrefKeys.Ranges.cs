@@ -4,21 +4,14 @@ using Skirmish.Engine.Logging;
 namespace Skirmish.Game.Save;
 
 // The valid values of every stored number. A stored value outside its range reads as the key's default and is
-// logged once; it stays stored until the game writes the key. A new numeric key adds its row here.
+// logged once; it stays stored until the game writes the key. A new key adds its row here, or, when its value has
+// no range, its name to the unranged keys; a test fails on a key in neither.
 public static partial class PlayerPrefKeys
 {
-    /// <summary>The list "BGMClipIndex" points into.</summary>
-    public const string MusicPlaylist = "the music playlist";
-
-    /// <summary>The roster lists the equipped positions point into.</summary>
-    public const string RangedRoster = "the ranged roster";
-    public const string TurretRoster = "the turret roster";
-    public const string TankRoster = "the tank roster";
-
     public static readonly IReadOnlyDictionary<string, StoredRange> Ranges = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
     {
         [Quality] = StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High),
-        [BGMClipIndex] = StoredRange.IndexInto(MusicPlaylist),
+        [BGMClipIndex] = StoredRange.IndexInto(StoredLists.MusicPlaylist),
         [Level] = StoredRange.AtLeast(1),
         [ZombieLevel] = StoredRange.AtLeast(1),
         [AncientWarLevel] = StoredRange.AtLeast(1),
@@ -27,9 +20,9 @@ public static partial class PlayerPrefKeys
         [SoldierUpgradeIndex] = StoredRange.AtLeast(0),
         [TurretUpgradeIndex] = StoredRange.AtLeast(0),
         [TankUpgradeIndex] = StoredRange.AtLeast(0),
-        [EquippedSoldierItem] = StoredRange.IndexInto(RangedRoster),
-        [EquippedTurretItem] = StoredRange.IndexInto(TurretRoster),
-        [EquippedTankItem] = StoredRange.IndexInto(TankRoster),
+        [EquippedSoldierItem] = StoredRange.IndexInto(StoredLists.RangedRoster),
+        [EquippedTurretItem] = StoredRange.IndexInto(StoredLists.TurretRoster),
+        [EquippedTankItem] = StoredRange.IndexInto(StoredLists.TankRoster),
         [SpecialUnitType] = StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret),
         [MissionCount] = StoredRange.AtLeast(1),
         [LoginRewardsDay] = StoredRange.AtLeast(0),
@@ -52,6 +45,21 @@ public static partial class PlayerPrefKeys
         [MissionCompletionSuffix] = StoredRange.Between(0, 1),
         [MissionTierSuffix] = StoredRange.AtLeast(0),
     };
+
+    /// <summary>The keys whose value has no range to check.</summary>
+    public static readonly IReadOnlySet<string> UnrangedKeys = new HashSet<string>(StringComparer.Ordinal)
+    {
+        // Flags: 1 reads true and any other int false, so no stored int is out of range.
+        IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked, DidClaimRewardMultiplier,
+        DidShowCustomizationPanel, IsReviewChecked, ClockForgiven,
+        // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
+        Language, PlayerName, Layout,
+        // Dates: each getter replaces or ignores text that does not parse.
+        LastLoginRewardClaimDate, LastDailyMissionResetDate, EnergyRefillDate, LatestClockDate, ClockJumpedFrom,
+    };
+
+    /// <summary>The per-record suffixes whose value has no range: a mission's claimed flag.</summary>
+    public static readonly IReadOnlySet<string> UnrangedSuffixes = new HashSet<string>(StringComparer.Ordinal) { MissionClaimedSuffix };
 
     private sealed class Limits
     {

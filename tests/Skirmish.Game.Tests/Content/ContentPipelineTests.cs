@@ -79,6 +79,19 @@ public class ContentPipelineTests
     }
 
     [Fact]
+    public void Every_content_file_is_read_by_the_game_and_mutated_by_the_probe()
+    {
+        var onDisk = Directory.EnumerateFiles(ContentFolder.Shipped, "*.json", SearchOption.AllDirectories)
+            .Select(p => Path.GetRelativePath(ContentFolder.Shipped, p).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal).ToList();
+
+        Assert.Equal(onDisk, GameContent.FilesRead(ContentFolder.Shipped).Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(onDisk, ContentMutations.Files(ContentFolder.Shipped).Order(StringComparer.Ordinal));
+        var mutated = ContentMutations.Make(ContentFolder.Shipped, seed: 7, count: 1500).Select(m => m.File).Distinct();
+        Assert.Equal(onDisk, mutated.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_same_seed_makes_the_same_mutants()
     {
         Assert.Equal(ContentMutations.Make(ContentFolder.Shipped, 5, 30), ContentMutations.Make(ContentFolder.Shipped, 5, 30));

@@ -87,7 +87,7 @@ public sealed class PlayerPrefKeysTests : IDisposable
     [MemberData(nameof(OutOfRange))]
     public void A_value_outside_its_range_reads_as_the_default_and_stays_stored(string key, Func<object> get, object stored, object expected)
     {
-        PlayerPrefKeys.SetListLength(_storage.World, PlayerPrefKeys.MusicPlaylist, 3);
+        PlayerPrefKeys.SetListLength(_storage.World, StoredLists.MusicPlaylist, 3);
         if (stored is float f) _storage.Settings.SetFloat(key, f);
         else _storage.Settings.SetInt(key, (int)stored);
 

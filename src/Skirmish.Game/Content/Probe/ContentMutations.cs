@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Skirmish.Game.Content.Levels;
 
 namespace Skirmish.Game.Content.Probe;
 
@@ -17,18 +16,8 @@ public static class ContentMutations
 
     private const string DuplicateMarker = "__probe_duplicate__";
 
-    /// <summary>Every file the content check reads, relative to the content folder.</summary>
-    public static List<string> Files(string folder)
-    {
-        var files = new List<string> { UnitDataFile.FileName, FormationFile.FileName, GameSettingsFile.FileName, FadeTransitionFile.FileName, LevelContent.SeriesFileName, RemoteDefaultsFile.FileName, Upgrades.UpgradesFile.FileName, SkillsFile.FileName, RosterFile.FileName, MissionsFile.FileName, Casual.CasualFile.FileName, StringTable.FileName };
-        files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, LevelContent.LevelsFolderName), "*.json")
-            .Select(p => $"{LevelContent.LevelsFolderName}/{Path.GetFileName(p)}")
-            .Order(StringComparer.Ordinal));
-        files.AddRange(Directory.EnumerateFiles(Path.Combine(folder, Maps.MapFile.FolderName), "*.json")
-            .Select(p => $"{Maps.MapFile.FolderName}/{Path.GetFileName(p)}")
-            .Order(StringComparer.Ordinal));
-        return files;
-    }
+    /// <summary>Every file the content check reads, relative to the content folder: the readers say which, so a new file is mutated once it is read.</summary>
+    public static List<string> Files(string folder) => GameContent.FilesRead(folder).Distinct(StringComparer.Ordinal).ToList();
 
     public static List<ContentMutant> Make(string shippedFolder, int seed, int count)
     {
