@@ -18,7 +18,7 @@ public sealed class CasualEconomy : Component
     public GameplayController gameplayController = null!;
     public TimeProvider time = TimeProvider.System;
 
-    private Action<bool> _finished = null!;
+    private Action<bool> _decided = null!;
 
     public int energy => GetCurrentAmount(CurrencyType.Energy);
     public bool isEnergyFull => energy >= numbers.energyMax;
@@ -33,11 +33,12 @@ public sealed class CasualEconomy : Component
             PlayerPrefKeys.SetEnergyRefillDate(Now);
         }
         Refill();
-        _finished = Finished;
-        gameplayController.OnGameplayFinished += _finished;
+        // Paid when the battle is decided, in the same write as the level and its gold, so a quit on the result screen keeps them.
+        _decided = Decided;
+        gameplayController.OnGameplayDecided += _decided;
     }
 
-    protected override void OnDestroy() => gameplayController.OnGameplayFinished -= _finished;
+    protected override void OnDestroy() => gameplayController.OnGameplayDecided -= _decided;
 
     private DateTime Now => time.GetLocalNow().DateTime;
 
@@ -112,7 +113,7 @@ public sealed class CasualEconomy : Component
         return true;
     }
 
-    private void Finished(bool success)
+    private void Decided(bool success)
     {
         if (!success) return;
         AddCurrencyAmount(CurrencyType.Diamond, numbers.gemsPerVictory);

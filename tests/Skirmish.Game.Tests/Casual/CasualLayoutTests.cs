@@ -61,6 +61,8 @@ public class CasualLayoutTests
         Assert.Equal(numbers.energyMax - numbers.energyPerBattle, GetCurrentAmount(CurrencyType.Energy));
 
         f.Gameplay.levelController!.EndBattle(true);
+        // The casual purses are paid in the deciding frame, before the result screen: a quit there keeps them.
+        Assert.Equal((numbers.gemsPerVictory, numbers.goldPerVictory), (GetCurrentAmount(CurrencyType.Diamond), GetCurrentAmount(CurrencyType.Gold)));
         Assert.True(f.RunUntil(() => f.Parts.Screens.Reward.isOpen, 10f), "the reward multiplier opens");
         Assert.Equal(numbers.gemsPerVictory, GetCurrentAmount(CurrencyType.Diamond));
         Assert.Equal(numbers.goldPerVictory, GetCurrentAmount(CurrencyType.Gold));
