@@ -18,6 +18,7 @@ public sealed class LineRenderer : Component
     /// <summary>When false the positions are in the object's local space.</summary>
     public bool useWorldSpace = true;
 
+    [Optional("the line draws in its own colours; no renderer reads a material for it yet")]
     public Material? material;
 
     public int positionCount

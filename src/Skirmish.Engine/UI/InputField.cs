@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Input;
 
 namespace Skirmish.Engine.UI;
@@ -14,6 +15,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IKeyboardHand
     private string _text = "";
 
     public Text? textComponent;
+    [Optional("a field without a hint shows nothing when empty")]
     public Graphic? placeholder;
 
     /// <summary>Maximum length in characters (code points, so a pair of surrogates is one); 0 means no limit.</summary>

@@ -14,6 +14,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 _previousPosition;
 
     public RectTransform? content;
+    [Optional("without one the scroll view clips to its own rectangle")]
     public RectTransform? viewport;
     public bool horizontal;
     public bool vertical = true;

@@ -10,6 +10,7 @@ namespace Skirmish.Engine.UI;
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    [Optional("taken from the object's own graphic when it wakes; a control without one tints nothing")]
     public Graphic? targetGraphic;
     public Color normalTint = Color.White;
     public Color pressedTint = new(0.78f, 0.78f, 0.78f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skirmish.Engine.Core;
 
 namespace Skirmish.Engine.UI;
 
@@ -11,6 +12,7 @@ public sealed class Slider : Selectable, IDragHandler
     private float _value;
 
     public RectTransform? fillRect;
+    [Optional("a bar that only shows progress has no handle")]
     public RectTransform? handleRect;
     public SliderDirection direction = SliderDirection.LeftToRight;
     public float minValue;

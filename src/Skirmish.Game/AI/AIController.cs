@@ -52,6 +52,7 @@ public sealed class AIController : Component
     }
 
     /// <summary>Moved 50 units ahead of every placed unit, for whatever follows the front.</summary>
+    [Optional("nothing in the battle follows the front yet; deployed units move it only when it is set")]
     public Transform? target;
     public AICurrencyController enemyCurrencyController = null!;
     public Vector3 minPoint;

@@ -31,6 +31,7 @@ public sealed class PlayerInputController : Component
 
     public PlayerCurrencyController currencyController = null!;
     public GameplayController gameplayController = null!;
+    [Optional("nothing in the battle follows the front yet; deployed units move it only when it is set")]
     public GameObject? target;
     public LayerMask hitLayer = LayerMask.FromLayers(LevelSceneBuilder.GroundLayer);
     public float coolDown = 0.05f;

@@ -8,6 +8,7 @@ namespace Skirmish.Game.Missions;
 /// </summary>
 public sealed class MissionTab : Component
 {
+    [Optional("the campaign tab has no countdown")]
     public Component? timer;
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.UI;
 
@@ -15,6 +16,7 @@ public sealed class CustomizationPanelController : ModalScreen
     public NameSelectionPanel nameSelectionPanel = null!;
     public IconSelectionPanel iconSelectionPanel = null!;
     public CountrySelectionPanel flagSelectionPanel = null!;
+    [Optional("the shown tab, chosen when the panel first wakes")]
     public CustomizationPanelSubBase selectedPanel = null!;
 
     public CustomizationPanelController() => id = Id;

@@ -34,16 +34,28 @@ public sealed class UnitInventoryItem : Component
 
     public bool isMainMenuItem;
     public Button button = null!;
-    public Button? upgradeButton, rewardedUpgradeButton, unlockButton, specialUnitButton;
+    [Optional("a roster card's control; the equipped chip has none")]
+    public Button? upgradeButton, rewardedUpgradeButton;
+    [Optional("only the offer card unlocks by watching")]
+    public Button? unlockButton;
+    [Optional("only the equipped chip offers the special unit")]
+    public Button? specialUnitButton;
+    [Optional("only the equipped chip offers the special unit")]
     public GameObject? specialUnitComponent;
+    [Optional("only the equipped chip offers the special unit")]
     public UnitIcon? specialUnitIconImage;
     public UnitIcon iconImage = null!;
     public Image BGImage = null!;
+    [Optional("a roster card's marker; the equipped chip has none")]
     public GameObject? equippedIndicatorImage;
+    [Optional("a roster card's control; the equipped chip has none")]
     public Image? upgradeButtonImage;
+    [Optional("a roster card's control; the equipped chip has none")]
     public GameObject? levelIndicator;
     public Text nameText = null!;
-    public Text? levelText, upgradeButtonText, unlockText, maxLevelText, levelUpText;
+    public Text? levelText;
+    [Optional("a roster card's control; the equipped chip has none")]
+    public Text? upgradeButtonText, unlockText, maxLevelText, levelUpText;
 
     public Color BGUnlockedColor = UIPalette.CardLight, BGLockedColor = UIPalette.Card;
     public Color upgradeButtonAvailableColor = UIPalette.Blue, upgradeButtonUnavailableColor = UIPalette.Grey;

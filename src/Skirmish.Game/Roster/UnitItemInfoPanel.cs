@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Progression;
@@ -25,6 +26,7 @@ public sealed class UnitItemInfoPanel : ModalScreen
     public VexelSDKManager ads = null!;
     public Localization texts = null!;
 
+    [Optional("the item shown; none until the panel is opened for one")]
     public UnitItemData? item;
 
     private Action<UnitItemData> _open = null!, _refreshFor = null!;

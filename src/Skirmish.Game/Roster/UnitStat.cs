@@ -12,6 +12,7 @@ public sealed class UnitStat : Component
     public enum StatType { Damage = 0, Health = 1, SpawnCost = 2, AttackSpeed = 3, MoveSpeed = 4, Range = 5 }
 
     public StatType type;
+    [Optional("the info panel's rows show no icon")]
     public UnitIcon? statImage;
     public Text titleText = null!;
     public Text valueText = null!;

@@ -27,6 +27,7 @@ public sealed class UnitUnlockedPanel : ModalScreen
     public BottomMenuController bottomMenu = null!;
     public Localization texts = null!;
 
+    [Optional("the item shown; none until the panel is opened for one")]
     public UnitItemData? item;
     private bool _showPanelOnMenu;
     private float _fadeAlpha;

@@ -56,6 +56,7 @@ public sealed class RemoteConfig : Component
     public RemoteConfigValues? remoteConfigValues;
 
     /// <summary>The service; none attached means the defaults stay and the finished event never comes.</summary>
+    [Optional("a build without a remote configuration service keeps the defaults")]
     public IRemoteConfigService? service;
 
     /// <summary>Real seconds after which the time-out path runs if nothing was activated.</summary>

@@ -21,6 +21,7 @@ public sealed class BottomMenuButton : Component
     public Image icon = null!;
 
     /// <summary>The badge; only the missions tab has one.</summary>
+    [Optional("only the events tab carries a badge")]
     public Image? indicator;
 
     public ButtonType type;

@@ -33,21 +33,26 @@ public sealed class CurrencyController : Component
     public event Action<int>? OnMoneyChanged;
 
     public int amount;
+    [Optional("a counter whose amount is shown elsewhere (the gold counter shows it through the wallet) has no label")]
     public Text? label;
+    [Optional("only the gold counter shows a coin; the battle money is text only")]
     public Image? currencyImage;
 
     /// <summary>Coins for the flights; they fly inside this counter's rectangle.</summary>
+    [Optional("only a counter that coins fly into has a pool; the battle money never animates")]
     public GenericPool<Money3D>? moneyPool;
 
     /// <summary>Shrink of a flat coin over its flight (0 to 1 of the way).</summary>
     public Ease scaleEase = Ease.InQuad;
 
+    [Optional("only the gold counter bursts when coins land")]
     public ConfettiBurst? moneyFinishedParticle;
     public MoveData moveData2D = new();
     public MoveData moveData3D = new();
     public bool sendStaticEvent = true;
 
     /// <summary>Projects world points for flights that start in the battlefield; none starts them at the counter.</summary>
+    [Optional("no shipped flight starts in the battlefield; without a camera flights start at the counter")]
     public Camera? worldCamera;
 
     private int _shown = int.MinValue;

@@ -20,9 +20,11 @@ public class UIPanel : Component
     public float fadeDuration = 0.2f;
 
     /// <summary>Where this screen's layout leaves room for the small ad overlay; none, no overlay.</summary>
+    [Optional("only screens whose layout leaves room for the small ad overlay have one")]
     public Ads.AdSlot? adSlot;
 
     /// <summary>Where this screen's layout leaves room for the large native ad; none, no large native.</summary>
+    [Optional("only screens whose layout leaves room for the large native ad have one")]
     public Ads.AdSlot? bigNativeSlot;
 
     private CanvasGroup? _canvasGroup;

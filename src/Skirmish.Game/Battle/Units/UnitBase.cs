@@ -67,6 +67,7 @@ public class UnitBase : Component, IUnitEvents
 
     UnitData? IUnitEvents.unitData => unitData;
 
+    [Optional("given when the pool hands the unit out; one resting in its pool has none")]
     public UnitData unitData = null!;
     public bool isEnemy;
     public LayerMask searchLayer;
@@ -81,7 +82,9 @@ public class UnitBase : Component, IUnitEvents
     public GameObject renderParent = null!;
     public ParticleEffect? spawnParticle;
 
+    [Optional("the current opponent; none while searching or resting in a pool")]
     public Transform? enemy;
+    [Optional("the current opponent's health; none while searching or resting in a pool")]
     public HealthController? enemyHealthController;
 
     protected int _moveToBaseFrame;

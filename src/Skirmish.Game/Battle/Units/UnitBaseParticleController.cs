@@ -14,6 +14,7 @@ public class UnitBaseParticleController : Component
     public HealthController healthController = null!;
 
     /// <summary>The unit's brain; found on the same object when not given.</summary>
+    [Optional("a map squad's body has no brain to raise unit events")]
     public IUnitEvents? unitBase;
 
     public ParticleEffect? hitParticle;

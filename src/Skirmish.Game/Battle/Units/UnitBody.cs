@@ -28,5 +28,6 @@ public sealed class UnitBody : Component
     public ParticleEffect spawnParticle = null!;
 
     /// <summary>The parachute of a unit that lands from the air; none for the others.</summary>
+    [Optional("only a body that drops from the sky has a parachute")]
     public GameObject? parachute;
 }

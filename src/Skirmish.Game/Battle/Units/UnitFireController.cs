@@ -25,6 +25,7 @@ public class UnitFireController : Component
     public int enemyLayer;
     public Transform firePoint = null!;
     public UnitBaseAnimationController unitAnimationController = null!;
+    [Optional("a map squad's body fires empty shots with no brain behind it")]
     public UnitBase unitController = null!;
     public Transform lookAt = null!;
     public float turnDuration = 0.25f;

@@ -44,6 +44,7 @@ public class BulletController : Component, ITriggerListener
     private Action _sendHome = null!;
 
     /// <summary>The pool this shot came from; <see cref="ReturnHomeLater"/> sends it back there.</summary>
+    [Optional("the weapon that takes the projectile from its pool sets it; one resting in its pool has none")]
     public BulletPool? homePool;
 
     /// <summary>A hit callback that returns the projectile to <see cref="homePool"/> after the short wait; cached, so firing allocates nothing.</summary>
