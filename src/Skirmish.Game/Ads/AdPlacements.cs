@@ -19,6 +19,9 @@ public sealed class AdPlacements : Component
 
     private AdSlot? _slot;
     private AdSlot? _bigSlot;
+    // Looked up once: the placements follow their slots every frame.
+    private RectTransform? _overlayRect;
+    private RectTransform? _bigNativeRect;
 
     /// <summary>The slot the overlay stands in while shown, or none.</summary>
     public AdSlot? slot => _slot;
@@ -56,25 +59,25 @@ public sealed class AdPlacements : Component
 
     private void Follow()
     {
-        if (Place(overlay, _slot) is { } bounds)
+        _overlayRect ??= overlay.GetComponent<RectTransform>()!;
+        _bigNativeRect ??= bigNative.GetComponent<RectTransform>()!;
+        if (Place(_overlayRect, _slot) is { } bounds)
         {
             var scale = MathF.Min(1f, MathF.Min(bounds.width / OverlaySize.X, bounds.height / OverlaySize.Y));
-            var rt = overlay.GetComponent<RectTransform>()!;
-            (rt.sizeDelta, rt.transform.localScale) = (OverlaySize, new Vector3(scale, scale, 1f));
+            (_overlayRect.sizeDelta, _overlayRect.transform.localScale) = (OverlaySize, new Vector3(scale, scale, 1f));
         }
-        if (Place(bigNative, _bigSlot) is { } big) bigNative.GetComponent<RectTransform>()!.sizeDelta = new Vector2(big.width, big.height);
+        if (Place(_bigNativeRect, _bigSlot) is { } big) _bigNativeRect.sizeDelta = new Vector2(big.width, big.height);
     }
 
     // Shows the placement while its slot is shown, centred on it; the slot's bounds, or null while hidden.
-    private static Rect? Place(GameObject placement, AdSlot? slot)
+    private static Rect? Place(RectTransform rt, AdSlot? slot)
     {
         if (slot is null) return null;
         var shown = slot.isActiveAndEnabled;
-        if (placement.activeSelf != shown) placement.SetActive(shown);
+        if (rt.gameObject.activeSelf != shown) rt.gameObject.SetActive(shown);
         if (!shown) return null;
         // Every canvas lays out the same reference resolution, so the slot's canvas units are this canvas's.
         var bounds = slot.rectTransform.CanvasBounds();
-        var rt = placement.GetComponent<RectTransform>()!;
         (rt.anchorMin, rt.anchorMax, rt.pivot) = (Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         rt.anchoredPosition = bounds.center;
         return bounds;

@@ -24,6 +24,14 @@ public sealed class StringTable
             ? chinese ? text.Zh : text.En
             : throw new KeyNotFoundException($"{FileName} has no text \"{key}\".");
 
+    /// <summary>The text of <paramref name="key"/> in one language; false when the table has no such key.</summary>
+    public bool TryText(string key, bool chinese, out string text)
+    {
+        var found = _texts.TryGetValue(key, out var texts);
+        text = found ? chinese ? texts.Zh : texts.En : "";
+        return found;
+    }
+
     /// <summary>Reads the file: an object of keys, each an object with a non-empty "zh" and "en" text; every problem is collected.</summary>
     public static StringTable? Read(string folder, ContentProblems problems)
     {

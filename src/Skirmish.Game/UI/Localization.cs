@@ -27,7 +27,7 @@ public sealed class Localization(StringTable table, Language language)
     {
         get
         {
-            if (table.Keys.Contains(key)) return table.Text(key, language == Language.Chinese);
+            if (table.TryText(key, language == Language.Chinese, out var text)) return text;
             Log.Error($"{StringTable.FileName} has no text \"{key}\"; the key is shown instead.");
             return key;
         }
