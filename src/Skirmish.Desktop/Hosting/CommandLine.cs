@@ -81,7 +81,7 @@ public static class CommandLine
         var windowed = new Option<bool>("--windowed") { Description = "Play in a resizable window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
         var open = new Option<string?>("--open") { Description = "Once the menu is up, open a tab (roster, missions, leaderboard; missions-daily, missions-campaign: that page; missions-claimable: the first daily mission completed, stored), the login pop-up (login), a roster item's details (unit-info: the first locked item) or its celebration (unit-unlocked: shown only), the settings, the upgrades (tier-up: with the soldier track's celebration over them), a ranking screen (climb: a won battle's climb, league-up, profile, profile-portrait, profile-flag), the rating prompt (rate-us: shown only), or show a conquest line (conquered), or spin the casual layout's roulette (roulette, with --layout casual); main stays on the main menu (for pictures and measuring)." };
-        open.AcceptOnlyFromAmong(OpenStart.Names);
+        open.AcceptOnlyFromAmong([.. OpenStart.Names]);
         var remoteConfig = new Option<string?>("--remote-config")
         {
             Description = $"JSON file of remote-tuning overrides (default: {Skirmish.Game.Platform.LocalRemoteConfigService.DefaultFileName} in the data folder).",

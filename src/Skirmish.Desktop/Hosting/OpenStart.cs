@@ -2,6 +2,7 @@ using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Save;
+using Skirmish.Game.UI;
 using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Desktop.Hosting;
@@ -15,7 +16,10 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    public static readonly string[] Names = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
+    /// <summary>Every name a subsystem declares, and those still opened here.</summary>
+    public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
+
+    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
 
     public bool IsDone { get; private set; }
 
@@ -28,6 +32,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
         if (IsDone || game.GameManager.CurrentGameState != GameState.Menu || !screens.Menu.IsShown || screens.Fade.IsPlaying
             || screens.BottomMenu.activePanel is null) return;
         IsDone = true;
+        if (screens.Registry.Open(name)) return;
         switch (name)
         {
             case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;

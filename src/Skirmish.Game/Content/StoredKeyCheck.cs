@@ -16,13 +16,21 @@ public static class StoredKeyCheck
     /// <summary>The suffixes a mission id is stored under.</summary>
     public static readonly string[] MissionSuffixes = [PlayerPrefKeys.MissionCompletionSuffix, PlayerPrefKeys.MissionClaimedSuffix, PlayerPrefKeys.MissionTierSuffix];
 
-    /// <summary>Every fixed key of the settings store: the string constants of <see cref="PlayerPrefKeys"/> that are keys.</summary>
-    public static readonly IReadOnlySet<string> FixedKeys = typeof(PlayerPrefKeys)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
+    /// <summary>
+    /// Every fixed key of the settings store: the string constants that are keys, of <see cref="PlayerPrefKeys"/> and
+    /// of every class that declares a <see cref="StoredKeyTable"/> beside its key names.
+    /// </summary>
+    public static readonly IReadOnlySet<string> FixedKeys = KeyClasses()
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
         .Where(f => f.IsLiteral && f.FieldType == typeof(string) && !f.Name.EndsWith("Suffix", StringComparison.Ordinal)
             && !f.Name.StartsWith("Default", StringComparison.Ordinal) && f.Name != nameof(PlayerPrefKeys.DateFormat))
         .Select(f => (string)f.GetRawConstantValue()!)
         .ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The classes that name stored keys.</summary>
+    public static IEnumerable<Type> KeyClasses() => typeof(PlayerPrefKeys).Assembly.GetTypes()
+        .Where(t => t == typeof(PlayerPrefKeys)
+            || t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly).Any(f => f.FieldType == typeof(StoredKeyTable)));
 
     /// <summary>Adds a problem for each id, given as (path, id), whose derived keys collide with a fixed key or with each other.</summary>
     public static void Check(string file, IEnumerable<(string Path, string Id)> ids, IReadOnlyList<string> suffixes, ContentProblems problems)

@@ -3,14 +3,23 @@ namespace Skirmish.Game.Content;
 /// <summary>
 /// Every key of strings.json that the code names (as a literal), so the content check can refuse a table that lacks
 /// one: without it the screen that shows the text would fail when it opens. Keys that content names (a roster
-/// item's name, a mission's title) are checked with their own files. A new text the code shows: its key here, its
-/// texts in strings.json; the test TextKeysTests names any key the code uses that is missing here, and any listed
-/// key the code no longer uses.
+/// item's name, a mission's title) are checked with their own files. Each subsystem lists the keys its code names in
+/// a <see cref="TextKeyList"/> of its own folder; a new text the code shows: its key there, its texts in
+/// strings.json. The test TextKeysTests names any key the code uses that no list holds, and any listed key the code
+/// no longer uses.
 /// </summary>
 public static class TextKeys
 {
-    public static readonly IReadOnlyList<string> Used =
-    [
+    /// <summary>The keys of every declared list.</summary>
+    public static IReadOnlyList<string> Used => Union.Keys;
+
+    private static class Union
+    {
+        public static readonly IReadOnlyList<string> Keys = Composition.Declared.Of<TextKeyList>().SelectMany(l => l.Keys).Distinct().ToList();
+    }
+
+    /// <summary>The keys not yet listed by a subsystem of their own.</summary>
+    public static readonly TextKeyList Shared = new(
         "ad.banner", "ad.bignative", "ad.close", "ad.closeearly", "ad.ended", "ad.endsin", "ad.house.ancient", "ad.house.league", "ad.house.roster",
         "ad.house.upgrades", "ad.house.zombie", "ad.rewarded", "ad.rewardin", "ad.tag", "ad.tickets",
         "ancient.later", "ancient.play", "ancient.text", "ancient.title",
@@ -57,8 +66,8 @@ public static class TextKeys
         "title",
         "upgrade.close", "upgrade.head", "upgrade.info", "upgrade.levelup", "upgrade.max", "upgrade.open", "upgrade.soldier", "upgrade.tank",
         "upgrade.tier", "upgrade.title", "upgrade.turret", "upgrade.video",
-        "victory.title",
-    ];
+        "victory.title"
+    );
 
     /// <summary>Adds a problem for each key the code names that <paramref name="strings"/> lacks.</summary>
     public static void Check(StringTable strings, ContentProblems problems)

@@ -16,7 +16,7 @@ namespace Skirmish.Game.Flow;
 /// delay and publishes the result. It is also the hub through which battle-time components find their services.
 /// </summary>
 [RunOrder(-90)]
-public sealed class GameplayController : Component
+public sealed class GameplayController : Component, IBattleCycle
 {
     public GameSettings gameSettings = new();
 
@@ -88,6 +88,9 @@ public sealed class GameplayController : Component
     public void BaseChangedSide(BaseController changed) => OnBaseSideChanged?.Invoke(changed);
 
     public LevelType levelType => simpleLevelController.levelType;
+
+    int IBattleCycle.unitsKilled => unitsKilled;
+    int IBattleCycle.goldEarned => goldEarned;
 
     /// <summary>The pool of <paramref name="kind"/>; null before the battle is built, and throws for a kind without a row.</summary>
     public BulletPool? ProjectilePool(ProjectileKind kind) => projectilePools?[kind];

@@ -4,62 +4,74 @@ using Skirmish.Engine.Logging;
 namespace Skirmish.Game.Save;
 
 // The valid values of every stored number. A stored value outside its range reads as the key's default and is
-// logged once; it stays stored until the game writes the key. A new key adds its row here, or, when its value has
-// no range, its name to the unranged keys; a test fails on a key in neither.
+// logged once; it stays stored until the game writes the key. A subsystem declares its keys' rows in a table of its
+// own (a StoredKeyTable field beside the key names); a test fails on a key in no table.
 public static partial class PlayerPrefKeys
 {
-    public static readonly IReadOnlyDictionary<string, StoredRange> Ranges = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
-    {
-        [Quality] = StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High),
-        [BGMClipIndex] = StoredRange.IndexInto(StoredLists.MusicPlaylist),
-        [Level] = StoredRange.AtLeast(1),
-        [ZombieLevel] = StoredRange.AtLeast(1),
-        [AncientWarLevel] = StoredRange.AtLeast(1),
-        [LevelCompleted] = StoredRange.AtLeast(0),
-        [Coin] = StoredRange.AtLeast(0),
-        [SoldierUpgradeIndex] = StoredRange.AtLeast(0),
-        [TurretUpgradeIndex] = StoredRange.AtLeast(0),
-        [TankUpgradeIndex] = StoredRange.AtLeast(0),
-        [EquippedSoldierItem] = StoredRange.IndexInto(StoredLists.RangedRoster),
-        [EquippedTurretItem] = StoredRange.IndexInto(StoredLists.TurretRoster),
-        [EquippedTankItem] = StoredRange.IndexInto(StoredLists.TankRoster),
-        [SpecialUnitType] = StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret),
-        [MissionCount] = StoredRange.AtLeast(1),
-        [LoginRewardsDay] = StoredRange.AtLeast(0),
-        [AdSkipTicketsHeld] = StoredRange.AtLeast(0),
-        [PlayerRank] = StoredRange.AtLeast(1),
-        [PlayerScore] = StoredRange.AtLeast(0),
-        [League] = StoredRange.AtLeast(0),
-        [SelectedCountryIndex] = StoredRange.AtLeast(0),
-        [SelectedIconIndex] = StoredRange.AtLeast(0),
-        [GoldCurrency] = StoredRange.AtLeast(0),
-        [DiamondCurrency] = StoredRange.AtLeast(0),
-        [EnergyCurrency] = StoredRange.AtLeast(0),
-    };
+    /// <summary>The keys not yet declared by a subsystem of their own.</summary>
+    public static readonly StoredKeyTable Keys = new StoredKeyTable()
+        .Ranged(Quality, StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High))
+        .Ranged(BGMClipIndex, StoredRange.IndexInto(StoredLists.MusicPlaylist))
+        .Ranged(Level, StoredRange.AtLeast(1))
+        .Ranged(ZombieLevel, StoredRange.AtLeast(1))
+        .Ranged(AncientWarLevel, StoredRange.AtLeast(1))
+        .Ranged(LevelCompleted, StoredRange.AtLeast(0))
+        .Ranged(Coin, StoredRange.AtLeast(0))
+        .Ranged(SoldierUpgradeIndex, StoredRange.AtLeast(0))
+        .Ranged(TurretUpgradeIndex, StoredRange.AtLeast(0))
+        .Ranged(TankUpgradeIndex, StoredRange.AtLeast(0))
+        .Ranged(EquippedSoldierItem, StoredRange.IndexInto(StoredLists.RangedRoster))
+        .Ranged(EquippedTurretItem, StoredRange.IndexInto(StoredLists.TurretRoster))
+        .Ranged(EquippedTankItem, StoredRange.IndexInto(StoredLists.TankRoster))
+        .Ranged(SpecialUnitType, StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret))
+        .Ranged(MissionCount, StoredRange.AtLeast(1))
+        .Ranged(LoginRewardsDay, StoredRange.AtLeast(0))
+        .Ranged(AdSkipTicketsHeld, StoredRange.AtLeast(0))
+        .Ranged(PlayerRank, StoredRange.AtLeast(1))
+        .Ranged(PlayerScore, StoredRange.AtLeast(0))
+        .Ranged(League, StoredRange.AtLeast(0))
+        .Ranged(SelectedCountryIndex, StoredRange.AtLeast(0))
+        .Ranged(SelectedIconIndex, StoredRange.AtLeast(0))
+        .Ranged(GoldCurrency, StoredRange.AtLeast(0))
+        .Ranged(DiamondCurrency, StoredRange.AtLeast(0))
+        .Ranged(EnergyCurrency, StoredRange.AtLeast(0))
+        .RangedSuffix(ItemLevelSuffix, StoredRange.AtLeast(LockedItemLevel))
+        .RangedSuffix(ShopVideoAdCountSuffix, StoredRange.AtLeast(0))
+        .RangedSuffix(MissionCompletionSuffix, StoredRange.Between(0, 1))
+        .RangedSuffix(MissionTierSuffix, StoredRange.AtLeast(0))
+        .SuffixWithoutRange(MissionClaimedSuffix)
+        // Flags: 1 reads true and any other int false, so no stored int is out of range.
+        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked, DidClaimRewardMultiplier)
+        .WithoutRange(DidShowCustomizationPanel, IsReviewChecked, ClockForgiven)
+        // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
+        .WithoutRange(Language, PlayerName, Layout)
+        // Dates: each getter replaces or ignores text that does not parse.
+        .WithoutRange(LastLoginRewardClaimDate, LastDailyMissionResetDate, EnergyRefillDate, LatestClockDate, ClockJumpedFrom);
+
+    /// <summary>Every declared table: this file's and the subsystems' own.</summary>
+    public static IReadOnlyList<StoredKeyTable> Tables => Composition.Declared.Of<StoredKeyTable>();
+
+    public static IReadOnlyDictionary<string, StoredRange> Ranges => Union.Ranges;
 
     /// <summary>Ranges of the per-record keys, by suffix.</summary>
-    public static readonly IReadOnlyDictionary<string, StoredRange> SuffixRanges = new Dictionary<string, StoredRange>(StringComparer.Ordinal)
-    {
-        [ItemLevelSuffix] = StoredRange.AtLeast(LockedItemLevel),
-        [ShopVideoAdCountSuffix] = StoredRange.AtLeast(0),
-        [MissionCompletionSuffix] = StoredRange.Between(0, 1),
-        [MissionTierSuffix] = StoredRange.AtLeast(0),
-    };
+    public static IReadOnlyDictionary<string, StoredRange> SuffixRanges => Union.SuffixRanges;
 
     /// <summary>The keys whose value has no range to check.</summary>
-    public static readonly IReadOnlySet<string> UnrangedKeys = new HashSet<string>(StringComparer.Ordinal)
-    {
-        // Flags: 1 reads true and any other int false, so no stored int is out of range.
-        IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked, DidClaimRewardMultiplier,
-        DidShowCustomizationPanel, IsReviewChecked, ClockForgiven,
-        // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
-        Language, PlayerName, Layout,
-        // Dates: each getter replaces or ignores text that does not parse.
-        LastLoginRewardClaimDate, LastDailyMissionResetDate, EnergyRefillDate, LatestClockDate, ClockJumpedFrom,
-    };
+    public static IReadOnlySet<string> UnrangedKeys => Union.UnrangedKeys;
 
     /// <summary>The per-record suffixes whose value has no range: a mission's claimed flag.</summary>
-    public static readonly IReadOnlySet<string> UnrangedSuffixes = new HashSet<string>(StringComparer.Ordinal) { MissionClaimedSuffix };
+    public static IReadOnlySet<string> UnrangedSuffixes => Union.UnrangedSuffixes;
+
+    // Built on first use, once every table's owner has been initialised.
+    private static class Union
+    {
+        public static readonly IReadOnlyDictionary<string, StoredRange> Ranges =
+            Tables.SelectMany(t => t.Ranges).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        public static readonly IReadOnlyDictionary<string, StoredRange> SuffixRanges =
+            Tables.SelectMany(t => t.SuffixRanges).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        public static readonly IReadOnlySet<string> UnrangedKeys = Tables.SelectMany(t => t.Unranged).ToHashSet(StringComparer.Ordinal);
+        public static readonly IReadOnlySet<string> UnrangedSuffixes = Tables.SelectMany(t => t.UnrangedSuffixes).ToHashSet(StringComparer.Ordinal);
+    }
 
     private sealed class Limits
     {

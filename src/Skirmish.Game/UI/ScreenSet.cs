@@ -19,6 +19,9 @@ public sealed record ScreenSet(
     AncientWarOfferView AncientWarOffer,
     ScreenStack Stack)
 {
+    /// <summary>The named screens of this scene, registered by the subsystems that build them.</summary>
+    public ScreenRegistry Registry { get; } = new();
+
     public PauseScreen Pause => Stack.Get<PauseScreen>(PauseScreen.Id);
     public QuitScreen Quit => Stack.Get<QuitScreen>(QuitScreen.Id);
     public NoticeScreen Notice => Stack.Get<NoticeScreen>(NoticeScreen.Id);

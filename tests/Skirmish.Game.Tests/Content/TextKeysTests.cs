@@ -18,14 +18,16 @@ public sealed partial class TextKeysTests
         var named = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(SourceFolder, "*.cs", SearchOption.AllDirectories))
         {
-            if (Path.GetFileName(file) == nameof(TextKeys) + ".cs") continue;
-            foreach (Match m in Literal().Matches(File.ReadAllText(file)))
+            var text = File.ReadAllText(file);
+            // A list's file holds only the list, which names every key.
+            if (text.Contains("static readonly TextKeyList", StringComparison.Ordinal)) continue;
+            foreach (Match m in Literal().Matches(text))
                 if (table.Contains(m.Groups[1].Value)) named.TryAdd(m.Groups[1].Value, Path.GetRelativePath(SourceFolder, file));
         }
         var unlisted = named.Where(n => !TextKeys.Used.Contains(n.Key)).Select(n => $"{n.Key} (named in {n.Value})").ToList();
         var stale = TextKeys.Used.Where(k => !named.ContainsKey(k)).ToList();
-        Assert.True(unlisted.Count == 0, "keys the code names, missing from TextKeys.Used:\n" + string.Join("\n", unlisted));
-        Assert.True(stale.Count == 0, "keys in TextKeys.Used that no code names (or strings.json lacks):\n" + string.Join("\n", stale));
+        Assert.True(unlisted.Count == 0, "keys the code names, missing from every TextKeyList:\n" + string.Join("\n", unlisted));
+        Assert.True(stale.Count == 0, "keys in a TextKeyList that no code names (or strings.json lacks):\n" + string.Join("\n", stale));
     }
 
     [Fact]

@@ -7,10 +7,11 @@ namespace Skirmish.Game.Tests.Save;
 // Guards the range table against a new key that forgot its row: without one any stored number is accepted.
 public class StoredKeyRangesTests
 {
-    private static readonly IReadOnlyList<string> Suffixes = typeof(PlayerPrefKeys)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
+    private static readonly IReadOnlyList<string> Suffixes = StoredKeyCheck.KeyClasses()
+        .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
         .Where(f => f.IsLiteral && f.Name.EndsWith("Suffix", StringComparison.Ordinal))
         .Select(f => (string)f.GetRawConstantValue()!)
+        .Distinct()
         .ToList();
 
     [Fact]
@@ -19,11 +20,11 @@ public class StoredKeyRangesTests
         Assert.NotEmpty(StoredKeyCheck.FixedKeys);
         Assert.All(StoredKeyCheck.FixedKeys, key =>
             Assert.True(PlayerPrefKeys.Ranges.ContainsKey(key) ^ PlayerPrefKeys.UnrangedKeys.Contains(key),
-                $"\"{key}\" needs a row in PlayerPrefKeys.Ranges or, when its value has no range, a place in PlayerPrefKeys.UnrangedKeys (and not both)"));
+                $"\"{key}\" needs a range row in its subsystem's StoredKeyTable or, when its value has no range, a WithoutRange entry (and not both)"));
         Assert.NotEmpty(Suffixes);
         Assert.All(Suffixes, suffix =>
             Assert.True(PlayerPrefKeys.SuffixRanges.ContainsKey(suffix) ^ PlayerPrefKeys.UnrangedSuffixes.Contains(suffix),
-                $"suffix \"{suffix}\" needs a row in PlayerPrefKeys.SuffixRanges or a place in PlayerPrefKeys.UnrangedSuffixes (and not both)"));
+                $"suffix \"{suffix}\" needs a RangedSuffix row in its subsystem's StoredKeyTable or a SuffixWithoutRange entry (and not both)"));
     }
 
     [Fact]
