@@ -16,9 +16,9 @@ public static partial class MainScreens
 
     // The strip above the field, top down, each clear of the next: the banner, the skill and hero slots (their
     // centres at SlotRowFromTop), the top bar.
-    private const float StripGap = 22f;
-    private const float TopBarHeight = 192f, TopBarCentre = SlotRowFromTop + SlotSize / 2f + StripGap + TopBarHeight / 2f;
-    private const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
+    internal const float StripGap = 22f;
+    internal const float TopBarHeight = 192f, TopBarCentre = SlotRowFromTop + SlotSize / 2f + StripGap + TopBarHeight / 2f;
+    internal const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
 
     /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
     public const float TopBarBottom = TopBarCentre + TopBarHeight / 2f;
@@ -27,7 +27,7 @@ public static partial class MainScreens
     public const float MoneyTop = MoneyCentre + MoneyHeight / 2f;
 
     // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
-    private static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
+    internal static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
@@ -71,7 +71,7 @@ public static partial class MainScreens
     }
 
     // Under the top bar, clear of the field's middle where the fighting is.
-    private static BattleToast BuildCaptureNotice(GameObject page)
+    internal static BattleToast BuildCaptureNotice(GameObject page)
     {
         var box = Top(page, "CaptureNotice", new Vector2(620, 130), 500);
         var toast = box.gameObject.AddComponent<BattleToast>();
@@ -83,7 +83,7 @@ public static partial class MainScreens
         return toast;
     }
 
-    private static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, ScreenServices services)
+    internal static SpecialOfferPanel BuildSpecialOffer(GameplayPanel gameplay, ScreenServices services)
     {
         var overlay = Element(gameplay.gameObject, "SpecialOfferPanel").Stretch();
         Fill(overlay, Shade);
@@ -101,7 +101,7 @@ public static partial class MainScreens
         return offer;
     }
 
-    private static void BuildHand(GameObject panel, Canvas canvas, GameManager gameManager)
+    internal static void BuildHand(GameObject panel, Canvas canvas, GameManager gameManager)
     {
         var hand = Element(panel, "Hand").Place(Vector2.Zero, new Vector2(140, 140), Vector2.Zero).WithPivot(new Vector2(0.5f, 0.5f));
         var controller = hand.gameObject.AddComponent<HandController>();
@@ -111,7 +111,7 @@ public static partial class MainScreens
     }
 
     // A ring of outlined dots around the pointer: it shows where the finger is and leaves the unit under it in view.
-    private static Image DotRing(GameObject hand, string name, float radius, Color colour)
+    internal static Image DotRing(GameObject hand, string name, float radius, Color colour)
     {
         var ring = Decor(Element(hand, name).Stretch(), Clear);
         const int dots = 12;
@@ -126,15 +126,15 @@ public static partial class MainScreens
     }
 
     /// <summary>The result screens' ad slot: the top right corner, over the title, clear of the banner and the gold counter.</summary>
-    private static readonly Vector2 ResultSlot = new(-AdPlacements.OverlaySize.X / 2f - 30f, -120f);
+    internal static readonly Vector2 ResultSlot = new(-AdPlacements.OverlaySize.X / 2f - 30f, -120f);
 
     // The result screens' column from the top: title, the large native's place, the picture, then the counts at 930.
-    private const float ResultTitleTop = 290f;
-    private const float ResultBigNativeTop = 490f;
-    private const float ResultPicture = 230f;
-    private const float ResultPictureTop = 720f;
+    internal const float ResultTitleTop = 290f;
+    internal const float ResultBigNativeTop = 490f;
+    internal const float ResultPicture = 230f;
+    internal const float ResultPictureTop = 720f;
 
-    private static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
+    internal static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
@@ -170,7 +170,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A curve: a disc with the face's gold laid over it, shifted by <paramref name="cover"/>: upwards leaves the lower rim, a smile; downwards the upper, a closed happy eye.</summary>
-    private static void Crescent(GameObject face, string name, Vector2 anchor, Vector2 size, float cover, Color colour)
+    internal static void Crescent(GameObject face, string name, Vector2 anchor, Vector2 size, float cover, Color colour)
     {
         var holder = At(face, name, anchor, size, Vector2.Zero);
         Decor(holder, Clear);
@@ -178,7 +178,7 @@ public static partial class MainScreens
         Decor(At(holder.gameObject, "Cover", new Vector2(0.5f, 0.5f), size * 1.08f, new Vector2(0f, cover)), Gold, Sprite.Ellipse);
     }
 
-    private static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, ScreenServices services)
+    internal static FinishFailPanel BuildDefeat(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishFailPanel>(root, "FinishFailPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
@@ -205,7 +205,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The two counted rows: enemies defeated (in the side's colour) and gold earned.</summary>
-    private static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent, ScreenServices services)
+    internal static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent, ScreenServices services)
     {
         Text Row(string name, string caption, float fromTop, Color colour)
         {
@@ -220,7 +220,7 @@ public static partial class MainScreens
         return (Row("Kills", "result.kills", 930, accent), Row("Gold", "result.gold", 1110, Gold));
     }
 
-    private static ConfettiBurst Confetti(GameObject page, string name, float x, float direction)
+    internal static ConfettiBurst Confetti(GameObject page, string name, float x, float direction)
     {
         var rt = At(page, name, new Vector2(x, 0f), new Vector2(10, 10), new Vector2(0, 200));
         rt.gameObject.AddComponent<ConfettiBurst>().Configure(direction, [Gold, Blue, Red, Ink, new Color(0.4f, 0.8f, 0.45f)]);

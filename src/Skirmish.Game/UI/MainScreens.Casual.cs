@@ -18,12 +18,12 @@ namespace Skirmish.Game.UI;
 public static partial class MainScreens
 {
     /// <summary>How far the casual menu's title band and chips sit lower than the standard menu's, to clear the status bar.</summary>
-    private const float StatusBarDrop = 100f;
+    internal const float StatusBarDrop = 100f;
 
-    private static readonly Color EnergyGreen = new(0.42f, 0.86f, 0.40f);
-    private static readonly Color GemBlue = new(0.36f, 0.78f, 0.98f);
+    internal static readonly Color EnergyGreen = new(0.42f, 0.86f, 0.40f);
+    internal static readonly Color GemBlue = new(0.36f, 0.78f, 0.98f);
 
-    private static CasualUIManager BuildCasualManager(GameObject root, GameManager gameManager, FadePanel fade, IntroPanel intro, LoadingPanel loading,
+    internal static CasualUIManager BuildCasualManager(GameObject root, GameManager gameManager, FadePanel fade, IntroPanel intro, LoadingPanel loading,
         MenuPanel menu, GameplayPanel gameplay, FinishSuccessPanel victory, FinishFailPanel defeat, NoConnectionPanel noConnection, CasualTuning tuning)
     {
         // No intro in this set: the Intro state shows nothing while the loading panel runs.
@@ -65,7 +65,7 @@ public static partial class MainScreens
         return roulette;
     }
 
-    private static void BuildStatusBar(CasualMenuPanel menu, CasualTuning tuning, CasualEconomy economy, ScreenServices services)
+    internal static void BuildStatusBar(CasualMenuPanel menu, CasualTuning tuning, CasualEconomy economy, ScreenServices services)
     {
         var bar = menu.gameObject.CreateChild("StatusBar").AddComponent<StatusBarController>();
         var row = At(bar.gameObject.AddComponent<RectTransform>().Stretch().gameObject, "Purses", new Vector2(0.5f, 1f), new Vector2(700, 96), new Vector2(0, -205));
@@ -92,10 +92,10 @@ public static partial class MainScreens
         (bar.statusBarActivation, bar.bottomMenuController) = (tuning.StatusBar, menu.bottomMenuController);
     }
 
-    private static void Notice(MenuPanel menu, string text) => menu.stack.Get<NoticeScreen>(NoticeScreen.Id).Show(text, false);
+    internal static void Notice(MenuPanel menu, string text) => menu.stack.Get<NoticeScreen>(NoticeScreen.Id).Show(text, false);
 
     /// <summary>One purse of the status bar: a pill with its picture, the counter and a "+" button.</summary>
-    private static GameObject Purse(GameObject row, string name, float x, CurrencyType type, Sprite icon, Color colour, ScreenServices services, out Button plus)
+    internal static GameObject Purse(GameObject row, string name, float x, CurrencyType type, Sprite icon, Color colour, ScreenServices services, out Button plus)
     {
         var pill = At(row, name, new Vector2(0.5f, 0.5f), new Vector2(220, 90), new Vector2(x, 0));
         Decor(pill, Shade, corner: 45);
@@ -117,7 +117,7 @@ public static partial class MainScreens
         return pill.gameObject;
     }
 
-    private static UpgradePanel BuildRoulette(GameObject stackRoot, CasualTuning tuning, UpgradeSaveData saveData, ScreenServices services)
+    internal static UpgradePanel BuildRoulette(GameObject stackRoot, CasualTuning tuning, UpgradeSaveData saveData, ScreenServices services)
     {
         var screen = Panel<UpgradePanel>(stackRoot, "RouletteScreen");
         (screen.upgradeData, screen.saveData) = (tuning.Upgrades, saveData);
@@ -151,7 +151,7 @@ public static partial class MainScreens
         return screen;
     }
 
-    private static UpgradeResultPanel BuildUpgradeResult(GameObject roulette, UpgradeSaveData saveData, ScreenServices services)
+    internal static UpgradeResultPanel BuildUpgradeResult(GameObject roulette, UpgradeSaveData saveData, ScreenServices services)
     {
         var panel = Panel<UpgradeResultPanel>(roulette, "UpgradeResult");
         (panel.upgradeSaveData, panel.texts) = (saveData, services.Texts);

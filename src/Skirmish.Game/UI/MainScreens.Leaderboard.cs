@@ -18,7 +18,7 @@ public static partial class MainScreens
     public const float RowHeight = 140f;
     public const float RowPitch = 156f;
 
-    private static readonly Color PlayerRow = new(0.20f, 0.40f, 0.80f);
+    internal static readonly Color PlayerRow = new(0.20f, 0.40f, 0.80f);
 
     /// <summary>The leaderboard, the promotion notice and the profile, registered on the stack's canvas.</summary>
     public static (LeaderboardPanel Board, LeagueUpPanel LeagueUp, CustomizationPanelController Profile, Text LeagueName, Image LeagueIcon) BuildLeaderboard(
@@ -63,7 +63,7 @@ public static partial class MainScreens
     }
 
     /// <summary>One row: rank or medal, portrait, flag, name and score on a rounded band.</summary>
-    private static LeaderboardItem Row(GameObject parent, string name, LeaderboardData data, ScreenServices services, Color colour)
+    internal static LeaderboardItem Row(GameObject parent, string name, LeaderboardData data, ScreenServices services, Color colour)
     {
         var rt = At(parent, name, new Vector2(0.5f, 0.5f), new Vector2(RowWidth, RowHeight), Vector2.Zero);
         var item = rt.gameObject.AddComponent<LeaderboardItem>();
@@ -79,7 +79,7 @@ public static partial class MainScreens
         return item;
     }
 
-    private static LeagueUpPanel BuildLeagueUp(GameObject root, ScreenServices services)
+    internal static LeagueUpPanel BuildLeagueUp(GameObject root, ScreenServices services)
     {
         var screen = Panel<LeagueUpPanel>(root, "LeagueUpPanel");
         screen.closesWithState = false;
@@ -100,7 +100,7 @@ public static partial class MainScreens
         return screen;
     }
 
-    private static CustomizationPanelController BuildProfile(GameObject root, LeaderboardData data, LeaderboardItem playerRow, ScreenServices services)
+    internal static CustomizationPanelController BuildProfile(GameObject root, LeaderboardData data, LeaderboardItem playerRow, ScreenServices services)
     {
         var screen = Panel<CustomizationPanelController>(root, "CustomizationPanel");
         screen.closesWithState = false;
@@ -142,7 +142,7 @@ public static partial class MainScreens
         return screen;
     }
 
-    private static T SubPage<T>(GameObject card, string name) where T : CustomizationPanelSubBase, new()
+    internal static T SubPage<T>(GameObject card, string name) where T : CustomizationPanelSubBase, new()
     {
         var rt = Element(card, name).Stretch(40, 230, 40, 480);
         var panel = rt.gameObject.AddComponent<T>();
@@ -151,7 +151,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A grid of picture buttons, <paramref name="perRow"/> to a line, made as the page builds its list.</summary>
-    private static void Choices(ChoicePanel panel, LeaderboardData data, LeaderboardItem playerRow, LeaderboardItem preview, Vector2 size, int perRow, ScreenServices services)
+    internal static void Choices(ChoicePanel panel, LeaderboardData data, LeaderboardItem playerRow, LeaderboardItem preview, Vector2 size, int perRow, ScreenServices services)
     {
         (panel.leaderboardData, panel.leaderboardItem, panel.leaderboardItemFake) = (data, playerRow, preview);
         var made = 0;

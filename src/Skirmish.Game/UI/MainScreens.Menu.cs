@@ -17,7 +17,7 @@ public static partial class MainScreens
     /// <summary>A tab's width when another is chosen: the chosen one's 300 and three of these fill the reference width.</summary>
     public const float TabWidth = 260f;
 
-    private static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
+    internal static (MenuPanel, AncientWarOfferView) BuildMenu(GameObject root, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
     {
         var panel = casual ? Panel<Casual.CasualMenuPanel>(root, "MenuPanel") : Panel<MenuPanel>(root, "MenuPanel");
         panel.gameManager = gameManager;
@@ -42,7 +42,7 @@ public static partial class MainScreens
         return (panel, offer);
     }
 
-    private static AncientWarOfferView BuildMainMenu(MainMenu main, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
+    internal static AncientWarOfferView BuildMainMenu(MainMenu main, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
     {
         var page = Column(main.gameObject, "Page").gameObject;
         var band = Top(page, "Band", new Vector2(900, 260), 330);
@@ -75,7 +75,7 @@ public static partial class MainScreens
         return offer;
     }
 
-    private static BottomMenuController BuildBottomBar(GameObject menu, ScreenServices services)
+    internal static BottomMenuController BuildBottomBar(GameObject menu, ScreenServices services)
     {
         var bar = Element(menu, "BottomMenu");
         (bar.anchorMin, bar.anchorMax, bar.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
@@ -96,7 +96,7 @@ public static partial class MainScreens
         return controller;
     }
 
-    private static BottomMenuButton Tab(RectTransform row, string name, string captionKey, BottomMenuButton.ButtonType type, Sprite picture, ScreenServices services)
+    internal static BottomMenuButton Tab(RectTransform row, string name, string captionKey, BottomMenuButton.ButtonType type, Sprite picture, ScreenServices services)
     {
         var rt = Element(row.gameObject, name);
         rt.sizeDelta = new Vector2(TabWidth, BottomBarHeight);
@@ -163,7 +163,7 @@ public static partial class MainScreens
     public static float SettingsRowTop(int row) => 280f + row * 140f;
 
     /// <summary>A settings row: a faint band with the setting's name on the left.</summary>
-    private static RectTransform Row(GameObject card, string name, float fromTop, string key, ScreenServices services)
+    internal static RectTransform Row(GameObject card, string name, float fromTop, string key, ScreenServices services)
     {
         var row = Top(card, name, new Vector2(840, 124), fromTop);
         Decor(row, Night.WithAlpha(0.55f), corner: 30);
@@ -172,7 +172,7 @@ public static partial class MainScreens
     }
 
     /// <param name="pressFeedback">The vibration switch has none: its press would tick just before vibration goes off.</param>
-    private static SettingSwitch SwitchRow(GameObject card, string name, float fromTop, string key, ScreenServices services, bool pressFeedback = true)
+    internal static SettingSwitch SwitchRow(GameObject card, string name, float fromTop, string key, ScreenServices services, bool pressFeedback = true)
     {
         var row = Row(card, name, fromTop, key, services);
         var view = row.gameObject.AddComponent<SettingSwitch>();
@@ -188,7 +188,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The gold counter's panel at the top left, over every state panel: up in the menu and on the result screens.</summary>
-    private static MainMenuCurrencyPanel BuildGoldCounter(GameObject root, GameManager gameManager, ScreenServices services)
+    internal static MainMenuCurrencyPanel BuildGoldCounter(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var counter = Panel<MainMenuCurrencyPanel>(root, "GoldCounter");
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);

@@ -19,7 +19,7 @@ public static partial class MainScreens
     /// <summary>The missions tab's place among the tabs: after home (1), so it slides in from the right.</summary>
     public const int MissionTabOrder = 2;
 
-    private sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
+    internal sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
 
     /// <summary>Builds the missions tab's panel under the menu's tabs, and the login pop-up over the main menu.</summary>
     public static MissionScreens BuildMissions(ScreenSet screens, GameManager gameManager, MissionsManager missions, UnitInventoryManager roster,
@@ -47,7 +47,7 @@ public static partial class MainScreens
         return new MissionScreens(panel, achievements, ready);
     }
 
-    private static MissionButton MissionTabButton(GameObject page, string name, string key, float x, ScreenServices services)
+    internal static MissionButton MissionTabButton(GameObject page, string name, string key, float x, ScreenServices services)
     {
         var rt = At(page, name, new Vector2(0.5f, 1f), new Vector2(310, 120), new Vector2(x, -380));
         Fill(rt, CardLight, 30);
@@ -64,7 +64,7 @@ public static partial class MainScreens
         return tab;
     }
 
-    private static GameObject TabContent(RectTransform content, string name, Component? timer)
+    internal static GameObject TabContent(RectTransform content, string name, Component? timer)
     {
         var tab = Element(content.gameObject, name).Stretch();
         tab.gameObject.AddComponent<MissionTab>().timer = timer;
@@ -72,7 +72,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A scrolling list filling the tab below <paramref name="fromTop"/>; returns the content the items go in.</summary>
-    private static RectTransform MissionScroll(GameObject tab, float fromTop)
+    internal static RectTransform MissionScroll(GameObject tab, float fromTop)
     {
         var view = Element(tab, "View").Stretch(0, 0, 0, fromTop);
         view.gameObject.AddComponent<RectMask>();
@@ -84,7 +84,7 @@ public static partial class MainScreens
         return list;
     }
 
-    private static GameObject BuildDailyTab(RectTransform content, DailyMissionManager daily, MissionKit kit)
+    internal static GameObject BuildDailyTab(RectTransform content, DailyMissionManager daily, MissionKit kit)
     {
         var tab = TabContent(content, "Daily", daily);
         var row = Top(tab, "Countdown", new Vector2(1000, 90), 45);
@@ -98,7 +98,7 @@ public static partial class MainScreens
         return tab;
     }
 
-    private static (GameObject, AchievementsManager) BuildCampaignTab(RectTransform content, MissionsData achievements, MissionKit kit)
+    internal static (GameObject, AchievementsManager) BuildCampaignTab(RectTransform content, MissionsData achievements, MissionKit kit)
     {
         var tab = TabContent(content, "Campaign", null);
         var manager = tab.AddComponent<AchievementsManager>();
@@ -108,7 +108,7 @@ public static partial class MainScreens
         return (tab, manager);
     }
 
-    private static MissionItem MissionItemCard(RectTransform parent, MissionKit kit)
+    internal static MissionItem MissionItemCard(RectTransform parent, MissionKit kit)
     {
         var world = parent.World;
         world.BeginBuild();
@@ -140,7 +140,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The three reward pictures in one place; the reward shows one of them.</summary>
-    private static RewardIcon RewardPicture(RectTransform rt, UnitInventoryManager roster)
+    internal static RewardIcon RewardPicture(RectTransform rt, UnitInventoryManager roster)
     {
         var icon = rt.gameObject.AddComponent<RewardIcon>();
         icon.roster = roster;
@@ -156,7 +156,7 @@ public static partial class MainScreens
         return icon;
     }
 
-    private static GameObject BuildLoginTab(RectTransform content, LoginMissionManager login, MissionKit kit)
+    internal static GameObject BuildLoginTab(RectTransform content, LoginMissionManager login, MissionKit kit)
     {
         var tab = TabContent(content, "Login", login);
         var services = kit.Services;
@@ -181,7 +181,7 @@ public static partial class MainScreens
         return tab;
     }
 
-    private static LoginRewardItem LoginCell(GameObject tab, int index, Vector2 at, MissionKit kit)
+    internal static LoginRewardItem LoginCell(GameObject tab, int index, Vector2 at, MissionKit kit)
     {
         var rt = At(tab, "Day" + (index + 1), new Vector2(0.5f, 1f), new Vector2(220, 280), at);
         var go = rt.gameObject;
@@ -201,7 +201,7 @@ public static partial class MainScreens
         return cell;
     }
 
-    private static LoginRewardReadyPanel BuildLoginReady(ScreenSet screens, GameManager gameManager, LoginMissionManager login, MissionKit kit)
+    internal static LoginRewardReadyPanel BuildLoginReady(ScreenSet screens, GameManager gameManager, LoginMissionManager login, MissionKit kit)
     {
         var services = kit.Services;
         var rt = Element(screens.MainMenu.gameObject, "LoginRewardReady").Stretch();

@@ -13,7 +13,7 @@ public static partial class MainScreens
     public const int ModalSortingOrder = 50;
 
     /// <summary>The modal screens on a canvas of their own, registered on the stack, and the keys that reach them.</summary>
-    private static ScreenStack BuildModals(Scene scene, GameManager gameManager, ScreenManager manager, GameplayPanel gameplay, MenuPanel menu, ScreenServices services)
+    internal static ScreenStack BuildModals(Scene scene, GameManager gameManager, ScreenManager manager, GameplayPanel gameplay, MenuPanel menu, ScreenServices services)
     {
         var canvas = scene.CreateObject("Modals").AddComponent<Canvas>();
         canvas.sortingOrder = ModalSortingOrder;
@@ -34,7 +34,7 @@ public static partial class MainScreens
         return stack;
     }
 
-    private static PauseScreen BuildPause(GameObject root, GameplayPanel gameplay, ScreenServices services)
+    internal static PauseScreen BuildPause(GameObject root, GameplayPanel gameplay, ScreenServices services)
     {
         var screen = Panel<PauseScreen>(root, "PauseScreen");
         (screen.gameplayPanel, screen.audioController, screen.texts) = (gameplay, services.Audio, services.Texts);
@@ -57,7 +57,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A switch row: its name on the left, a button on the right showing on or off.</summary>
-    private static (Button Button, Text State) Switch(GameObject card, string name, float fromTop, string key, ScreenServices services)
+    internal static (Button Button, Text State) Switch(GameObject card, string name, float fromTop, string key, ScreenServices services)
     {
         var row = Top(card, name, new Vector2(760, 120), fromTop);
         Say(Element(row.gameObject, "Name").Stretch(0, 0, 300, 0), services, key, 52, Ink, TextAnchor.MiddleLeft);
@@ -65,7 +65,7 @@ public static partial class MainScreens
         return (button, button.gameObject.GetComponentInChildren<Text>()!);
     }
 
-    private static QuitScreen BuildQuit(GameObject root, ScreenServices services)
+    internal static QuitScreen BuildQuit(GameObject root, ScreenServices services)
     {
         var screen = Panel<QuitScreen>(root, "QuitScreen");
         screen.quit = services.Quit;
@@ -81,7 +81,7 @@ public static partial class MainScreens
         return screen;
     }
 
-    private static NoticeScreen BuildNotice(GameObject root, ScreenServices services)
+    internal static NoticeScreen BuildNotice(GameObject root, ScreenServices services)
     {
         // Only the card takes the pointer: the game goes on around a notice.
         var rt = Element(root, "NoticeScreen");

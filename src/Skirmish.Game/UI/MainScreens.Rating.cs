@@ -10,7 +10,7 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const int RatingStars = 5;
+    internal const int RatingStars = 5;
 
     /// <summary>The rating prompt on the modal canvas, and the platform's review flow that answers it when the stars are off.</summary>
     public static RateUsPanel BuildRating(ScreenSet screens, GameManager gameManager, ScreenServices services)

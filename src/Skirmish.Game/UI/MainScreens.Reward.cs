@@ -11,14 +11,14 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const float DialRadius = 300f;
+    internal const float DialRadius = 300f;
 
     // The five segments as the needle's angle picks them: their middles and widths in degrees, first on the left.
-    private static readonly (float Middle, float Width)[] DialSegments = [(42.5f, 15f), (22.5f, 25f), (0f, 20f), (-22.5f, 25f), (-42.5f, 15f)];
-    private static readonly Color[] DialColours = [Red, Blue, Gold, Blue, Red];
+    internal static readonly (float Middle, float Width)[] DialSegments = [(42.5f, 15f), (22.5f, 25f), (0f, 20f), (-22.5f, 25f), (-42.5f, 15f)];
+    internal static readonly Color[] DialColours = [Red, Blue, Gold, Blue, Red];
 
     /// <summary>The reward multiplier under the victory screen's counted rows: a dial of five segments, the claim and skip buttons.</summary>
-    private static RewardMultiplier BuildReward(GameObject page, FinishSuccessPanel victory, GameManager gameManager, ScreenServices services)
+    internal static RewardMultiplier BuildReward(GameObject page, FinishSuccessPanel victory, GameManager gameManager, ScreenServices services)
     {
         var content = Top(page, "RewardMultiplier", new Vector2(1000, 700), 1540);
         var reward = content.gameObject.AddComponent<RewardMultiplier>();
@@ -67,7 +67,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The timing bonus where the reward multiplier opens next: a gauge whose pointer sweeps over a green middle, and a tap anywhere to stop it.</summary>
-    private static TimingBonusGame BuildTimingBonus(Transform holder, RewardMultiplier reward, Text goldText, ScreenServices services)
+    internal static TimingBonusGame BuildTimingBonus(Transform holder, RewardMultiplier reward, Text goldText, ScreenServices services)
     {
         // Built inactive: the widget and the game wake once their fields are set.
         var root = Element(holder.gameObject, "TimingBonus").Stretch();
@@ -110,7 +110,7 @@ public static partial class MainScreens
         return game;
     }
 
-    private static GameObject Badge(RectTransform button, string name, string key, Color colour, ScreenServices services)
+    internal static GameObject Badge(RectTransform button, string name, string key, Color colour, ScreenServices services)
     {
         var badge = At(button.gameObject, name, new Vector2(1f, 1f), new Vector2(120, 56), new Vector2(-30, -6));
         Decor(badge, colour, corner: 20);

@@ -15,7 +15,7 @@ public sealed record RosterScreens(UnitInventoryPanel Inventory, UnitItemInfoPan
 
 public static partial class MainScreens
 {
-    private sealed record RosterKit(UnitInventoryManager Manager, MainMenuCurrencyController Wallet, VexelSDKManager Ads, ScreenServices Services);
+    internal sealed record RosterKit(UnitInventoryManager Manager, MainMenuCurrencyController Wallet, VexelSDKManager Ads, ScreenServices Services);
 
     /// <summary>
     /// Builds the roster tab's panel under the menu's tabs, the details and the celebration on the modal canvas, and
@@ -40,7 +40,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The roster tab's page: the title, then the three groups scrolling in the frame below it.</summary>
-    private static UnitInventoryPanel BuildInventory(GameObject tabs, RosterKit kit)
+    internal static UnitInventoryPanel BuildInventory(GameObject tabs, RosterKit kit)
     {
         var rt = Element(tabs, "RosterPanel").Stretch();
         rt.gameObject.AddComponent<CanvasGroup>();
@@ -68,7 +68,7 @@ public static partial class MainScreens
         return panel;
     }
 
-    private static RectTransform Group(RectTransform content, string name, string key, ScreenServices services)
+    internal static RectTransform Group(RectTransform content, string name, string key, ScreenServices services)
     {
         var group = Element(content.gameObject, name);
         (group.anchorMin, group.anchorMax, group.pivot) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
@@ -81,7 +81,7 @@ public static partial class MainScreens
     }
 
     /// <summary>One card of the roster page; the offer look has the watch-to-unlock button.</summary>
-    private static UnitInventoryItem RosterCard(GameObject parent, bool offer, RosterKit kit)
+    internal static UnitInventoryItem RosterCard(GameObject parent, bool offer, RosterKit kit)
     {
         var world = parent.World;
         world.BeginBuild();
@@ -131,7 +131,7 @@ public static partial class MainScreens
         }
     }
 
-    private static UnitItemInfoPanel BuildItemInfo(GameObject root, RosterKit kit)
+    internal static UnitItemInfoPanel BuildItemInfo(GameObject root, RosterKit kit)
     {
         var services = kit.Services;
         var rt = Element(root, "UnitItemInfoPanel").Stretch();
@@ -173,7 +173,7 @@ public static partial class MainScreens
         return panel;
     }
 
-    private static UnitUnlockedPanel BuildUnlocked(GameObject root, GameManager gameManager, BottomMenuController bottomMenu, RosterKit kit)
+    internal static UnitUnlockedPanel BuildUnlocked(GameObject root, GameManager gameManager, BottomMenuController bottomMenu, RosterKit kit)
     {
         var services = kit.Services;
         var rt = Element(root, "UnitUnlockedPanel").Stretch();
@@ -209,7 +209,7 @@ public static partial class MainScreens
     /// over each family's upgrade-track column; a chip opens the roster tab on its item, and the special family's
     /// chip carries the golden-unit offer.
     /// </summary>
-    private static EquippedUnitsDisplay BuildEquippedDisplay(GameObject mainMenu, BottomMenuController bottomMenu, RosterKit kit)
+    internal static EquippedUnitsDisplay BuildEquippedDisplay(GameObject mainMenu, BottomMenuController bottomMenu, RosterKit kit)
     {
         var page = mainMenu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
         var row = Top(page, "EquippedUnits", new Vector2(1010, ChipSize.Y), 550);
@@ -225,7 +225,7 @@ public static partial class MainScreens
         return display;
     }
 
-    private static UnitInventoryItem EquippedChip(GameObject slot, RosterKit kit)
+    internal static UnitInventoryItem EquippedChip(GameObject slot, RosterKit kit)
     {
         var world = slot.World;
         world.BeginBuild();

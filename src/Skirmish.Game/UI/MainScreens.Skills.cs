@@ -9,8 +9,8 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
-    private const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = BannerHeight + StripGap + SlotSize / 2f, RowGap = 132f;
+    internal const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
+    internal const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = BannerHeight + StripGap + SlotSize / 2f, RowGap = 132f;
 
     /// <summary>
     /// The skill picker on the modal canvas, its handler, and the two icon rows (skills, heroes) side by side above
@@ -42,7 +42,7 @@ public static partial class MainScreens
         return handler;
     }
 
-    private static InGameSkillItem SkillCard(GameObject page, int index, Localization texts, ButtonFeedback feedback)
+    internal static InGameSkillItem SkillCard(GameObject page, int index, Localization texts, ButtonFeedback feedback)
     {
         var rt = Top(page, $"Card{index + 1}", new Vector2(940, CardHeight), FirstCardCentre + index * (CardHeight + CardGap));
         Fill(rt, Clear);
@@ -63,7 +63,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A card's background in the kind's colour, with the kind named in its top corner, inside the card.</summary>
-    private static GameObject Background(GameObject card, string name, Engine.Rendering.Color colour, string caption, Localization texts, string key)
+    internal static GameObject Background(GameObject card, string name, Engine.Rendering.Color colour, string caption, Localization texts, string key)
     {
         var back = Element(card, name).Stretch();
         var image = Decor(back, Card, corner: 40);
@@ -75,7 +75,7 @@ public static partial class MainScreens
     }
 
     /// <summary>Four slots left to right from <paramref name="x"/>, the page's centre being 0.</summary>
-    private static void IconRow(GameObject holder, GameObject rows, string name, float x, Engine.Rendering.Color colour, InGameSkillHandler handler, InGameSkillData data, bool isHero)
+    internal static void IconRow(GameObject holder, GameObject rows, string name, float x, Engine.Rendering.Color colour, InGameSkillHandler handler, InGameSkillData data, bool isHero)
     {
         var row = Element(rows, name).Stretch();
         var controller = holder.CreateChild(name).AddComponent<SkillController>();

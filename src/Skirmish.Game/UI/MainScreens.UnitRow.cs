@@ -13,15 +13,15 @@ public static partial class MainScreens
     public static readonly Vector2 UnitButtonSize = new(224f, 256f);
     public const float UnitRowHeight = 296f;
 
-    private static readonly Color ChosenFill = new(0.2f, 0.33f, 0.58f);
-    private static readonly Color GreyedCover = new(0.05f, 0.06f, 0.09f, 0.66f);
+    internal static readonly Color ChosenFill = new(0.2f, 0.33f, 0.58f);
+    internal static readonly Color GreyedCover = new(0.05f, 0.06f, 0.09f, 0.66f);
 
     /// <summary>
     /// The deployment row along the bottom edge, on a strip of shade that takes the pointer too, so a press between
     /// two buttons does not paint units out of sight under the row. The buttons themselves are made at the first
     /// battle start, from the roster of that battle.
     /// </summary>
-    private static UnitPanel BuildUnitRow(GameplayPanel gameplay, GameObject page, ButtonFeedback feedback)
+    internal static UnitPanel BuildUnitRow(GameplayPanel gameplay, GameObject page, ButtonFeedback feedback)
     {
         var strip = Element(gameplay.gameObject, "UnitStrip");
         (strip.anchorMin, strip.anchorMax, strip.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
@@ -45,7 +45,7 @@ public static partial class MainScreens
     /// One button: a touch area that stays put, and a frame that rises when selected holding the four looks, the
     /// icon and the price. The greyed looks cover the icon and price, so an unaffordable unit reads at a glance.
     /// </summary>
-    private static UnitButton UnitButtonTemplate(GameObject container, GameplayPanel gameplay, ButtonFeedback feedback)
+    internal static UnitButton UnitButtonTemplate(GameObject container, GameplayPanel gameplay, ButtonFeedback feedback)
     {
         var world = container.World;
         world.BeginBuild();
@@ -81,7 +81,7 @@ public static partial class MainScreens
         }
     }
 
-    private static Image Look(RectTransform frame, string name, Color fill, Color border, float borderWidth)
+    internal static Image Look(RectTransform frame, string name, Color fill, Color border, float borderWidth)
     {
         var look = Decor(Element(frame.gameObject, name).Stretch(), fill, corner: 36f);
         (look.borderWidth, look.borderColor) = (borderWidth, border);

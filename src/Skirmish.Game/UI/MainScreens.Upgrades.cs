@@ -13,7 +13,7 @@ namespace Skirmish.Game.UI;
 
 public static partial class MainScreens
 {
-    private static readonly (UpgradesManager.UpgradeType Type, string Name)[] TrackNames =
+    internal static readonly (UpgradesManager.UpgradeType Type, string Name)[] TrackNames =
         [(UpgradesManager.UpgradeType.Soldier, "upgrade.soldier"), (UpgradesManager.UpgradeType.Turret, "upgrade.turret"), (UpgradesManager.UpgradeType.Tank, "upgrade.tank")];
 
     /// <summary>The gold counter, the upgrades button and the three track buttons on the menu; the upgrade and tier-up screens on the stack.</summary>
@@ -75,7 +75,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A padlock: the shackle over the body.</summary>
-    private static void LockArt(RectTransform rt)
+    internal static void LockArt(RectTransform rt)
     {
         var shackle = Decor(At(rt.gameObject, "Shackle", new Vector2(0.5f, 0.7f), new Vector2(60, 60), Vector2.Zero), Steel, Sprite.Ellipse);
         Decor(At(shackle.gameObject, "Hole", new Vector2(0.5f, 0.5f), new Vector2(34, 34), Vector2.Zero), Night, Sprite.Ellipse);
@@ -83,10 +83,10 @@ public static partial class MainScreens
         Decor(At(body.gameObject, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(12, 24), Vector2.Zero), Night, corner: 5);
     }
 
-    private static readonly Color Steel = new(0.78f, 0.8f, 0.85f);
+    internal static readonly Color Steel = new(0.78f, 0.8f, 0.85f);
 
     /// <summary>Three pips side by side, each a grey socket with a gold fill that grows from the left.</summary>
-    private static UpgradeSubLevelIndicator Pips(RectTransform rt)
+    internal static UpgradeSubLevelIndicator Pips(RectTransform rt)
     {
         var pips = rt.gameObject.AddComponent<UpgradeSubLevelIndicator>();
         var sockets = new Image[3];
@@ -106,7 +106,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A price on a button: a coin and the number.</summary>
-    private static (Button Button, Image Back, Text Cost) PriceButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
+    internal static (Button Button, Image Back, Text Cost) PriceButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
     {
         var rt = Top(parent, name, size, fromTop);
         var back = Fill(rt, Gold, size.Y * 0.3f);
@@ -118,7 +118,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The rewarded alternative: a play sign and "free".</summary>
-    private static Button VideoButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
+    internal static Button VideoButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
     {
         var button = MakeButton(Top(parent, name, size, fromTop), "upgrade.video", new Color(0.3f, 0.7f, 0.35f), services, Math.Max(size.Y * 0.45f, 40f));
         Decor(At(button.gameObject, "Play", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.45f, size.Y * 0.45f), new Vector2(size.Y * 0.45f, 0)), Ink, Sprite.Triangle).transform.localRotation =
@@ -126,10 +126,10 @@ public static partial class MainScreens
         return button;
     }
 
-    private static Text LevelUpLabel(GameObject parent, ScreenServices services) =>
+    internal static Text LevelUpLabel(GameObject parent, ScreenServices services) =>
         Say(At(parent, "LevelUp", new Vector2(0.5f, 0.5f), new Vector2(300, 80), Vector2.Zero), services, "upgrade.levelup", 52, Gold, outline: 3);
 
-    private static void BuildUpgradeButton(GameObject row, UpgradesManager.UpgradeType type, string nameKey, Vector2 offset, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    internal static void BuildUpgradeButton(GameObject row, UpgradesManager.UpgradeType type, string nameKey, Vector2 offset, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
         var card = At(row, $"{type}Upgrade", new Vector2(0.5f, 0.5f), new Vector2(320, 330), offset);
         var bg = Fill(card, Blue, 36);
@@ -158,7 +158,7 @@ public static partial class MainScreens
         offer.gameObject.SetActive(false);
     }
 
-    private static UnitUpgradePanel BuildUpgradePanel(GameObject root, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    internal static UnitUpgradePanel BuildUpgradePanel(GameObject root, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
         var screen = Panel<UnitUpgradePanel>(root, "UnitUpgradePanel");
         (screen.id, screen.upgradesManager, screen.analytics) = (UnitUpgradePanel.Id, upgrades, services.Analytics);
@@ -189,7 +189,7 @@ public static partial class MainScreens
         return screen;
     }
 
-    private static PreviewItem BuildPreview(GameObject page, UpgradesManager.UpgradeType type, string nameKey, float x, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
+    internal static PreviewItem BuildPreview(GameObject page, UpgradesManager.UpgradeType type, string nameKey, float x, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
         var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), new Vector2(330, 640), new Vector2(x, -590)).WithPivot(new Vector2(0.5f, 0.5f));
         Fill(card, Card, 40);
@@ -214,7 +214,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A column of tier cards under a preview, scrolled when a track has more tiers than fit.</summary>
-    private static (RectTransform Scroll, RectTransform Content) Strip(GameObject page, UpgradesManager.UpgradeType type, float x)
+    internal static (RectTransform Scroll, RectTransform Content) Strip(GameObject page, UpgradesManager.UpgradeType type, float x)
     {
         var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), new Vector2(300, 1000), new Vector2(x, -940)).WithPivot(new Vector2(0.5f, 1f));
         scroll.gameObject.AddComponent<RectMask>();
@@ -226,9 +226,9 @@ public static partial class MainScreens
         return (scroll, content);
     }
 
-    private const float TierCardHeight = 230f;
+    internal const float TierCardHeight = 230f;
 
-    private static UnlockableItem TierCard(RectTransform strip, int n, ScreenServices services)
+    internal static UnlockableItem TierCard(RectTransform strip, int n, ScreenServices services)
     {
         var rt = Element(strip.gameObject, $"Tier{n + 1}").Place(new Vector2(0.5f, 1f), new Vector2(280, TierCardHeight - 20), new Vector2(0, -n * TierCardHeight)).WithPivot(new Vector2(0.5f, 1f));
         strip.sizeDelta = new Vector2(strip.sizeDelta.X, Math.Max(strip.sizeDelta.Y, (n + 1) * TierCardHeight));
@@ -246,7 +246,7 @@ public static partial class MainScreens
         return item;
     }
 
-    private static UnitTierUpPanel BuildTierUp(GameObject root, UpgradesManager upgrades, ScreenServices services)
+    internal static UnitTierUpPanel BuildTierUp(GameObject root, UpgradesManager upgrades, ScreenServices services)
     {
         var screen = Panel<UnitTierUpPanel>(root, "UnitTierUpPanel");
         (screen.id, screen.upgradesManager) = (UnitTierUpPanel.Id, upgrades);

@@ -48,14 +48,14 @@ public static partial class MainScreens
         return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
     }
 
-    private static T Panel<T>(GameObject root, string name) where T : UIPanel, new()
+    internal static T Panel<T>(GameObject root, string name) where T : UIPanel, new()
     {
         var rt = Element(root, name).Stretch();
         rt.gameObject.AddComponent<CanvasGroup>();
         return rt.gameObject.AddComponent<T>();
     }
 
-    private static FadePanel BuildFade(Scene scene, FlowTimings timings)
+    internal static FadePanel BuildFade(Scene scene, FlowTimings timings)
     {
         var canvas = scene.CreateObject("Cover").AddComponent<Canvas>();
         canvas.sortingOrder = 100;
@@ -74,7 +74,7 @@ public static partial class MainScreens
         return fade;
     }
 
-    private static IntroPanel BuildIntro(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
+    internal static IntroPanel BuildIntro(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
     {
         var panel = Panel<IntroPanel>(root, "IntroPanel");
         (panel.gameManager, panel.showSeconds) = (gameManager, timings.IntroSeconds);
@@ -88,7 +88,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A blue frame around a red disc: the two sides.</summary>
-    private static void Emblem(GameObject page, float centreFromTop)
+    internal static void Emblem(GameObject page, float centreFromTop)
     {
         var frame = Top(page, "Emblem", new Vector2(360, 360), centreFromTop);
         Decor(frame, Blue, corner: 40);
@@ -97,7 +97,7 @@ public static partial class MainScreens
     }
 
     /// <summary>A strip of field along the bottom with a base of each side.</summary>
-    private static void Battlefield(GameObject panel)
+    internal static void Battlefield(GameObject panel)
     {
         var ground = Element(panel, "Field");
         (ground.anchorMin, ground.anchorMax, ground.pivot, ground.sizeDelta, ground.anchoredPosition) =
@@ -107,7 +107,7 @@ public static partial class MainScreens
         Decor(At(ground.gameObject, "EnemyBase", new Vector2(0.82f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Red, corner: 12);
     }
 
-    private static LoadingPanel BuildLoading(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
+    internal static LoadingPanel BuildLoading(GameObject root, GameManager gameManager, FlowTimings timings, ScreenServices services)
     {
         var panel = Panel<LoadingPanel>(root, "LoadingPanel");
         (panel.gameManager, panel.startWaitTime, panel.pauseTime, panel.texts) = (gameManager, timings.StartWaitTime, timings.LoadingPause, services.Texts);
@@ -125,7 +125,7 @@ public static partial class MainScreens
         return panel;
     }
 
-    private static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, ScreenServices services)
+    internal static NoConnectionPanel BuildNoConnection(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<NoConnectionPanel>(root, "NoConnectionPanel");
         panel.gameManager = gameManager;
