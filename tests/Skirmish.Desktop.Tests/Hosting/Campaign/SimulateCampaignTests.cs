@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting.Campaign;
 
 // Guards simulate campaign as the economy's yardstick: a seeded run through the shipped game repeats exactly, the
 // spending policy is what moves gold into upgrades and roster levels, and the CSV and plots are really written

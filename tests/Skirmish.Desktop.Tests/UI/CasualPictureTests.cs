@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Casual;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the casual layout shows in a 540 × 960 window: a status bar missing a purse or hidden behind the
 // title band, a roulette spin that lights no tile or several, and a result without its values.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Rating;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the rating prompt in the window: a panel that does not draw over the menu, stars that are missing or
 // already lit before the player has chosen, and a frame or rate button that loses its gold.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Ads;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the local ad service puts in the window: a rewarded video that never shows or never counts down,
 // a special-forces drop that does not follow its video, and a banner or overlay asked for but not drawn.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Missions;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the mission screen in the window: a tab that does not show as chosen, a login day that does not glow, a
 // claimable mission without its claim button, and a login pop-up that does not draw.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the menu shell shows in the window: a tab that opens nothing or leaves the highlight behind, a
 // settings screen whose switches do not show their state, a conquest line that never reaches the screen, and a

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards simulate as a balancing tool: under a seed every line but the frame-cost line repeats exactly, the
 // lines carry what a designer reads, and a wrong flag is refused.

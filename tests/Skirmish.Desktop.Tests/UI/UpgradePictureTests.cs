@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the gold and upgrade screens show in the window: a gold counter not drawn, coins that never fly
 // after a victory, a maxed track drawn like an affordable one, and a celebration that stays invisible.

@@ -1,6 +1,6 @@
 using Skirmish.Tests.Shared;
 
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards that check-content fails loudly, naming file and field, passes on the shipped content, and that start-up
 // refuses exactly what check-content refuses, with the same lines.

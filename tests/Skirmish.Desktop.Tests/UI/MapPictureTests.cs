@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Map;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the chapter map in the window: a menu that shows no map or ignores the stored conquest, a start
 // whose presentation never flies to the region of the battle, and a won region that turns at once instead of

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards that the real executable opens its window on the intro screen, writes a true screenshot, and refuses bad input with a message.
 public class WindowSmokeTests

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the skill picker in the window: a picker that opens without its cards or title, and picks that leave
 // the battle screen's icon rows locked.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Rewards;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the reward pieces in the window: a victory whose multiplier dial never shows, a zombie victory without its
 // timing widget, and a gate that stands in the level file but is not drawn.

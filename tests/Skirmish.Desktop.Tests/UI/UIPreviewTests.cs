@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards that the window draws the UI canvas with real Chinese glyphs (raylib loads ASCII only unless given
 // the code points, and a Latin-only font draws the same fallback box for every Chinese character).

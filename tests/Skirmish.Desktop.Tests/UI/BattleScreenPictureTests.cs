@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the battle screen shows in the window: a caption stuck on one level whatever is played, a series
 // that shows another series' number, and a capture that passes without a notice on screen.

@@ -1,5 +1,5 @@
 using Skirmish.Game.Command.Cameras;
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards what the player sees of the real screens: Chinese loading text drawn as boxes or not at all, and a
 // victory screen that never finishes, and an autoplayed victory whose gold is never credited.

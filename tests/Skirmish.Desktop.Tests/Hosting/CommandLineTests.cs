@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Skirmish.Desktop.Tests;
+namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards every command-line input against a crash, a hang or silence: --units 2147483647 ran out of memory, a
 // screenshot under a regular file threw, a screenshot folder exited 0, a remote-config FIFO hung the start, an

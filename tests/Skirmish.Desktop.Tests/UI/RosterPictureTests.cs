@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Roster;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards the roster in the window: a roster page whose locked, offer, unlocked and equipped cards look alike, a
 // details panel or celebration that does not draw, and a golden unit that does not show gold in the battle's row.

@@ -1,4 +1,4 @@
-namespace Skirmish.Desktop.Tests.Ranking;
+namespace Skirmish.Desktop.Tests.UI;
 
 // Guards what the ranking screens show in a 540 × 960 window: the player's raised row cut at the table's edge
 // mid-climb, the promotion without its gold frame or with the table's close button showing, and a profile whose
