@@ -27,6 +27,8 @@ public static class RewardScreensBuilder
         var content = Top(page, "RewardMultiplier", new Vector2(1000, 700), 1540);
         var reward = content.gameObject.AddComponent<RewardMultiplier>();
         (reward.gameManager, reward.wallet, reward.analytics, reward.texts) = (gameManager, services.Wallet, services.Analytics, services.Texts);
+        // The battle's result and the multipliers' table, handed over now rather than looked up through the state machine.
+        (reward.gameplayController, reward.gameSettings) = (gameManager.gameplayController, gameManager.gameplayController.gameSettings);
         (reward.finishSuccessPanel, reward.content, reward.goldEarned) = (victory, content, victory.goldText);
         // The backing sits on a child: the victory screen's pop-in takes the page's drawn children, and this one opens itself later.
         Decor(Element(content.gameObject, "Back").Stretch(), Card.WithAlpha(0.9f), corner: 48);
