@@ -1,9 +1,7 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Progression;
 using Skirmish.Game.Save;
 using Skirmish.Game.UI;
-using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -19,7 +17,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
     /// <summary>Every name a subsystem declares, and those still opened here.</summary>
     public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
 
-    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
+    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "leaderboard", "settings", "conquered", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "rate-us", "roulette"];
 
     public bool IsDone { get; private set; }
 
@@ -41,34 +39,9 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 game.RosterScreens.Info.Open(FirstLocked());
                 break;
             case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
-            case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
-            case "missions-daily":
-                screens.BottomMenu.ShowMissionPanel(false);
-                game.MissionScreens.Panel.OpenDailyMissionsPanel();
-                break;
-            case "missions-campaign":
-                screens.BottomMenu.ShowMissionPanel(false);
-                game.MissionScreens.Panel.OpenAchievementsPanel();
-                break;
-            case "missions-claimable":
-                // A real report that completes the first daily mission, stored as a battle's would be.
-                var first = game.Missions.dailyMissions.missions[0];
-                game.Missions.ProgressOnMission(first.missionType, first.amount);
-                screens.BottomMenu.ShowMissionPanel(false);
-                game.MissionScreens.Panel.OpenDailyMissionsPanel();
-                break;
-            case "login":
-                game.MissionScreens.LoginReady.ShowPanel();
-                game.MissionScreens.LoginReady.AnimatePanelOpen();
-                break;
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
             case "conquered": screens.MainMenu.OnMapCompleted(game.Maps.mapData[0].menuMapController.mapName); break;
-            case "upgrades": screens.Stack.Push(UnitUpgradePanel.Id); break;
-            case "tier-up":
-                screens.Stack.Push(UnitUpgradePanel.Id);
-                screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
-                break;
             case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
             // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.

@@ -35,13 +35,12 @@ public static class MainSceneBuilder
             var audio = AudioBuilder.Build(context);
             var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = MissionsBuilder.Build(context, wallet);
-            wallet.missions = missions;
             var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
-            missions.gameplayController = flow.GameplayController;
             BattleBuilder.Build(context, flow.GameplayController);
-            var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
+            var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio);
+            flow.GameplayController.upgradesManager = upgrades;
             var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
-            missions.rewards.roster = roster;
+            MissionsBuilder.Connect(missions, flow.GameplayController, roster);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -63,9 +62,9 @@ public static class MainSceneBuilder
             screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
             ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
-            MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
+            var progression = ProgressionBuilder.BuildScreens(wallet, upgrades, screens, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
-            var missionScreens = MainScreens.BuildMissions(screens, flow.GameManager, missions, roster, context.Services.Ads, screenServices);
+            var missionsParts = MissionsBuilder.BuildScreens(missions, screens, flow.GameManager, flow.GameplayController, roster, context.Services.Ads, screenServices);
             var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
             var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
@@ -83,11 +82,11 @@ public static class MainSceneBuilder
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
+                PlayerInput = input, Opponent = opponent, Missions = missionsParts.Manager, Wallet = progression.Wallet, Maps = maps, Upgrades = progression.Upgrades,
                 Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
-                MissionScreens = missionScreens,
+                MissionScreens = missionsParts.Screens, MissionsParts = missionsParts, Progression = progression,
                 Rating = rating, Conversion = conversion,
                 Layout = layout, Casual = casualParts,
                 Ads = ads,

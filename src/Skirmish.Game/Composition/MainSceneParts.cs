@@ -38,7 +38,9 @@ public sealed record MainSceneParts(
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
 
-    public required UI.MissionScreens MissionScreens { get; init; }
+    public required MissionScreens MissionScreens { get; init; }
+    public required MissionsParts MissionsParts { get; init; }
+    public required ProgressionParts Progression { get; init; }
     public required Rating.RateUsPanel Rating { get; init; }
     public required Analytics.ConversionValueTableConverter Conversion { get; init; }
 

@@ -33,11 +33,7 @@ public static class TextKeys
         "league.bronze", "league.up",
         "level.prefix",
         "loading", "loading.skip",
-        "login.cell.day", "login.ready.claim", "login.ready.text", "login.ready.title",
         "menu.conquered", "menu.hint", "menu.language", "menu.settings", "menu.start", "menu.zombie",
-        "mission.done",
-        "missions.claim", "missions.claimed", "missions.countdown", "missions.daily.reset", "missions.login.all", "missions.login.hint", "missions.login.next",
-        "missions.tab.campaign", "missions.tab.daily", "missions.tab.login",
         "noconnection.retry", "noconnection.text", "noconnection.title",
         "notice.ok", "notice.title",
         "offer.get", "offer.nothanks", "offer.text", "offer.title",
@@ -47,7 +43,6 @@ public static class TextKeys
         "quit.no", "quit.text", "quit.title", "quit.yes",
         "rate.back", "rate.rate", "rate.tap", "rate.thanks", "rate.title",
         "result.gold", "result.kills",
-        "reward.claim", "reward.free", "reward.skip",
         "roster.close", "roster.continue", "roster.equip", "roster.equipped", "roster.level", "roster.levelunlock", "roster.max", "roster.ranged",
         "roster.rewardunlock", "roster.stat.attackspeed", "roster.stat.damage", "roster.stat.health", "roster.stat.movespeed", "roster.stat.range",
         "roster.stat.spawncost", "roster.tank", "roster.title", "roster.turret", "roster.unlocked.text", "roster.unlocked.title",
@@ -60,12 +55,8 @@ public static class TextKeys
         "subtitle",
         "switch.off", "switch.on",
         "tab.leaderboard", "tab.main", "tab.missions", "tab.roster",
-        "tierup.continue", "tierup.title", "tierup.unlocked",
-        "timing.hint", "timing.title", "timing.welldone",
         "tip.capture", "tip.money", "tip.paint", "tip.ranged", "tip.win",
         "title",
-        "upgrade.close", "upgrade.head", "upgrade.info", "upgrade.levelup", "upgrade.max", "upgrade.open", "upgrade.soldier", "upgrade.tank",
-        "upgrade.tier", "upgrade.title", "upgrade.turret", "upgrade.video",
         "victory.title"
     );
 

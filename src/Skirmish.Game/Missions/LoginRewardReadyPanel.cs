@@ -28,7 +28,7 @@ public sealed class LoginRewardReadyPanel : Component
 
     public LoginMissionManager loginMissionManager = null!;
     public BottomMenuController bottomMenuController = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
     public GameManager gameManager = null!;
 
     private bool _showPanelOnMenu;

@@ -20,7 +20,7 @@ public sealed class MissionsManager : Component, IMissions
     public MissionsData achievements = new();
     public MissionsData loginMissions = new();
     public MissionRewards rewards = new();
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
 
     public LoginMissionManager? loginMissionManager;
     public DailyMissionManager? dailyMissionManager;

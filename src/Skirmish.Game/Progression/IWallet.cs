@@ -8,6 +8,9 @@ public interface IWallet
 
     void AddMoney(int amount);
 
+    /// <summary>Raised with every credit (a positive amount added).</summary>
+    event Action<int>? OnGoldEarned;
+
     /// <summary>Takes <paramref name="amount"/> away; gold never goes below zero.</summary>
     void RemoveMoney(int amount);
 

@@ -43,8 +43,8 @@ public sealed class MainMenuCurrencyController : Component, IWallet
     /// <summary>The screen the counter sits on: while it is hidden a change waits to be shown there.</summary>
     public UI.UIPanel? counterPanel;
 
-    /// <summary>Every credit counts toward the gold-earning missions.</summary>
-    public Missions.IMissions? missions;
+    /// <summary>Raised with every credit (a positive amount added); the gold-earning missions count it.</summary>
+    public event Action<int>? OnGoldEarned;
 
     private int _currencyAmount;
     private int _shownAmount;
@@ -76,7 +76,7 @@ public sealed class MainMenuCurrencyController : Component, IWallet
     public void AddMoney(int amount)
     {
         Change(Saturating.Add(_currencyAmount, amount));
-        if (amount > 0) missions?.ProgressOnMission(Missions.MissionType.EarnGold, amount);
+        if (amount > 0) OnGoldEarned?.Invoke(amount);
     }
 
     public void HoldPendingGold(int gold)

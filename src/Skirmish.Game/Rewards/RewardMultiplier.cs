@@ -3,6 +3,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Tweening;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Save;
@@ -27,6 +28,8 @@ public sealed class RewardMultiplier : Component
     public const float PauseSeconds = 1f;
 
     public GameManager gameManager = null!;
+    public IBattleCycle gameplayController = null!;
+    public GameSettings gameSettings = null!;
     public IWallet? wallet;
     public IAnalytics? analytics;
     public Localization texts = null!;
@@ -63,7 +66,7 @@ public sealed class RewardMultiplier : Component
     protected override void Awake()
     {
         content.gameObject.SetActive(false);
-        _rewardMultipliers = gameManager.gameplayController.gameSettings.rewardMultipliers;
+        _rewardMultipliers = gameSettings.rewardMultipliers;
         SetMultiplierItems();
         claimButton.onClick.AddListener(ClaimReward);
         skipButton.onClick.AddListener(SkipReward);
@@ -86,7 +89,7 @@ public sealed class RewardMultiplier : Component
             // A new victory: nothing paid yet, and late answers of the last one's videos no longer count.
             _round++;
             (_paid, _chosen) = (false, false);
-            _originalGold = gameManager.gameplayController.goldEarned;
+            _originalGold = gameplayController.goldEarned;
         }
         else if (old == GameState.FinishSuccess)
         {

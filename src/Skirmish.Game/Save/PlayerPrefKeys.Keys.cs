@@ -1,7 +1,8 @@
 namespace Skirmish.Game.Save;
 
 // Every key of the settings store, exact and case-sensitive. Per-record keys are a record id followed
-// directly by one of the suffixes.
+// directly by one of the suffixes. A key a subsystem owns is declared in its own table (e.g. Missions/MissionsKeys);
+// the name here is a face over it.
 public static partial class PlayerPrefKeys
 {
     public const string IsAudioEnabled = "IsAudioEnabled";
@@ -15,21 +16,21 @@ public static partial class PlayerPrefKeys
     public const string ZombieLevel = "ZombieLevel";
     public const string AncientWarLevel = "AncientWarLevel";
     public const string LevelCompleted = "LevelCompleted";
-    public const string Coin = "Coin";
-    public const string SoldierUpgradeIndex = "SoldierUpgradeIndex";
-    public const string TurretUpgradeIndex = "TurretUpgradeIndex";
-    public const string TankUpgradeIndex = "TankUpgradeIndex";
+    public const string Coin = Progression.ProgressionKeys.Coin;
+    public const string SoldierUpgradeIndex = Progression.ProgressionKeys.SoldierUpgradeIndex;
+    public const string TurretUpgradeIndex = Progression.ProgressionKeys.TurretUpgradeIndex;
+    public const string TankUpgradeIndex = Progression.ProgressionKeys.TankUpgradeIndex;
     public const string EquippedSoldierItem = "EquippedSoldierItem";
     public const string EquippedTurretItem = "EquippedTurretItem";
     public const string EquippedTankItem = "EquippedTankItem";
     public const string SpecialUnitUnlocked = "SpecialUnitUnlocked";
     public const string SpecialUnitType = "SpecialUnitType";
-    public const string MissionCount = "MissionCount";
-    public const string LoginRewardsDay = "LoginRewardsDay";
-    public const string LastLoginRewardClaimDate = "LastLoginRewardClaimDate";
-    public const string LastDailyMissionResetDate = "LastDailyMissionResetDate";
-    public const string DidClaimRewardMultiplier = "DidClaimRewardMultiplier";
-    public const string AdSkipTicketsHeld = "AdSkipTicketsHeld";
+    public const string MissionCount = Missions.MissionsKeys.MissionCount;
+    public const string LoginRewardsDay = Missions.MissionsKeys.LoginRewardsDay;
+    public const string LastLoginRewardClaimDate = Missions.MissionsKeys.LastLoginRewardClaimDate;
+    public const string LastDailyMissionResetDate = Missions.MissionsKeys.LastDailyMissionResetDate;
+    public const string DidClaimRewardMultiplier = Rewards.RewardsKeys.DidClaimRewardMultiplier;
+    public const string AdSkipTicketsHeld = Missions.MissionsKeys.AdSkipTicketsHeld;
     public const string PlayerRank = "PlayerRank";
     public const string PlayerScore = "PlayerScore";
     public const string League = "League";
@@ -42,9 +43,9 @@ public static partial class PlayerPrefKeys
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
     public const string EnergyRefillDate = "EnergyRefillDate";
-    public const string LatestClockDate = "LatestClockDate";
-    public const string ClockJumpedFrom = "ClockJumpedFrom";
-    public const string ClockForgiven = "ClockForgiven";
+    public const string LatestClockDate = Missions.MissionsKeys.LatestClockDate;
+    public const string ClockJumpedFrom = Missions.MissionsKeys.ClockJumpedFrom;
+    public const string ClockForgiven = Missions.MissionsKeys.ClockForgiven;
     public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
@@ -53,9 +54,9 @@ public static partial class PlayerPrefKeys
     /// <summary>Roster item id + this: rewarded videos watched toward unlocking the item.</summary>
     public const string ShopVideoAdCountSuffix = "-";
 
-    public const string MissionCompletionSuffix = "Completion";
-    public const string MissionClaimedSuffix = "Claimed";
-    public const string MissionTierSuffix = "Tier";
+    public const string MissionCompletionSuffix = Missions.MissionsKeys.MissionCompletionSuffix;
+    public const string MissionClaimedSuffix = Missions.MissionsKeys.MissionClaimedSuffix;
+    public const string MissionTierSuffix = Missions.MissionsKeys.MissionTierSuffix;
 
     public const string DefaultPlayerName = "你";
     public const int DefaultPlayerScore = 50;

@@ -16,17 +16,10 @@ public static partial class PlayerPrefKeys
         .Ranged(ZombieLevel, StoredRange.AtLeast(1))
         .Ranged(AncientWarLevel, StoredRange.AtLeast(1))
         .Ranged(LevelCompleted, StoredRange.AtLeast(0))
-        .Ranged(Coin, StoredRange.AtLeast(0))
-        .Ranged(SoldierUpgradeIndex, StoredRange.AtLeast(0))
-        .Ranged(TurretUpgradeIndex, StoredRange.AtLeast(0))
-        .Ranged(TankUpgradeIndex, StoredRange.AtLeast(0))
         .Ranged(EquippedSoldierItem, StoredRange.IndexInto(StoredLists.RangedRoster))
         .Ranged(EquippedTurretItem, StoredRange.IndexInto(StoredLists.TurretRoster))
         .Ranged(EquippedTankItem, StoredRange.IndexInto(StoredLists.TankRoster))
         .Ranged(SpecialUnitType, StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret))
-        .Ranged(MissionCount, StoredRange.AtLeast(1))
-        .Ranged(LoginRewardsDay, StoredRange.AtLeast(0))
-        .Ranged(AdSkipTicketsHeld, StoredRange.AtLeast(0))
         .Ranged(PlayerRank, StoredRange.AtLeast(1))
         .Ranged(PlayerScore, StoredRange.AtLeast(0))
         .Ranged(League, StoredRange.AtLeast(0))
@@ -37,16 +30,13 @@ public static partial class PlayerPrefKeys
         .Ranged(EnergyCurrency, StoredRange.AtLeast(0))
         .RangedSuffix(ItemLevelSuffix, StoredRange.AtLeast(LockedItemLevel))
         .RangedSuffix(ShopVideoAdCountSuffix, StoredRange.AtLeast(0))
-        .RangedSuffix(MissionCompletionSuffix, StoredRange.Between(0, 1))
-        .RangedSuffix(MissionTierSuffix, StoredRange.AtLeast(0))
-        .SuffixWithoutRange(MissionClaimedSuffix)
         // Flags: 1 reads true and any other int false, so no stored int is out of range.
-        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked, DidClaimRewardMultiplier)
-        .WithoutRange(DidShowCustomizationPanel, IsReviewChecked, ClockForgiven)
+        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked)
+        .WithoutRange(DidShowCustomizationPanel, IsReviewChecked)
         // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
         .WithoutRange(Language, PlayerName, Layout)
         // Dates: each getter replaces or ignores text that does not parse.
-        .WithoutRange(LastLoginRewardClaimDate, LastDailyMissionResetDate, EnergyRefillDate, LatestClockDate, ClockJumpedFrom);
+        .WithoutRange(EnergyRefillDate);
 
     /// <summary>Every declared table: this file's and the subsystems' own.</summary>
     public static IReadOnlyList<StoredKeyTable> Tables => Composition.Declared.Of<StoredKeyTable>();

@@ -161,7 +161,7 @@ public static partial class MainScreens
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Blue, services);
 
-        var reward = BuildReward(page.gameObject, panel, gameManager, services);
+        var reward = Rewards.RewardScreensBuilder.Build(page.gameObject, panel, gameManager, services);
         panel.rewardMultiplier = reward;
 
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);

@@ -33,7 +33,7 @@ public static partial class MainScreens
 
         var bar = BuildBottomBar(panel.gameObject, services);
         // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0, and the
-        // missions tab's with the missions (BuildMissions), order 2.
+        // missions tab's with the missions (Missions/MissionScreensBuilder), order 2.
         bar.mainMenu = main;
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;

@@ -3,24 +3,23 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Battle.Units;
-using Skirmish.Game.Progression;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 using Skirmish.Game.UI.Upgrades;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Progression;
 
-public static partial class MainScreens
+/// <summary>The upgrades button and the three track buttons on the main menu; the upgrade and tier-up screens on the stack.</summary>
+public static class UpgradeScreensBuilder
 {
     internal static readonly (UpgradesManager.UpgradeType Type, string Name)[] TrackNames =
         [(UpgradesManager.UpgradeType.Soldier, "upgrade.soldier"), (UpgradesManager.UpgradeType.Turret, "upgrade.turret"), (UpgradesManager.UpgradeType.Tank, "upgrade.tank")];
 
-    /// <summary>The gold counter, the upgrades button and the three track buttons on the menu; the upgrade and tier-up screens on the stack.</summary>
-    public static void BuildUpgrades(ScreenSet screens, UpgradesManager upgrades, MainMenuCurrencyController wallet, VexelSDKManager ads, ScreenServices services)
+    /// <summary>Builds the menu's buttons and the two screens, registered on the stack; returns the upgrade and tier-up screens.</summary>
+    public static (UnitUpgradePanel Upgrades, UnitTierUpPanel TierUp) Build(ScreenSet screens, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
-        var counterPage = screens.GoldCounter.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
-        BuildGoldCounter(counterPage, wallet, screens.Menu);
         var page = screens.MainMenu.transform.Children.First(c => c.gameObject.name == "Page").gameObject;
         var open = MakeButton(Element(page, "Upgrades").Place(new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(235, -1285)).WithPivot(new Vector2(0.5f, 0.5f)), "upgrade.open", Gold, services, 54);
         open.onClick.AddListener(() => screens.Stack.Push(UnitUpgradePanel.Id));
@@ -29,49 +28,12 @@ public static partial class MainScreens
             BuildUpgradeButton(row, TrackNames[i].Type, TrackNames[i].Name, new Vector2((i - 1) * 340f, 0f), upgrades, ads, services);
 
         var root = screens.Stack.gameObject;
-        screens.Stack.Register(BuildUpgradePanel(root, upgrades, ads, services));
+        var panel = BuildUpgradePanel(root, upgrades, ads, services);
+        screens.Stack.Register(panel);
         var tierUp = BuildTierUp(root, upgrades, services);
         screens.Stack.Register(tierUp);
         root.AddComponent<TierUpWatcher>().panel = tierUp;
-    }
-
-    /// <summary>The gold counter: a coin and the amount on a dark pill, with the coins that fly into it.</summary>
-    public static void BuildGoldCounter(GameObject parent, MainMenuCurrencyController wallet, UIPanel counterPanel)
-    {
-        var pill = At(parent, "GoldCounter", new Vector2(0f, 1f), new Vector2(330, 100), new Vector2(200, -110));
-        Decor(pill, Shade, corner: 50);
-        var coin = At(pill.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(86, 86), new Vector2(52, 0));
-        wallet.currencyImage = CoinArt(coin);
-        wallet.currencyText = Label(Element(pill.gameObject, "Amount").Stretch(100, 0, 20, 0), "0", 58, Gold, TextAnchor.MiddleLeft, outline: 2);
-        wallet.counterPanel = counterPanel;
-
-        var counter = coin.gameObject.AddComponent<CurrencyController>();
-        counter.currencyImage = wallet.currencyImage;
-        counter.sendStaticEvent = false;
-        var burst = Element(coin.gameObject, "Arrival").Stretch().gameObject.AddComponent<ConfettiBurst>();
-        burst.pieceCount = 14;
-        burst.Configure(1f, [Gold, Ink, new Color(1f, 0.9f, 0.5f)]);
-        counter.moneyFinishedParticle = burst;
-        var pool = coin.gameObject.AddComponent<GenericPool<Money3D>>();
-        (pool.poolParent, pool.poolSize) = (coin.transform, MainMenuCurrencyController.MaxFlyingCoins);
-        pool.poolObject = p =>
-        {
-            var rt = p!.gameObject.CreateChild("FlyingCoin").AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), Vector2.Zero);
-            CoinArt(rt);
-            return rt.gameObject.AddComponent<Money3D>();
-        };
-        counter.moneyPool = pool;
-        wallet.coins = counter;
-    }
-
-    /// <summary>A gold coin: rim, face and a shine.</summary>
-    public static Image CoinArt(RectTransform rt)
-    {
-        var rim = Decor(rt, Gold * 0.7f, Sprite.Ellipse);
-        Decor(Element(rt.gameObject, "Face").Stretch(9, 9, 9, 9), Gold, Sprite.Ellipse);
-        Decor(At(rt.gameObject, "Mark", new Vector2(0.5f, 0.5f), new Vector2(18, 40), Vector2.Zero), Gold * 0.75f, corner: 6);
-        Decor(At(rt.gameObject, "Shine", new Vector2(0.32f, 0.7f), new Vector2(16, 16), Vector2.Zero), new Color(1f, 0.97f, 0.8f), Sprite.Ellipse);
-        return rim;
+        return (panel, tierUp);
     }
 
     /// <summary>A padlock: the shackle over the body.</summary>
@@ -112,7 +74,7 @@ public static partial class MainScreens
         var back = Fill(rt, Gold, size.Y * 0.3f);
         var button = rt.gameObject.AddComponent<Button>();
         rt.gameObject.AddComponent<ButtonAnimator>().feedback = services.Feedback;
-        CoinArt(At(rt.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.5f, 0)));
+        GoldCounterBuilder.CoinArt(At(rt.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(size.Y * 0.5f, 0)));
         var cost = Label(Element(rt.gameObject, "Cost").Stretch(size.Y * 0.9f, 0, 12, 0), "0", Math.Max(size.Y * 0.5f, 40f), DarkInk);
         return (button, back, cost);
     }
@@ -160,7 +122,7 @@ public static partial class MainScreens
 
     internal static UnitUpgradePanel BuildUpgradePanel(GameObject root, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
-        var screen = Panel<UnitUpgradePanel>(root, "UnitUpgradePanel");
+        var screen = MainScreens.Panel<UnitUpgradePanel>(root, "UnitUpgradePanel");
         (screen.id, screen.upgradesManager, screen.analytics) = (UnitUpgradePanel.Id, upgrades, services.Analytics);
         Backdrop(screen.gameObject, Night);
         var page = Column(screen.gameObject, "Page").gameObject;
@@ -168,7 +130,7 @@ public static partial class MainScreens
         Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", [("steps", Content.Upgrades.UpgradesFile.StepsPerTier)], 40, Grey);
         var held = At(page, "Held", new Vector2(0f, 1f), new Vector2(250, 84), new Vector2(140, -100));
         Decor(held, Shade, corner: 45);
-        CoinArt(At(held.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(48, 0)));
+        GoldCounterBuilder.CoinArt(At(held.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(48, 0)));
         var display = held.gameObject.AddComponent<CurrencyTextDisplay>();
         display.currencyController = services.Wallet;
         display.text = Label(Element(held.gameObject, "Amount").Stretch(86, 0, 14, 0), "", 44, Gold, TextAnchor.MiddleLeft, outline: 2);
@@ -248,7 +210,7 @@ public static partial class MainScreens
 
     internal static UnitTierUpPanel BuildTierUp(GameObject root, UpgradesManager upgrades, ScreenServices services)
     {
-        var screen = Panel<UnitTierUpPanel>(root, "UnitTierUpPanel");
+        var screen = MainScreens.Panel<UnitTierUpPanel>(root, "UnitTierUpPanel");
         (screen.id, screen.upgradesManager) = (UnitTierUpPanel.Id, upgrades);
         screen.fadeImage = Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
         var page = Column(screen.gameObject, "Page").gameObject;

@@ -3,18 +3,16 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Missions;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Missions;
 
-/// <summary>The mission screen in the missions tab and the login pop-up on the main menu.</summary>
-public sealed record MissionScreens(MissionPanel Panel, AchievementsManager Achievements, LoginRewardReadyPanel LoginReady);
-
-public static partial class MainScreens
+/// <summary>The missions tab's screen (login calendar, daily missions, achievements) and the login pop-up.</summary>
+public static class MissionScreensBuilder
 {
     /// <summary>The missions tab's place among the tabs: after home (1), so it slides in from the right.</summary>
     public const int MissionTabOrder = 2;
@@ -22,7 +20,7 @@ public static partial class MainScreens
     internal sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
 
     /// <summary>Builds the missions tab's panel under the menu's tabs, and the login pop-up over the main menu.</summary>
-    public static MissionScreens BuildMissions(ScreenSet screens, GameManager gameManager, MissionsManager missions, UnitInventoryManager roster,
+    public static MissionScreens Build(ScreenSet screens, GameManager gameManager, IBattleCycle battle, MissionsManager missions, UnitInventoryManager roster,
         VexelSDKManager ads, ScreenServices services)
     {
         var kit = new MissionKit(missions, roster, services);
@@ -34,7 +32,7 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night);
         var page = Column(panel.gameObject, "Page").gameObject;
         Say(Top(page, "Title", new Vector2(900, 130), 230), services, "tab.missions", 90, Gold, outline: 3);
-        DeclareAdSlot(panel, page, Vector2.One, BesideTitle);
+        MainScreens.DeclareAdSlot(panel, page, Vector2.One, MainScreens.BesideTitle);
         panel.loginButton = MissionTabButton(page, "LoginButton", "missions.tab.login", -330, services);
         panel.dailyButton = MissionTabButton(page, "DailyButton", "missions.tab.daily", 0, services);
         panel.campaignButton = MissionTabButton(page, "CampaignButton", "missions.tab.campaign", 330, services);
@@ -43,7 +41,7 @@ public static partial class MainScreens
         panel.dailyMissionManager = BuildDailyTab(content, missions.dailyMissionManager!, kit);
         var (campaign, achievements) = BuildCampaignTab(content, missions.achievements, kit);
         panel.achievementsManager = campaign;
-        var ready = BuildLoginReady(screens, gameManager, missions.loginMissionManager!, kit);
+        var ready = BuildLoginReady(screens, gameManager, battle, missions.loginMissionManager!, kit);
         return new MissionScreens(panel, achievements, ready);
     }
 
@@ -201,14 +199,14 @@ public static partial class MainScreens
         return cell;
     }
 
-    internal static LoginRewardReadyPanel BuildLoginReady(ScreenSet screens, GameManager gameManager, LoginMissionManager login, MissionKit kit)
+    internal static LoginRewardReadyPanel BuildLoginReady(ScreenSet screens, GameManager gameManager, IBattleCycle battle, LoginMissionManager login, MissionKit kit)
     {
         var services = kit.Services;
         var rt = Element(screens.MainMenu.gameObject, "LoginRewardReady").Stretch();
         var go = rt.gameObject;
         var ready = go.AddComponent<LoginRewardReadyPanel>();
         (ready.loginMissionManager, ready.bottomMenuController, ready.gameManager, ready.gameplayController) =
-            (login, screens.BottomMenu, gameManager, gameManager.gameplayController);
+            (login, screens.BottomMenu, gameManager, battle);
         ready.fadeImage = Fill(Element(go, "Fade").Stretch(), Shade);
         var card = At(Column(go, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 900), Vector2.Zero);
         var face = Decor(card, Card, corner: 48);

@@ -3,13 +3,17 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Rewards;
+using Skirmish.Game.UI;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Rewards;
 
-public static partial class MainScreens
+/// <summary>
+/// The victory screen's reward step: the multiplier's dial with its claim and skip, and the timing mini-game that
+/// may open in its place. Built inside the victory screen's page, which the shell hands in.
+/// </summary>
+public static class RewardScreensBuilder
 {
     internal const float DialRadius = 300f;
 
@@ -18,11 +22,13 @@ public static partial class MainScreens
     internal static readonly Color[] DialColours = [Red, Blue, Gold, Blue, Red];
 
     /// <summary>The reward multiplier under the victory screen's counted rows: a dial of five segments, the claim and skip buttons.</summary>
-    internal static RewardMultiplier BuildReward(GameObject page, FinishSuccessPanel victory, GameManager gameManager, ScreenServices services)
+    public static RewardMultiplier Build(GameObject page, FinishSuccessPanel victory, GameManager gameManager, ScreenServices services)
     {
         var content = Top(page, "RewardMultiplier", new Vector2(1000, 700), 1540);
         var reward = content.gameObject.AddComponent<RewardMultiplier>();
         (reward.gameManager, reward.wallet, reward.analytics, reward.texts) = (gameManager, services.Wallet, services.Analytics, services.Texts);
+        // The battle's result and the multipliers' table, handed over now rather than looked up through the state machine.
+        (reward.gameplayController, reward.gameSettings) = (gameManager.gameplayController, gameManager.gameplayController.gameSettings);
         (reward.finishSuccessPanel, reward.content, reward.goldEarned) = (victory, content, victory.goldText);
         // The backing sits on a child: the victory screen's pop-in takes the page's drawn children, and this one opens itself later.
         Decor(Element(content.gameObject, "Back").Stretch(), Card.WithAlpha(0.9f), corner: 48);
