@@ -123,7 +123,9 @@ public sealed partial class World
         CheckSteppingThread();
         // Bound to the stepping thread only: an async-flow binding would allocate every frame.
         var previous = _threadWorld;
+        var previousStepping = _steppingWorld;
         _threadWorld = this;
+        _steppingWorld = this;
         try
         {
             StepFrame(realDelta);
@@ -131,6 +133,7 @@ public sealed partial class World
         finally
         {
             _threadWorld = previous;
+            _steppingWorld = previousStepping;
         }
     }
 

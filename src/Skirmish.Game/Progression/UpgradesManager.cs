@@ -31,14 +31,14 @@ public sealed class UpgradesManager : Component, IUnitTiers
 
     public static event Action<UpgradeType>? OnUpgradePurchased
     {
-        add => World.Current.ClassWide<Shared>().upgradePurchased += value;
-        remove => World.Current.ClassWide<Shared>().upgradePurchased -= value;
+        add => World.Subscribers<Shared>().upgradePurchased += value;
+        remove => World.Subscribers<Shared>().upgradePurchased -= value;
     }
 
     public static event Action<UpgradeType>? OnUpgradeTierUp
     {
-        add => World.Current.ClassWide<Shared>().upgradeTierUp += value;
-        remove => World.Current.ClassWide<Shared>().upgradeTierUp -= value;
+        add => World.Subscribers<Shared>().upgradeTierUp += value;
+        remove => World.Subscribers<Shared>().upgradeTierUp -= value;
     }
 
     public UpgradesData upgradesData = new();

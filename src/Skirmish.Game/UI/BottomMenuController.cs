@@ -24,8 +24,8 @@ public sealed class BottomMenuController : Component
 
     public static event Action<bool>? OnMainMenuStateChanged
     {
-        add => World.Current.ClassWide<Shared>().mainMenuStateChanged += value;
-        remove => World.Current.ClassWide<Shared>().mainMenuStateChanged -= value;
+        add => World.Subscribers<Shared>().mainMenuStateChanged += value;
+        remove => World.Subscribers<Shared>().mainMenuStateChanged -= value;
     }
 
     public event Action<PanelType>? OnPanelActivated;
