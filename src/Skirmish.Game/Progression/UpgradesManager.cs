@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -21,7 +22,7 @@ public sealed class UpgradesManager : Component, IUnitTiers
         Tank = 2,
     }
 
-    public static readonly UpgradeType[] Tracks = [UpgradeType.Soldier, UpgradeType.Turret, UpgradeType.Tank];
+    public static readonly ImmutableArray<UpgradeType> Tracks = [UpgradeType.Soldier, UpgradeType.Turret, UpgradeType.Tank];
 
     private sealed class Shared
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Missions;
@@ -15,7 +16,7 @@ public sealed class BottomMenuController : Component
     /// <summary>Game seconds after start-up at which the badge is checked again, once the missions have settled.</summary>
     public const float BadgeRecheckSeconds = 1f;
 
-    private static readonly float[] HighlightRefreshSeconds = [0.1f, 0.25f];
+    private static readonly ImmutableArray<float> HighlightRefreshSeconds = [0.1f, 0.25f];
 
     private sealed class Shared
     {
