@@ -25,7 +25,7 @@ public class ClassWideEventTests
     /// <summary>Subscribes to <see cref="Pinger.OnPinged"/> during its first update, with <see cref="Bound"/> bound if set.</summary>
     private sealed class Subscriber : Component
     {
-        public World? Bound;
+        public World? Bound { get; set; }
         public Exception? Refused;
         public int Calls;
 
