@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Skirmish.Engine.Core;
 
 // Class-wide state: what the game's class-wide names (singletons, class-wide events and values) stand for lives
@@ -6,6 +9,9 @@ namespace Skirmish.Engine.Core;
 public sealed partial class World
 {
     [ThreadStatic] private static World? _threadWorld;
+
+    // The world inside whose Step this thread is, if any: a binding made during a step may point elsewhere.
+    [ThreadStatic] private static World? _steppingWorld;
     private static readonly AsyncLocal<World?> FlowWorld = new();
 
     private readonly Dictionary<Type, object> _classWide = new();
@@ -50,6 +56,30 @@ public sealed partial class World
             _classWide[typeof(T)] = made;
             return made;
         }
+    }
+
+    /// <summary>
+    /// The current world's <typeparamref name="T"/>, for a class-wide event's add and remove accessors: the one
+    /// door every class-wide event's handlers go through. A subscription made with the wrong world bound silently
+    /// joins that world and is never raised, so Debug builds refuse one made with no world bound, or with one world
+    /// bound while another steps on this thread, naming the event.
+    /// </summary>
+    public static T Subscribers<T>([CallerMemberName] string eventName = "") where T : class, new()
+    {
+        CheckSubscription(typeof(T), eventName);
+        return Current.ClassWide<T>();
+    }
+
+    [Conditional("DEBUG")]
+    private static void CheckSubscription(Type state, string eventName)
+    {
+        var bound = CurrentOrNull;
+        var stepping = _steppingWorld;
+        if (bound is not null && (stepping is null || stepping == bound)) return;
+        var name = $"{state.DeclaringType?.Name ?? state.Name}.{eventName}";
+        throw new InvalidOperationException(bound is null
+            ? $"{name}: subscribed with no world bound to this thread; bind the world it belongs to with World.Bind()."
+            : $"{name}: subscribed with one world bound while another world steps on this thread; it would join the bound world, not the stepping one.");
     }
 
     private void ClearClassWide()

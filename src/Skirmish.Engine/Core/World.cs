@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skirmish.Engine.Logging;
 using Skirmish.Engine.Physics;
 using Skirmish.Engine.Random;
 using Skirmish.Engine.Rendering;
@@ -41,6 +42,9 @@ public sealed partial class World
     public GameRandom Random { get; }
     public RenderRegistry Rendering { get; } = new();
     public PhysicsSettings PhysicsSettings { get; } = new();
+
+    /// <summary>Where what this world logs goes, besides the process's sinks: a test's listener hears its own world only.</summary>
+    public LogSinks LogSinks { get; } = new();
 
     /// <summary>How long each part of the last step took.</summary>
     public StepTimings Timings { get; } = new();
@@ -119,7 +123,9 @@ public sealed partial class World
         CheckSteppingThread();
         // Bound to the stepping thread only: an async-flow binding would allocate every frame.
         var previous = _threadWorld;
+        var previousStepping = _steppingWorld;
         _threadWorld = this;
+        _steppingWorld = this;
         try
         {
             StepFrame(realDelta);
@@ -127,6 +133,7 @@ public sealed partial class World
         finally
         {
             _threadWorld = previous;
+            _steppingWorld = previousStepping;
         }
     }
 

@@ -1,23 +1,21 @@
+using Skirmish.Engine.Core;
+
 namespace Skirmish.Engine.Logging;
 
 /// <summary>
-/// The engine's log. Messages go to every sink: the console and the log file in the data folder in the game,
-/// a capturing sink in tests. Diagnostic texts are written exactly as given, without decoration.
+/// The engine's log. A message goes to the sinks of the world it is written in (the one stepping or bound where
+/// the code runs, see <see cref="World.Current"/>), so a test listens to its own world only, and then to the
+/// process's sinks (the host's console and log file), which hear every world and whatever runs with no world bound.
+/// Diagnostic texts are written exactly as given, without decoration. Logging never throws.
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
-    private static readonly Lock Gate = new();
+    private static readonly LogSinks Process = new();
 
-    public static void AddSink(ILogSink sink)
-    {
-        lock (Gate) Sinks.Add(sink);
-    }
+    /// <summary>Adds a process-wide sink, which hears every world: the host's outputs, not a test's listener.</summary>
+    public static void AddSink(ILogSink sink) => Process.Add(sink);
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) Sinks.Remove(sink);
-    }
+    public static void RemoveSink(ILogSink sink) => Process.Remove(sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -25,17 +23,9 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    // Remote-service continuations may log from another thread; the lock keeps sinks consistent. Logging never
-    // throws: a sink that fails loses the line, and the other sinks still get it.
     public static void Write(LogLevel level, string message)
     {
-        lock (Gate)
-        {
-            foreach (var sink in Sinks)
-            {
-                try { sink.Write(level, message); }
-                catch (Exception e) when (e is not OutOfMemoryException) { }
-            }
-        }
+        World.CurrentOrNull?.LogSinks.Write(level, message);
+        Process.Write(level, message);
     }
 }

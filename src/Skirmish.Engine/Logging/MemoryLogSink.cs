@@ -1,8 +1,8 @@
 namespace Skirmish.Engine.Logging;
 
 /// <summary>
-/// Keeps messages in memory for tests to read. The log is process-wide and other threads may write while a test
-/// reads (a service's answer arriving late), so writes and reads take turns and a read gets a copy.
+/// Keeps messages in memory for tests to read. Other threads may write while a test reads (a service's answer
+/// arriving late), so writes and reads take turns and a read gets a copy.
 /// </summary>
 public sealed class MemoryLogSink : ILogSink
 {

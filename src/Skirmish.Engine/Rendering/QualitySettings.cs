@@ -8,7 +8,7 @@ public sealed class QualitySettings
 {
     public static readonly IReadOnlyList<string> Names = ["Very Low", "Low", "Medium", "High"];
 
-    private static readonly int[] Segments = [6, 8, 12, 16];
+    private static ReadOnlySpan<int> Segments => [6, 8, 12, 16];
 
     public int level { get; private set; } = 2;
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text;
 using Skirmish.Engine.Rendering;
 
@@ -12,12 +13,12 @@ namespace Skirmish.Engine.UI;
 /// </summary>
 public static class TextLayout
 {
-    private static readonly Dictionary<string, Color> Names = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, Color> Names = new Dictionary<string, Color>
     {
         ["white"] = Color.White, ["black"] = Color.Black, ["red"] = new Color(1f, 0f, 0f),
         ["green"] = new Color(0f, 0.5f, 0f), ["blue"] = new Color(0f, 0f, 1f), ["yellow"] = new Color(1f, 0.92f, 0.016f),
         ["grey"] = Color.Grey, ["gray"] = Color.Grey,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     private const string Closing = "，。、！？；：）」』】》〉〕〗〙〛”’…‥・ー～．，！？：；）］｝｣%)]},.!?;:";
     private const string Opening = "（「『【《〈〔〖〘〚“‘［｛｢([{";

@@ -37,8 +37,8 @@ public sealed class GlobalAIController : Component
     /// <summary>Counter-units wanted: family and the player's count of it.</summary>
     public static event Action<MainUnitType, int>? unitNeeded
     {
-        add => World.Current.ClassWide<Shared>().unitNeeded += value;
-        remove => World.Current.ClassWide<Shared>().unitNeeded -= value;
+        add => World.Subscribers<Shared>().unitNeeded += value;
+        remove => World.Subscribers<Shared>().unitNeeded -= value;
     }
 
     public float AIMoneyMultiplier = 1f;

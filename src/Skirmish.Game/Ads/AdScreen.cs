@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
@@ -16,7 +17,7 @@ public sealed class AdScreen : ModalScreen
 {
     public const string Id = "ad";
 
-    public static readonly string[] HouseCards = ["ad.house.zombie", "ad.house.ancient", "ad.house.roster", "ad.house.upgrades", "ad.house.league"];
+    public static readonly ImmutableArray<string> HouseCards = ["ad.house.zombie", "ad.house.ancient", "ad.house.roster", "ad.house.upgrades", "ad.house.league"];
 
     public Text houseLine = null!;
     public Text countdown = null!;

@@ -23,8 +23,8 @@ public sealed class GraphicQualityController : Component
 
     public static event Action<GraphicQuality>? OnGraphicQualitySet
     {
-        add => Current.graphicQualitySet += value;
-        remove => Current.graphicQualitySet -= value;
+        add => World.Subscribers<Shared>().graphicQualitySet += value;
+        remove => World.Subscribers<Shared>().graphicQualitySet -= value;
     }
 
     /// <summary>The settings screen's drop-down; its option index is the level.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Battle.Units;
 using static Skirmish.Game.Audio.AudioController;
@@ -10,7 +11,7 @@ namespace Skirmish.Game.Audio;
 /// </summary>
 public static class SoundTuning
 {
-    private static readonly (AudioType Type, float Volume, float Pitch, float Window)[] Kinds =
+    private static readonly ImmutableArray<(AudioType Type, float Volume, float Pitch, float Window)> Kinds =
     [
         (AudioType.RangedFire, 0.6f, 1f, 0.08f),
         (AudioType.TurretFire, 0.65f, 1f, 0.1f),

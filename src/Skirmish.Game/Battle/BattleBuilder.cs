@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
@@ -34,7 +35,7 @@ public static class BattleBuilder
     }
 
     /// <summary>How many of each projectile a battle pre-fills, so its first volleys create nothing.</summary>
-    private static readonly (ProjectileKind Kind, int Size)[] ProjectilePoolSizes =
+    private static readonly ImmutableArray<(ProjectileKind Kind, int Size)> ProjectilePoolSizes =
     [
         (ProjectileKind.Bullet, 32),
         (ProjectileKind.TankBullet, 8),

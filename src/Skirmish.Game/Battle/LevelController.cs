@@ -31,15 +31,15 @@ public sealed class LevelController : Component
     /// <summary>A battle in this level ended: every unit is removed. Every unit joins it.</summary>
     public static event Action? onFinish
     {
-        add => Current.finish.Add(value);
-        remove => Current.finish.Remove(value);
+        add => World.Subscribers<Shared>().finish.Add(value);
+        remove => World.Subscribers<Shared>().finish.Remove(value);
     }
 
     /// <summary>Raised 1.5 s after a battle is decided by capture; the unit pools drop their idle copies.</summary>
     public static event Action? poolTrigger
     {
-        add => Current.poolTrigger += value;
-        remove => Current.poolTrigger -= value;
+        add => World.Subscribers<Shared>().poolTrigger += value;
+        remove => World.Subscribers<Shared>().poolTrigger -= value;
     }
 
     public List<BaseController> enemies = new();

@@ -26,8 +26,8 @@ public static class CurrencySaveController
     /// <summary>Raised with the kind and its new stored amount.</summary>
     public static event Action<CurrencyType, int>? OnCurrencyChanged
     {
-        add => World.Current.ClassWide<Shared>().changed += value;
-        remove => World.Current.ClassWide<Shared>().changed -= value;
+        add => World.Subscribers<Shared>().changed += value;
+        remove => World.Subscribers<Shared>().changed -= value;
     }
 
     public static string GetKey(CurrencyType type) => type switch

@@ -21,8 +21,8 @@ public sealed class PlayerCurrencyController : Component
 
     public static event Action<int>? OnMoneySpend
     {
-        add => World.Current.ClassWide<Shared>().moneySpend += value;
-        remove => World.Current.ClassWide<Shared>().moneySpend -= value;
+        add => World.Subscribers<Shared>().moneySpend += value;
+        remove => World.Subscribers<Shared>().moneySpend -= value;
     }
 
     public CurrencyController currencyController = null!;

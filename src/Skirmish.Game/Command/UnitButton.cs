@@ -25,8 +25,8 @@ public sealed class UnitButton : Component
     /// <summary>Raised when a button is selected; every button, the deployment input and every unit's range ring listen.</summary>
     public static event Action<SubUnitType, UnitData>? OnUnitSelected
     {
-        add => World.Current.ClassWide<Shared>().selected.Add(value);
-        remove => World.Current.ClassWide<Shared>().selected.Remove(value);
+        add => World.Subscribers<Shared>().selected.Add(value);
+        remove => World.Subscribers<Shared>().selected.Remove(value);
     }
 
     public Text costText = null!;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Roster;
 
@@ -13,7 +14,7 @@ public static class RosterFile
     public const string FileName = "roster.json";
 
     /// <summary>The kinds of the other series, never part of the player's campaign roster.</summary>
-    private static readonly SubUnitType[] OtherSeries =
+    private static readonly ImmutableArray<SubUnitType> OtherSeries =
         [SubUnitType.Zombie, SubUnitType.ZombieTier2, SubUnitType.ZombieTier3, SubUnitType.ZombieTier4,
          SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot, SubUnitType.SpecialForces];
 

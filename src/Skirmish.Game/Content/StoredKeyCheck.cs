@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using Skirmish.Game.Save;
 
@@ -11,10 +12,10 @@ namespace Skirmish.Game.Content;
 public static class StoredKeyCheck
 {
     /// <summary>The suffixes a roster item id is stored under.</summary>
-    public static readonly string[] RosterSuffixes = [PlayerPrefKeys.ItemLevelSuffix, PlayerPrefKeys.ShopVideoAdCountSuffix];
+    public static readonly ImmutableArray<string> RosterSuffixes = [PlayerPrefKeys.ItemLevelSuffix, PlayerPrefKeys.ShopVideoAdCountSuffix];
 
     /// <summary>The suffixes a mission id is stored under.</summary>
-    public static readonly string[] MissionSuffixes = [PlayerPrefKeys.MissionCompletionSuffix, PlayerPrefKeys.MissionClaimedSuffix, PlayerPrefKeys.MissionTierSuffix];
+    public static readonly ImmutableArray<string> MissionSuffixes = [PlayerPrefKeys.MissionCompletionSuffix, PlayerPrefKeys.MissionClaimedSuffix, PlayerPrefKeys.MissionTierSuffix];
 
     /// <summary>
     /// Every fixed key of the settings store: the string constants that are keys, of <see cref="PlayerPrefKeys"/> and

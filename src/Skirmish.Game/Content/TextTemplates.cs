@@ -53,10 +53,10 @@ public static class TextTemplates
     };
 
     /// <summary>A skill card's text before the first pick (skills.json "description" under "skills").</summary>
-    public static readonly string[] SkillDescription = [Percent];
+    public static string[] SkillDescription => [Percent];
 
     /// <summary>A hero card's text before the first pick (skills.json "description" under "heroes").</summary>
-    public static readonly string[] HeroDescription = [Strength];
+    public static string[] HeroDescription => [Strength];
 
     /// <summary>A mission's target (missions.json "description"): its amount, except where reaching is all there is to it.</summary>
     public static string[] MissionTarget(MissionType type) => type == MissionType.ReachEurope ? [] : [Amount];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Composition;
@@ -14,7 +15,7 @@ namespace Skirmish.Game.Flow;
 /// </summary>
 public static class FlowBuilder
 {
-    private static readonly SubUnitType[] AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
+    private static readonly ImmutableArray<SubUnitType> AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
 
     public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet, ILeaderboard? leaderboard)
     {

@@ -24,20 +24,20 @@ public sealed class SimpleLevelController : Component
     /// <summary>The level scene is about to go. Every unit joins it.</summary>
     public static event Action? OnPreLevelDestroyed
     {
-        add => Current.preLevelDestroyed.Add(value);
-        remove => Current.preLevelDestroyed.Remove(value);
+        add => World.Subscribers<Shared>().preLevelDestroyed.Add(value);
+        remove => World.Subscribers<Shared>().preLevelDestroyed.Remove(value);
     }
 
     public static event Action<string>? OnLevelCompleted
     {
-        add => Current.levelCompleted += value;
-        remove => Current.levelCompleted -= value;
+        add => World.Subscribers<Shared>().levelCompleted += value;
+        remove => World.Subscribers<Shared>().levelCompleted -= value;
     }
 
     public static event Action<string>? OnLeveloaded
     {
-        add => Current.leveloaded += value;
-        remove => Current.leveloaded -= value;
+        add => World.Subscribers<Shared>().leveloaded += value;
+        remove => World.Subscribers<Shared>().leveloaded -= value;
     }
 
     public List<string> levels = new();

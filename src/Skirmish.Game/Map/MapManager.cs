@@ -27,15 +27,15 @@ public sealed partial class MapManager : Component
     /// <summary>1 s into a map change, with the name of the map being left.</summary>
     public static event Action<string>? OnMapCompleted
     {
-        add => Current.mapCompleted += value;
-        remove => Current.mapCompleted -= value;
+        add => World.Subscribers<Shared>().mapCompleted += value;
+        remove => World.Subscribers<Shared>().mapCompleted -= value;
     }
 
     /// <summary>2.5 s into a map change, with the name of the new map.</summary>
     public static event Action<string>? OnMapStarted
     {
-        add => Current.mapStarted += value;
-        remove => Current.mapStarted -= value;
+        add => World.Subscribers<Shared>().mapStarted += value;
+        remove => World.Subscribers<Shared>().mapStarted -= value;
     }
 
     public List<MapData> mapData = new();

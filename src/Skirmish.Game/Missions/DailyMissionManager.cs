@@ -24,8 +24,8 @@ public sealed class DailyMissionManager : Component
 
     public static event Action? OnDailyMissionsReset
     {
-        add => World.Current.ClassWide<Shared>().dailyMissionsReset += value;
-        remove => World.Current.ClassWide<Shared>().dailyMissionsReset -= value;
+        add => World.Subscribers<Shared>().dailyMissionsReset += value;
+        remove => World.Subscribers<Shared>().dailyMissionsReset -= value;
     }
 
     public MissionsData missionsData = new();

@@ -25,10 +25,10 @@ public sealed class LoginMissionManager : Component
     private static Shared Current => World.Current.ClassWide<Shared>();
 
     /// <summary>Raised after every status check.</summary>
-    public static event Action? OnUpdatedDailyRewards { add => Current.updatedDailyRewards += value; remove => Current.updatedDailyRewards -= value; }
+    public static event Action? OnUpdatedDailyRewards { add => World.Subscribers<Shared>().updatedDailyRewards += value; remove => World.Subscribers<Shared>().updatedDailyRewards -= value; }
 
     /// <summary>Raised once, at start-up, with whether a reward is ready.</summary>
-    public static event Action<bool>? OnUpdatedDailyRewardsStatusAtStart { add => Current.updatedAtStart += value; remove => Current.updatedAtStart -= value; }
+    public static event Action<bool>? OnUpdatedDailyRewardsStatusAtStart { add => World.Subscribers<Shared>().updatedAtStart += value; remove => World.Subscribers<Shared>().updatedAtStart -= value; }
 
     public MissionsData missionsData = new();
     public MissionRewards rewards = new();

@@ -22,10 +22,10 @@ public sealed class Mission
     private static Shared Current => World.Current.ClassWide<Shared>();
 
     /// <summary>Raised with the id whenever a mission's stored state changes.</summary>
-    public static event Action<string>? OnMissionDataUpdated { add => Current.dataUpdated += value; remove => Current.dataUpdated -= value; }
+    public static event Action<string>? OnMissionDataUpdated { add => World.Subscribers<Shared>().dataUpdated += value; remove => World.Subscribers<Shared>().dataUpdated -= value; }
 
     /// <summary>Raised after a mission's reward was paid, not when its target is reached.</summary>
-    public static event Action? OnMissionCompleted { add => Current.completed += value; remove => Current.completed -= value; }
+    public static event Action? OnMissionCompleted { add => World.Subscribers<Shared>().completed += value; remove => World.Subscribers<Shared>().completed -= value; }
 
     public MissionType missionType;
     public RepeatRate repeatRate;

@@ -30,8 +30,8 @@ public sealed class MainMenuCurrencyController : Component, IWallet
     /// <summary>Raised with the new amount on every change.</summary>
     public static event Action<int>? OnMoneyHeldChanged
     {
-        add => World.Current.ClassWide<Shared>().moneyHeldChanged += value;
-        remove => World.Current.ClassWide<Shared>().moneyHeldChanged -= value;
+        add => World.Subscribers<Shared>().moneyHeldChanged += value;
+        remove => World.Subscribers<Shared>().moneyHeldChanged -= value;
     }
 
     public Image? currencyImage;

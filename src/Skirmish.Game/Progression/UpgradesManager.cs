@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -21,7 +22,7 @@ public sealed class UpgradesManager : Component, IUnitTiers
         Tank = 2,
     }
 
-    public static readonly UpgradeType[] Tracks = [UpgradeType.Soldier, UpgradeType.Turret, UpgradeType.Tank];
+    public static readonly ImmutableArray<UpgradeType> Tracks = [UpgradeType.Soldier, UpgradeType.Turret, UpgradeType.Tank];
 
     private sealed class Shared
     {
@@ -31,14 +32,14 @@ public sealed class UpgradesManager : Component, IUnitTiers
 
     public static event Action<UpgradeType>? OnUpgradePurchased
     {
-        add => World.Current.ClassWide<Shared>().upgradePurchased += value;
-        remove => World.Current.ClassWide<Shared>().upgradePurchased -= value;
+        add => World.Subscribers<Shared>().upgradePurchased += value;
+        remove => World.Subscribers<Shared>().upgradePurchased -= value;
     }
 
     public static event Action<UpgradeType>? OnUpgradeTierUp
     {
-        add => World.Current.ClassWide<Shared>().upgradeTierUp += value;
-        remove => World.Current.ClassWide<Shared>().upgradeTierUp -= value;
+        add => World.Subscribers<Shared>().upgradeTierUp += value;
+        remove => World.Subscribers<Shared>().upgradeTierUp -= value;
     }
 
     public UpgradesData upgradesData = new();

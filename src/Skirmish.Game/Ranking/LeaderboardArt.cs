@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
@@ -14,10 +15,10 @@ internal static class LeaderboardArt
 {
     private const int Size = 96;
 
-    private static readonly Color[] Skins = [new(0.98f, 0.82f, 0.68f), new(0.90f, 0.70f, 0.52f), new(0.72f, 0.50f, 0.34f), new(0.48f, 0.32f, 0.22f)];
-    private static readonly Color[] Hair = [new(0.15f, 0.11f, 0.08f), new(0.45f, 0.28f, 0.12f), new(0.85f, 0.68f, 0.30f), new(0.6f, 0.6f, 0.62f), new(0.7f, 0.25f, 0.12f)];
-    private static readonly Color[] Backs = [new(0.30f, 0.52f, 0.86f), new(0.86f, 0.40f, 0.36f), new(0.36f, 0.70f, 0.46f), new(0.92f, 0.70f, 0.26f), new(0.56f, 0.42f, 0.82f), new(0.30f, 0.72f, 0.76f)];
-    private static readonly Color[] Helmets = [new(0.33f, 0.42f, 0.26f), new(0.22f, 0.48f, 0.95f), new(0.87f, 0.25f, 0.22f), new(0.60f, 0.55f, 0.42f), new(0.25f, 0.27f, 0.30f), new(0.98f, 0.76f, 0.20f)];
+    private static readonly ImmutableArray<Color> Skins = [new(0.98f, 0.82f, 0.68f), new(0.90f, 0.70f, 0.52f), new(0.72f, 0.50f, 0.34f), new(0.48f, 0.32f, 0.22f)];
+    private static readonly ImmutableArray<Color> Hair = [new(0.15f, 0.11f, 0.08f), new(0.45f, 0.28f, 0.12f), new(0.85f, 0.68f, 0.30f), new(0.6f, 0.6f, 0.62f), new(0.7f, 0.25f, 0.12f)];
+    private static readonly ImmutableArray<Color> Backs = [new(0.30f, 0.52f, 0.86f), new(0.86f, 0.40f, 0.36f), new(0.36f, 0.70f, 0.46f), new(0.92f, 0.70f, 0.26f), new(0.56f, 0.42f, 0.82f), new(0.30f, 0.72f, 0.76f)];
+    private static readonly ImmutableArray<Color> Helmets = [new(0.33f, 0.42f, 0.26f), new(0.22f, 0.48f, 0.95f), new(0.87f, 0.25f, 0.22f), new(0.60f, 0.55f, 0.42f), new(0.25f, 0.27f, 0.30f), new(0.98f, 0.76f, 0.20f)];
     private static readonly Color Eye = new(0.10f, 0.10f, 0.12f);
     private static readonly Color White = new(1f, 1f, 1f);
 

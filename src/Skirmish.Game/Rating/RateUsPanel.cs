@@ -40,8 +40,8 @@ public sealed class RateUsPanel : ModalScreen
     /// <summary>The prompt is due while the five stars are switched off: the platform's review flow takes it.</summary>
     public static event Action? OnStartReview
     {
-        add => Current.startReview += value;
-        remove => Current.startReview -= value;
+        add => World.Subscribers<Shared>().startReview += value;
+        remove => World.Subscribers<Shared>().startReview -= value;
     }
 
     public List<Button> starButtons = new();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
@@ -13,7 +14,7 @@ public sealed class TimingBonusGame : MiniGame
 {
     public const float TimeoutSeconds = 6f;
     public const float ShowSeconds = 1.2f;
-    private static readonly float[] BonusShare = [0f, 0f, 0.2f, 0.5f];
+    private static readonly ImmutableArray<float> BonusShare = [0f, 0f, 0.2f, 0.5f];
 
     public AccuracyWidget widget = null!;
     public Button tapArea = null!;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Game.Battle;
 
 namespace Skirmish.Game.Roster;
@@ -10,7 +11,7 @@ public sealed class UnitInventoryData
     public List<UnitItemData> tankItemData = new();
 
     /// <summary>The families in the order the battle list holds them.</summary>
-    public static readonly MainUnitType[] Families = [MainUnitType.Ranged, MainUnitType.Turret, MainUnitType.Tank];
+    public static readonly ImmutableArray<MainUnitType> Families = [MainUnitType.Ranged, MainUnitType.Turret, MainUnitType.Tank];
 
     /// <summary>The list of a family; none for Infantry.</summary>
     public List<UnitItemData>? ListOf(MainUnitType family) => family switch

@@ -29,8 +29,8 @@ public sealed class UnitInventoryItem : Component
 
     private static Shared Current => World.Current.ClassWide<Shared>();
 
-    public static event Action<UnitItemData>? OnClickedInventoryItem { add => Current.clicked += value; remove => Current.clicked -= value; }
-    public static event Action? OnSpecialUnitUnlocked { add => Current.specialUnlocked += value; remove => Current.specialUnlocked -= value; }
+    public static event Action<UnitItemData>? OnClickedInventoryItem { add => World.Subscribers<Shared>().clicked += value; remove => World.Subscribers<Shared>().clicked -= value; }
+    public static event Action? OnSpecialUnitUnlocked { add => World.Subscribers<Shared>().specialUnlocked += value; remove => World.Subscribers<Shared>().specialUnlocked -= value; }
 
     public bool isMainMenuItem;
     public Button button = null!;

@@ -26,10 +26,10 @@ public sealed class UnitInventoryManager : Component
 
     private static Shared Current => World.Current.ClassWide<Shared>();
 
-    public static event Action? OnLoadedItems { add => Current.loadedItems += value; remove => Current.loadedItems -= value; }
-    public static event Action<UnitItemData>? OnUpgradePurchased { add => Current.upgradePurchased += value; remove => Current.upgradePurchased -= value; }
-    public static event Action<UnitItemData>? OnItemEquipped { add => Current.itemEquipped += value; remove => Current.itemEquipped -= value; }
-    public static event Action<UnitItemData>? OnItemUnlocked { add => Current.itemUnlocked += value; remove => Current.itemUnlocked -= value; }
+    public static event Action? OnLoadedItems { add => World.Subscribers<Shared>().loadedItems += value; remove => World.Subscribers<Shared>().loadedItems -= value; }
+    public static event Action<UnitItemData>? OnUpgradePurchased { add => World.Subscribers<Shared>().upgradePurchased += value; remove => World.Subscribers<Shared>().upgradePurchased -= value; }
+    public static event Action<UnitItemData>? OnItemEquipped { add => World.Subscribers<Shared>().itemEquipped += value; remove => World.Subscribers<Shared>().itemEquipped -= value; }
+    public static event Action<UnitItemData>? OnItemUnlocked { add => World.Subscribers<Shared>().itemUnlocked += value; remove => World.Subscribers<Shared>().itemUnlocked -= value; }
 
     public UnitInventoryData unitInventoryData = new();
     public GameplayController gameplayController = null!;

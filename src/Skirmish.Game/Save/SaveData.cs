@@ -23,14 +23,14 @@ public abstract class SaveData : Component
 
     public static event Action<SaveData>? OnCreated
     {
-        add => World.Current.ClassWide<Shared>().created += value;
-        remove => World.Current.ClassWide<Shared>().created -= value;
+        add => World.Subscribers<Shared>().created += value;
+        remove => World.Subscribers<Shared>().created -= value;
     }
 
     public static event Action<SaveData>? OnDestroyed
     {
-        add => World.Current.ClassWide<Shared>().destroyed += value;
-        remove => World.Current.ClassWide<Shared>().destroyed -= value;
+        add => World.Subscribers<Shared>().destroyed += value;
+        remove => World.Subscribers<Shared>().destroyed -= value;
     }
 
     /// <summary>Stores the record now; destroys nothing.</summary>

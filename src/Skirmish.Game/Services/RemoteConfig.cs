@@ -37,14 +37,14 @@ public sealed class RemoteConfig : Component
 
     public static event Action<bool>? OnRemoteConfigFinished
     {
-        add => Current.remoteConfigFinished += value;
-        remove => Current.remoteConfigFinished -= value;
+        add => World.Subscribers<Shared>().remoteConfigFinished += value;
+        remove => World.Subscribers<Shared>().remoteConfigFinished -= value;
     }
 
     public static event Action? OnServiceReady
     {
-        add => Current.serviceReady += value;
-        remove => Current.serviceReady -= value;
+        add => World.Subscribers<Shared>().serviceReady += value;
+        remove => World.Subscribers<Shared>().serviceReady -= value;
     }
 
     private Shared _shared = null!;

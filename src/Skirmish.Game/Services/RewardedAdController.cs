@@ -22,14 +22,14 @@ public sealed class RewardedAdController
     private static Shared Current => World.Current.ClassWide<Shared>();
 
     /// <summary>A reward was paid, by a video or a ticket; ticket counts and rewarded buttons refresh on it.</summary>
-    public static event Action? OnRewardedShown { add => Current.rewardedShown += value; remove => Current.rewardedShown -= value; }
+    public static event Action? OnRewardedShown { add => World.Subscribers<Shared>().rewardedShown += value; remove => World.Subscribers<Shared>().rewardedShown -= value; }
 
-    public static event Action? OnRewardReceived { add => Current.rewardReceived += value; remove => Current.rewardReceived -= value; }
+    public static event Action? OnRewardReceived { add => World.Subscribers<Shared>().rewardReceived += value; remove => World.Subscribers<Shared>().rewardReceived -= value; }
 
-    public static event Action? OnRewardedHidden { add => Current.rewardedHidden += value; remove => Current.rewardedHidden -= value; }
+    public static event Action? OnRewardedHidden { add => World.Subscribers<Shared>().rewardedHidden += value; remove => World.Subscribers<Shared>().rewardedHidden -= value; }
 
     /// <summary>A rewarded video finished loading and can be shown.</summary>
-    public static event Action? OnRewardedLoaded { add => Current.rewardedLoaded += value; remove => Current.rewardedLoaded -= value; }
+    public static event Action? OnRewardedLoaded { add => World.Subscribers<Shared>().rewardedLoaded += value; remove => World.Subscribers<Shared>().rewardedLoaded -= value; }
 
     /// <summary>A request resolved: true when it paid.</summary>
     public event Action<bool>? OnRewardedFinished;

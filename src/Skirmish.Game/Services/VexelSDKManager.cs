@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Save;
@@ -15,7 +16,7 @@ public class VexelSDKManager
 {
     public const float InterRewardedInterval = 10f;
     public const string BannerPosition = "0";
-    public static readonly string[] DataProcessingOptions = ["LDU"];
+    public static readonly ImmutableArray<string> DataProcessingOptions = ["LDU"];
 
     private sealed class Shared
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Missions;
@@ -15,7 +16,7 @@ public sealed class BottomMenuController : Component
     /// <summary>Game seconds after start-up at which the badge is checked again, once the missions have settled.</summary>
     public const float BadgeRecheckSeconds = 1f;
 
-    private static readonly float[] HighlightRefreshSeconds = [0.1f, 0.25f];
+    private static readonly ImmutableArray<float> HighlightRefreshSeconds = [0.1f, 0.25f];
 
     private sealed class Shared
     {
@@ -24,8 +25,8 @@ public sealed class BottomMenuController : Component
 
     public static event Action<bool>? OnMainMenuStateChanged
     {
-        add => World.Current.ClassWide<Shared>().mainMenuStateChanged += value;
-        remove => World.Current.ClassWide<Shared>().mainMenuStateChanged -= value;
+        add => World.Subscribers<Shared>().mainMenuStateChanged += value;
+        remove => World.Subscribers<Shared>().mainMenuStateChanged -= value;
     }
 
     public event Action<PanelType>? OnPanelActivated;

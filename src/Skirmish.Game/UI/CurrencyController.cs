@@ -25,8 +25,8 @@ public sealed class CurrencyController : Component
     /// <summary>The new amount, from counters whose <see cref="sendStaticEvent"/> is true.</summary>
     public static event Action<int>? OnMoneyHeldChanged
     {
-        add => World.Current.ClassWide<Shared>().moneyHeldChanged += value;
-        remove => World.Current.ClassWide<Shared>().moneyHeldChanged -= value;
+        add => World.Subscribers<Shared>().moneyHeldChanged += value;
+        remove => World.Subscribers<Shared>().moneyHeldChanged -= value;
     }
 
     /// <summary>The new amount, from this counter when <see cref="sendStaticEvent"/> is false.</summary>

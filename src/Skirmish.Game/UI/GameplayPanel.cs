@@ -24,8 +24,8 @@ public sealed class GameplayPanel : UIPanel
     /// <summary>The player gave up the battle; the level controller retries.</summary>
     public static event Action? OnRetryClicked
     {
-        add => World.Current.ClassWide<Shared>().retryClicked += value;
-        remove => World.Current.ClassWide<Shared>().retryClicked -= value;
+        add => World.Subscribers<Shared>().retryClicked += value;
+        remove => World.Subscribers<Shared>().retryClicked -= value;
     }
 
     public GameManager gameManager = null!;

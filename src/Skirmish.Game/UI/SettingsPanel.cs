@@ -25,8 +25,8 @@ public sealed class SettingsPanel : ModalScreen
     /// <summary>Raised after the sound switch changed; the sound players re-check whether they may play.</summary>
     public static event Action? OnAudioSettingChanged
     {
-        add => World.Current.ClassWide<Shared>().audioSettingChanged += value;
-        remove => World.Current.ClassWide<Shared>().audioSettingChanged -= value;
+        add => World.Subscribers<Shared>().audioSettingChanged += value;
+        remove => World.Subscribers<Shared>().audioSettingChanged -= value;
     }
 
     public SettingSwitch vibrationButton = null!;

@@ -45,10 +45,10 @@ public class AudioDeviceTests
     public void Without_a_usable_device_the_log_says_so_once(bool attachUnready)
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var rig = new AudioRig();
+        rig.World.LogSinks.Add(log);
         try
         {
-            var rig = new AudioRig();
             if (attachUnready) rig.Mixer.device = new FakeDevice(ready: false);
             rig.Source(AudioRig.Constant(0.3f, 2f)).Play();
             rig.Runner.Step(30);
@@ -57,7 +57,7 @@ public class AudioDeviceTests
         }
         finally
         {
-            Log.RemoveSink(log);
+            rig.World.LogSinks.Remove(log);
         }
     }
 }

@@ -1,10 +1,10 @@
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 
 namespace Skirmish.Engine.Tests.Logging;
 
 // Guards against the log taking the game down: a full disk under the log file threw out of the sink at start-up
 // and at exit, before a frame was shown.
-[Collection("Log")]
 public sealed class LogFaultTests
 {
     /// <summary>A disk with no space left: every write and flush fails.</summary>
@@ -25,8 +25,9 @@ public sealed class LogFaultTests
     {
         var sink = disk == "stream" ? new FileLogSink(new FullDisk(), "skirmish.log") : new FileLogSink(disk);
         var kept = new MemoryLogSink();
-        Log.AddSink(sink);
-        Log.AddSink(kept);
+        var world = new World();
+        world.LogSinks.Add(sink);
+        world.LogSinks.Add(kept);
         try
         {
             Log.Info("first");
@@ -34,8 +35,8 @@ public sealed class LogFaultTests
         }
         finally
         {
-            Log.RemoveSink(sink);
-            Log.RemoveSink(kept);
+            world.LogSinks.Remove(sink);
+            world.LogSinks.Remove(kept);
         }
         Assert.False(sink.IsWriting, "the sink turns itself off after the first refused write");
         Assert.Equal(["first", "second"], kept.Entries.Select(e => e.Message));
@@ -47,16 +48,17 @@ public sealed class LogFaultTests
     {
         var kept = new MemoryLogSink();
         var broken = new ThrowingSink();
-        Log.AddSink(broken);
-        Log.AddSink(kept);
+        var world = new World();
+        world.LogSinks.Add(broken);
+        world.LogSinks.Add(kept);
         try
         {
             Log.Error("still logged");
         }
         finally
         {
-            Log.RemoveSink(broken);
-            Log.RemoveSink(kept);
+            world.LogSinks.Remove(broken);
+            world.LogSinks.Remove(kept);
         }
         Assert.True(kept.Contains("still logged"));
     }

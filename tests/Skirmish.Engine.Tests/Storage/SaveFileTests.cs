@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
 
@@ -5,7 +6,6 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against typed values changing shape through the file, a saved list that keeps tracking its source,
 // and a load with the wrong type that breaks or replaces what is stored.
-[Collection("Log")]
 public sealed class SaveFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -84,7 +84,8 @@ public sealed class SaveFileTests : IDisposable
     public void A_load_with_another_type_keeps_the_default_and_the_stored_value()
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var world = new World();
+        world.LogSinks.Add(log);
         try
         {
             var saves = new SaveFile(FilePath);
@@ -96,7 +97,7 @@ public sealed class SaveFileTests : IDisposable
             Assert.Equal([true], new SaveFile(FilePath).Load("MapisConquered", new List<bool>()));
             Assert.True(log.Contains("\"MapisConquered\""), "the log names the mismatched key");
         }
-        finally { Log.RemoveSink(log); }
+        finally { world.LogSinks.Remove(log); }
     }
 
     [Fact]

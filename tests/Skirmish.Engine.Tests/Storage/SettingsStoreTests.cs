@@ -6,7 +6,6 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against values that change on the way to disk and back, keys that match loosely, and a wrong-typed
 // read that destroys the stored value.
-[Collection("Log")]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -63,7 +62,8 @@ public sealed class SettingsStoreTests : IDisposable
     public void A_wrong_typed_read_returns_the_default_keeps_the_value_and_logs_once()
     {
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var world = new World();
+        world.LogSinks.Add(log);
         try
         {
             var store = new SettingsStore(FilePath);
@@ -76,7 +76,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(2.5f, new SettingsStore(FilePath).GetFloat("Coin"));
             Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("\"Coin\"", StringComparison.Ordinal)));
         }
-        finally { Log.RemoveSink(log); }
+        finally { world.LogSinks.Remove(log); }
     }
 
     [Fact]

@@ -7,21 +7,21 @@ namespace Skirmish.Engine.Tests.Storage;
 
 // Guards against losing or silently clobbering stored progress when the file is damaged, the disk refuses
 // writes, or the process dies half-way through a write.
-[Collection("Log")]
 public sealed class StorageFaultTests : IDisposable
 {
     private const string Good = "{\"Coin\": {\"int\": 40}, \"Level\": {\"int\": 3}}";
 
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _log = new();
+    private readonly World _world = new();
 
-    public StorageFaultTests() => Log.AddSink(_log);
+    public StorageFaultTests() => _world.LogSinks.Add(_log);
 
     private string FilePath => _folder.File("settings.json");
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _world.LogSinks.Remove(_log);
         _folder.Dispose();
     }
 

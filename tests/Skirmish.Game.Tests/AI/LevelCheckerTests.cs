@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.AI;
 using Skirmish.Game.Battle;
@@ -9,7 +10,6 @@ namespace Skirmish.Game.Tests.AI;
 
 // Guards the opponent's authored set-up: a decision whose formation uses a kind its spawner cannot place must be
 // caught by check-content, naming level and field, and the shipped levels must all pass.
-[Collection("Log")]
 public class LevelCheckerTests
 {
     [Fact]
@@ -48,7 +48,8 @@ public class LevelCheckerTests
     public void Check_logs_ok_for_sound_decisions_and_names_the_faulty_level()
     {
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        var world = new World();
+        world.LogSinks.Add(sink);
         try
         {
             var formations = new Dictionary<string, UnitFormation>
@@ -65,7 +66,7 @@ public class LevelCheckerTests
         }
         finally
         {
-            Log.RemoveSink(sink);
+            world.LogSinks.Remove(sink);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Core;
 using System.Text.Json;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Analytics;
@@ -7,7 +8,6 @@ namespace Skirmish.Game.Tests.Analytics;
 
 // Guards the event files: a line that is not one whole JSON event, a file that grows without bound, a torn line
 // from a crash that spoils the file for every reader, and a refused write that stops the game.
-[Collection("Log")]
 public sealed class EventFileTests : IDisposable
 {
     private static readonly DateTimeOffset Moment = new(2026, 12, 25, 9, 30, 15, 250, TimeSpan.FromHours(8));
@@ -81,14 +81,15 @@ public sealed class EventFileTests : IDisposable
         var path = PathOf(LocalAnalytics.FileName);
         File.WriteAllText(path, "{\"at\":\"x\",\"kind\":\"design\",\"name\":\"Whole\",\"values\":{}}\n{\"at\":\"x\",\"kind\":\"des");
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        var world = new World();
+        world.LogSinks.Add(sink);
         try
         {
             new LocalAnalytics(new EventFile(path, new FixedClock(Moment))).SendDesignEvent("Next");
         }
         finally
         {
-            Log.RemoveSink(sink);
+            world.LogSinks.Remove(sink);
         }
 
         Assert.Equal(["Whole", "Next"], Lines(path).Select(l => l.GetProperty("name").GetString()));
@@ -102,7 +103,8 @@ public sealed class EventFileTests : IDisposable
         var path = PathOf(LocalAnalytics.FileName);
         Directory.CreateDirectory(path);
         var sink = new MemoryLogSink();
-        Log.AddSink(sink);
+        var world = new World();
+        world.LogSinks.Add(sink);
         try
         {
             var analytics = new LocalAnalytics(new EventFile(path, new FixedClock(Moment)));
@@ -112,7 +114,7 @@ public sealed class EventFileTests : IDisposable
         }
         finally
         {
-            Log.RemoveSink(sink);
+            world.LogSinks.Remove(sink);
         }
         Assert.Single(sink.Entries, e => e.Message.Contains("cannot record events", StringComparison.Ordinal));
     }

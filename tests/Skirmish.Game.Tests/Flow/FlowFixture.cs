@@ -28,6 +28,7 @@ internal sealed class FlowFixture : IDisposable
         PublisherChannel channel = PublisherChannel.Android, IFileSystem? files = null)
     {
         World = new World(seed: 1);
+        World.LogSinks.Add(Log);
         PersistentStorage.Install(World, dataFolder: dataFolder, files);
         beforeBuild?.Invoke();
         SimpleLevelController.OnLeveloaded += name => LoadedLevels.Add(name);
@@ -41,6 +42,9 @@ internal sealed class FlowFixture : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Every line this world logged, from its making on.</summary>
+    public Skirmish.Engine.Logging.MemoryLogSink Log { get; } = new();
     public MainSceneParts Parts { get; }
     public RecordingHooks Hooks { get; }
     public HeadlessRunner Runner { get; }

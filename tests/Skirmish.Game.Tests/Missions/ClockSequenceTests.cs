@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Missions;
 // Guards the login calendar and the daily reset against a played clock, through the shipped composition: alternating
 // the clock between a far date and today claimed login days 2–7 in minutes, setting it back and forward reset the
 // daily missions and paid one twice, and a player whose clock was once wrong must not wait more than one period.
-[Collection("Log")]
 public sealed class ClockSequenceTests
 {
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(ContentFolder.Shipped));
@@ -40,6 +39,8 @@ public sealed class ClockSequenceTests
             Assert.Equal(Period, TimeSpan.FromHours(Skirmish.Game.Services.RemoteConfigValues.hoursBetweenLoginRewards));
             DailyMissionManager.OnDailyMissionsReset += () => Resets++;
         }
+
+        public MemoryLogSink Log => _f.Log;
 
         public int Logins { get; private set; }
         public int Resets { get; private set; }
@@ -140,25 +141,17 @@ public sealed class ClockSequenceTests
     [Fact]
     public void Alternating_the_clock_between_a_far_date_and_today_pays_the_far_date_once_more_and_is_logged_once()
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        using var player = new Player();
+        var log = player.Log;
+        var december = Start.AddDays(70);
+        for (var i = 0; i < 12; i++)
         {
-            using var player = new Player();
-            var december = Start.AddDays(70);
-            for (var i = 0; i < 12; i++)
-            {
-                player.LookAt(Start.AddMinutes(i));
-                player.LookAt(december.AddMinutes(i));
-            }
-            // Day 1 at once, the far date as if waited for, and once more after the broken clock was believed; then nothing.
-            Assert.Equal(3, player.Logins);
-            Assert.Single(log.Entries, e => e.Message.Contains("came back", StringComparison.Ordinal));
+            player.LookAt(Start.AddMinutes(i));
+            player.LookAt(december.AddMinutes(i));
         }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        // Day 1 at once, the far date as if waited for, and once more after the broken clock was believed; then nothing.
+        Assert.Equal(3, player.Logins);
+        Assert.Single(log.Entries, e => e.Message.Contains("came back", StringComparison.Ordinal));
     }
 
     [Fact]

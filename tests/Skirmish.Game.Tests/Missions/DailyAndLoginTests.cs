@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Missions;
 
 // Guards the two timers against a reset that comes early or never, a second login reward in one period, a
 // calendar that runs past day seven, and a clock set back that would lock the calendar for good.
-[Collection("Log")]
 public sealed class DailyAndLoginTests : IDisposable
 {
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(ContentFolder.Shipped));
@@ -124,28 +123,20 @@ public sealed class DailyAndLoginTests : IDisposable
     [InlineData("next tuesday")]
     public void A_claim_date_after_now_or_unreadable_becomes_now_once_and_one_period_runs_from_then(string stored)
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
-        {
-            PlayerPrefKeys.SetLoginRewardsDay(2);
-            PersistentStorage.Settings.SetString(PlayerPrefKeys.LastLoginRewardClaimDate, stored);
-            // The status was taken at start-up, before this stored state; check again, as the open tab does.
-            Login.CheckRewardsStatus();
-            Login.enabled = true;
+        var log = _f.Log;
+        PlayerPrefKeys.SetLoginRewardsDay(2);
+        PersistentStorage.Settings.SetString(PlayerPrefKeys.LastLoginRewardClaimDate, stored);
+        // The status was taken at start-up, before this stored state; check again, as the open tab does.
+        Login.CheckRewardsStatus();
+        Login.enabled = true;
 
-            Assert.Equal((false, "20h 0m"), (Login.IsRewardClaimable(), Login.timeRemaining));
-            Assert.Equal(PlayerPrefKeys.FormatDate(Start), PersistentStorage.Settings.GetString(PlayerPrefKeys.LastLoginRewardClaimDate));
-            Assert.Single(log.Entries, e => e.Message.Contains("LastLoginRewardClaimDate", StringComparison.Ordinal));
+        Assert.Equal((false, "20h 0m"), (Login.IsRewardClaimable(), Login.timeRemaining));
+        Assert.Equal(PlayerPrefKeys.FormatDate(Start), PersistentStorage.Settings.GetString(PlayerPrefKeys.LastLoginRewardClaimDate));
+        Assert.Single(log.Entries, e => e.Message.Contains("LastLoginRewardClaimDate", StringComparison.Ordinal));
 
-            _clock.Advance(TimeSpan.FromHours(20) + TimeSpan.FromMinutes(1));
-            _f.Runner.RunFor(30.5f);
-            Assert.True(Login.IsRewardClaimable(), "the calendar is not locked for good");
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        _clock.Advance(TimeSpan.FromHours(20) + TimeSpan.FromMinutes(1));
+        _f.Runner.RunFor(30.5f);
+        Assert.True(Login.IsRewardClaimable(), "the calendar is not locked for good");
     }
 }
 

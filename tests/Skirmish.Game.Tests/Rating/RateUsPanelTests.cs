@@ -13,7 +13,6 @@ namespace Skirmish.Game.Tests.Rating;
 // Guards the rating prompt as the game builds it: a prompt shown before its level, twice, or again after a
 // restart; a rating sent under the wrong class; a back button that stays locked or never locks; and a switched-off
 // panel that still shows or forgets that the prompt was given.
-[Collection("Log")]
 public sealed class RateUsPanelTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skirmish-rating-" + Guid.NewGuid().ToString("N"));
@@ -121,20 +120,15 @@ public sealed class RateUsPanelTests : IDisposable
     [Fact]
     public void With_the_stars_switched_off_the_platform_is_asked_instead_and_the_prompt_is_still_recorded()
     {
-        var sink = new MemoryLogSink();
-        Log.AddSink(sink);
-        try
+        MemoryLogSink sink;
+        using (var f = Launch(3))
         {
-            using var f = Launch(3);
+            sink = f.Log;
             f.StartIn(GameState.Menu);
             RemoteConfigValues.showInAppReview = false;
             LoseAndReturn(f);
             Assert.False(f.Parts.Rating.IsShown);
             Assert.True(PlayerPrefKeys.GetIsReviewChecked(), "the prompt is stored as given");
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
         }
         Assert.True(sink.Contains(RateUsHandler.NoReviewFlow), "the review flow was asked for");
     }

@@ -10,7 +10,6 @@ namespace Skirmish.Game.Tests.Roster;
 // Guards the roster rules through the shipped composition: a battle list in the wrong order or missing its golden
 // unit, an unlock that ignores the campaign level or the reward and offer flags, an upgrade that takes gold it
 // should not or changes a maxed item, and stored levels or equipped positions that are lost or read out of range.
-[Collection("Log")]
 public sealed class UnitInventoryManagerTests : IDisposable
 {
     private readonly FlowFixture _f = new();
@@ -190,24 +189,15 @@ public sealed class UnitInventoryManagerTests : IDisposable
     [Fact]
     public void A_stored_equipped_position_outside_its_list_falls_back_to_the_starter_with_a_log_line()
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        using var f = new FlowFixture(beforeBuild: () =>
         {
-            using var f = new FlowFixture(beforeBuild: () =>
-            {
-                Engine.Storage.PersistentStorage.Settings.SetInt(PlayerPrefKeys.EquippedTankItem, 5);
-                Engine.Storage.PersistentStorage.Settings.SetInt("RiflemanLevel", 9);
-            });
-            f.Runner.Step();
-            Assert.Same(f.Parts.Roster.unitInventoryData.tankItemData[0], f.Parts.Roster.GetEquippedItemDataOfMainType(MainUnitType.Tank));
-            Assert.True(log.Contains("\"EquippedTankItem\""), "the fallback is logged");
-            Assert.Equal(1, f.Parts.Roster.unitInventoryData.rangedItemData[0].level);   // past the table: its last level
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+            Engine.Storage.PersistentStorage.Settings.SetInt(PlayerPrefKeys.EquippedTankItem, 5);
+            Engine.Storage.PersistentStorage.Settings.SetInt("RiflemanLevel", 9);
+        });
+        f.Runner.Step();
+        Assert.Same(f.Parts.Roster.unitInventoryData.tankItemData[0], f.Parts.Roster.GetEquippedItemDataOfMainType(MainUnitType.Tank));
+        Assert.True(f.Log.Contains("\"EquippedTankItem\""), "the fallback is logged");
+        Assert.Equal(1, f.Parts.Roster.unitInventoryData.rangedItemData[0].level);   // past the table: its last level
     }
 
     [Fact]

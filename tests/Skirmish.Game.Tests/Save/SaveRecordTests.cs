@@ -8,7 +8,6 @@ namespace Skirmish.Game.Tests.Save;
 // Guards the save-record life: a record loaded too late or saved unloaded overwrites progress with editor
 // values, a NotSaved reference leaks into the file, a last save at teardown is lost, or two worlds share state
 // other than through the disk.
-[Collection("Log")]
 public sealed class SaveRecordTests
 {
     private static void BuildMain(World world)
@@ -99,16 +98,16 @@ public sealed class SaveRecordTests
 
         Assert.Null(SaveManager.Instance);
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var world = new World();
+        world.LogSinks.Add(log);
         try
         {
-            var world = new World();
             PersistentStorage.Install(world, null);
             world.MainScene.CreateObject("Orphan").AddComponent<TrackerRecord>();
             Assert.True(log.Contains("Orphan"), "a record without a manager is reported");
             world.TearDown();
         }
-        finally { Log.RemoveSink(log); }
+        finally { world.LogSinks.Remove(log); }
     }
 
     [Fact]
@@ -148,20 +147,14 @@ public sealed class SaveRecordTests
     [Fact]
     public void A_reference_field_left_unmarked_is_reported_and_the_other_fields_still_save()
     {
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
-        try
+        using var storage = new StorageFixture(w =>
         {
-            using var storage = new StorageFixture(w =>
-            {
-                w.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
-                var record = w.MainScene.CreateObject("Map").AddComponent<UnmarkedReferenceRecord>();
-                record.panel = record;
-            });
-            Assert.Equal([false], storage.Saves.Load("MapisConquered", new List<bool>()));
-            Assert.True(log.Contains("UnmarkedReferenceRecord.panel"), "the log names the field that cannot be stored");
-        }
-        finally { Log.RemoveSink(log); }
+            w.MainScene.CreateObject("SaveManager").AddComponent<SaveManager>();
+            var record = w.MainScene.CreateObject("Map").AddComponent<UnmarkedReferenceRecord>();
+            record.panel = record;
+        });
+        Assert.Equal([false], storage.Saves.Load("MapisConquered", new List<bool>()));
+        Assert.True(storage.Log.Contains("UnmarkedReferenceRecord.panel"), "the log names the field that cannot be stored");
     }
 
     private sealed class UnmarkedReferenceRecord : SaveData

@@ -19,6 +19,9 @@ internal sealed class StorageFixture : IDisposable
 
     public World World { get; private set; }
 
+    /// <summary>Every line its worlds logged, across restarts.</summary>
+    public Skirmish.Engine.Logging.MemoryLogSink Log { get; } = new();
+
     public SettingsStore Settings => World.GetSystem<SettingsStore>()!;
 
     public SaveFile Saves => World.GetSystem<SaveFile>()!;
@@ -40,6 +43,7 @@ internal sealed class StorageFixture : IDisposable
     private World Launch()
     {
         var world = new World(seed: 1);
+        world.LogSinks.Add(Log);
         PersistentStorage.Install(world, Folder);
         if (_build is not null)
         {

@@ -15,7 +15,6 @@ namespace Skirmish.Game.Tests.Save;
 // back, settings and save restored to different points, a byte order mark counted as damage, a deleted file with its
 // copy beside it started fresh in silence, a copy that could not be written stopped all saving, and a FIFO, a link
 // to a device or a huge file in place of a stored, log or event file hung the start, ran out of memory or crashed.
-[Collection("Log")]
 public sealed class StoredFileDamageTests : IDisposable
 {
     private const string ProbeKey = "probeWrite";
@@ -27,12 +26,10 @@ public sealed class StoredFileDamageTests : IDisposable
     public StoredFileDamageTests()
     {
         Directory.CreateDirectory(_folder);
-        Log.AddSink(_log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -137,6 +134,7 @@ public sealed class StoredFileDamageTests : IDisposable
                 f.Gameplay.analytics?.SendDesignEvent("probe");
                 if (gold > 0) f.Flow.Parts.Wallet.AddMoney(gold);
                 f.Flow.Runner.Step();
+                foreach (var (level, message) in f.Flow.Log.Entries) _log.Write(level, message);
                 return (gold > 0 ? Read(f) : found, notices);
             }
             finally

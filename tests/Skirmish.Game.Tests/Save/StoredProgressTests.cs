@@ -12,7 +12,6 @@ namespace Skirmish.Game.Tests.Save;
 // Guards the player's progress in the shipped game against damaged and hand-edited stored files and a full disk:
 // a damaged file once reset everything, "7" or 7.0 became 2 after the next win, -5 became -4, and a full disk
 // was not survived quietly.
-[Collection("Log")]
 public sealed class StoredProgressTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skirmish-progress-" + Guid.NewGuid().ToString("N"));
@@ -21,14 +20,12 @@ public sealed class StoredProgressTests : IDisposable
     public StoredProgressTests()
     {
         Directory.CreateDirectory(_folder);
-        Log.AddSink(_log);
     }
 
     private string SettingsPath => Path.Combine(_folder, PersistentStorage.SettingsFileName);
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -147,6 +144,7 @@ public sealed class StoredProgressTests : IDisposable
     private (World World, MainSceneParts Game) Launch(IFileSystem? files = null)
     {
         var world = new World(seed: 1);
+        world.LogSinks.Add(_log);
         PersistentStorage.Install(world, _folder, files);
         var game = MainSceneBuilder.Build(new GameContext(world, FlowFixture.Content([]), FlowTimings.Fast, new GameServices()));
         new HeadlessRunner(world).Step();

@@ -8,7 +8,6 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.Services;
 
 // Guards the once-per-run finished event, the time-out race, and that bad remote values never replace defaults.
-[Collection("Log")]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly World _world = new(seed: 1);
@@ -20,12 +19,12 @@ public sealed class RemoteConfigTests : IDisposable
     {
         _runner = new HeadlessRunner(_world);
         RemoteConfig.OnRemoteConfigFinished += s => _finished.Add((s, Environment.CurrentManagedThreadId));
-        Log.AddSink(_log);
+        _world.LogSinks.Add(_log);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(_log);
+        _world.LogSinks.Remove(_log);
         _world.TearDown();
     }
 

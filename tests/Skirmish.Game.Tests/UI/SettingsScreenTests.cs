@@ -15,7 +15,6 @@ namespace Skirmish.Game.Tests.UI;
 // Guards the settings screen as the game builds it: a switch that vibrates when turned off, a sound switch that
 // the players never hear of, a choice lost on restart, a privacy address that is not a web page reaching the
 // system's opener, and rows drawn over each other (the ads switch lay over the privacy button).
-[Collection("Log")]
 public class SettingsScreenTests
 {
     private static ScreenFixture Settings()
@@ -160,7 +159,7 @@ public class SettingsScreenTests
         using var f = Settings();
         var browser = (LoggedBrowser)f.Screens.Settings.browser;
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        f.Flow.World.LogSinks.Add(log);
         try
         {
             f.Screens.Settings.privacyPolicyUrl = address;
@@ -168,7 +167,7 @@ public class SettingsScreenTests
         }
         finally
         {
-            Log.RemoveSink(log);
+            f.Flow.World.LogSinks.Remove(log);
         }
         Assert.Null(browser.lastOpened);
         Assert.True(log.Contains("Privacy policy not opened"), "the refusal is logged");

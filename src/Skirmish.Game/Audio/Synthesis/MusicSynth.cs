@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Skirmish.Game.Audio.Synthesis;
 
 /// <summary>
@@ -8,18 +9,18 @@ internal static class MusicSynth
 {
     private const int Rate = Dsp.MusicRate;
 
-    private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
-    private static readonly int[] MinorScale = [0, 2, 3, 5, 7, 8, 10];
+    private static readonly ImmutableArray<int> MajorScale = [0, 2, 4, 5, 7, 9, 11];
+    private static readonly ImmutableArray<int> MinorScale = [0, 2, 3, 5, 7, 8, 10];
     private static readonly Wavetable BassTone = new(1f, 0.5f, 0.33f, 0.25f, 0.2f, 0.16f);
     private static readonly Wavetable PadTone = new(1f, 0.2f, 0.1f);
 
     // Rhythms of one bar in eighth notes; a negative length is a rest.
-    private static readonly int[][] Rhythms =
+    private static readonly ImmutableArray<ImmutableArray<int>> Rhythms =
     [
         [2, 2, 2, 2], [3, 1, 2, 2], [1, 1, 2, 2, 2], [2, 1, 1, 4], [4, 2, 2], [2, 2, 1, 1, 2], [3, 1, 3, 1], [2, -1, 1, 2, 2],
     ];
 
-    private static readonly int[] PhraseEnding = [2, 2, 4];
+    private static readonly ImmutableArray<int> PhraseEnding = [2, 2, 4];
 
     public static float[] Render(Song song)
     {

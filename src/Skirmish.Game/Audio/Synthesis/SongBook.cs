@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Skirmish.Game.Audio.Synthesis;
 
 /// <summary>The scores of the menu theme and the playlist: distinct keys, tempos, progressions and arrangements.</summary>
@@ -11,7 +12,7 @@ internal static class SongBook
     /// <summary>A bright march in C major.</summary>
     public static readonly Song MainTheme = new("Main theme", 11, 108f, 60, false, [0, 4, 5, 3, 5, 3, 0, 4], "AABA", Horn, BassStyle.RootFifth, DrumStyle.March);
 
-    public static readonly Song[] Playlist =
+    public static readonly ImmutableArray<Song> Playlist =
     [
         new("Advance", 23, 126f, 57, true, [0, 5, 2, 6, 3, 0, 4, 4], "ABAB", Reed, BassStyle.Eighths, DrumStyle.Rock),
         new("High ground", 37, 96f, 65, false, [0, 5, 1, 4, 3, 4, 2, 5], "ABAB", Flute, BassStyle.Octaves, DrumStyle.HalfTime),

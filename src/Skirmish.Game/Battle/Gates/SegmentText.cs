@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
@@ -13,7 +14,7 @@ public sealed class SegmentText : Component
     private const float Width = 0.6f, Height = 1f, Bar = 0.16f, Advance = 0.85f;
 
     // Segments a b c d e f g (top, upper right, lower right, bottom, lower left, upper left, middle) lit per digit.
-    private static readonly string[] Digits = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
+    private static readonly ImmutableArray<string> Digits = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
 
     private readonly List<GameObject> _bars = new();
     private string _text = "";

@@ -37,15 +37,15 @@ public class UnitBase : Component, IUnitEvents
     /// <summary>A unit of the opponent's side died in combat.</summary>
     public static event Action<MainUnitType, SubUnitType>? OnEnemyUnitKilled
     {
-        add => Current.enemyUnitKilled += value;
-        remove => Current.enemyUnitKilled -= value;
+        add => World.Subscribers<Shared>().enemyUnitKilled += value;
+        remove => World.Subscribers<Shared>().enemyUnitKilled -= value;
     }
 
     /// <summary>A unit still alive was removed at the end of a level.</summary>
     public static event Action<UnitBase>? OnLevelEndKill
     {
-        add => Current.levelEndKill += value;
-        remove => Current.levelEndKill -= value;
+        add => World.Subscribers<Shared>().levelEndKill += value;
+        remove => World.Subscribers<Shared>().levelEndKill -= value;
     }
 
     public event Action? OnCreated;

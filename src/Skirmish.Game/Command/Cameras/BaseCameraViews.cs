@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Mathematics;
@@ -35,7 +36,7 @@ public static class BaseCameraViews
     private const float NearbyFactor = 1.25f;
 
     /// <summary>What of a base must show: the corners of its building and the ends of the hit-point bar over the roof.</summary>
-    private static readonly Vector3[] BaseOutline =
+    private static readonly ImmutableArray<Vector3> BaseOutline =
     [
         new(-1.7f, 0f, -1.7f), new(1.7f, 0f, -1.7f), new(-1.7f, 0f, 1.7f), new(1.7f, 0f, 1.7f),
         new(-1.3f, 5.9f, 0f), new(1.3f, 5.9f, 0f),

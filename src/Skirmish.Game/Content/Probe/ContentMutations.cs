@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -11,7 +12,7 @@ namespace Skirmish.Game.Content.Probe;
 /// </summary>
 public static class ContentMutations
 {
-    private static readonly double[] Extremes =
+    private static readonly ImmutableArray<double> Extremes =
         [0, -1, 1e-30, -1e-30, 0.5, 1e6, 1e30, -1e30, 3e38, 1e39, 2147483647, -2147483648, 2147483648];
 
     private const string DuplicateMarker = "__probe_duplicate__";

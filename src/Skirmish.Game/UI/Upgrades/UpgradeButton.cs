@@ -22,8 +22,8 @@ public sealed class UpgradeButton : UpgradeTrackView
     /// <summary>Raised after the special unit was unlocked on a button; every button re-checks its offer.</summary>
     public static event Action? OnSpecialUnitUnlocked
     {
-        add => World.Current.ClassWide<Shared>().specialUnitUnlocked += value;
-        remove => World.Current.ClassWide<Shared>().specialUnitUnlocked -= value;
+        add => World.Subscribers<Shared>().specialUnitUnlocked += value;
+        remove => World.Subscribers<Shared>().specialUnitUnlocked -= value;
     }
 
     public UnitIcon iconImage = null!;
