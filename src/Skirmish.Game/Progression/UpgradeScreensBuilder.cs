@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
@@ -14,7 +15,7 @@ namespace Skirmish.Game.Progression;
 /// <summary>The upgrades button and the three track buttons on the main menu; the upgrade and tier-up screens on the stack.</summary>
 public static class UpgradeScreensBuilder
 {
-    internal static readonly (UpgradesManager.UpgradeType Type, string Name)[] TrackNames =
+    internal static readonly ImmutableArray<(UpgradesManager.UpgradeType Type, string Name)> TrackNames =
         [(UpgradesManager.UpgradeType.Soldier, "upgrade.soldier"), (UpgradesManager.UpgradeType.Turret, "upgrade.turret"), (UpgradesManager.UpgradeType.Tank, "upgrade.tank")];
 
     /// <summary>Builds the menu's buttons and the two screens, registered on the stack; returns the upgrade and tier-up screens.</summary>

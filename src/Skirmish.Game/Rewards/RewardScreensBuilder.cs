@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
@@ -18,8 +19,8 @@ public static class RewardScreensBuilder
     internal const float DialRadius = 300f;
 
     // The five segments as the needle's angle picks them: their middles and widths in degrees, first on the left.
-    internal static readonly (float Middle, float Width)[] DialSegments = [(42.5f, 15f), (22.5f, 25f), (0f, 20f), (-22.5f, 25f), (-42.5f, 15f)];
-    internal static readonly Color[] DialColours = [Red, Blue, Gold, Blue, Red];
+    internal static readonly ImmutableArray<(float Middle, float Width)> DialSegments = [(42.5f, 15f), (22.5f, 25f), (0f, 20f), (-22.5f, 25f), (-42.5f, 15f)];
+    internal static readonly ImmutableArray<Color> DialColours = [Red, Blue, Gold, Blue, Red];
 
     /// <summary>The reward multiplier under the victory screen's counted rows: a dial of five segments, the claim and skip buttons.</summary>
     public static RewardMultiplier Build(GameObject page, FinishSuccessPanel victory, GameManager gameManager, ScreenServices services)

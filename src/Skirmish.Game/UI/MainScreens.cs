@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
@@ -15,7 +16,7 @@ namespace Skirmish.Game.UI;
 public static partial class MainScreens
 {
     /// <summary>The keys of the loading tips.</summary>
-    public static readonly string[] LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
+    public static readonly ImmutableArray<string> LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
     /// <param name="casual">The casual layout's tuning when the casual screen set is built; none builds the standard one.</param>
     public static ScreenSet Build(Scene scene, GameManager gameManager, AncientWarMenuController ancientWar, FlowTimings timings, ScreenServices services, Casual.CasualTuning? casual = null)

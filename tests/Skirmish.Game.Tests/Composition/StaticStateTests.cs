@@ -21,12 +21,6 @@ public class StaticStateTests
         ["Skirmish.Game.Save.SaveData.FieldCache"] = "a record type's saved fields",
         // Literal tables built at type load and only read after.
         ["Skirmish.Game.Battle.Units.UnitKinds.Table"] = "the unit kinds by type; a Dictionary keeps the rows' order for All",
-        // Literal tables of the shell's screens; their file is being split into the subsystems, which take them as
-        // ImmutableArray there.
-        ["Skirmish.Game.UI.MainScreens.DialColours"] = "the reward dial's colours",
-        ["Skirmish.Game.UI.MainScreens.DialSegments"] = "the reward dial's segments",
-        ["Skirmish.Game.UI.MainScreens.LoadingTips"] = "the loading screen's tip keys",
-        ["Skirmish.Game.UI.MainScreens.TrackNames"] = "the upgrade tracks' text keys",
     };
 
     [Fact]
