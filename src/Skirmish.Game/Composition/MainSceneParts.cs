@@ -22,8 +22,8 @@ public sealed record MainSceneParts(
     public required BGMController Music { get; init; }
     public required DeviceAudioState DeviceAudio { get; init; }
     public required IHapticsService Haptics { get; init; }
-    public required PerformanceController Performance { get; init; }
-    public required GraphicQualityController Quality { get; init; }
+    public required Graphics.PerformanceController Performance { get; init; }
+    public required Graphics.GraphicQualityController Quality { get; init; }
     public required Light Light { get; init; }
     public required PlayerInputController PlayerInput { get; init; }
     public required GlobalAIController Opponent { get; init; }

@@ -6,7 +6,7 @@ public static partial class PlayerPrefKeys
 {
     public const string IsAudioEnabled = "IsAudioEnabled";
     public const string IsVibrationEnabled = "IsVibrationEnabled";
-    public const string Quality = "Quality";
+    public const string Quality = Graphics.GraphicsKeys.Quality;
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
     public const string AdsEnabled = "AdsEnabled";
@@ -60,7 +60,7 @@ public static partial class PlayerPrefKeys
     public const string DefaultPlayerName = "你";
     public const int DefaultPlayerScore = 50;
     public const int DefaultSpecialUnitType = (int)Battle.MainUnitType.Ranged;
-    public const int DefaultQuality = (int)Audio.GraphicQuality.Mid;
+    public const int DefaultQuality = Graphics.GraphicsKeys.DefaultQuality;
     public const int LockedItemLevel = -1;
 
     /// <summary>How stored dates are written and read: culture-free and round-trippable, including the offset.</summary>

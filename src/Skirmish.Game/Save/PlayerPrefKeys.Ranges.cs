@@ -10,7 +10,6 @@ public static partial class PlayerPrefKeys
 {
     /// <summary>The keys not yet declared by a subsystem of their own.</summary>
     public static readonly StoredKeyTable Keys = new StoredKeyTable()
-        .Ranged(Quality, StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High))
         .Ranged(BGMClipIndex, StoredRange.IndexInto(StoredLists.MusicPlaylist))
         .Ranged(Level, StoredRange.AtLeast(1))
         .Ranged(ZombieLevel, StoredRange.AtLeast(1))

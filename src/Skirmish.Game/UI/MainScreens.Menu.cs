@@ -120,7 +120,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The settings screen on the modal canvas, registered on the stack and opened from the main menu.</summary>
-    public static SettingsPanel BuildSettings(ScreenSet screens, Audio.GraphicQualityController quality, SettingsLinks links, ScreenServices services)
+    public static SettingsPanel BuildSettings(ScreenSet screens, Graphics.GraphicQualityController quality, SettingsLinks links, ScreenServices services)
     {
         var (stack, menu) = (screens.Stack, screens.Menu);
         var screen = Panel<SettingsPanel>(stack.gameObject, "SettingsScreen");
