@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Roster;

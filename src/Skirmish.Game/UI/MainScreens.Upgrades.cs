@@ -2,6 +2,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Services;

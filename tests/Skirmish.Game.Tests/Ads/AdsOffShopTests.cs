@@ -1,4 +1,5 @@
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;

@@ -1,5 +1,6 @@
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Save;

@@ -3,6 +3,7 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;

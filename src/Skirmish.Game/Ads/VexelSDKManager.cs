@@ -1,8 +1,9 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The advertising front every screen asks: it forwards each request to the channel's advertising service and
