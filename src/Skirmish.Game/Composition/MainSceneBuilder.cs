@@ -90,7 +90,7 @@ public static class MainSceneBuilder
                 MissionScreens = missionScreens,
                 Rating = rating, Conversion = conversion,
                 Layout = layout, Casual = casualParts,
-                Ads = ads,
+                Ads = ads.Local, AdsParts = ads,
             };
         }
         finally

@@ -48,4 +48,5 @@ public sealed record MainSceneParts(
 
     /// <summary>The local ad service; none when ads are off (the NoAd channel).</summary>
     public Ads.LocalAdService? Ads { get; init; }
+    public required Ads.AdsParts AdsParts { get; init; }
 }

@@ -9,7 +9,7 @@ public static partial class PlayerPrefKeys
     public const string Quality = Graphics.GraphicsKeys.Quality;
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
-    public const string AdsEnabled = "AdsEnabled";
+    public const string AdsEnabled = Ads.AdsKeys.AdsEnabled;
     public const string BGMClipIndex = "BGMClipIndex";
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";
@@ -29,7 +29,7 @@ public static partial class PlayerPrefKeys
     public const string LastLoginRewardClaimDate = "LastLoginRewardClaimDate";
     public const string LastDailyMissionResetDate = "LastDailyMissionResetDate";
     public const string DidClaimRewardMultiplier = "DidClaimRewardMultiplier";
-    public const string AdSkipTicketsHeld = "AdSkipTicketsHeld";
+    public const string AdSkipTicketsHeld = Ads.AdsKeys.AdSkipTicketsHeld;
     public const string PlayerRank = "PlayerRank";
     public const string PlayerScore = "PlayerScore";
     public const string League = "League";

@@ -25,7 +25,6 @@ public static partial class PlayerPrefKeys
         .Ranged(SpecialUnitType, StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret))
         .Ranged(MissionCount, StoredRange.AtLeast(1))
         .Ranged(LoginRewardsDay, StoredRange.AtLeast(0))
-        .Ranged(AdSkipTicketsHeld, StoredRange.AtLeast(0))
         .Ranged(PlayerRank, StoredRange.AtLeast(1))
         .Ranged(PlayerScore, StoredRange.AtLeast(0))
         .Ranged(League, StoredRange.AtLeast(0))
@@ -40,7 +39,7 @@ public static partial class PlayerPrefKeys
         .RangedSuffix(MissionTierSuffix, StoredRange.AtLeast(0))
         .SuffixWithoutRange(MissionClaimedSuffix)
         // Flags: 1 reads true and any other int false, so no stored int is out of range.
-        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked, DidClaimRewardMultiplier)
+        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, SpecialUnitUnlocked, DidClaimRewardMultiplier)
         .WithoutRange(DidShowCustomizationPanel, IsReviewChecked, ClockForgiven)
         // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
         .WithoutRange(Language, PlayerName, Layout)

@@ -61,7 +61,7 @@ public static partial class MainScreens
 
         // Over the map at the right, under the unit chips (also where the casual layout steps them down to); the
         // ancient-war offer opens over this place and hides it.
-        var slot = DeclareAdSlot(main, page, Vector2.One, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, -820f));
+        var slot = AdSlots.Declare(main, page, Vector2.One, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, -820f));
 
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);

@@ -35,7 +35,7 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night);
         var page = Column(panel.gameObject, "Page").gameObject;
         Say(Top(page, "Title", new Vector2(900, 130), 230), services, "tab.missions", 90, Gold, outline: 3);
-        DeclareAdSlot(panel, page, Vector2.One, BesideTitle);
+        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
         panel.loginButton = MissionTabButton(page, "LoginButton", "missions.tab.login", -330, services);
         panel.dailyButton = MissionTabButton(page, "DailyButton", "missions.tab.daily", 0, services);
         panel.campaignButton = MissionTabButton(page, "CampaignButton", "missions.tab.campaign", 330, services);

@@ -51,7 +51,7 @@ public static partial class MainScreens
         var page = Column(panel.gameObject, "Page").gameObject;
         // Below the gold counter, as the other tabs' titles.
         Say(Top(page, "Title", new Vector2(900, 130), 230), kit.Services, "roster.title", 90, Gold, outline: 3);
-        DeclareAdSlot(panel, page, Vector2.One, BesideTitle);
+        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
 
         var view = Element(page, "View").Stretch(20, 30, 20, 320);
         view.gameObject.AddComponent<RectMask>();
