@@ -19,12 +19,9 @@ public sealed class OpenStart(MainSceneParts game, string name)
     /// <summary>Every name a subsystem declares, and those still opened here.</summary>
     public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
 
-    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
+    private static readonly string[] Unregistered = ["main", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "roulette"];
 
     public bool IsDone { get; private set; }
-
-    private Skirmish.Game.Roster.UnitItemData FirstLocked() =>
-        game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? game.Roster.unitInventoryData.rangedItemData[0];
 
     public void Step(float dt)
     {
@@ -35,12 +32,6 @@ public sealed class OpenStart(MainSceneParts game, string name)
         if (screens.Registry.Open(name)) return;
         switch (name)
         {
-            case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;
-            case "unit-info":
-                screens.BottomMenu.ShowInventoryPanel(FirstLocked().id);
-                game.RosterScreens.Info.Open(FirstLocked());
-                break;
-            case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
             case "missions": screens.BottomMenu.ShowMissionPanel(false); break;
             case "missions-daily":
                 screens.BottomMenu.ShowMissionPanel(false);
@@ -69,7 +60,6 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 screens.Stack.Push(UnitUpgradePanel.Id);
                 screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
                 break;
-            case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
             // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
             case "roulette" when game.Casual is { } casual:

@@ -40,8 +40,6 @@ public static class MainSceneBuilder
             missions.gameplayController = flow.GameplayController;
             BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio, flow.GameplayController);
-            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
-            missions.rewards.roster = roster;
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -64,10 +62,13 @@ public static class MainSceneBuilder
             ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
-            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
-            var missionScreens = MainScreens.BuildMissions(screens, flow.GameManager, missions, roster, context.Services.Ads, screenServices);
-            var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
-            var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
+            var roster = RosterBuilder.Build(context, screens, screenServices, flow.GameManager, flow.GameplayController, flow.GameplayController.humanUnitData2,
+                wallet, missions, audio.Audio, upgrades);
+            missions.rewards.roster = roster.Manager;
+            flow.GameplayController.unitInventoryManager = roster.Manager;
+            var missionScreens = MainScreens.BuildMissions(screens, flow.GameManager, missions, roster.Manager, context.Services.Ads, screenServices);
+            var rating = Rating.RatingBuilder.Build(screens, flow.GameManager, flow.GameplayController, screenServices);
+            var analytics = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
             var ads = Ads.AdsBuilder.Build(context, screens, screenServices);
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
@@ -84,11 +85,11 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
-                Roster = roster, RosterScreens = rosterScreens,
+                Roster = roster.Manager, RosterScreens = roster.Screens, RosterParts = roster,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
                 MissionScreens = missionScreens,
-                Rating = rating, Conversion = conversion,
+                Rating = rating.Panel, Conversion = analytics.Conversion, RatingParts = rating, AnalyticsParts = analytics,
                 Layout = layout, Casual = casualParts,
                 Ads = ads.Local, AdsParts = ads,
             };

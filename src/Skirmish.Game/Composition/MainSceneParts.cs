@@ -33,7 +33,8 @@ public sealed record MainSceneParts(
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
     public required Roster.UnitInventoryManager Roster { get; init; }
-    public required RosterScreens RosterScreens { get; init; }
+    public required Roster.RosterScreens RosterScreens { get; init; }
+    public required Roster.RosterParts RosterParts { get; init; }
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
@@ -41,6 +42,8 @@ public sealed record MainSceneParts(
     public required UI.MissionScreens MissionScreens { get; init; }
     public required Rating.RateUsPanel Rating { get; init; }
     public required Analytics.ConversionValueTableConverter Conversion { get; init; }
+    public required Rating.RatingParts RatingParts { get; init; }
+    public required Analytics.AnalyticsParts AnalyticsParts { get; init; }
 
     /// <summary>The screen set this world was built with, and the casual layout's own parts when it is that one.</summary>
     public Casual.ScreenLayout Layout { get; init; }

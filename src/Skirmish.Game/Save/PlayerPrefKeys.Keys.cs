@@ -14,16 +14,16 @@ public static partial class PlayerPrefKeys
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";
     public const string AncientWarLevel = "AncientWarLevel";
-    public const string LevelCompleted = "LevelCompleted";
+    public const string LevelCompleted = Analytics.AnalyticsKeys.LevelCompleted;
     public const string Coin = "Coin";
     public const string SoldierUpgradeIndex = "SoldierUpgradeIndex";
     public const string TurretUpgradeIndex = "TurretUpgradeIndex";
     public const string TankUpgradeIndex = "TankUpgradeIndex";
-    public const string EquippedSoldierItem = "EquippedSoldierItem";
-    public const string EquippedTurretItem = "EquippedTurretItem";
-    public const string EquippedTankItem = "EquippedTankItem";
-    public const string SpecialUnitUnlocked = "SpecialUnitUnlocked";
-    public const string SpecialUnitType = "SpecialUnitType";
+    public const string EquippedSoldierItem = Roster.RosterKeys.EquippedSoldierItem;
+    public const string EquippedTurretItem = Roster.RosterKeys.EquippedTurretItem;
+    public const string EquippedTankItem = Roster.RosterKeys.EquippedTankItem;
+    public const string SpecialUnitUnlocked = Roster.RosterKeys.SpecialUnitUnlocked;
+    public const string SpecialUnitType = Roster.RosterKeys.SpecialUnitType;
     public const string MissionCount = "MissionCount";
     public const string LoginRewardsDay = "LoginRewardsDay";
     public const string LastLoginRewardClaimDate = "LastLoginRewardClaimDate";
@@ -37,7 +37,7 @@ public static partial class PlayerPrefKeys
     public const string PlayerName = "PlayerName";
     public const string SelectedCountryIndex = "SelectedCountryIndex";
     public const string SelectedIconIndex = "SelectedIconIndex";
-    public const string IsReviewChecked = "IsReviewChecked";
+    public const string IsReviewChecked = Rating.RatingKeys.IsReviewChecked;
     public const string GoldCurrency = "GoldCurrency";
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
@@ -48,10 +48,10 @@ public static partial class PlayerPrefKeys
     public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
-    public const string ItemLevelSuffix = "Level";
+    public const string ItemLevelSuffix = Roster.RosterKeys.ItemLevelSuffix;
 
     /// <summary>Roster item id + this: rewarded videos watched toward unlocking the item.</summary>
-    public const string ShopVideoAdCountSuffix = "-";
+    public const string ShopVideoAdCountSuffix = Roster.RosterKeys.ShopVideoAdCountSuffix;
 
     public const string MissionCompletionSuffix = "Completion";
     public const string MissionClaimedSuffix = "Claimed";
@@ -59,9 +59,9 @@ public static partial class PlayerPrefKeys
 
     public const string DefaultPlayerName = "你";
     public const int DefaultPlayerScore = 50;
-    public const int DefaultSpecialUnitType = (int)Battle.MainUnitType.Ranged;
+    public const int DefaultSpecialUnitType = Roster.RosterKeys.DefaultSpecialUnitType;
     public const int DefaultQuality = Graphics.GraphicsKeys.DefaultQuality;
-    public const int LockedItemLevel = -1;
+    public const int LockedItemLevel = Roster.RosterKeys.LockedItemLevel;
 
     /// <summary>How stored dates are written and read: culture-free and round-trippable, including the offset.</summary>
     public const string DateFormat = "O";

@@ -32,7 +32,7 @@ public static partial class MainScreens
         main.conquerText = Label(line, "", 88, Gold, outline: 4);
 
         var bar = BuildBottomBar(panel.gameObject, services);
-        // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0, and the
+        // The roster tab's panel comes with the roster (RosterBuilder), built under these tabs with order 0, and the
         // missions tab's with the missions (BuildMissions), order 2.
         bar.mainMenu = main;
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
