@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Skirmish.Game.Ads;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Analytics;
 

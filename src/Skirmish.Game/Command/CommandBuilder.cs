@@ -1,4 +1,3 @@
-using Skirmish.Game.Audio;
 using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;

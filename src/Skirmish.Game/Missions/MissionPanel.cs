@@ -1,6 +1,5 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Ads;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;

@@ -2,7 +2,6 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Ads;
 using Skirmish.Game.Missions;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Game.UI;
 

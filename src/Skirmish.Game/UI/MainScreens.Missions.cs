@@ -6,7 +6,6 @@ using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Roster;
-using Skirmish.Game.Services;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 

@@ -5,7 +5,6 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Ads;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Progression;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI.Upgrades;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;

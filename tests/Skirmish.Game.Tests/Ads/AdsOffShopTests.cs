@@ -4,7 +4,6 @@ using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
-using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.UI;
 using Skirmish.Game.UI;

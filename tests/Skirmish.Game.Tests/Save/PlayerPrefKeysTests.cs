@@ -1,5 +1,4 @@
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Graphics;
 using Skirmish.Game.Save;

@@ -4,7 +4,6 @@ using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Game.Tests.UI;

@@ -1,5 +1,4 @@
 using Skirmish.Game.Ads;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Tests.UI;
 

@@ -6,7 +6,6 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Ads;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Desktop.Hosting.Campaign;
 
