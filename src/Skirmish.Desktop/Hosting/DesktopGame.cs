@@ -67,7 +67,7 @@ public static class DesktopGame
             var services = new GameServices
             {
                 RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
-                AdChannel = options.AdsOff ? Skirmish.Game.Services.PublisherChannel.NoAd : Skirmish.Game.Services.PublisherChannel.Android,
+                AdChannel = options.AdsOff ? Skirmish.Game.Ads.PublisherChannel.NoAd : Skirmish.Game.Ads.PublisherChannel.Android,
             };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
                 options.Now is { } start ? new StartedClock(start) : null, language: options.Language, layout: options.Layout));

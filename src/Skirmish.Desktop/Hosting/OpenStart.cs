@@ -17,12 +17,9 @@ public sealed class OpenStart(MainSceneParts game, string name)
     /// <summary>Every name a subsystem declares, and those still opened here.</summary>
     public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
 
-    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "leaderboard", "settings", "conquered", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "rate-us", "roulette"];
+    private static readonly string[] Unregistered = ["main", "leaderboard", "settings", "conquered", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "roulette"];
 
     public bool IsDone { get; private set; }
-
-    private Skirmish.Game.Roster.UnitItemData FirstLocked() =>
-        game.Roster.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? game.Roster.unitInventoryData.rangedItemData[0];
 
     public void Step(float dt)
     {
@@ -33,16 +30,9 @@ public sealed class OpenStart(MainSceneParts game, string name)
         if (screens.Registry.Open(name)) return;
         switch (name)
         {
-            case "roster": screens.BottomMenu.ShowInventoryPanel(null); break;
-            case "unit-info":
-                screens.BottomMenu.ShowInventoryPanel(FirstLocked().id);
-                game.RosterScreens.Info.Open(FirstLocked());
-                break;
-            case "unit-unlocked": game.RosterScreens.Unlocked.Celebrate(FirstLocked()); break;
             case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
             case "conquered": screens.MainMenu.OnMapCompleted(game.Maps.mapData[0].menuMapController.mapName); break;
-            case "rate-us": game.Rating.Open(); break;
             case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
             // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
             case "roulette" when game.Casual is { } casual:

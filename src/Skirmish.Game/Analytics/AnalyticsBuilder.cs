@@ -16,11 +16,11 @@ public static class AnalyticsBuilder
     public static MMPController LocalAttribution(World world, TimeProvider time) =>
         new(new AttributionSDKManager(new EventFile(InDataFolder(world, AttributionSDKManager.FileName), time)));
 
-    public static ConversionValueTableConverter Build(GameContext context, GameplayController gameplay)
+    public static AnalyticsParts Build(GameContext context, IBattleCycle battle)
     {
         var converter = context.World.MainScene.CreateObject("ConversionValueTableConverter").AddComponent<ConversionValueTableConverter>();
-        (converter.mmpController, converter.gameplayController) = (context.Attribution, gameplay);
-        return converter;
+        (converter.mmpController, converter.gameplayController) = (context.Attribution, battle);
+        return new AnalyticsParts(converter);
     }
 
     private static string? InDataFolder(World world, string fileName) =>

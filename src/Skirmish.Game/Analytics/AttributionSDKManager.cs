@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Skirmish.Game.Services;
+using Skirmish.Game.Ads;
 
 namespace Skirmish.Game.Analytics;
 

@@ -12,7 +12,7 @@ namespace Skirmish.Game.Analytics;
 /// </summary>
 public sealed class ConversionValueTableConverter : Component
 {
-    public const string LevelCompleted = PlayerPrefKeys.LevelCompleted;
+    public const string LevelCompleted = AnalyticsKeys.LevelCompleted;
     public const string UpperBinary = "000";
 
     /// <summary>Campaign level → level code; other levels keep the code they found.</summary>
@@ -22,7 +22,7 @@ public sealed class ConversionValueTableConverter : Component
     };
 
     public IAttribution mmpController = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
 
     public int levelCompleted;
     public string levelBinary = "000";

@@ -4,6 +4,7 @@ using Skirmish.Engine.Rendering;
 using Skirmish.Game.Audio.Synthesis;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Graphics;
 using Skirmish.Game.Platform;
 
 namespace Skirmish.Game.Audio;

@@ -1,4 +1,5 @@
 using Skirmish.Engine.Rendering;
+using Skirmish.Game.Graphics;
 using Skirmish.Game.Platform;
 
 namespace Skirmish.Game.Audio;

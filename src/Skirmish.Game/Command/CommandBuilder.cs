@@ -1,4 +1,3 @@
-using Skirmish.Game.Audio;
 using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
@@ -9,7 +8,7 @@ namespace Skirmish.Game.Command;
 /// <summary>Builds the player's side of a battle: the camera rig, the battle money with its counter, and the deployment input.</summary>
 public static class CommandBuilder
 {
-    public static PlayerInputController Build(GameContext context, GameplayController gameplay, ScreenSet screens, PerformanceController performance)
+    public static PlayerInputController Build(GameContext context, GameplayController gameplay, ScreenSet screens, Graphics.PerformanceController performance)
     {
         var scene = context.World.MainScene;
         performance.mainCamera = CameraRigBuilder.Build(scene, gameplay).mainCam;

@@ -1,3 +1,4 @@
+using Skirmish.Game.Ads;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Services;

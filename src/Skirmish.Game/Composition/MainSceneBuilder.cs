@@ -39,8 +39,6 @@ public static class MainSceneBuilder
             BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio);
             flow.GameplayController.upgradesManager = upgrades;
-            var roster = RosterBuilder.Build(context, flow.GameplayController, wallet, missions, audio.Audio, upgrades);
-            MissionsBuilder.Connect(missions, flow.GameplayController, roster);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -63,10 +61,13 @@ public static class MainSceneBuilder
             ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             var progression = ProgressionBuilder.BuildScreens(wallet, upgrades, screens, context.Services.Ads, screenServices);
-            var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
-            var missionsParts = MissionsBuilder.BuildScreens(missions, screens, flow.GameManager, flow.GameplayController, roster, context.Services.Ads, screenServices);
-            var rating = MainScreens.BuildRating(screens, flow.GameManager, screenServices);
-            var conversion = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
+            var roster = RosterBuilder.Build(context, screens, screenServices, flow.GameManager, flow.GameplayController, flow.GameplayController.humanUnitData2,
+                wallet, missions, audio.Audio, upgrades);
+            flow.GameplayController.unitInventoryManager = roster.Manager;
+            MissionsBuilder.Connect(missions, flow.GameplayController, roster.Manager);
+            var missionsParts = MissionsBuilder.BuildScreens(missions, screens, flow.GameManager, flow.GameplayController, roster.Manager, context.Services.Ads, screenServices);
+            var rating = Rating.RatingBuilder.Build(screens, flow.GameManager, flow.GameplayController, screenServices);
+            var analytics = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
             var ads = Ads.AdsBuilder.Build(context, screens, screenServices);
             var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
@@ -83,13 +84,13 @@ public static class MainSceneBuilder
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
                 PlayerInput = input, Opponent = opponent, Missions = missionsParts.Manager, Wallet = progression.Wallet, Maps = maps, Upgrades = progression.Upgrades,
-                Roster = roster, RosterScreens = rosterScreens,
+                Roster = roster.Manager, RosterScreens = roster.Screens, RosterParts = roster,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
                 MissionScreens = missionsParts.Screens, MissionsParts = missionsParts, Progression = progression,
-                Rating = rating, Conversion = conversion,
+                Rating = rating.Panel, Conversion = analytics.Conversion, RatingParts = rating, AnalyticsParts = analytics,
                 Layout = layout, Casual = casualParts,
-                Ads = ads,
+                Ads = ads.Local, AdsParts = ads,
             };
         }
         finally

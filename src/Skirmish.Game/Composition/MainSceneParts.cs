@@ -22,8 +22,8 @@ public sealed record MainSceneParts(
     public required BGMController Music { get; init; }
     public required DeviceAudioState DeviceAudio { get; init; }
     public required IHapticsService Haptics { get; init; }
-    public required PerformanceController Performance { get; init; }
-    public required GraphicQualityController Quality { get; init; }
+    public required Graphics.PerformanceController Performance { get; init; }
+    public required Graphics.GraphicQualityController Quality { get; init; }
     public required Light Light { get; init; }
     public required PlayerInputController PlayerInput { get; init; }
     public required GlobalAIController Opponent { get; init; }
@@ -33,7 +33,8 @@ public sealed record MainSceneParts(
     public required Localization Texts { get; init; }
     public required Map.MapManager Maps { get; init; }
     public required Roster.UnitInventoryManager Roster { get; init; }
-    public required RosterScreens RosterScreens { get; init; }
+    public required Roster.RosterScreens RosterScreens { get; init; }
+    public required Roster.RosterParts RosterParts { get; init; }
     public required Battle.Skills.InGameSkillHandler Skills { get; init; }
     public required Battle.Skills.SkillPickTrigger SkillTrigger { get; init; }
     public required Ranking.RankingParts Ranking { get; init; }
@@ -43,6 +44,8 @@ public sealed record MainSceneParts(
     public required ProgressionParts Progression { get; init; }
     public required Rating.RateUsPanel Rating { get; init; }
     public required Analytics.ConversionValueTableConverter Conversion { get; init; }
+    public required Rating.RatingParts RatingParts { get; init; }
+    public required Analytics.AnalyticsParts AnalyticsParts { get; init; }
 
     /// <summary>The screen set this world was built with, and the casual layout's own parts when it is that one.</summary>
     public Casual.ScreenLayout Layout { get; init; }
@@ -50,4 +53,5 @@ public sealed record MainSceneParts(
 
     /// <summary>The local ad service; none when ads are off (the NoAd channel).</summary>
     public Ads.LocalAdService? Ads { get; init; }
+    public required Ads.AdsParts AdsParts { get; init; }
 }

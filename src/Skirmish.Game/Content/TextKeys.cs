@@ -20,8 +20,6 @@ public static class TextKeys
 
     /// <summary>The keys not yet listed by a subsystem of their own.</summary>
     public static readonly TextKeyList Shared = new(
-        "ad.banner", "ad.bignative", "ad.close", "ad.closeearly", "ad.ended", "ad.endsin", "ad.house.ancient", "ad.house.league", "ad.house.roster",
-        "ad.house.upgrades", "ad.house.zombie", "ad.rewarded", "ad.rewardin", "ad.tag", "ad.tickets",
         "ancient.later", "ancient.play", "ancient.text", "ancient.title",
         "battle.ad", "battle.baselost", "battle.basetaken", "battle.draw", "battle.giveup", "battle.specialforces",
         "casual.energy.full", "casual.energy.isfull", "casual.energy.short", "casual.gems.short", "casual.gold.short", "casual.result.close",
@@ -41,13 +39,8 @@ public static class TextKeys
         "profile.apply", "profile.flag", "profile.name", "profile.name.hint", "profile.portrait", "profile.title", "profile.you",
         "quality.high", "quality.low", "quality.mid",
         "quit.no", "quit.text", "quit.title", "quit.yes",
-        "rate.back", "rate.rate", "rate.tap", "rate.thanks", "rate.title",
         "result.gold", "result.kills",
-        "roster.close", "roster.continue", "roster.equip", "roster.equipped", "roster.level", "roster.levelunlock", "roster.max", "roster.ranged",
-        "roster.rewardunlock", "roster.stat.attackspeed", "roster.stat.damage", "roster.stat.health", "roster.stat.movespeed", "roster.stat.range",
-        "roster.stat.spawncost", "roster.tank", "roster.title", "roster.turret", "roster.unlocked.text", "roster.unlocked.title",
-        "roster.unlockvideo", "roster.upgrade", "roster.video", "roster.view",
-        "settings.ads", "settings.back", "settings.fullscreen", "settings.language", "settings.layout", "settings.layout.note", "settings.privacy",
+        "settings.back", "settings.fullscreen", "settings.language", "settings.layout", "settings.layout.note", "settings.privacy",
         "settings.quality", "settings.sound", "settings.title", "settings.vibration",
         "skills.hero", "skills.hint", "skills.level", "skills.skill", "skills.title",
         "storage.defaults", "storage.file.save", "storage.file.settings", "storage.missing", "storage.notsaving", "storage.restored", "storage.stuck",

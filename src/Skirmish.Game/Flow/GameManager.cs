@@ -1,4 +1,5 @@
 using Skirmish.Engine.Core;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;

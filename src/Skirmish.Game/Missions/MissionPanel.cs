@@ -1,5 +1,5 @@
 using Skirmish.Engine.Core;
-using Skirmish.Game.Services;
+using Skirmish.Game.Ads;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;

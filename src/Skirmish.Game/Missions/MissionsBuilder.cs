@@ -1,8 +1,8 @@
+using Skirmish.Game.Ads;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
 using Skirmish.Game.Roster;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Missions;

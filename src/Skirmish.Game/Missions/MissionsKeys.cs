@@ -2,14 +2,13 @@ using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Missions;
 
-/// <summary>The stored keys of the missions, the login calendar, the reward clock and the ad-skip tickets missions pay.</summary>
+/// <summary>The stored keys of the missions, the login calendar and the reward clock (the ad-skip tickets they pay are the ads' keys).</summary>
 public static class MissionsKeys
 {
     public const string MissionCount = "MissionCount";
     public const string LoginRewardsDay = "LoginRewardsDay";
     public const string LastLoginRewardClaimDate = "LastLoginRewardClaimDate";
     public const string LastDailyMissionResetDate = "LastDailyMissionResetDate";
-    public const string AdSkipTicketsHeld = "AdSkipTicketsHeld";
     public const string LatestClockDate = "LatestClockDate";
     public const string ClockJumpedFrom = "ClockJumpedFrom";
     public const string ClockForgiven = "ClockForgiven";
@@ -22,7 +21,6 @@ public static class MissionsKeys
     public static readonly StoredKeyTable Table = new StoredKeyTable()
         .Ranged(MissionCount, StoredRange.AtLeast(1))
         .Ranged(LoginRewardsDay, StoredRange.AtLeast(0))
-        .Ranged(AdSkipTicketsHeld, StoredRange.AtLeast(0))
         .RangedSuffix(MissionCompletionSuffix, StoredRange.Between(0, 1))
         .RangedSuffix(MissionTierSuffix, StoredRange.AtLeast(0))
         .SuffixWithoutRange(MissionClaimedSuffix)

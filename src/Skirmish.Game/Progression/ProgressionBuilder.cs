@@ -1,6 +1,6 @@
+using Skirmish.Game.Ads;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Composition;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI;
 using Skirmish.Game.UI.Upgrades;
 

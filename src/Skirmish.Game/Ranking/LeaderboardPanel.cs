@@ -29,7 +29,7 @@ public sealed class LeaderboardPanel : ModalScreen
     public PlayerRankSystem playerRankSystem = null!;
     public LeagueUpPanel leagueUpPanel = null!;
     public CustomizationPanelController customizationPanel = null!;
-    public Services.VexelSDKManager ads = null!;
+    public Ads.VexelSDKManager ads = null!;
     public RectTransform content = null!;
     public LeaderboardItem player = null!;
     public List<LeaderboardItem> leaderboardItems = [];

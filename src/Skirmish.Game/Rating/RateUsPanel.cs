@@ -17,7 +17,7 @@ namespace Skirmish.Game.Rating;
 public sealed class RateUsPanel : ModalScreen
 {
     public const string Id = "rate-us";
-    public const string IsReviewChecked = PlayerPrefKeys.IsReviewChecked;
+    public const string IsReviewChecked = RatingKeys.IsReviewChecked;
 
     /// <summary>Real seconds the back button stays locked after a good rating.</summary>
     public const float BackButtonLockSeconds = 4f;
@@ -50,7 +50,7 @@ public sealed class RateUsPanel : ModalScreen
     public Text backButtonText = null!;
     public Text thankYouText = null!, tapOnStarsText = null!;
     public GameManager gameManager = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
     public IAnalytics analytics = null!;
     public Localization texts = null!;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Tweening;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;

@@ -10,7 +10,7 @@ namespace Skirmish.Game.Roster;
 
 /// <summary>
 /// The player's roster: which items are unlocked, their levels and the equipped one of each family. Whatever
-/// changes, the battle list of the gameplay controller is rebuilt from the three equipped items (ranged, turret,
+/// changes, the player's battle list is rebuilt from the three equipped items (ranged, turret,
 /// tank), each at its family's tier, with the golden special unit in its family's slot while one is unlocked.
 /// Levels and equipped positions are stored the moment they change.
 /// </summary>
@@ -32,7 +32,13 @@ public sealed class UnitInventoryManager : Component
     public static event Action<UnitItemData>? OnItemUnlocked { add => World.Subscribers<Shared>().itemUnlocked += value; remove => World.Subscribers<Shared>().itemUnlocked -= value; }
 
     public UnitInventoryData unitInventoryData = new();
-    public GameplayController gameplayController = null!;
+    /// <summary>The battle cycle, whose end unlocks items and moves the golden unit on.</summary>
+    public IBattleCycle gameplayController = null!;
+
+    /// <summary>The player's battle list, rebuilt from the equipped items.</summary>
+    public List<UnitData> humanUnitData2 = null!;
+
+    public GameSettings gameSettings = null!;
     public IWallet wallet = null!;
     public IMissions? missions;
     public ISoundRequests? audio;
@@ -101,7 +107,7 @@ public sealed class UnitInventoryManager : Component
     /// <summary>Rebuilds the player's battle list from the equipped items, then applies the golden unit.</summary>
     public void UpdateUnitData()
     {
-        var list = gameplayController.humanUnitData2;
+        var list = humanUnitData2;
         list.Clear();
         foreach (var family in UnitInventoryData.Families)
             if (GetEquippedItemDataOfMainType(family) is { } item) list.Add(AtTier(item));
@@ -131,9 +137,9 @@ public sealed class UnitInventoryManager : Component
             MainUnitType.Tank => 2,
             _ => -1,
         };
-        var list = gameplayController.humanUnitData2;
+        var list = humanUnitData2;
         if (slot < 0 || slot >= list.Count) return;
-        list[slot] = list[slot].GoldenCopy(gameplayController.gameSettings.specialUnitPowerMultiplier, list[slot].icon + "-golden");
+        list[slot] = list[slot].GoldenCopy(gameSettings.specialUnitPowerMultiplier, list[slot].icon + "-golden");
         _setToGolden = true;
     }
 

@@ -20,7 +20,7 @@ public sealed class UnitInventoryPanel : UIPanel
 
     public ScrollRect scrollController = null!;
     public UnitInventoryManager manager = null!;
-    public Services.VexelSDKManager ads = null!;
+    public Ads.VexelSDKManager ads = null!;
 
     public readonly List<UnitInventoryItem> items = new();
 

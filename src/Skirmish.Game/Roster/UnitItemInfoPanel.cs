@@ -1,8 +1,8 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Progression;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Game.Roster;

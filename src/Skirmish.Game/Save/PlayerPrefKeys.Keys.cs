@@ -7,30 +7,30 @@ public static partial class PlayerPrefKeys
 {
     public const string IsAudioEnabled = "IsAudioEnabled";
     public const string IsVibrationEnabled = "IsVibrationEnabled";
-    public const string Quality = "Quality";
+    public const string Quality = Graphics.GraphicsKeys.Quality;
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
-    public const string AdsEnabled = "AdsEnabled";
+    public const string AdsEnabled = Ads.AdsKeys.AdsEnabled;
     public const string BGMClipIndex = "BGMClipIndex";
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";
     public const string AncientWarLevel = "AncientWarLevel";
-    public const string LevelCompleted = "LevelCompleted";
+    public const string LevelCompleted = Analytics.AnalyticsKeys.LevelCompleted;
     public const string Coin = Progression.ProgressionKeys.Coin;
     public const string SoldierUpgradeIndex = Progression.ProgressionKeys.SoldierUpgradeIndex;
     public const string TurretUpgradeIndex = Progression.ProgressionKeys.TurretUpgradeIndex;
     public const string TankUpgradeIndex = Progression.ProgressionKeys.TankUpgradeIndex;
-    public const string EquippedSoldierItem = "EquippedSoldierItem";
-    public const string EquippedTurretItem = "EquippedTurretItem";
-    public const string EquippedTankItem = "EquippedTankItem";
-    public const string SpecialUnitUnlocked = "SpecialUnitUnlocked";
-    public const string SpecialUnitType = "SpecialUnitType";
+    public const string EquippedSoldierItem = Roster.RosterKeys.EquippedSoldierItem;
+    public const string EquippedTurretItem = Roster.RosterKeys.EquippedTurretItem;
+    public const string EquippedTankItem = Roster.RosterKeys.EquippedTankItem;
+    public const string SpecialUnitUnlocked = Roster.RosterKeys.SpecialUnitUnlocked;
+    public const string SpecialUnitType = Roster.RosterKeys.SpecialUnitType;
     public const string MissionCount = Missions.MissionsKeys.MissionCount;
     public const string LoginRewardsDay = Missions.MissionsKeys.LoginRewardsDay;
     public const string LastLoginRewardClaimDate = Missions.MissionsKeys.LastLoginRewardClaimDate;
     public const string LastDailyMissionResetDate = Missions.MissionsKeys.LastDailyMissionResetDate;
     public const string DidClaimRewardMultiplier = Rewards.RewardsKeys.DidClaimRewardMultiplier;
-    public const string AdSkipTicketsHeld = Missions.MissionsKeys.AdSkipTicketsHeld;
+    public const string AdSkipTicketsHeld = Ads.AdsKeys.AdSkipTicketsHeld;
     public const string PlayerRank = "PlayerRank";
     public const string PlayerScore = "PlayerScore";
     public const string League = "League";
@@ -38,7 +38,7 @@ public static partial class PlayerPrefKeys
     public const string PlayerName = "PlayerName";
     public const string SelectedCountryIndex = "SelectedCountryIndex";
     public const string SelectedIconIndex = "SelectedIconIndex";
-    public const string IsReviewChecked = "IsReviewChecked";
+    public const string IsReviewChecked = Rating.RatingKeys.IsReviewChecked;
     public const string GoldCurrency = "GoldCurrency";
     public const string DiamondCurrency = "DiamondCurrency";
     public const string EnergyCurrency = "EnergyCurrency";
@@ -49,10 +49,10 @@ public static partial class PlayerPrefKeys
     public const string Layout = "Layout";
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
-    public const string ItemLevelSuffix = "Level";
+    public const string ItemLevelSuffix = Roster.RosterKeys.ItemLevelSuffix;
 
     /// <summary>Roster item id + this: rewarded videos watched toward unlocking the item.</summary>
-    public const string ShopVideoAdCountSuffix = "-";
+    public const string ShopVideoAdCountSuffix = Roster.RosterKeys.ShopVideoAdCountSuffix;
 
     public const string MissionCompletionSuffix = Missions.MissionsKeys.MissionCompletionSuffix;
     public const string MissionClaimedSuffix = Missions.MissionsKeys.MissionClaimedSuffix;
@@ -60,9 +60,9 @@ public static partial class PlayerPrefKeys
 
     public const string DefaultPlayerName = "你";
     public const int DefaultPlayerScore = 50;
-    public const int DefaultSpecialUnitType = (int)Battle.MainUnitType.Ranged;
-    public const int DefaultQuality = (int)Audio.GraphicQuality.Mid;
-    public const int LockedItemLevel = -1;
+    public const int DefaultSpecialUnitType = Roster.RosterKeys.DefaultSpecialUnitType;
+    public const int DefaultQuality = Graphics.GraphicsKeys.DefaultQuality;
+    public const int LockedItemLevel = Roster.RosterKeys.LockedItemLevel;
 
     /// <summary>How stored dates are written and read: culture-free and round-trippable, including the offset.</summary>
     public const string DateFormat = "O";

@@ -10,16 +10,10 @@ public static partial class PlayerPrefKeys
 {
     /// <summary>The keys not yet declared by a subsystem of their own.</summary>
     public static readonly StoredKeyTable Keys = new StoredKeyTable()
-        .Ranged(Quality, StoredRange.Between((int)Audio.GraphicQuality.Low, (int)Audio.GraphicQuality.High))
         .Ranged(BGMClipIndex, StoredRange.IndexInto(StoredLists.MusicPlaylist))
         .Ranged(Level, StoredRange.AtLeast(1))
         .Ranged(ZombieLevel, StoredRange.AtLeast(1))
         .Ranged(AncientWarLevel, StoredRange.AtLeast(1))
-        .Ranged(LevelCompleted, StoredRange.AtLeast(0))
-        .Ranged(EquippedSoldierItem, StoredRange.IndexInto(StoredLists.RangedRoster))
-        .Ranged(EquippedTurretItem, StoredRange.IndexInto(StoredLists.TurretRoster))
-        .Ranged(EquippedTankItem, StoredRange.IndexInto(StoredLists.TankRoster))
-        .Ranged(SpecialUnitType, StoredRange.Between((int)Battle.MainUnitType.Infantry, (int)Battle.MainUnitType.Turret))
         .Ranged(PlayerRank, StoredRange.AtLeast(1))
         .Ranged(PlayerScore, StoredRange.AtLeast(0))
         .Ranged(League, StoredRange.AtLeast(0))
@@ -28,11 +22,9 @@ public static partial class PlayerPrefKeys
         .Ranged(GoldCurrency, StoredRange.AtLeast(0))
         .Ranged(DiamondCurrency, StoredRange.AtLeast(0))
         .Ranged(EnergyCurrency, StoredRange.AtLeast(0))
-        .RangedSuffix(ItemLevelSuffix, StoredRange.AtLeast(LockedItemLevel))
-        .RangedSuffix(ShopVideoAdCountSuffix, StoredRange.AtLeast(0))
         // Flags: 1 reads true and any other int false, so no stored int is out of range.
-        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen, AdsEnabled, SpecialUnitUnlocked)
-        .WithoutRange(DidShowCustomizationPanel, IsReviewChecked)
+        .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen)
+        .WithoutRange(DidShowCustomizationPanel)
         // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
         .WithoutRange(Language, PlayerName, Layout)
         // Dates: each getter replaces or ignores text that does not parse.

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Skirmish.Engine.Logging;
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Graphics;
 
 namespace Skirmish.Game.Save;
 

@@ -1,8 +1,8 @@
 using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Missions;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Game.UI;
 

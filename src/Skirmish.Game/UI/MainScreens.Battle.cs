@@ -50,7 +50,7 @@ public static partial class MainScreens
         money.gameObject.AddComponent<CanvasGroup>();
         money.gameObject.AddComponent<CurrencyPanel>().gameManager = gameManager;
         // At the other end of the money counter's strip, under the field's band (BattleSafeArea), so no base is behind it.
-        DeclareAdSlot(panel, page, Vector2.UnitX, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, MoneyCentre), new Vector2(AdPlacements.OverlaySize.X, MoneyHeight));
+        AdSlots.Declare(panel, page, Vector2.UnitX, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, MoneyCentre), new Vector2(AdPlacements.OverlaySize.X, MoneyHeight));
 
         panel.captureNotice = BuildCaptureNotice(page);
 
@@ -141,10 +141,10 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
-        DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
+        AdSlots.Declare(panel, page.gameObject, Vector2.One, ResultSlot);
 
         Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "victory.title", 170, Gold, outline: 5);
-        DeclareBigNativeSlot(panel, page.gameObject, ResultBigNativeTop);
+        AdSlots.DeclareBigNative(panel, page.gameObject, ResultBigNativeTop);
         // The pop-in scales the holder; the character's own animation moves the face inside it.
         var holder = Top(page.gameObject, "Emoji", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
         Decor(holder, Clear);
@@ -185,10 +185,10 @@ public static partial class MainScreens
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
         var page = Column(panel.gameObject, "Page");
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
-        DeclareAdSlot(panel, page.gameObject, Vector2.One, ResultSlot);
+        AdSlots.Declare(panel, page.gameObject, Vector2.One, ResultSlot);
 
         Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "defeat.title", 170, Red, outline: 5);
-        DeclareBigNativeSlot(panel, page.gameObject, ResultBigNativeTop);
+        AdSlots.DeclareBigNative(panel, page.gameObject, ResultBigNativeTop);
         var flag = Top(page.gameObject, "Flag", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
         Decor(flag, Card, Sprite.Ellipse);
         Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);

@@ -32,7 +32,7 @@ public static partial class MainScreens
         main.conquerText = Label(line, "", 88, Gold, outline: 4);
 
         var bar = BuildBottomBar(panel.gameObject, services);
-        // The roster tab's panel comes with the roster (BuildRoster), built under these tabs with order 0, and the
+        // The roster tab's panel comes with the roster (Roster/RosterScreensBuilder), built under these tabs with order 0, and the
         // missions tab's with the missions (Missions/MissionScreensBuilder), order 2.
         bar.mainMenu = main;
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
@@ -61,7 +61,7 @@ public static partial class MainScreens
 
         // Over the map at the right, under the unit chips (also where the casual layout steps them down to); the
         // ancient-war offer opens over this place and hides it.
-        var slot = DeclareAdSlot(main, page, Vector2.One, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, -820f));
+        var slot = AdSlots.Declare(main, page, Vector2.One, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, -820f));
 
         var card = At(page, "AncientWarOffer", new Vector2(0.5f, 0.5f), new Vector2(900, 520), new Vector2(0, 60));
         Fill(card, Card, 40);
@@ -120,7 +120,7 @@ public static partial class MainScreens
     }
 
     /// <summary>The settings screen on the modal canvas, registered on the stack and opened from the main menu.</summary>
-    public static SettingsPanel BuildSettings(ScreenSet screens, Audio.GraphicQualityController quality, SettingsLinks links, ScreenServices services)
+    public static SettingsPanel BuildSettings(ScreenSet screens, Graphics.GraphicQualityController quality, SettingsLinks links, ScreenServices services)
     {
         var (stack, menu) = (screens.Stack, screens.Menu);
         var screen = Panel<SettingsPanel>(stack.gameObject, "SettingsScreen");

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skirmish.Engine.Tweening;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Services;
 

@@ -1,9 +1,9 @@
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
-using Skirmish.Game.Services;
 using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tests.UI;
 using Skirmish.Game.UI;

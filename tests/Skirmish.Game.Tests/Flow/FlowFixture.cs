@@ -2,6 +2,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Command;
 using Skirmish.Engine.Storage;
 using Skirmish.Game.Battle;

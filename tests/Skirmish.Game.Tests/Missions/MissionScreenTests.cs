@@ -98,7 +98,7 @@ public sealed class MissionScreenTests : IDisposable
     [Fact]
     public void A_ticket_reward_claimed_on_the_missions_tab_shows_in_the_main_menus_ticket_count()
     {
-        var tickets = _f.Screens.MainMenu.gameObject.GetComponentInChildren<Skirmish.Game.Services.AdSkipTextDisplay>(includeInactive: true)!;
+        var tickets = _f.Screens.MainMenu.gameObject.GetComponentInChildren<Skirmish.Game.Ads.AdSkipTextDisplay>(includeInactive: true)!;
         var deploy = Missions.dailyMissions.First(MissionType.SpawnUnit)!;
         Assert.Equal(Skirmish.Game.Missions.RewardType.AdSkip, deploy.rewardType);
         Assert.Equal("x0", tickets.text.text);

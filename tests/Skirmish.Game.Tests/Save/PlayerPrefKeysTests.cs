@@ -1,6 +1,6 @@
 using Skirmish.Engine.Storage;
-using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Graphics;
 using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Tests.Save;

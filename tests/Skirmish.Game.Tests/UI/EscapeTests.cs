@@ -1,9 +1,9 @@
 using Skirmish.Engine.Input;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Roster;
 using Skirmish.Game.Save;
-using Skirmish.Game.Services;
 using Skirmish.Game.UI.Upgrades;
 
 namespace Skirmish.Game.Tests.UI;

@@ -1,4 +1,4 @@
-using Skirmish.Game.Services;
+using Skirmish.Game.Ads;
 
 namespace Skirmish.Game.Tests.UI;
 

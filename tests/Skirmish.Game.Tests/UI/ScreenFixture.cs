@@ -15,7 +15,7 @@ internal sealed class ScreenFixture : IDisposable
 {
     public ScreenFixture(IEnumerable<PanelTransition>? fades = null, FlowTimings? timings = null, GameServices? services = null, Language language = Language.Chinese,
         Action? beforeBuild = null, string? dataFolder = null, bool localServices = false,
-        bool realAds = false, Skirmish.Game.Services.PublisherChannel channel = Skirmish.Game.Services.PublisherChannel.Android, TimeProvider? time = null,
+        bool realAds = false, Skirmish.Game.Ads.PublisherChannel channel = Skirmish.Game.Ads.PublisherChannel.Android, TimeProvider? time = null,
         Skirmish.Game.Content.GameContent? content = null, Skirmish.Engine.Storage.IFileSystem? files = null)
     {
         // Real ads: the shipped front over the local ad service, as the executable builds them.

@@ -5,6 +5,7 @@ using Skirmish.Engine.Storage;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Graphics;
 using Skirmish.Game.Platform;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Flow;

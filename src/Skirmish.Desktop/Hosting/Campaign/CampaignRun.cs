@@ -3,9 +3,9 @@ using Skirmish.Engine.Hosting;
 using Skirmish.Engine.Input;
 using Skirmish.Engine.Storage;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Desktop.Hosting.Campaign;
 

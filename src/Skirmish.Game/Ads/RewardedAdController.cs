@@ -1,7 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Game.Save;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The rewarded format: its identifiers and events, the ad-skip tickets that pay in place of a video, and the

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>The publisher platform's SDK as the game sees it: the player's login and the advertising.</summary>
 public interface IChannelBridge

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>The banner format: identifiers and whether a banner has been asked for.</summary>
 public sealed class BannerAdController

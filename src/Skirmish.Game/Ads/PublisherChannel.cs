@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>The publisher platform the game is shipped on; it chooses the advertising service. NoAd turns ads off.</summary>
 public enum PublisherChannel

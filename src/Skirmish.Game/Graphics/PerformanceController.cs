@@ -1,7 +1,7 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
 
-namespace Skirmish.Game.Audio;
+namespace Skirmish.Game.Graphics;
 
 /// <summary>
 /// Applies a graphics quality level to the renderer and physics: shadows of the main light, how far the main

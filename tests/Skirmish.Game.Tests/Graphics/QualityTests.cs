@@ -1,9 +1,9 @@
 using Skirmish.Engine.Rendering;
-using Skirmish.Game.Audio;
+using Skirmish.Game.Graphics;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Flow;
 
-namespace Skirmish.Game.Tests.Audio;
+namespace Skirmish.Game.Tests.Graphics;
 
 // Guards the quality levels: a stored level not applied at start (the listener subscribing too late), a
 // choice that is not stored, and a column applying another level's settings.

@@ -2,22 +2,29 @@ using System.Numerics;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Rating;
+using Skirmish.Game.UI;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Rating;
 
-public static partial class MainScreens
+/// <summary>The rating prompt's screen.</summary>
+public static class RatingScreensBuilder
 {
     internal const int RatingStars = 5;
 
-    /// <summary>The rating prompt on the modal canvas, and the platform's review flow that answers it when the stars are off.</summary>
-    public static RateUsPanel BuildRating(ScreenSet screens, GameManager gameManager, ScreenServices services)
+    /// <summary>The rating prompt; only shown, nothing is stored.</summary>
+    public static readonly ScreenName RateUs = new("rate-us");
+
+    /// <summary>
+    /// The rating prompt on the modal canvas, and the platform's review flow that answers it when the stars are off;
+    /// registers its name.
+    /// </summary>
+    public static RateUsPanel Build(ScreenSet screens, GameManager gameManager, IBattleCycle battle, ScreenServices services)
     {
         var root = screens.Stack.gameObject;
-        var panel = Panel<RateUsPanel>(root, "RateUsPanel");
-        (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
+        var panel = MainScreens.Panel<RateUsPanel>(root, "RateUsPanel");
+        (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, battle, services.Analytics, services.Texts);
         (panel.lightStarSprite, panel.unlightStarSprite) = (StarArt.Light(), StarArt.Unlight());
         Fill(Element(panel.gameObject, "Shade").Stretch(), Shade);
         var page = Column(panel.gameObject, "Page").gameObject;
@@ -45,6 +52,7 @@ public static partial class MainScreens
         screens.Stack.Register(panel);
         panel.InitializeReviewChecks();
         root.AddComponent<RateUsHandler>();
+        screens.Registry.Register(RateUs, panel.Open);
         return panel;
     }
 }

@@ -4,7 +4,7 @@ using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
 using Skirmish.Game.UI;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>The ad-skip tickets held, as "x" and the count; refreshed at start, when a video's reward is paid and when a mission or login reward is paid.</summary>
 public sealed class AdSkipTextDisplay : Component

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The advertising a publisher channel provides. Every request answers through exactly one of its ending

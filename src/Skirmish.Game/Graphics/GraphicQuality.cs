@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Audio;
+namespace Skirmish.Game.Graphics;
 
 /// <summary>Graphics quality level, stored under "Quality".</summary>
 public enum GraphicQuality

@@ -1,6 +1,7 @@
 using Skirmish.Engine.Core;
+using Skirmish.Game.Services;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The interstitial format: identifiers, whether one is on screen, and a cool-down from the remote value

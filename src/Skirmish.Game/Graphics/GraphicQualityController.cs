@@ -2,7 +2,7 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
 using Skirmish.Game.Save;
 
-namespace Skirmish.Game.Audio;
+namespace Skirmish.Game.Graphics;
 
 /// <summary>
 /// Holds the chosen graphics quality, stores it under "Quality" and announces it; at creation it announces the

@@ -2,8 +2,9 @@ using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Save;
+using Skirmish.Game.Services;
 
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The advertising front every screen asks: it forwards each request to the channel's advertising service and

@@ -1,30 +1,33 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Ads;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
-using Skirmish.Game.Roster;
-using Skirmish.Game.Services;
+using Skirmish.Game.UI;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Roster;
 
 /// <summary>The roster's screens: the roster page, the item details, the unlock celebration and the menu's equipped cards.</summary>
-public sealed record RosterScreens(UnitInventoryPanel Inventory, UnitItemInfoPanel Info, UnitUnlockedPanel Unlocked, EquippedUnitsDisplay Equipped);
-
-public static partial class MainScreens
+public static class RosterScreensBuilder
 {
-    internal sealed record RosterKit(UnitInventoryManager Manager, MainMenuCurrencyController Wallet, VexelSDKManager Ads, ScreenServices Services);
+    /// <summary>The roster tab.</summary>
+    public static readonly ScreenName RosterTab = new("roster");
+
+    /// <summary>The details of the first item still locked, over the roster tab.</summary>
+    public static readonly ScreenName UnitInfo = new("unit-info");
+
+    /// <summary>The celebration of the first item still locked; only shown, nothing is unlocked or stored.</summary>
+    public static readonly ScreenName UnitUnlocked = new("unit-unlocked");
 
     /// <summary>
     /// Builds the roster tab's panel under the menu's tabs, the details and the celebration on the modal canvas, and
-    /// the equipped cards on the main menu.
+    /// the equipped cards on the main menu, and registers their names.
     /// </summary>
-    public static RosterScreens BuildRoster(ScreenSet screens, GameManager gameManager, UnitInventoryManager manager, MainMenuCurrencyController wallet,
-        VexelSDKManager ads, ScreenServices services)
+    public static RosterScreens Build(ScreenSet screens, GameManager gameManager, RosterKit kit)
     {
-        var kit = new RosterKit(manager, wallet, ads, services);
         var inventory = BuildInventory(screens.Menu.tabs, kit);
         screens.BottomMenu.unitInventoryPanel = inventory;
         var root = screens.Stack.gameObject;
@@ -36,8 +39,18 @@ public static partial class MainScreens
             screens.Stack.Register(screen);
         }
         var equipped = BuildEquippedDisplay(screens.MainMenu.gameObject, screens.BottomMenu, kit);
+        screens.Registry.Register(RosterTab, () => screens.BottomMenu.ShowInventoryPanel(null));
+        screens.Registry.Register(UnitInfo, () =>
+        {
+            screens.BottomMenu.ShowInventoryPanel(FirstLocked(kit.Manager).id);
+            info.Open(FirstLocked(kit.Manager));
+        });
+        screens.Registry.Register(UnitUnlocked, () => unlocked.Celebrate(FirstLocked(kit.Manager)));
         return new RosterScreens(inventory, info, unlocked, equipped);
     }
+
+    private static UnitItemData FirstLocked(UnitInventoryManager manager) =>
+        manager.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? manager.unitInventoryData.rangedItemData[0];
 
     /// <summary>The roster tab's page: the title, then the three groups scrolling in the frame below it.</summary>
     internal static UnitInventoryPanel BuildInventory(GameObject tabs, RosterKit kit)
@@ -50,7 +63,7 @@ public static partial class MainScreens
         var page = Column(panel.gameObject, "Page").gameObject;
         // Below the gold counter, as the other tabs' titles.
         Say(Top(page, "Title", new Vector2(900, 130), 230), kit.Services, "roster.title", 90, Gold, outline: 3);
-        DeclareAdSlot(panel, page, Vector2.One, BesideTitle);
+        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
 
         var view = Element(page, "View").Stretch(20, 30, 20, 320);
         view.gameObject.AddComponent<RectMask>();
@@ -190,7 +203,7 @@ public static partial class MainScreens
         panel.titleRect = Top(b, "Title", new Vector2(800, 130), 110);
         Say(panel.titleRect, services, "roster.unlocked.title", 74, Gold, outline: 3);
         var glow = Top(b, "Glow", new Vector2(420, 420), 400);
-        Decor(glow, Gold.WithAlpha(0.25f), Engine.UI.Sprite.Ellipse);
+        Decor(glow, Gold.WithAlpha(0.25f), Sprite.Ellipse);
         panel.iconImage = Top(b, "Icon", new Vector2(340, 340), 400).gameObject.AddComponent<UnitIcon>();
         panel.nameText = Label(Top(b, "Name", new Vector2(800, 100), 650), "", 66, Ink, outline: 3);
         panel.unlockedTextRect = Top(b, "UnlockedText", new Vector2(800, 80), 750);

@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// One request's ending: of the callbacks it wraps, the first to run is passed on and every later one is

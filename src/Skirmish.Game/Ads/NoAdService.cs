@@ -1,4 +1,4 @@
-namespace Skirmish.Game.Services;
+namespace Skirmish.Game.Ads;
 
 /// <summary>No advertising at all: every show request fails at once and nothing is ever loaded.</summary>
 public sealed class NoAdService : IAdService
