@@ -134,7 +134,7 @@ public sealed class StoredFileDamageTests : IDisposable
                 var found = Read(f);
                 var notices = PersistentStorage.Notices.ToList();
                 // An event, as a battle start sends one.
-                f.Gameplay.analytics?.SendDesignEvent("probe");
+                f.Flow.Parts.Screens.Gameplay.analytics?.SendDesignEvent("probe");
                 if (gold > 0) f.Flow.Parts.Wallet.AddMoney(gold);
                 f.Flow.Runner.Step();
                 return (gold > 0 ? Read(f) : found, notices);
