@@ -24,9 +24,11 @@ public static class CommandBuilder
         var money = command.AddComponent<PlayerCurrencyController>();
         money.currencyController = counter;
         money.gameplayController = battle;
+        screens.UnitPanel.money = money;
         var input = command.AddComponent<PlayerInputController>();
         input.currencyController = money;
         input.gameplayController = battle;
+        screens.Gameplay.playerInput = input;
         (input.pools, input.cameras, input.haptics, input.audio) = (pools.Human, rig, audio.Haptics, audio.Audio);
         (input.settings, input.roster) = (context.Content.GameSettings, roster);
         return new CommandParts(input, money, rig);

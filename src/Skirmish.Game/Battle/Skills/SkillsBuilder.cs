@@ -11,7 +11,7 @@ public static class SkillsBuilder
     public static (InGameSkillHandler Handler, SkillPickTrigger Trigger) Build(GameContext context, IBattleCycle battle, ScreenSet screens, PlayerInputController input, Localization texts, ButtonFeedback feedback)
     {
         var holder = context.World.MainScene.CreateObject("Skills");
-        var handler = MainScreens.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
+        var handler = SkillScreensBuilder.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
         var trigger = holder.AddComponent<SkillPickTrigger>();
         (trigger.gameplayController, trigger.gameplayPanel) = (battle, screens.Gameplay);
         var effects = holder.AddComponent<BattleSkillEffects>();
