@@ -41,7 +41,7 @@ public static class BattleMeasurement
 
         // One record per kind, reused by every deployment, so the measurement itself allocates nothing.
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
-        var crowd = new UnitCrowd(world, parts.GameplayController, records, units, field.Min, field.Max);
+        var crowd = new UnitCrowd(world, parts.Battle, parts.Pools, records, units, field.Min, field.Max);
         crowd.Fill();
         void Step()
         {

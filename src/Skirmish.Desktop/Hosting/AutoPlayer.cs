@@ -30,7 +30,7 @@ public sealed class AutoPlayer
     {
         _game = game;
         (_collect, _winAtOnce) = (collect, winAtOnce);
-        _player = new ScriptedPlayer(game.GameManager.World, game.GameplayController, Input);
+        _player = new ScriptedPlayer(game.GameManager.World, game.Seat, Input);
     }
 
     /// <summary>The scripted pointer; the window thread gives it the render size before each step.</summary>
@@ -83,7 +83,7 @@ public sealed class AutoPlayer
 
     private void Win(GameManager manager, float dt)
     {
-        if (manager.CurrentGameState == GameState.Gameplay) _game.GameplayController.levelController?.EndBattle(true);
+        if (manager.CurrentGameState == GameState.Gameplay) _game.Battle.levelController?.EndBattle(true);
         if (manager.CurrentGameState != GameState.FinishSuccess)
         {
             _victoryShown = 0f;

@@ -1,5 +1,5 @@
+using Skirmish.Game.Battle;
 using Skirmish.Game.Composition;
-using Skirmish.Game.Flow;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -9,20 +9,14 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class CaptureStart(MainSceneParts game)
 {
-    private const float DelaySeconds = 1f;
+    private static readonly Func<LevelController, bool> HasOpponentBase = level => level.enemies.Count > 0;
 
-    private float _since = -1f;
-    private bool _done;
+    private readonly SecondIntoBattle _start = new(game.Battle, needsLevel: true);
 
     public void Step(float dt)
     {
-        var gameplay = game.GameplayController;
-        if (_done || !gameplay.IsActive || gameplay.levelController is not { } level) return;
-        if (_since < 0f) _since = 0f;
-        _since += dt;
-        if (_since < DelaySeconds || level.enemies.Count == 0) return;
-        _done = true;
-        var target = level.enemies[0].healthController;
+        if (!_start.Step(dt, HasOpponentBase)) return;
+        var target = _start.Level!.enemies[0].healthController;
         // A --units crowd holds every base; the scripted capture takes this one all the same.
         target.invulnerable = false;
         target.GetDamage(target.health + 1f);

@@ -31,14 +31,14 @@ public sealed class CrowdStart(MainSceneParts game, GameContent content, int uni
             _crowd.Step();
             return;
         }
-        var gameplay = game.GameplayController;
+        var gameplay = game.Battle;
         var world = game.GameManager.World;
         if (!gameplay.IsActive || NavigationSystem.Get(world).surface is not { } ground) return;
         // One record per kind, shared by every deployment, so keeping the count up creates nothing.
         var records = Mix.Select(kind => content.Unit(kind).Copy()).ToArray();
         var inset = new Vector2(1f, 1f);
         game.SkillTrigger.isActive = false;
-        _crowd = new UnitCrowd(world, gameplay, records, units, ground.min + inset, ground.max - inset);
+        _crowd = new UnitCrowd(world, gameplay, game.Pools, records, units, ground.min + inset, ground.max - inset);
         _crowd.Fill();
     }
 }

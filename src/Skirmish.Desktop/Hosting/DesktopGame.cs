@@ -21,7 +21,7 @@ public static class DesktopGame
     /// </summary>
     private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
-        if (key is KeyboardKey.W or KeyboardKey.L) game.GameplayController.levelController?.EndBattle(key == KeyboardKey.W);
+        if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.levelController?.EndBattle(key == KeyboardKey.W);
         if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
@@ -95,7 +95,7 @@ public static class DesktopGame
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
-                : direct is not null ? () => game.GameplayController.IsActive
+                : direct is not null ? () => game.Battle.IsActive
                 : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,

@@ -86,14 +86,14 @@ public static class Simulation
             var game = MainSceneBuilder.Build(new GameContext(world, options.Content, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
-            var player = Painter(world, game.GameplayController, finger, options.Player);
+            var player = Painter(world, game.Seat, finger, options.Player);
             var runner = new HeadlessRunner(world, FrameSeconds);
             var manager = game.GameManager;
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
                 return new Outcome("no-menu", 0f, 0, 0, 0);
             game.LevelLoader.PrepareLevel(options.Series, options.Level, manager.CheckConnectionAndStartGameplay);
             var scene = game.LevelLoader.CurrentLevelName;
-            var gameplay = game.GameplayController;
+            var gameplay = game.Battle;
             if (!runner.RunUntil(() => gameplay.IsActive, 60 * 30)) return new Outcome("no-start", 0f, 0, 0, 0, scene);
 
             var start = world.Clock.time;
@@ -126,13 +126,13 @@ public static class Simulation
     }
 
     /// <summary>The scripted painter of a player strength.</summary>
-    internal static ScriptedPlayer Painter(World world, GameplayController gameplay, ScriptedInputSource finger, PlayerStrength strength) => strength switch
+    internal static ScriptedPlayer Painter(World world, PlayerSeat seat, ScriptedInputSource finger, PlayerStrength strength) => strength switch
     {
         // A weak player trickles a few riflemen at a time and leaves money idle; a strong one sends a pair of tanks
         // in front of every other line of rifles.
-        PlayerStrength.weak => new ScriptedPlayer(world, gameplay, finger, pauseSeconds: 3.5f, unitsPerLine: 2, lineMetres: 1.5f),
-        PlayerStrength.strong => new ScriptedPlayer(world, gameplay, finger, tankEvery: 2),
-        _ => new ScriptedPlayer(world, gameplay, finger),
+        PlayerStrength.weak => new ScriptedPlayer(world, seat, finger, pauseSeconds: 3.5f, unitsPerLine: 2, lineMetres: 1.5f),
+        PlayerStrength.strong => new ScriptedPlayer(world, seat, finger, tankEvery: 2),
+        _ => new ScriptedPlayer(world, seat, finger),
     };
 
     /// <summary>The series as the command line names it.</summary>

@@ -8,17 +8,11 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class SkillsStart(MainSceneParts game, int picks)
 {
-    private const float DelaySeconds = 1f;
-
-    private float _since;
-    private bool _done;
+    private readonly SecondIntoBattle _start = new(game.Battle);
 
     public void Step(float dt)
     {
-        if (_done || !game.GameplayController.IsActive) return;
-        _since += dt;
-        if (_since < DelaySeconds) return;
-        _done = true;
+        if (!_start.Step(dt)) return;
         var picker = game.Skills;
         for (var i = 0; i < picks; i++)
         {

@@ -8,22 +8,16 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class SpecialForcesStart(MainSceneParts game)
 {
-    private const float DelaySeconds = 1f;
-
-    private float _since;
-    private bool _claimed;
+    private readonly SecondIntoBattle _start = new(game.Battle);
 
     public void Step(float dt)
     {
-        if (_claimed)
+        if (_start.IsDone)
         {
             AutoPlayer.CloseEndedAd(game);
             return;
         }
-        if (!game.GameplayController.IsActive) return;
-        _since += dt;
-        if (_since < DelaySeconds) return;
-        _claimed = true;
+        if (!_start.Step(dt)) return;
         var panel = game.Screens.Gameplay;
         panel.specialForcesButton.onClick.Invoke();
         panel.specialOfferPanel.getSpecialOfferUnitButton.onClick.Invoke();

@@ -8,18 +8,10 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class WinStart(MainSceneParts game)
 {
-    private const float DelaySeconds = 1f;
-
-    private float _since;
-    private bool _done;
+    private readonly SecondIntoBattle _start = new(game.Battle, needsLevel: true);
 
     public void Step(float dt)
     {
-        var gameplay = game.GameplayController;
-        if (_done || !gameplay.IsActive || gameplay.levelController is not { } level) return;
-        _since += dt;
-        if (_since < DelaySeconds) return;
-        _done = true;
-        level.EndBattle(true);
+        if (_start.Step(dt)) _start.Level!.EndBattle(true);
     }
 }

@@ -64,7 +64,10 @@ public sealed class AIController : Component
     public float decisionInterval = 4f;
     public List<Decision> decisions = new();
     public Vector3 formationSpawnPoint;
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
+
+    /// <summary>The opponent's unit pools the spawner places from; none places nothing.</summary>
+    public BaseUnitPoolController? pools;
 
     public int rangedCount;
     public int turretCount;
@@ -97,7 +100,7 @@ public sealed class AIController : Component
     {
         _min = minPoint;
         _max = maxPoint;
-        _pools = gameplayController?.enemyPools2;
+        _pools = pools;
         PrewarmPools();
         _onUnitDeath = OnUnitDeath;
         _stop = Stop;

@@ -13,7 +13,7 @@ namespace Skirmish.Game.AI;
 public static class SpawnerBuilder
 {
     public static AIController Build(GameObject baseObject, SpawnerEntry entry, IReadOnlyList<UnitData> records,
-        IReadOnlyDictionary<string, UnitFormation> formations, Flow.GameplayController? gameplay = null, float strength = 1f)
+        IReadOnlyDictionary<string, UnitFormation> formations, Flow.IBattleCycle? gameplay = null, float strength = 1f, Battle.Units.BaseUnitPoolController? pools = null)
     {
         var holder = baseObject.CreateChild("Spawner");
         var account = holder.AddComponent<AICurrencyController>();
@@ -22,7 +22,7 @@ public static class SpawnerBuilder
         account.increaseDuration = entry.increaseDuration;
 
         var spawner = holder.AddComponent<AIController>();
-        spawner.gameplayController = gameplay;
+        (spawner.gameplayController, spawner.pools) = (gameplay, pools);
         spawner.enemyCurrencyController = account;
         spawner.decisionInterval = entry.decisionInterval;
         var at = baseObject.transform.position;

@@ -27,7 +27,7 @@ public sealed class UserTracker : Component
     public int levelPoint;
     public PlayerInputController? playerInputController;
     public UserTrackerSave save = null!;
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
 
     public int rangedCount;
     public int turretCount;

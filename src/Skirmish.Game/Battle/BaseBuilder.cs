@@ -21,7 +21,8 @@ public static class BaseBuilder
 
     /// <param name="level">Every base of the level, which the base's camera views frame; none frames it alone.</param>
     /// <param name="gameplay">The battle the base stands in; none for a base on its own.</param>
-    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, IReadOnlyList<BaseEntry>? level = null, Flow.GameplayController? gameplay = null)
+    public static BaseController Build(Scene scene, BaseEntry entry, Transform parent, int index, IReadOnlyList<BaseEntry>? level = null, Flow.GameplayController? gameplay = null,
+        Audio.IHaptics? haptics = null)
     {
         var root = scene.CreateObject($"Base {index}");
         root.SetActive(false);
@@ -48,7 +49,7 @@ public static class BaseBuilder
 
         var b = root.AddComponent<BaseController>();
         b.isEnemy = entry.owner == "opponent";
-        b.gameplayController = gameplay;
+        (b.gameplayController, b.haptics) = (gameplay, haptics);
         b.collider = collider;
         b.healthController = health;
         b.humanMesh = human;

@@ -78,6 +78,9 @@ public sealed class BaseController : Component, ISideOwner
 
     /// <summary>The battle this base stands in; none for a base built on its own.</summary>
     public GameplayController? gameplayController;
+
+    /// <summary>What a capture vibrates through; none for a base built on its own.</summary>
+    public IHaptics? haptics;
     private Action _rebuilt = null!;
 
     protected override void Awake()
@@ -169,7 +172,7 @@ public sealed class BaseController : Component, ISideOwner
         if (grow is not null) World.Tweens.Scale(grow.transform, Vector3.One, RebuildSeconds).OnComplete(_rebuilt);
         else World.Tweens.DelayedCall(RebuildSeconds, _rebuilt, target: this);
         PlayCaptureBurst();
-        gameplayController?.haptics?.Haptic(HapticManager.CaptureKind(isEnemy));
+        haptics?.Haptic(HapticManager.CaptureKind(isEnemy));
         gameplayController?.audioController?.RequestAudio(AudioController.AudioType.TakeBase);
         OnSideChanged?.Invoke(this);
         SideChanged?.Invoke();

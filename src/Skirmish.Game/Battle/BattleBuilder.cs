@@ -10,16 +10,17 @@ namespace Skirmish.Game.Battle;
 /// <summary>Builds both sides' unit pools and the projectile pools, each unit and projectile joined to the battle.</summary>
 public static class BattleBuilder
 {
-    public static void Build(GameContext context, GameplayController gameplay)
+    public static BattlePools Build(GameContext context, GameplayController gameplay)
     {
         var scene = context.World.MainScene;
-        BuildProjectilePools(scene, gameplay);
-        gameplay.humanPools2 = BuildUnitPools(scene, context, gameplay, isEnemy: false);
-        gameplay.enemyPools2 = BuildUnitPools(scene, context, gameplay, isEnemy: true);
+        var projectiles = BuildProjectilePools(scene, gameplay.audioController);
+        var human = BuildUnitPools(scene, context, gameplay, projectiles, isEnemy: false);
+        var enemy = BuildUnitPools(scene, context, gameplay, projectiles, isEnemy: true);
+        return new BattlePools(human, enemy, projectiles);
     }
 
     /// <summary>One side's pools: a pool per kind and tier of the authored records, filled on first use.</summary>
-    private static BaseUnitPoolController BuildUnitPools(Scene scene, GameContext context, GameplayController gameplay, bool isEnemy)
+    private static BaseUnitPoolController BuildUnitPools(Scene scene, GameContext context, GameplayController gameplay, ProjectilePools projectiles, bool isEnemy)
     {
         var holder = scene.CreateObject(isEnemy ? "Enemy Pools" : "Human Pools");
         var controller = holder.AddComponent<BaseUnitPoolController>();
@@ -28,7 +29,7 @@ public static class BattleBuilder
             if (!controller.pools.TryGetValue(data.subType, out var list)) controller.pools[data.subType] = list = new PoolList();
             var pool = holder.CreateChild($"{data.subType} {data.level}").AddComponent<BaseUnitPool>();
             pool.poolParent = pool.transform;
-            pool.poolObject = UnitBrains.Builder(scene, data, isEnemy, gameplay);
+            pool.poolObject = UnitBrains.Builder(scene, data, isEnemy, gameplay, projectiles);
             list.pools.Add(pool);
         }
         return controller;
@@ -45,7 +46,7 @@ public static class BattleBuilder
         (ProjectileKind.ChemicalBullet, 4),
     ];
 
-    private static void BuildProjectilePools(Scene scene, GameplayController gameplay)
+    private static ProjectilePools BuildProjectilePools(Scene scene, Audio.ISoundRequests? audio)
     {
         var holder = scene.CreateObject("Projectile Pools");
         var rows = new Dictionary<ProjectileKind, BulletPool>();
@@ -54,9 +55,9 @@ public static class BattleBuilder
             var pool = holder.CreateChild($"{kind} Pool").AddComponent<BulletPool>();
             pool.poolSize = size;
             pool.poolParent = pool.transform;
-            pool.poolObject = parent => ProjectileBuilder.Build(scene, kind, parent, gameplay.audioController);
+            pool.poolObject = parent => ProjectileBuilder.Build(scene, kind, parent, audio);
             rows.Add(kind, pool);
         }
-        gameplay.projectilePools = new ProjectilePools(rows);
+        return new ProjectilePools(rows);
     }
 }

@@ -29,7 +29,7 @@ public sealed class FlagController : Component
     public float poleTop = 4.5f;
     public float poleBottom = 2.6f;
 
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
     private Action _raise = null!;
 
     protected override void Awake()

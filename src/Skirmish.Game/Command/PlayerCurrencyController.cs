@@ -31,7 +31,7 @@ public sealed class PlayerCurrencyController : Component
 
     /// <summary>Scales every tick of income; the skills picked in battle raise it, for the whole run.</summary>
     public float skillIncomeMultiplier = 1f;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
 
     private TweenHandle _income;
     private Action _tick = null!;
@@ -40,7 +40,6 @@ public sealed class PlayerCurrencyController : Component
 
     protected override void Start()
     {
-        gameplayController.playerCurrencyController = this;
         gameplayController.OnGameplayStarted += Activate;
     }
 

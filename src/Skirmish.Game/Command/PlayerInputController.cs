@@ -30,7 +30,17 @@ public sealed class PlayerInputController : Component
     public event Action<UnitBase>? OnUnitCreated;
 
     public PlayerCurrencyController currencyController = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
+
+    /// <summary>The player's unit pools, the camera the finger aims through, and what a deployment plays.</summary>
+    public BaseUnitPoolController pools = null!;
+    public Cameras.CameraController cameras = null!;
+    public IHaptics haptics = null!;
+    public ISoundRequests audio = null!;
+
+    /// <summary>The tuning of the special-forces drop, and the roster it copies its unit from.</summary>
+    public GameSettings settings = null!;
+    public List<UnitData> roster = null!;
     [Optional("nothing in the battle follows the front yet; deployed units move it only when it is set")]
     public GameObject? target;
     public LayerMask hitLayer = LayerMask.FromLayers(LevelSceneBuilder.GroundLayer);
@@ -57,7 +67,6 @@ public sealed class PlayerInputController : Component
 
     protected override void Start()
     {
-        gameplayController.playerInputController = this;
         gameplayController.OnGameplayStarted += Activate;
         gameplayController.OnGameplayFinished += StopSpawn;
         UnitButton.OnUnitSelected += ChangeSelectedType;
@@ -98,7 +107,7 @@ public sealed class PlayerInputController : Component
         var record = deploymentBoost?.Boost(selected) ?? selected;
         if (!pointer.isHeld || _time > 0f || !currencyController.HasMoney(record.cost) || _events.IsPointerOverUI()) return;
 
-        var camera = gameplayController.cameraController?.OutputCamera;
+        var camera = cameras.OutputCamera;
         if (camera is not null)
         {
             var (origin, direction) = camera.ScreenPointToRay(pointer.position, _events.input.screenSize);
@@ -121,20 +130,20 @@ public sealed class PlayerInputController : Component
     /// <summary>Places one player unit with the full deployment presentation.</summary>
     public UnitBase? CreateUnit(Vector3 position, UnitData record, float searchDelay, bool lookBackwards)
     {
-        if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
+        if (pools.GetPool(record) is not { } pool) return null;
         var facing = MathUtil.FromEulerDegrees(0f, lookBackwards ? 180f : 0f, 0f);
         var unit = UnitDeployment.Deploy(pool, record, position, facing, searchDelay, _parent, target: target?.transform);
         unit.TurnModel(lookBackwards ? 180f : 0f);
-        gameplayController.haptics?.Haptic(HapticManager.DeploymentKind(record.mainType));
+        haptics.Haptic(HapticManager.DeploymentKind(record.mainType));
         OnUnitCreated?.Invoke(unit);
-        gameplayController.audioController?.RequestAudio(AudioController.AudioType.UnitSpawn);
+        audio.RequestAudio(AudioController.AudioType.UnitSpawn);
         return unit;
     }
 
     /// <summary>Places one player unit almost at once and without feedback (the multiplier gate's copies).</summary>
     public UnitBase? CreateUnitFast(Vector3 position, UnitData record, float searchDelay)
     {
-        if (gameplayController.humanPools2?.GetPool(record) is not { } pool) return null;
+        if (pools.GetPool(record) is not { } pool) return null;
         return UnitDeployment.Deploy(pool, record, position, Quaternion.Identity, searchDelay, transform, FastGrowSeconds, target?.transform);
     }
 
@@ -142,11 +151,9 @@ public sealed class PlayerInputController : Component
     public void SpawnSpecialForces()
     {
         var newest = gameplayController.levelController?.GetLastAcquiredBase();
-        var roster = gameplayController.humanUnitData2;
-        var formation = gameplayController.gameSettings.specialForcesFormation;
+        var formation = settings.specialForcesFormation;
         if (newest is null || roster.Count == 0 || formation is null) return;
         var origin = newest.transform.position + newest.transform.forward * 6f;
-        var settings = gameplayController.gameSettings;
         var copy = roster[0].Copy();
         copy.subType = SubUnitType.SpecialForces;
         copy.level = 0;

@@ -17,19 +17,20 @@ public sealed class ScriptedPlayer
     private const int TanksPerLine = 2;
 
     private readonly World _world;
-    private readonly GameplayController _gameplay;
+    private readonly IBattleCycle _gameplay;
+    private readonly PlayerSeat _seat;
     private readonly ScriptedInputSource _input;
     private readonly Queue<Vector3> _line = new();
     private float _wait;
     private int _lines;
 
-    public ScriptedPlayer(World world, GameplayController gameplay, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4, float lineMetres = 6f,
+    public ScriptedPlayer(World world, PlayerSeat seat, ScriptedInputSource input, float pauseSeconds = 1.5f, int unitsPerLine = 4, float lineMetres = 6f,
         int tankEvery = 0)
     {
         LineMetres = lineMetres;
         TankEvery = tankEvery;
         _world = world;
-        _gameplay = gameplay;
+        (_seat, _gameplay) = (seat, seat.Battle);
         _input = input;
         PauseSeconds = pauseSeconds;
         UnitsPerLine = unitsPerLine;
@@ -56,14 +57,14 @@ public sealed class ScriptedPlayer
     public void Step()
     {
         // The picker holds the battle until a card is taken: take the first.
-        if (_gameplay.inGameSkillHandler is { IsOpen: true } picker)
+        if (_seat.Skills is { IsOpen: true } picker)
         {
             var cards = picker.inGameSkillItems;
             var shown = Math.Max(1, cards.Count(c => c.gameObject.activeSelf));
             picker.SelectSkill(cards[Math.Clamp(ChooseCard?.Invoke(shown) ?? 0, 0, shown - 1)]);
             return;
         }
-        if (!_gameplay.IsActive || _gameplay.playerInputController is not { } deploy || _gameplay.playerCurrencyController is not { } money)
+        if (!_gameplay.IsActive || _seat.Command is not { Input: var deploy, Money: var money })
         {
             if (IsDrawing) { _line.Clear(); _input.Release(); }
             return;
@@ -115,7 +116,7 @@ public sealed class ScriptedPlayer
 
     private Vector2 ToScreen(Vector3 ground)
     {
-        var camera = _gameplay.cameraController?.OutputCamera;
+        var camera = _seat.Command.Cameras.OutputCamera;
         return camera is null ? Vector2.Zero : camera.WorldToScreenPoint(ground, _input.screenSize).Point;
     }
 }

@@ -39,7 +39,8 @@ public sealed class UnitButton : Component
     public Image selectionImage = null!;
     public Image passiveSelected = null!;
     public int cost;
-    public GameplayController gameplayController = null!;
+    /// <summary>The battle money the button's price is weighed against.</summary>
+    public PlayerCurrencyController money = null!;
 
     /// <summary>The battle is decided: the button shows greyed whatever the money says, until the next battle.</summary>
     public bool isDecided;
@@ -129,7 +130,7 @@ public sealed class UnitButton : Component
     // The same test the deployment input makes before it pays.
     private bool HasMoney(int amount) => !isDecided && amount >= cost;
 
-    private int Money() => gameplayController.playerCurrencyController?.GetCurrentMoney() ?? 0;
+    private int Money() => money.GetCurrentMoney();
 
     // Real time, so the row answers while the game clock is stopped.
     private void MoveTo(float height)

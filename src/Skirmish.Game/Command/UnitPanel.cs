@@ -20,7 +20,10 @@ public sealed class UnitPanel : Component
     public Func<GameObject, UnitButton> unitButton = null!;
 
     public RectTransform parent = null!;
-    public GameplayController gameplayController = null!;
+
+    /// <summary>The battle money its buttons weigh their prices against; handed in by the command builder.</summary>
+    public PlayerCurrencyController money = null!;
+    public IBattleCycle gameplayController = null!;
 
     /// <summary>The row's group, dimmed and made inert once the battle is decided.</summary>
     public CanvasGroup group = null!;

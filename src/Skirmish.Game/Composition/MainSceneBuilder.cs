@@ -35,10 +35,9 @@ public static class MainSceneBuilder
             var audio = AudioBuilder.Build(context);
             var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = MissionsBuilder.Build(context, wallet);
-            var flow = FlowBuilder.Build(context, audio, missions, wallet, null);
-            BattleBuilder.Build(context, flow.GameplayController);
+            var flow = FlowBuilder.Build(context, audio, missions, wallet);
+            var pools = BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio);
-            flow.GameplayController.upgradesManager = upgrades;
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
 
             var feedback = new ButtonFeedback(audio.Audio, audio.Haptics);
@@ -55,7 +54,6 @@ public static class MainSceneBuilder
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
             MainScreens.BuildLayoutSwitch(settings, layout, screenServices);
             var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
-            flow.GameplayController.leaderboard = ranking.PlayerRank;
             // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
             screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
             ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
@@ -63,23 +61,26 @@ public static class MainSceneBuilder
             var progression = ProgressionBuilder.BuildScreens(wallet, upgrades, screens, context.Services.Ads, screenServices);
             var roster = RosterBuilder.Build(context, screens, screenServices, flow.GameManager, flow.GameplayController, flow.GameplayController.humanUnitData2,
                 wallet, missions, audio.Audio, upgrades);
-            flow.GameplayController.unitInventoryManager = roster.Manager;
             MissionsBuilder.Connect(missions, flow.GameplayController, roster.Manager);
             var missionsParts = MissionsBuilder.BuildScreens(missions, screens, flow.GameManager, flow.GameplayController, roster.Manager, context.Services.Ads, screenServices);
             var rating = Rating.RatingBuilder.Build(screens, flow.GameManager, flow.GameplayController, screenServices);
             var analytics = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
             var ads = Ads.AdsBuilder.Build(context, screens, screenServices);
-            var input = CommandBuilder.Build(context, flow.GameplayController, screens, audio.Performance);
+            var command = CommandBuilder.Build(context, flow.GameplayController, flow.GameplayController.humanUnitData2, pools, audio, screens);
+            var input = command.Input;
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
             MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
             MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
+            flow.GameplayController.Connect(new GameplayLinks(pools, command, opponent, upgrades, roster.Manager, screens.BottomMenu, ranking.PlayerRank,
+                context.Analytics, context.Attribution, audio.Haptics));
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
+                Pools = pools, Command = command,
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,

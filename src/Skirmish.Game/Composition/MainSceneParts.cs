@@ -18,6 +18,14 @@ public sealed record MainSceneParts(
     SimpleLevelController LevelLoader,
     AncientWarMenuController AncientWarMenu)
 {
+    /// <summary>The battle cycle as hosts follow it: the same object as <see cref="GameplayController"/>, seen through its face.</summary>
+    public IBattleCycle Battle => GameplayController;
+
+    /// <summary>What a scripted player plays the battles through.</summary>
+    public PlayerSeat Seat => new(Battle, Command, Skills);
+
+    public required Battle.BattlePools Pools { get; init; }
+    public required CommandParts Command { get; init; }
     public required AudioController Audio { get; init; }
     public required BGMController Music { get; init; }
     public required DeviceAudioState DeviceAudio { get; init; }

@@ -5,7 +5,6 @@ using Skirmish.Game.Composition;
 using Skirmish.Game.Content;
 using Skirmish.Game.Missions;
 using Skirmish.Game.Progression;
-using Skirmish.Game.Ranking;
 
 namespace Skirmish.Game.Flow;
 
@@ -17,7 +16,7 @@ public static class FlowBuilder
 {
     private static readonly ImmutableArray<SubUnitType> AncientWarKinds = [SubUnitType.RomanMelee, SubUnitType.RomanRanged, SubUnitType.RomanChariot];
 
-    public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet, ILeaderboard? leaderboard)
+    public static FlowParts Build(GameContext context, AudioParts audio, IMissions missions, IWallet wallet)
     {
         var scene = context.World.MainScene;
         var content = context.Content;
@@ -25,16 +24,15 @@ public static class FlowBuilder
         var gameplay = scene.CreateObject("GameplayController").AddComponent<GameplayController>();
         gameplay.gameSettings = content.GameSettings;
         foreach (var kind in AncientWarKinds) gameplay.ancientWarData.Add(content.Unit(kind).Copy());
-        (gameplay.audioController, gameplay.haptics) = (audio.Audio, audio.Haptics);
-        (gameplay.missionsManager, gameplay.mainMenuCurrencyController, gameplay.leaderboard) = (missions, wallet, leaderboard);
-        (gameplay.analytics, gameplay.attribution) = (context.Analytics, context.Attribution);
+        gameplay.audioController = audio.Audio;
+        (gameplay.missionsManager, gameplay.mainMenuCurrencyController) = (missions, wallet);
 
         var levelLoader = scene.CreateObject("SimpleLevelController").AddComponent<SimpleLevelController>();
         levelLoader.levels = content.Levels.Series.levels.ToList();
         levelLoader.zombieLevels = content.Levels.Series.zombieLevels.ToList();
         levelLoader.ancientWarLevels = content.Levels.Series.ancientWarLevels.ToList();
         levelLoader.levelFiles = content.Levels.Levels;
-        levelLoader.levelSceneBuilder = new LevelSceneBuilder(gameplay, content.Units, content.Formations);
+        levelLoader.levelSceneBuilder = new LevelSceneBuilder(gameplay, content.Units, content.Formations, audio.Haptics);
         gameplay.simpleLevelController = levelLoader;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -13,7 +13,7 @@ namespace Skirmish.Game.Flow;
 
 /// <summary>
 /// Owns the battle cycle: starts a battle when the pre-battle presentation ends, finishes it after a real-time
-/// delay and publishes the result. It is also the hub through which battle-time components find their services.
+/// delay and publishes the result. It holds the battle's service references; components are handed the ones they use.
 /// </summary>
 [RunOrder(-90)]
 public sealed class GameplayController : Component, IBattleCycle
@@ -39,21 +39,21 @@ public sealed class GameplayController : Component, IBattleCycle
 
     public Command.PlayerInputController? playerInputController;
     public Command.PlayerCurrencyController? playerCurrencyController;
+    public AI.GlobalAIController? globalAIController;
 
     public BaseUnitPoolController? humanPools2;
     public BaseUnitPoolController? enemyPools2;
 
-    /// <summary>The battle's projectile pools by kind; null until the battle is built.</summary>
-    public ProjectilePools? projectilePools;
+    // Null until connected; the named pools read their rows from it, and a kind without a row throws.
+    private ProjectilePools? _projectilePools;
 
-    public BulletPool? bulletPool => ProjectilePool(ProjectileKind.Bullet);
-    public BulletPool? tankBulletPool => ProjectilePool(ProjectileKind.TankBullet);
-    public BulletPool? arrowPool => ProjectilePool(ProjectileKind.Arrow);
-    public BulletPool? sniperBullet => ProjectilePool(ProjectileKind.SniperBullet);
-    public BulletPool? bazookaBulletPool => ProjectilePool(ProjectileKind.BazookaBullet);
-    public BulletPool? chemicalBulletPool => ProjectilePool(ProjectileKind.ChemicalBullet);
+    public BulletPool? bulletPool => _projectilePools?[ProjectileKind.Bullet];
+    public BulletPool? tankBulletPool => _projectilePools?[ProjectileKind.TankBullet];
+    public BulletPool? arrowPool => _projectilePools?[ProjectileKind.Arrow];
+    public BulletPool? sniperBullet => _projectilePools?[ProjectileKind.SniperBullet];
+    public BulletPool? bazookaBulletPool => _projectilePools?[ProjectileKind.BazookaBullet];
+    public BulletPool? chemicalBulletPool => _projectilePools?[ProjectileKind.ChemicalBullet];
     public ISoundRequests? audioController;
-    public IHaptics? haptics;
     public Command.Cameras.CameraController? cameraController;
     public IMissions? missionsManager;
     public IWallet? mainMenuCurrencyController;
@@ -61,12 +61,14 @@ public sealed class GameplayController : Component, IBattleCycle
 
     /// <summary>The menu's tab bar, so other screens can open a tab.</summary>
     public UI.BottomMenuController? bottomMenuController;
-    public ILeaderboard? leaderboard;
-    public IAnalytics? analytics;
-    public IAttribution? attribution;
 
-    /// <summary>The skill and hero picker, so a scripted player can answer it.</summary>
-    public Battle.Skills.InGameSkillHandler? inGameSkillHandler;
+    /// <summary>Score, rank and the leaderboard shown on the way back from a won battle.</summary>
+    public ILeaderboard? playerRankSystem;
+
+    // What the battle's end reports to and plays; handed in by the root's connect step.
+    private IAnalytics? _analytics;
+    private IAttribution? _attribution;
+    private IHaptics? _haptics;
 
     public bool lastLevelSuccess;
     public int unitsKilled;
@@ -91,9 +93,21 @@ public sealed class GameplayController : Component, IBattleCycle
 
     int IBattleCycle.unitsKilled => unitsKilled;
     int IBattleCycle.goldEarned => goldEarned;
+    LevelController? IBattleCycle.levelController => levelController;
+    LevelSettings? IBattleCycle.levelSettings => levelSettings;
 
-    /// <summary>The pool of <paramref name="kind"/>; null before the battle is built, and throws for a kind without a row.</summary>
-    public BulletPool? ProjectilePool(ProjectileKind kind) => projectilePools?[kind];
+    /// <summary>
+    /// Hands in the services built after this controller: the battle's pools, the player's command, the opponent,
+    /// the menu's managers and what the battle's end reports to. The root calls it once, before the scene wakes.
+    /// </summary>
+    public void Connect(GameplayLinks links)
+    {
+        (humanPools2, enemyPools2, _projectilePools) = (links.Pools.Human, links.Pools.Enemy, links.Pools.Projectiles);
+        (playerInputController, playerCurrencyController, cameraController) = (links.Command.Input, links.Command.Money, links.Command.Cameras);
+        globalAIController = links.Opponent;
+        (upgradesManager, unitInventoryManager, bottomMenuController, playerRankSystem) = (links.Upgrades, links.Roster, links.BottomMenu, links.PlayerRankSystem);
+        (_analytics, _attribution, _haptics) = (links.Analytics, links.Attribution, links.Haptics);
+    }
 
     public void StartGameplay()
     {
@@ -118,11 +132,11 @@ public sealed class GameplayController : Component, IBattleCycle
         switch (levelType)
         {
             case LevelType.Zombie:
-                attribution?.SendZombieLevelFinishEvent(LevelSaveData.GetZombieLevel());
+                _attribution?.SendZombieLevelFinishEvent(LevelSaveData.GetZombieLevel());
                 break;
             case LevelType.Default:
                 SendProgressionEvent(success ? ProgressionStatus.Complete : ProgressionStatus.Fail);
-                if (success) attribution?.SendLevelCompletionEvent(LevelSaveData.GetLevel());
+                if (success) _attribution?.SendLevelCompletionEvent(LevelSaveData.GetLevel());
                 break;
         }
         ProgressLevelMissions();
@@ -137,7 +151,7 @@ public sealed class GameplayController : Component, IBattleCycle
         World.Tweens.DelayedCall(delay, () =>
         {
             OnGameplayFinished?.Invoke(success);
-            haptics?.Haptic(success ? HapticKind.Success : HapticKind.Failure);
+            _haptics?.Haptic(success ? HapticKind.Success : HapticKind.Failure);
             audioController?.RequestAudio(success ? AudioController.AudioType.FinishSuccess : AudioController.AudioType.FinishFail);
         }, realTime: true, target: this);
     }
@@ -157,14 +171,14 @@ public sealed class GameplayController : Component, IBattleCycle
 
     public void ShowLeaderboard(Action onFinishcallback)
     {
-        if (leaderboard is null) onFinishcallback();
-        else leaderboard.ShowLeaderboard(onFinishcallback);
+        if (playerRankSystem is null) onFinishcallback();
+        else playerRankSystem.ShowLeaderboard(onFinishcallback);
     }
 
     public List<UnitData> GetHumanUnitData() => levelType == LevelType.AncientWar ? ancientWarData : humanUnitData2;
 
     private void SendProgressionEvent(ProgressionStatus status) =>
-        analytics?.SendProgressionEvent(status, LevelSaveData.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _analytics?.SendProgressionEvent(status, LevelSaveData.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // A finished battle counts for its series, won or lost, and for levels in general.
     private void ProgressLevelMissions()

@@ -3,8 +3,8 @@ using Skirmish.Game.Battle;
 namespace Skirmish.Game.Flow;
 
 /// <summary>
-/// The battle cycle as its listeners see it: whether a battle runs, its notifications and the last result. The
-/// <see cref="GameplayController"/> owns the cycle; a component that only listens is handed this face, not the hub.
+/// The battle cycle as its components see it: whether a battle runs, its notifications, the current level and the
+/// last result. The gameplay controller owns the cycle; a component that only follows it is handed this face.
 /// </summary>
 public interface IBattleCycle
 {
@@ -15,6 +15,13 @@ public interface IBattleCycle
     /// <summary>Enemy units killed and gold earned in the last battle, for the result screens.</summary>
     int unitsKilled { get; }
     int goldEarned { get; }
+
+    /// <summary>The current level scene's battle and its settings; none before a level scene is loaded.</summary>
+    LevelController? levelController { get; }
+    LevelSettings? levelSettings { get; }
+
+    /// <summary>The roster the player deploys from in this level.</summary>
+    List<UnitData> GetHumanUnitData();
 
     event Action? OnGameplayStarted;
     event Action<bool>? OnGameplayFinished;

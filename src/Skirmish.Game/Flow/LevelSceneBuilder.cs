@@ -17,11 +17,15 @@ public sealed class LevelSceneBuilder
     private readonly GameplayController _gameplay;
     private readonly IReadOnlyList<UnitData> _units;
     private readonly IReadOnlyDictionary<string, AI.UnitFormation> _formations;
+    private readonly Audio.IHaptics? _haptics;
 
     /// <param name="units">The unit records the opponent's spawners field.</param>
     /// <param name="formations">The formations the spawners place, by name.</param>
-    public LevelSceneBuilder(GameplayController gameplay, IReadOnlyList<UnitData> units, IReadOnlyDictionary<string, AI.UnitFormation> formations)
+    /// <param name="haptics">What a capture and an obstacle's hit vibrate through; none for a field alone.</param>
+    public LevelSceneBuilder(GameplayController gameplay, IReadOnlyList<UnitData> units, IReadOnlyDictionary<string, AI.UnitFormation> formations,
+        Audio.IHaptics? haptics = null)
     {
+        _haptics = haptics;
         _gameplay = gameplay ?? throw new ArgumentNullException(nameof(gameplay), "A level scene needs the gameplay controller it is fought under.");
         _units = units ?? throw new ArgumentNullException(nameof(units), "A level scene needs the unit records its spawners field.");
         _formations = formations ?? throw new ArgumentNullException(nameof(formations), "A level scene needs the formations its spawners place.");
@@ -91,9 +95,9 @@ public sealed class LevelSceneBuilder
             ? _gameplay.gameSettings.EnemyStrengthOn(loader.levelNumber, loader.SeriesLength) : 1f;
         for (var i = 0; i < level.bases.Count; i++)
         {
-            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.bases, _gameplay);
+            var b = BaseBuilder.Build(scene, level.bases[i], bases.transform, i, level.bases, _gameplay, _haptics);
             if (level.bases[i].spawner is { } spawner)
-                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay, strength);
+                b.aiController = AI.SpawnerBuilder.Build(b.gameObject, spawner, _units, _formations, _gameplay, strength, _gameplay.enemyPools2);
             built.Add(b);
         }
         BuildStages(bases, level.bases, built);
@@ -105,7 +109,7 @@ public sealed class LevelSceneBuilder
         BuildCameraTransitions(bases, level.cameraTransitions, built);
 
         var obstacles = root.CreateChild("Obstacles");
-        for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i).haptics = _gameplay.haptics;
+        for (var i = 0; i < level.obstacles.Count; i++) ObstacleBuilder.Build(scene, level.obstacles[i], obstacles.transform, i).haptics = _haptics;
 
         var gates = root.CreateChild("Gates");
         for (var i = 0; i < level.gates.Count; i++) Battle.Gates.GateBuilder.Build(scene, level.gates[i], gates.transform, i, _gameplay.playerInputController);

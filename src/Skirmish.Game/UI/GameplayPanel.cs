@@ -30,7 +30,13 @@ public sealed class GameplayPanel : UIPanel
     }
 
     public GameManager gameManager = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
+
+    /// <summary>The level loader whose level number and series the top bar shows.</summary>
+    public SimpleLevelController levelLoader = null!;
+
+    /// <summary>The deployment input the special-forces drop lands through; handed in by the command builder.</summary>
+    public Command.PlayerInputController playerInput = null!;
     public IAnalytics? analytics;
     public Localization texts = null!;
     public ScreenStack stack = null!;
@@ -127,7 +133,7 @@ public sealed class GameplayPanel : UIPanel
         drawToStart.SetActive(_hintWanted && stack.top is null);
         isLevelActive = true;
         RefreshSpecialForcesButton();
-        var loader = gameplayController.simpleLevelController;
+        var loader = levelLoader;
         ShowLevel(loader.levelNumber);
         var length = Math.Max(loader.SeriesLength, 1);
         SetChapterPercent((float)((loader.levelNumber - 1) % length + 1) / length);
@@ -213,7 +219,7 @@ public sealed class GameplayPanel : UIPanel
         // The video may end after the battle has: the drop has nowhere to land then.
         if (!isLevelActive) return;
         analytics?.SendDesignEvent("SpecialForcesRewardedClaimed");
-        gameplayController.playerInputController?.SpawnSpecialForces();
+        playerInput.SpawnSpecialForces();
         specialOfferPanel.gameObject.SetActive(false);
         timer = 0f;
         isTimerActive = true;

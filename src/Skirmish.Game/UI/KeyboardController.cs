@@ -14,7 +14,7 @@ public sealed class KeyboardController : Component
 {
     public ScreenStack stack = null!;
     public UnitPanel unitPanel = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
 
     private EventSystem? _events;
 

@@ -17,7 +17,7 @@ public static partial class MainScreens
     // The strip above the field, top down, each clear of the next: the banner, the skill and hero slots (their
     // centres at SlotRowFromTop), the top bar.
     internal const float StripGap = 22f;
-    internal const float TopBarHeight = 192f, TopBarCentre = SlotRowFromTop + SlotSize / 2f + StripGap + TopBarHeight / 2f;
+    internal const float TopBarHeight = 192f, TopBarCentre = Battle.Skills.SkillScreensBuilder.SlotRowFromTop + Battle.Skills.SkillScreensBuilder.SlotSize / 2f + StripGap + TopBarHeight / 2f;
     internal const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
 
     /// <summary>Reference-canvas distance from the top down to the battle's top bar's lower edge.</summary>
@@ -31,6 +31,7 @@ public static partial class MainScreens
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
+        panel.levelLoader = gameManager.gameplayController.simpleLevelController;
         var page = Column(panel.gameObject, "Page").gameObject;
         panel.controls = page.AddComponent<CanvasGroup>();
 

@@ -37,7 +37,6 @@ public static partial class MainScreens
         bar.mainMenu = main;
         bar.missionsManager = gameManager.gameplayController.missionsManager!;
         bar.ads = gameManager.vexelSDKManager;
-        gameManager.gameplayController.bottomMenuController = bar;
         (panel.bottomMenuController, panel.mainMenu, panel.tabs) = (bar, main, tabs);
         return (panel, offer);
     }

@@ -37,7 +37,7 @@ public static partial class MainScreens
 
         var panel = row.gameObject.AddComponent<UnitPanel>();
         (panel.parent, panel.gameplayController, panel.group) = (row, gameplay.gameplayController, row.gameObject.AddComponent<CanvasGroup>());
-        panel.unitButton = container => UnitButtonTemplate(container, gameplay, feedback);
+        panel.unitButton = container => UnitButtonTemplate(container, panel.money, feedback);
         return panel;
     }
 
@@ -45,7 +45,7 @@ public static partial class MainScreens
     /// One button: a touch area that stays put, and a frame that rises when selected holding the four looks, the
     /// icon and the price. The greyed looks cover the icon and price, so an unaffordable unit reads at a glance.
     /// </summary>
-    internal static UnitButton UnitButtonTemplate(GameObject container, GameplayPanel gameplay, ButtonFeedback feedback)
+    internal static UnitButton UnitButtonTemplate(GameObject container, PlayerCurrencyController money, ButtonFeedback feedback)
     {
         var world = container.World;
         world.BeginBuild();
@@ -55,7 +55,7 @@ public static partial class MainScreens
             root.sizeDelta = UnitButtonSize;
             Fill(root, Clear);
             var unit = root.gameObject.AddComponent<UnitButton>();
-            unit.gameplayController = gameplay.gameplayController;
+            unit.money = money;
             unit.button = root.gameObject.AddComponent<Button>();
             root.gameObject.AddComponent<ButtonAnimator>().feedback = feedback;
 

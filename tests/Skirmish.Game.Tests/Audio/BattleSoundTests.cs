@@ -25,7 +25,7 @@ public class BattleSoundTests
         foreach (var kind in without) f.Parts.Audio.audioInfos.Remove(kind);
         var finger = new ScriptedInputSource();
         EventSystem.Install(f.World, finger);
-        var player = new ScriptedPlayer(f.World, f.Gameplay, finger);
+        var player = new ScriptedPlayer(f.World, f.Parts.Seat, finger);
         var mix = new MixTap(f.World);
         Assert.True(f.RunUntil(() => f.State == GameState.Menu && f.Changes[^1].New == GameState.Menu, 30f));
         var start = mix.Seconds;

@@ -52,7 +52,7 @@ public class DifferentContentWorldsTests
             _game = MainSceneBuilder.Build(new GameContext(_world, content, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(_world, finger);
-            _player = new ScriptedPlayer(_world, _game.GameplayController, finger);
+            _player = new ScriptedPlayer(_world, _game.Seat, finger);
             _runner = new HeadlessRunner(_world);
         }
 

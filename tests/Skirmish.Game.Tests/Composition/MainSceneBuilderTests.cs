@@ -30,13 +30,13 @@ public class MainSceneBuilderTests
         var gameplay = parts.GameplayController;
 
         Assert.Same(parts.Audio, gameplay.audioController);
-        Assert.IsType<HapticManager>(gameplay.haptics);
+        Assert.IsType<HapticManager>(Linked(gameplay, "_haptics"));
         Assert.Same(parts.Missions, gameplay.missionsManager);
         Assert.Same(parts.Wallet, gameplay.mainMenuCurrencyController);
-        Assert.IsType<Skirmish.Game.Analytics.LocalAnalytics>(gameplay.analytics);
-        Assert.IsType<Skirmish.Game.Analytics.MMPController>(gameplay.attribution);
-        Assert.Same(gameplay.attribution, parts.Conversion.mmpController);
-        Assert.NotNull(gameplay.leaderboard);
+        Assert.IsType<Skirmish.Game.Analytics.LocalAnalytics>(Linked(gameplay, "_analytics"));
+        Assert.IsType<Skirmish.Game.Analytics.MMPController>(Linked(gameplay, "_attribution"));
+        Assert.Same(Linked(gameplay, "_attribution"), parts.Conversion.mmpController);
+        Assert.NotNull(gameplay.playerRankSystem);
         Assert.NotNull(gameplay.simpleLevelController.levelSceneBuilder);
 
         // The first level's opponent base gets its spawner from the content, with no opponent singleton asked.
@@ -111,4 +111,8 @@ public class MainSceneBuilderTests
         Assert.Equal(2, MissionProgress.Units(f.Parts.Missions, MissionType.CompleteLevels));
         Assert.Equal(0, MissionProgress.Units(f.Parts.Missions, MissionType.CompleteAncientLevels));
     }
+
+    // What the connect step handed in for the controller's own reports, which no other component reads through it.
+    private static object? Linked(GameplayController gameplay, string field) =>
+        typeof(GameplayController).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(gameplay);
 }

@@ -30,7 +30,7 @@ public class SideBySideWorldsTests
             var game = MainSceneBuilder.Build(new GameContext(world, Shipped.Value, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
-            var player = new ScriptedPlayer(world, game.GameplayController, finger);
+            var player = new ScriptedPlayer(world, game.Seat, finger);
             var runner = new HeadlessRunner(world);
             Assert.True(runner.RunUntil(() => game.Screens.Menu.IsShown, 60 * 60), "the menu opens");
             game.LevelLoader.PrepareLevel(LevelType.Default, 3, game.GameManager.CheckConnectionAndStartGameplay);

@@ -34,7 +34,7 @@ public class WiringTests
                 var components = new List<Component>();
                 root.GetComponentsInChildren(components, includeInactive: true);
                 foreach (var component in components)
-                    foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    foreach (var field in CollaboratorFields(component.GetType()))
                     {
                         if (!IsCollaborator(field.FieldType) || field.IsDefined(typeof(OptionalAttribute), inherit: true)) continue;
                         checkedFields++;
@@ -46,6 +46,15 @@ public class WiringTests
         Assert.True(checkedFields > 1000, $"only {checkedFields} collaborator fields were found to check");
         Assert.True(unset.Count == 0, "Unset collaborator fields, to wire or mark [Optional(\"why\")]:\n" + string.Join("\n", unset));
         world.TearDown();
+    }
+
+    // The public fields, and for a component that is handed its references in a connect step also the private
+    // ones that step sets, so a reference made private stays checked.
+    private static IEnumerable<FieldInfo> CollaboratorFields(Type type)
+    {
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+        if (type.GetMethod("Connect", BindingFlags.Public | BindingFlags.Instance) is null) return fields;
+        return fields.Concat(type.GetFields(BindingFlags.NonPublic | BindingFlags.Instance).Where(f => !f.Name.Contains('<', StringComparison.Ordinal)));
     }
 
     // A collaborator is any reference type declared by the engine or the game: a component, an object, a subsystem,

@@ -36,7 +36,7 @@ internal sealed class FlowFixture : IDisposable
         Hooks = new RecordingHooks();
         var services = new GameServices { Analytics = localServices ? null : Hooks, Attribution = localServices ? null : Hooks, Ads = ads ?? new VexelSDKManager(), Quit = quit ?? (() => { }), RemoteConfig = remote, AdChannel = channel };
         Parts = MainSceneBuilder.Build(new GameContext(World, content ?? Content(fades ?? []), timings ?? FlowTimings.Fast, services, time, language: language, layout: layout));
-        Gameplay.leaderboard = Hooks;
+        Gameplay.playerRankSystem = Hooks;
         Parts.Missions.OnMissionProgress += type => Hooks.Calls.Add($"mission:{type}");
         Manager.OnGameStateChanged += (old, now) => Changes.Add((old, now));
         Runner = new HeadlessRunner(World);
@@ -136,7 +136,7 @@ internal sealed class FlowFixture : IDisposable
     {
         var finger = new ScriptedInputSource();
         EventSystem.Install(World, finger);
-        return new ScriptedPlayer(World, Gameplay, finger);
+        return new ScriptedPlayer(World, Parts.Seat, finger);
     }
 
     /// <summary>Walks to the menu, waits <paramref name="settleSeconds"/> there, and starts the battle of the prepared level.</summary>

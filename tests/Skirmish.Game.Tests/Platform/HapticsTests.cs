@@ -53,11 +53,11 @@ public class HapticsTests
         var haptics = (LocalHaptics)f.Parts.Haptics;
         GameManager.IsVibrationEnabled = false;
 
-        foreach (var kind in Enum.GetValues<HapticKind>()) f.Gameplay.haptics!.Haptic(kind);
+        foreach (var kind in Enum.GetValues<HapticKind>()) f.Parts.PlayerInput.haptics.Haptic(kind);
         Assert.Empty(haptics.played);
 
         GameManager.IsVibrationEnabled = true;
-        f.Gameplay.haptics!.Haptic(HapticKind.Selection);
+        f.Parts.PlayerInput.haptics.Haptic(HapticKind.Selection);
         Assert.Equal([HapticKind.Selection], haptics.played);
     }
 

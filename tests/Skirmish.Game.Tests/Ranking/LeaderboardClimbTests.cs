@@ -117,7 +117,7 @@ public sealed class LeaderboardClimbTests
     public void After_a_won_battle_returning_to_the_menu_shows_the_climb_first()
     {
         using var f = new FlowFixture(content: With(Shipped()));
-        f.Gameplay.leaderboard = f.Parts.Ranking.PlayerRank;
+        f.Gameplay.playerRankSystem = f.Parts.Ranking.PlayerRank;
         f.StartIn(GameState.FinishSuccess);
         f.Gameplay.lastLevelSuccess = true;
         f.Manager.ReturnMenu();

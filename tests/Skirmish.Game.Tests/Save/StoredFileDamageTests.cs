@@ -131,7 +131,7 @@ public sealed class StoredFileDamageTests : IDisposable
                 var found = Read(f);
                 var notices = PersistentStorage.Notices.ToList();
                 // An event, as a battle start sends one.
-                f.Gameplay.analytics?.SendDesignEvent("probe");
+                f.Flow.Parts.Screens.Gameplay.analytics?.SendDesignEvent("probe");
                 if (gold > 0) f.Flow.Parts.Wallet.AddMoney(gold);
                 f.Flow.Runner.Step();
                 foreach (var (level, message) in f.Flow.Log.Entries) _log.Write(level, message);

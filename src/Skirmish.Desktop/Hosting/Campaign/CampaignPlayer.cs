@@ -35,7 +35,7 @@ public sealed class CampaignPlayer
     {
         (_game, _options) = (game, options);
         _random = new Random(seed);
-        _painter = Simulation.Painter(game.GameManager.World, game.GameplayController, finger, strength);
+        _painter = Simulation.Painter(game.GameManager.World, game.Seat, finger, strength);
         if (options.Cards == CardPolicy.random) _painter.ChooseCard = shown => _random.Next(shown);
         Spending = new CampaignSpending(game, options.Spend);
     }
@@ -79,7 +79,7 @@ public sealed class CampaignPlayer
                 break;
             case GameState.Gameplay:
                 _menuDone = false;
-                var gameplay = _game.GameplayController;
+                var gameplay = _game.Battle;
                 if (!gameplay.IsActive) _battleStart = world.Clock.time;
                 else BattleSeconds = world.Clock.time - _battleStart;
                 if (gameplay.IsActive && BattleSeconds > GiveUpSeconds) gameplay.levelController?.EndBattle(false);
@@ -190,8 +190,8 @@ public sealed class CampaignPlayer
         var screens = _game.Screens;
         return $"screen on top {screens.Stack.top?.id ?? "none"}, reward open {screens.Reward.isOpen}, ad playing {_game.Ads?.screen.isPlaying ?? false}, "
             + $"mini-game {screens.Victory.miniGameController?.activeMiniGame?.GetType().Name ?? "none"}, "
-            + $"scene {_game.LevelLoader.CurrentLevelName}, battle running {_game.GameplayController.IsActive} for {BattleSeconds:0} s, "
-            + $"level controller {(_game.GameplayController.levelController is null ? "none" : "present")}";
+            + $"scene {_game.LevelLoader.CurrentLevelName}, battle running {_game.Battle.IsActive} for {BattleSeconds:0} s, "
+            + $"level controller {(_game.Battle.levelController is null ? "none" : "present")}";
     }
 
     private bool WatchesVideo() => _options.Videos switch

@@ -55,7 +55,7 @@ public static class CampaignRun
                 attempts[key] = attempts.GetValueOrDefault(key) + 1;
                 var result = now == GameState.FinishSuccess ? "win" : player.BattleSeconds > CampaignPlayer.GiveUpSeconds ? "timeout" : "loss";
                 fought = new CampaignBattle(run, strength, seed, battles.Count + 1, Simulation.SeriesName(loader.levelType), loader.levelNumber,
-                    attempts[key], result, player.BattleSeconds, game.GameplayController.goldEarned, 0, null, "", "", "", day + 1);
+                    attempts[key], result, player.BattleSeconds, game.Battle.goldEarned, 0, null, "", "", "", day + 1);
                 reachesUntil = options.UntilLevel is { } until && loader.levelType == LevelType.Default && result == "win" && loader.levelNumber >= until;
             };
             // The line is taken once the reward is in and before the menu visit spends it.

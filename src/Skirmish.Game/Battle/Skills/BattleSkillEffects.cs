@@ -15,7 +15,7 @@ namespace Skirmish.Game.Battle.Skills;
 public sealed class BattleSkillEffects : Component, IDeploymentBoost
 {
     public InGameSkillHandler handler = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
     public PlayerInputController playerInput = null!;
     public PlayerCurrencyController money = null!;
     public UnitPanel unitPanel = null!;

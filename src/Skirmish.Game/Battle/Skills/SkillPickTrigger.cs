@@ -12,7 +12,7 @@ namespace Skirmish.Game.Battle.Skills;
 /// </summary>
 public sealed class SkillPickTrigger : Component
 {
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
     public GameplayPanel gameplayPanel = null!;
 
     /// <summary>Off, nothing opens the picker: a measuring crowd must not stop the game it measures.</summary>

@@ -8,15 +8,14 @@ namespace Skirmish.Game.Battle.Skills;
 /// <summary>Builds the skill picker with its icon rows, what opens it, and what its picks do in battle.</summary>
 public static class SkillsBuilder
 {
-    public static (InGameSkillHandler Handler, SkillPickTrigger Trigger) Build(GameContext context, GameplayController gameplay, ScreenSet screens, PlayerInputController input, Localization texts, ButtonFeedback feedback)
+    public static (InGameSkillHandler Handler, SkillPickTrigger Trigger) Build(GameContext context, IBattleCycle battle, ScreenSet screens, PlayerInputController input, Localization texts, ButtonFeedback feedback)
     {
         var holder = context.World.MainScene.CreateObject("Skills");
-        var handler = MainScreens.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
-        gameplay.inGameSkillHandler = handler;
+        var handler = SkillScreensBuilder.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
         var trigger = holder.AddComponent<SkillPickTrigger>();
-        (trigger.gameplayController, trigger.gameplayPanel) = (gameplay, screens.Gameplay);
+        (trigger.gameplayController, trigger.gameplayPanel) = (battle, screens.Gameplay);
         var effects = holder.AddComponent<BattleSkillEffects>();
-        (effects.handler, effects.gameplayController, effects.playerInput, effects.money) = (handler, gameplay, input, input.currencyController);
+        (effects.handler, effects.gameplayController, effects.playerInput, effects.money) = (handler, battle, input, input.currencyController);
         (effects.unitPanel, effects.units) = (screens.UnitPanel, context.Content.Units);
         return (handler, trigger);
     }

@@ -101,6 +101,9 @@ public class UnitBase : Component, IUnitEvents
     /// <summary>The battle this unit fights in, handed in when its pool builds it; none for a unit on its own.</summary>
     public GameplayController? gameplayController;
 
+    /// <summary>The battle's projectile pools, handed in with <see cref="gameplayController"/>.</summary>
+    public Projectiles.ProjectilePools? projectiles;
+
     private readonly Collider[] _candidates = new Collider[MaxCandidates];
     private BaseUnitPool? _pool;
     private Action _searchEnemy = null!;

@@ -21,7 +21,8 @@ public sealed class UnitCrowd
     private const int ShotsInFlight = 3;
 
     private readonly World _world;
-    private readonly GameplayController _gameplay;
+    private readonly IBattleCycle _gameplay;
+    private readonly BattlePools _pools;
     private readonly UnitData[] _records;
     private readonly int _units;
     private readonly Vector2 _min;
@@ -37,11 +38,11 @@ public sealed class UnitCrowd
     /// <param name="records">The kinds to field, taken in turn; each record is shared by all its deployments.</param>
     /// <param name="min">The field's corner on the player's side (x, z).</param>
     /// <param name="max">The opposite corner, on the opponent's side.</param>
-    public UnitCrowd(World world, GameplayController gameplay, IReadOnlyList<UnitData> records, int units, Vector2 min, Vector2 max)
+    public UnitCrowd(World world, IBattleCycle gameplay, BattlePools pools, IReadOnlyList<UnitData> records, int units, Vector2 min, Vector2 max)
     {
         if (records.Count == 0) throw new ArgumentException("A crowd needs at least one unit record.", nameof(records));
         _world = world;
-        _gameplay = gameplay;
+        (_gameplay, _pools) = (gameplay, pools);
         _records = records.ToArray();
         _units = Math.Max(0, units);
         _min = min;
@@ -71,13 +72,13 @@ public sealed class UnitCrowd
             var kind = UnitFireController.ProjectileOf(data.subType);
             shots[kind] = shots.GetValueOrDefault(kind) + 2 * ShotsInFlight;
         }
-        foreach (var (kind, count) in shots) _gameplay.ProjectilePool(kind)?.Prewarm(count);
+        foreach (var (kind, count) in shots) _pools.Projectiles[kind].Prewarm(count);
         BattleCapacity.Reserve(_world, _units + LevelHeadroom, _max - _min);
         // The level readied idle bodies for its own spawners as it loaded; those stay theirs, with some more, since
         // they draw on the same pools while the crowd's fallen wait to come back.
         var readied = new Dictionary<BaseUnitPool, int>();
         foreach (var data in _records)
-            foreach (var pools in new[] { _gameplay.humanPools2, _gameplay.enemyPools2 })
+            foreach (var pools in new[] { _pools.Human, _pools.Enemy })
                 if (pools?.GetPool(data) is { } pool) readied[pool] = pool.IdleCount;
         for (var i = 0; i < _units; i++) Enter(isEnemy: i % 2 == 1, slot: i / 2 % perSide);
         foreach (var (pool, idle) in readied) pool.Prewarm(idle + Math.Max(MinIdle, pool.MadeCount / 8));
@@ -98,7 +99,7 @@ public sealed class UnitCrowd
     {
         var perSide = Math.Max(1, _units / 2);
         var data = _records[slot % _records.Length];
-        var pools = isEnemy ? _gameplay.enemyPools2 : _gameplay.humanPools2;
+        var pools = isEnemy ? _pools.Enemy : _pools.Human;
         var pool = pools?.GetPool(data);
         if (pool is null) return;
 

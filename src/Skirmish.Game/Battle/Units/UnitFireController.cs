@@ -241,7 +241,7 @@ public class UnitFireController : Component
     }
 
     /// <summary>Decorative fire straight ahead with no target, until stopped.</summary>
-    public virtual void EmptyFire() => EmptyShot(gameplay?.bulletPool);
+    public virtual void EmptyFire() => EmptyShot(Pool(ProjectileKind.Bullet));
 
     protected void EmptyShot(BulletPool? pool)
     {
@@ -296,10 +296,13 @@ public class UnitFireController : Component
     /// <summary>The projectile pool of each unit kind.</summary>
     public static ProjectileKind ProjectileOf(SubUnitType kind) => UnitKinds.Of(kind).Projectile;
 
-    private BulletPool? PoolFor(SubUnitType kind) => gameplay?.ProjectilePool(ProjectileOf(kind));
+    private BulletPool? PoolFor(SubUnitType kind) => Pool(ProjectileOf(kind));
+
+    /// <summary>The battle's pool of <paramref name="kind"/>; none for a unit on its own.</summary>
+    protected BulletPool? Pool(ProjectileKind kind) => unitController?.projectiles?[kind];
 
     /// <summary>The battle the unit fights in, handed to its brain when the pool built it.</summary>
-    protected GameplayController? gameplay => unitController?.gameplayController;
+    protected IBattleCycle? battle => unitController?.gameplayController;
 
-    protected void RequestAudio(AudioController.AudioType type) => gameplay?.audioController?.RequestAudio(type);
+    protected void RequestAudio(AudioController.AudioType type) => unitController?.gameplayController?.audioController?.RequestAudio(type);
 }

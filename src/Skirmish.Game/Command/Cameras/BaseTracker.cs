@@ -20,7 +20,7 @@ public sealed class BaseTracker : Component
     public List<CameraTransitions> cameraTransitionsList = new();
 
     /// <summary>The battle whose captures move the camera; none keeps tracking whatever happens.</summary>
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
 
     private readonly List<BaseController> _tracked = new();
     private readonly List<BaseController> _changed = new();

@@ -37,7 +37,7 @@ public sealed class CameraController : Component
     public Camera mainCam = null!;
     public int activeCameraPriority = 10;
     public int deActiveCameraPriority = 9;
-    public GameplayController? gameplayController;
+    public IBattleCycle? gameplayController;
 
     private Action _hideCloud = null!;
 

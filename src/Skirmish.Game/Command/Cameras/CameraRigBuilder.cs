@@ -21,7 +21,7 @@ public static class CameraRigBuilder
     private const float CloudDistance = 4.5f;
     private const float PuffSeconds = 0.8f;
 
-    public static CameraController Build(Scene scene, GameplayController gameplay)
+    public static CameraController Build(Scene scene, IBattleCycle battle)
     {
         var main = scene.CreateObject("Main Camera");
         var mainCam = main.AddComponent<Camera>();
@@ -52,8 +52,7 @@ public static class CameraRigBuilder
         rig.mainCam = mainCam;
         rig.cloudCam = cloudCam;
         rig.cloud = Cloud(cloudCamObject);
-        rig.gameplayController = gameplay;
-        gameplay.cameraController = rig;
+        rig.gameplayController = battle;
         return rig;
     }
 

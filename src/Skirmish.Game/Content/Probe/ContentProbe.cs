@@ -114,12 +114,12 @@ public static partial class ContentProbe
             var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast));
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
-            var player = new ScriptedPlayer(world, game.GameplayController, finger);
+            var player = new ScriptedPlayer(world, game.Seat, finger);
             var runner = new HeadlessRunner(world, FrameSeconds);
             var manager = game.GameManager;
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60)) return "the menu never showed";
             game.LevelLoader.PrepareLevel(series, number, manager.CheckConnectionAndStartGameplay);
-            var gameplay = game.GameplayController;
+            var gameplay = game.Battle;
             if (!runner.RunUntil(() => gameplay.IsActive, 60 * 30)) return "the battle never started";
             var frames = (int)(BattleSeconds / FrameSeconds);
             for (var frame = 0; frame < frames && manager.CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail); frame++)
@@ -140,7 +140,7 @@ public static partial class ContentProbe
         }
     }
 
-    private static string? Watch(World world, GameplayController gameplay, Peak peak)
+    private static string? Watch(World world, IBattleCycle gameplay, Peak peak)
     {
         var units = new List<UnitBase>();
         var projectiles = new List<BulletController>();

@@ -17,7 +17,7 @@ internal static class CrowdOnLevel
         Assert.True(game.RunUntil(() => game.Gameplay.IsActive, 10f), "level 3 starts");
         var ground = NavigationSystem.Get(game.World).surface!;
         var records = kinds.Select(kind => FlowFixture.Content([]).Unit(kind).Copy()).ToArray();
-        var crowd = new UnitCrowd(game.World, game.Gameplay, records, count, ground.min + Vector2.One, ground.max - Vector2.One);
+        var crowd = new UnitCrowd(game.World, game.Gameplay, game.Parts.Pools, records, count, ground.min + Vector2.One, ground.max - Vector2.One);
         crowd.Fill();
         return crowd;
     }

@@ -57,5 +57,5 @@ public sealed class TankFire : UnitFireController
         Turn(parent is null ? _rest : parent.rotation * _rest, RecentreSeconds, null);
     }
 
-    private Projectiles.BulletPool? TankPool => gameplay?.tankBulletPool;
+    private Projectiles.BulletPool? TankPool => Pool(Projectiles.ProjectileKind.TankBullet);
 }

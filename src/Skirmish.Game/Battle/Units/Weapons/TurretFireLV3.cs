@@ -15,7 +15,7 @@ public sealed class TurretFireLV3 : UnitFireController
 
     protected override void FireAttack(Transform enemy, HealthController target, Action onFinishedFire)
     {
-        if (gameplay is { IsActive: true }) Shoot(enemy);
+        if (battle is { IsActive: true }) Shoot(enemy);
         ScheduleNext(_defaultFireDuration / _attackSpeed, enemy, target, onFinishedFire);
     }
 

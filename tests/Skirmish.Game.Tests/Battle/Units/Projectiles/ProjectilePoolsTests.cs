@@ -1,5 +1,6 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Storage;
+using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Units;
 using Skirmish.Game.Battle.Units.Projectiles;
 using Skirmish.Game.Composition;
@@ -17,11 +18,12 @@ public class ProjectilePoolsTests
     {
         var world = new World(seed: 1);
         var bullets = world.MainScene.CreateObject("Bullets").AddComponent<BulletPool>();
+        var pools = new ProjectilePools(new Dictionary<ProjectileKind, BulletPool> { [ProjectileKind.Bullet] = bullets });
         var gameplay = world.MainScene.CreateObject("Gameplay").AddComponent<GameplayController>();
-        gameplay.projectilePools = new ProjectilePools(new Dictionary<ProjectileKind, BulletPool> { [ProjectileKind.Bullet] = bullets });
+        gameplay.Connect(new GameplayLinks(new BattlePools(null!, null!, pools), new Skirmish.Game.Command.CommandParts(null!, null!, null!), null!, null!, null!, null!, null!, null!, null!, null!));
 
         Assert.Same(bullets, gameplay.bulletPool);
-        var thrown = Assert.Throws<KeyNotFoundException>(() => gameplay.ProjectilePool(ProjectileKind.ChemicalBullet));
+        var thrown = Assert.Throws<KeyNotFoundException>(() => pools[ProjectileKind.ChemicalBullet]);
         Assert.Contains("ChemicalBullet", thrown.Message);
         Assert.Contains("Arrow", Assert.Throws<KeyNotFoundException>(() => gameplay.arrowPool).Message);
         world.TearDown();
@@ -32,12 +34,13 @@ public class ProjectilePoolsTests
     {
         var world = new World(seed: 3);
         PersistentStorage.Install(world, dataFolder: null);
-        var gameplay = MainSceneBuilder.Build(new GameContext(world, GameContent.Load(ContentFolder.Shipped), FlowTimings.Fast)).GameplayController;
+        var parts = MainSceneBuilder.Build(new GameContext(world, GameContent.Load(ContentFolder.Shipped), FlowTimings.Fast));
+        var gameplay = parts.GameplayController;
 
-        var pools = Enum.GetValues<ProjectileKind>().ToDictionary(kind => kind, kind => gameplay.ProjectilePool(kind));
+        var pools = Enum.GetValues<ProjectileKind>().ToDictionary(kind => kind, kind => parts.Pools.Projectiles[kind]);
         Assert.All(pools.Values, Assert.NotNull);
         Assert.Equal(pools.Count, pools.Values.Distinct().Count());
-        Assert.All(UnitKinds.All, unit => Assert.NotNull(gameplay.ProjectilePool(unit.Projectile)));
+        Assert.All(UnitKinds.All, unit => Assert.NotNull(parts.Pools.Projectiles[unit.Projectile]));
         // The named pools are faces over the same rows.
         Assert.Same(pools[ProjectileKind.Bullet], gameplay.bulletPool);
         Assert.Same(pools[ProjectileKind.TankBullet], gameplay.tankBulletPool);

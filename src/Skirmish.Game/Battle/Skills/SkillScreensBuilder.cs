@@ -1,13 +1,15 @@
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.UI;
-using Skirmish.Game.Battle.Skills;
+using Skirmish.Game.UI;
+using static Skirmish.Game.UI.MainScreens;
 using static Skirmish.Game.UI.UIFactory;
 using static Skirmish.Game.UI.UIPalette;
 
-namespace Skirmish.Game.UI;
+namespace Skirmish.Game.Battle.Skills;
 
-public static partial class MainScreens
+/// <summary>The skill picker's screen and the battle screen's two icon rows it fills.</summary>
+public static class SkillScreensBuilder
 {
     internal const float CardHeight = 320f, CardGap = 34f, FirstCardCentre = 770f;
     internal const float SlotSize = 80f, SlotStep = 92f, SlotRowFromTop = BannerHeight + StripGap + SlotSize / 2f, RowGap = 132f;
