@@ -21,6 +21,9 @@ public static class CommandLine
     public const int MaxRuns = 1_000;
     public const int MaxCampaignRows = 1_000_000;
 
+    /// <summary>The highest frame-rate cap <c>--max-fps</c> takes.</summary>
+    public const int MaxFrameRate = 1000;
+
     /// <summary>The most threads a headless command starts.</summary>
     public const int MaxJobs = 256;
 
@@ -98,6 +101,12 @@ public static class CommandLine
         var ads = new Option<string?>("--ads") { Description = "on (default: the local ad service, unless the settings' switch turned ads off) or off (no ads this run: rewards are granted at once, no interstitial or banner shows)." };
         ads.AcceptOnlyFromAmong("on", "off");
         var specialForces = new Option<bool>("--special-forces") { Description = "A second into the battle of --level, the special-forces offer opens and is claimed; the video is closed when it ends (for tests and pictures)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's random source, as simulate --seed seeds its first battle, so a scripted battle repeats (default: a random seed)." };
+        var maxFps = new Option<int?>("--max-fps") { Description = "The frame-rate cap, 0 for none (default: 60). It changes how often the screen is drawn, never what happens: the world steps 1/60 s ticks either way." };
+        var printHash = new Option<bool>("--print-hash")
+        {
+            Description = "When the first battle is decided, print its closing sync hashes as 'end tick T win|loss units U money M bases S' (as simulate --hashes does) and close the window.",
+        };
         var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
         {
             screenshot, frames, windowed, fullscreen,
@@ -110,6 +119,9 @@ public static class CommandLine
 
         root.Options.Add(ads);
         root.Options.Add(specialForces);
+        root.Options.Add(seed);
+        root.Options.Add(maxFps);
+        root.Options.Add(printHash);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => ContentFlag(result.GetValue(content), error) is { } folder ? CheckContent(folder) : 2);
@@ -182,6 +194,11 @@ public static class CommandLine
                 error.WriteLine($"--skills must be a number of picks from 0 to 40, not {result.GetValue(skills)}.");
                 return null;
             }
+            if (result.GetValue(maxFps) is < 0 or > MaxFrameRate)
+            {
+                error.WriteLine($"--max-fps must be from 0 (no cap) to {MaxFrameRate} frames a second, not {result.GetValue(maxFps)}.");
+                return null;
+            }
             var shot = result.GetValue(screenshot);
             if (shot is not null && Screenshot.CannotWrite(shot) is { } problem)
             {
@@ -234,6 +251,9 @@ public static class CommandLine
                 Layout = Skirmish.Game.Casual.ScreenLayouts.Parse(result.GetValue(layout)),
                 AdsOff = result.GetValue(ads) == "off",
                 SpecialForces = result.GetValue(specialForces),
+                Seed = result.GetValue(seed),
+                MaxFps = result.GetValue(maxFps),
+                PrintHash = result.GetValue(printHash),
             };
         }
 
@@ -256,9 +276,13 @@ public static class CommandLine
             Description = "Battles fought at once, each in a world of its own (default: the number of cores); the output is the same for any number.",
             DefaultValueFactory = _ => Environment.ProcessorCount,
         };
+        var hashes = new Option<bool>("--hashes")
+        {
+            Description = "After each battle's line, its sync hashes: 'battle B tick T units U money M bases S' at every 60th battle tick and 'battle B end tick T win|loss units U money M bases S' (the window's --print-hash prints the same end line).",
+        };
         var simulate = new Command("simulate", "Headless battles against a scripted player: one line per battle, a summary, and the frame cost.")
         {
-            level, series, battles, seed, player, jobs,
+            level, series, battles, seed, player, jobs, hashes,
         };
         simulate.SetAction(result =>
         {
@@ -276,7 +300,7 @@ public static class CommandLine
                 "ancient" => Skirmish.Game.Flow.LevelType.AncientWar,
                 _ => Skirmish.Game.Flow.LevelType.Default,
             }, result.GetValue(level), result.GetValue(battles), result.GetValue(seed), Enum.Parse<Simulation.PlayerStrength>(result.GetValue(player)!),
-                result.GetValue(jobs));
+                result.GetValue(jobs), result.GetValue(hashes));
             return Simulation.Run(options, Console.Out);
         });
         simulate.Subcommands.Add(CampaignCommand(content, error));

@@ -25,6 +25,20 @@ public static class DesktopGame
         if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
+    /// <summary><c>--print-hash</c>: the first battle's closing checkpoint goes to the output, and the window closes.</summary>
+    private static void PrintHashAtEnd(World world, MainSceneParts game, QuitRequest quit)
+    {
+        var printed = false;
+        Skirmish.Game.Replays.BattleHashes.Install(world, game.GameplayController).Taken += checkpoint =>
+        {
+            if (!checkpoint.IsEnd || printed) return;
+            printed = true;
+            Console.Out.WriteLine(checkpoint.ToString());
+            Console.Out.Flush();
+            quit.Request();
+        };
+    }
+
     public static int Play(DesktopOptions options)
     {
         try
@@ -59,7 +73,7 @@ public static class DesktopGame
                 return 1;
             }
 
-            var world = new World();
+            var world = new World(options.Seed);
             PersistentStorage.Install(world, options.DataFolder, options.LeavesProgressAlone ? new UnsavedFileSystem(PhysicalFileSystem.Instance) : null);
             if (options.LeavesProgressAlone) Log.Info("With --level, --win or --capture the stored progress is read and left as it was: nothing of this run is stored.");
             var quit = new QuitRequest();
@@ -94,6 +108,7 @@ public static class DesktopGame
             if (open is not null) beforeStep += open.Step;
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
+            if (options.PrintHash) PrintHashAtEnd(world, game, quit);
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.Battle.IsActive
                 : open is not null ? () => open.IsDone

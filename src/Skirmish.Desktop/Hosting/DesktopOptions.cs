@@ -84,6 +84,15 @@ public sealed record DesktopOptions
     /// </summary>
     public bool LeavesProgressAlone => Level is not null || Win || Capture;
 
+    /// <summary>Seeds the world's random source, as <c>simulate --seed</c> seeds its battle; null seeds it from the machine.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The frame-rate cap (0: none); null keeps the game's 60. Only how often the screen is drawn.</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Print the first battle's closing sync hashes when it is decided, then close.</summary>
+    public bool PrintHash { get; init; }
+
     /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
     public bool DebugKeys { get; init; }
 }

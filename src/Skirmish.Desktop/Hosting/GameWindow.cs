@@ -10,21 +10,30 @@ using Skirmish.Engine.Logging;
 namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
-/// The native window: steps the world once per frame with the measured frame time (capped so a stall does not
-/// jump the rules forward), draws the scene and then the UI canvas over it, and handles the keys the host owns
-/// (F11 toggles full screen; the rest go to <c>onKey</c>, and every key also reaches the game). While the window thread hands the scene read last frame to the
-/// GPU, the <see cref="StepThread"/> steps the world and reads it for the next frame; then the UI of the stepped
-/// world goes over the scene. The scene runs one step behind the rules and the UI, and stepping and reading
-/// cost the frame nothing while the GPU is the slower. Only the window thread calls raylib: input is taken before
-/// the step, and sound is fed, fonts grow and the UI is drawn after it. A screen that hides the whole window
-/// spares the GPU the scene under it.
+/// The native window: steps the world in fixed ticks of <see cref="TickSeconds"/> (as many as the real time since
+/// the last frame asks, at most <see cref="MaxTicksPerFrame"/>; see <see cref="FrameTicks"/>), draws the scene and
+/// then the UI canvas over it, and handles the keys the host owns (F11 toggles full screen; the rest go to
+/// <c>onKey</c>, and every key also reaches the game). While the window thread hands the scene read last frame to the
+/// GPU, the <see cref="StepThread"/> runs the frame's ticks and reads the world once, after the last, for the next
+/// frame; then the UI of the stepped world goes over the scene. The scene runs one frame behind the rules and the UI,
+/// and stepping and reading cost the frame nothing while the GPU is the slower. Only the window thread calls raylib:
+/// input is taken once a frame before the ticks and reaches the world on the first of them (on a later frame's first
+/// tick when a frame runs none), and sound is fed, fonts grow and the UI is drawn after them. A screen that hides the
+/// whole window spares the GPU the scene under it. The frame-rate cap only changes how often the screen is drawn:
+/// the world sees the same ticks whatever it is.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Skirmish";
-    private const float MaxFrameSeconds = 1f / 20f;
+    public const float TickSeconds = 1f / 60f;
+
+    /// <summary>
+    /// A frame covers at most 1/20 s of game time, as the variable step's cap did: below 20 frames a second the game
+    /// slows down rather than letting the ticks a slow frame owes make the next frame slower still.
+    /// </summary>
+    public const int MaxTicksPerFrame = 3;
 
     private readonly World _world;
     private readonly DesktopOptions _options;
@@ -37,6 +46,8 @@ public sealed class GameWindow : IDisposable
     private readonly SceneRenderer _renderer = new();
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
+    private readonly FrameTicks _ticks = new(TickSeconds, MaxTicksPerFrame);
+    private int _frameTicks;
     private Vector2 _renderSize;
     private bool _open;
 
@@ -78,28 +89,32 @@ public sealed class GameWindow : IDisposable
         }
         // Escape is the game's pause and back key, not a quit key: it reaches the game like any other key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // A measurement runs as fast as the machine draws.
-        Raylib.SetTargetFPS(_stats is null ? _world.Clock.targetFrameRate : 0);
+        // A measurement runs as fast as the machine draws; --max-fps changes how often the screen is drawn, nothing else.
+        Raylib.SetTargetFPS(_stats is not null ? 0 : _options.MaxFps ?? _world.Clock.targetFrameRate);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
         using var sound = RaylibAudioDevice.Open(AudioMixer.Of(_world));
         _ui.Open();
 
         var frames = 0;
         var code = 0;
+        var lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !_quitRequested())
         {
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
             _windowMode?.Apply();
             _stats?.Mark(FramePhase.Input);
-            // A scripted picture or a measurement steps the fixed 1/60 s, so frame N shows the same moment however
-            // fast the machine is.
-            var dt = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            // A scripted picture or a measurement runs one tick a frame, so frame N shows the same moment however
+            // fast the machine is; the first frame runs one too.
+            var now = System.Diagnostics.Stopwatch.GetTimestamp();
+            var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
+            _frameTicks = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1 : _ticks.Take(elapsed);
             frames++;
 
             Raylib.BeginDrawing();
             _renderSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            _stepper.Begin(dt);
+            _stepper.Begin(TickSeconds);
             // Under a screen that hid the whole window last frame the scene is not drawn; should the step take
             // that screen away, the scene is drawn after the step instead, so no frame misses it.
             var sceneDrawn = !_ui.CoversWindow;
@@ -128,11 +143,15 @@ public sealed class GameWindow : IDisposable
         return code;
     }
 
+    /// <summary>The frame's ticks, on the step thread; then the world is read once for the next frame.</summary>
     private void Step(float dt)
     {
         _stats?.BeginStep();
-        _beforeStep?.Invoke(dt);
-        _world.Step(dt);
+        for (var i = 0; i < _frameTicks; i++)
+        {
+            _beforeStep?.Invoke(dt);
+            _world.Step(dt);
+        }
         _stats?.MarkStep(FramePhase.Step);
         _renderer.Collect(_world, _renderSize);
         _stats?.MarkStep(FramePhase.Collect);

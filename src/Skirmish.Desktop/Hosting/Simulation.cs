@@ -9,6 +9,7 @@ using Skirmish.Game.Command;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Replays;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -24,9 +25,13 @@ public static class Simulation
 
     public enum PlayerStrength { weak, normal, strong }
 
-    public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player, int Jobs = 1);
+    /// <param name="Hashes">Print each battle's sync hashes after its line (every 60th battle tick and the end).</param>
+    public sealed record Options(GameContent Content, LevelType Series, int Level, int Battles, int Seed, PlayerStrength Player, int Jobs = 1, bool Hashes = false);
 
-    private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold, string Scene = "");
+    private sealed record Outcome(string Result, float Seconds, int Deployed, int Killed, int Gold, string Scene = "")
+    {
+        public IReadOnlyList<BattleCheckpoint> Checkpoints { get; init; } = [];
+    }
 
     /// <summary>One battle's frame costs and the bytes its thread allocated while stepping.</summary>
     private sealed class Costs
@@ -56,7 +61,10 @@ public static class Simulation
                 {
                     outcomes[i] = outcome;
                     for (; printed < options.Battles && outcomes[printed] is { } done; printed++)
+                    {
                         output.WriteLine(Invariant($"battle {printed + 1} {done.Result} seconds {done.Seconds:0.0} deployed {done.Deployed} killed {done.Killed} gold {done.Gold}"));
+                        foreach (var checkpoint in done.Checkpoints) output.WriteLine(Invariant($"battle {printed + 1} {checkpoint}"));
+                    }
                 }
             }
         }
@@ -87,6 +95,7 @@ public static class Simulation
             var finger = new ScriptedInputSource();
             EventSystem.Install(world, finger);
             var player = Painter(world, game.Seat, finger, options.Player);
+            var hashes = options.Hashes ? BattleHashes.Install(world, game.GameplayController) : null;
             var runner = new HeadlessRunner(world, FrameSeconds);
             var manager = game.GameManager;
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
@@ -117,7 +126,10 @@ public static class Simulation
                 GameState.FinishFail => "loss",
                 _ => "timeout",
             };
-            return new Outcome(result, end - start, level?.UnitsSpawned ?? 0, level?.UnitsKilled ?? 0, result == "timeout" ? 0 : gameplay.goldEarned, scene);
+            return new Outcome(result, end - start, level?.UnitsSpawned ?? 0, level?.UnitsKilled ?? 0, result == "timeout" ? 0 : gameplay.goldEarned, scene)
+            {
+                Checkpoints = hashes?.Checkpoints.ToList() ?? [],
+            };
         }
         finally
         {

@@ -6,16 +6,24 @@ namespace Skirmish.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's pointer from the mouse and the first touch, and its key and character queues from
-/// raylib's queues. The window thread takes all of it once per frame before the step (<see cref="Collect"/>), so
+/// raylib's queues. The window thread takes all of it once per frame before the ticks (<see cref="Collect"/>), so
 /// the host's own keys (Escape) and the engine's text keys both see every press, and <see cref="Poll"/>, which
-/// runs inside the step on the step thread, only replays what was taken and never calls raylib.
+/// runs inside a tick on the step thread, only replays what was taken and never calls raylib. A frame's input
+/// reaches one tick: the first poll after it is taken hands over the presses, releases, keys, characters and wheel
+/// taken since the poll before (several frames' worth when frames ran no tick), and a later poll in the same frame
+/// only holds the pointer where it is, so nothing is given twice or lost.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
     private readonly List<KeyboardKey> _keys = new();
     private readonly List<int> _chars = new();
+    private readonly List<KeyboardKey> _pendingKeys = new();
+    private readonly List<int> _pendingChars = new();
+    // Presses (true) and releases taken and not yet polled, where they happened, in window units.
+    private readonly List<(bool Down, Vector2 At)> _edges = new();
     private PointerSnapshot _pointer;
-    private bool _wasHeld;
+    private bool _takenHeld;
+    private float _pendingWheel;
 
     /// <summary>The raylib keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<KeyboardKey> keys => _keys;
@@ -36,6 +44,8 @@ public sealed class DesktopInputSource : IInputSource
         // Held keys repeat for editing: the queue reports only the first press.
         foreach (var repeat in RepeatingKeys)
             if (Raylib.IsKeyPressedRepeat(repeat)) _keys.Add(repeat);
+        _pendingKeys.AddRange(_keys);
+        _pendingChars.AddRange(_chars);
     }
 
     /// <summary>A paste arrives as typed characters; the engine drops line breaks and other control characters.</summary>
@@ -46,27 +56,40 @@ public sealed class DesktopInputSource : IInputSource
     }
 
     /// <summary>The pointer the next <see cref="Poll"/> reports; <see cref="Collect"/> takes it from the window.</summary>
-    public void Take(in PointerSnapshot pointer) => _pointer = pointer;
+    public void Take(in PointerSnapshot pointer)
+    {
+        if (pointer.Held != _takenHeld) _edges.Add((pointer.Held, pointer.Position));
+        _takenHeld = pointer.Held;
+        _pendingWheel += pointer.Wheel;
+        _pointer = pointer;
+    }
 
     /// <summary>The render size the window last reported.</summary>
     public Vector2 renderSize => _pointer.RenderSize;
 
     public void Poll(InputSystem input)
     {
-        var (render, screen, touches, held, position, wheel) = _pointer;
+        var (render, screen, touches, held, position, _) = _pointer;
         input.SetScreenSize(render);
         // Mouse positions are in window units; layout runs in render pixels (they differ on high-density screens).
-        position *= render / Vector2.Max(screen, Vector2.One);
+        var scale = render / Vector2.Max(screen, Vector2.One);
 
-        input.PointerMove(position);
-        if (held && !_wasHeld) input.PointerDown(position);
-        if (!held && _wasHeld) input.PointerUp(position);
+        foreach (var (down, at) in _edges)
+        {
+            input.PointerMove(at * scale);
+            if (down) input.PointerDown(at * scale);
+            else input.PointerUp(at * scale);
+        }
+        _edges.Clear();
+        input.PointerMove(position * scale);
         input.SetTouchCount(touches > 0 ? touches : held ? 1 : 0);
-        _wasHeld = held;
-        if (wheel != 0f) input.Scroll(wheel);
+        if (_pendingWheel != 0f) input.Scroll(_pendingWheel);
+        _pendingWheel = 0f;
 
-        foreach (var k in _keys) input.KeyPressed(Map(k));
-        foreach (var c in _chars) input.CharTyped(c);
+        foreach (var k in _pendingKeys) input.KeyPressed(Map(k));
+        foreach (var c in _pendingChars) input.CharTyped(c);
+        _pendingKeys.Clear();
+        _pendingChars.Clear();
     }
 
     private static readonly KeyboardKey[] RepeatingKeys = { KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right };

@@ -107,6 +107,8 @@ public class CommandLineTests
         new("frames not a number", _ => ["--frames", "many"], 2, "Cannot parse argument 'many' for option '--frames' as a whole number. (see --help)"),
         new("a language there is not", _ => ["--lang", "fr"], 2, "Argument 'fr' not recognized. Must be one of: 'zh' 'en' (see --help)"),
         new("an unknown flag", _ => ["--bogus"], 2, "Unrecognized command or argument '--bogus'. (see --help)"),
+        new("a frame cap below none", _ => ["--max-fps", "-1"], 2, "--max-fps must be from 0 (no cap) to 1000 frames a second, not -1."),
+        new("a seed that is no number", _ => ["--seed", "abc"], 2, "Cannot parse argument 'abc' for option '--seed' as a whole number. (see --help)"),
         new("simulate battles at the int range's end", _ => ["simulate", "--battles", "2147483647"], 2, "--battles must be at most 100000, not 2147483647."),
         new("simulate jobs at the int range's end", _ => ["simulate", "--jobs", "2147483647"], 2, "--jobs must be at most 256, not 2147483647."),
         new("campaign runs at the int range's end", _ => ["simulate", "campaign", "--runs", "2147483647"], 2, "--runs must be at most 1000, not 2147483647."),

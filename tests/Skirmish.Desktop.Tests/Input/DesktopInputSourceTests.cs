@@ -53,4 +53,38 @@ public class DesktopInputSourceTests
         input.Step(world);
         Assert.Equal(0f, input.pointer.scrollDelta);
     }
+
+    [Fact]
+    public void A_frame_of_two_ticks_gives_its_press_keys_and_wheel_to_the_first_only()
+    {
+        var source = new DesktopInputSource();
+        var input = new InputSystem(source);
+        var world = new World();
+        source.Take(new PointerSnapshot(Render, Screen, 0, true, new(100, 200), Wheel: 2f));
+        input.Step(world);
+        Assert.True((input.pointer.isDown, input.pointer.isHeld, input.pointer.scrollDelta) == (true, true, 2f), "the first tick gets the press and the wheel");
+        input.Step(world);
+        Assert.True((input.pointer.isDown, input.pointer.isHeld, input.pointer.scrollDelta) == (false, true, 0f), "the second only holds");
+        Assert.Equal(new Vector2(300, 600), input.pointer.position);
+    }
+
+    [Fact]
+    public void A_tap_taken_over_frames_that_ran_no_tick_reaches_the_next_tick_whole()
+    {
+        var source = new DesktopInputSource();
+        var input = new InputSystem(source);
+        var world = new World();
+        // Pressed in one frame and released two frames later, with no tick between.
+        source.Take(new PointerSnapshot(Render, Screen, 0, true, new(100, 200), Wheel: 1f));
+        source.Take(new PointerSnapshot(Render, Screen, 0, true, new(110, 210)));
+        source.Take(new PointerSnapshot(Render, Screen, 0, false, new(120, 220), Wheel: 1f));
+        input.Step(world);
+        var p = input.pointer;
+        Assert.True((p.isDown, p.isReleased, p.isHeld) == (true, true, false), $"down/released/held {(p.isDown, p.isReleased, p.isHeld)}");
+        Assert.Equal(new Vector2(300, 600), p.pressPosition);
+        Assert.Equal(new Vector2(360, 660), p.position);
+        Assert.Equal(2f, p.scrollDelta);
+        input.Step(world);
+        Assert.True((input.pointer.isDown, input.pointer.isReleased, input.pointer.scrollDelta) == (false, false, 0f), "nothing is given twice");
+    }
 }
