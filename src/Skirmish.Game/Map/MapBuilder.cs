@@ -46,7 +46,7 @@ public static class MapBuilder
         var records = new List<MapSaveData>();
         // Records first: they load their flags when created, before the maps read them.
         for (var m = 0; m < Math.Max(1, maps.Count); m++)
-            records.Add(scene.CreateObject($"Map{m + 1}SaveData").AddComponent<MapSaveData>());
+            records.Add(scene.CreateObject(MapKeys.Record(m)).AddComponent<MapSaveData>());
 
         var manager = scene.CreateObject("MapManager");
         var controllers = new List<MenuMapController>();
