@@ -17,7 +17,7 @@ public static class CasualBuilder
         // The object's name is the first part of the record's stored keys.
         var stats = scene.CreateObject("UpgradeSaveData").AddComponent<UpgradeSaveData>();
         (stats.upgradeData, stats.gemsAtMaxStat) = (tuning.Upgrades, tuning.Numbers.gemsAtMaxStat);
-        var roulette = MainScreens.BuildCasual(screens, tuning, economy, stats, services);
+        var roulette = CasualScreensBuilder.Build(screens, tuning, economy, stats, services);
         var boost = scene.CreateObject("CasualStatBoost").AddComponent<CasualStatBoost>();
         (boost.saveData, boost.playerInput, boost.unitPanel) = (stats, input, screens.UnitPanel);
         return new CasualParts(economy, stats, roulette, boost);

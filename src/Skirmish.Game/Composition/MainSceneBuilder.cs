@@ -56,7 +56,7 @@ public static class MainSceneBuilder
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices, casual);
             var settings = MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
-            MainScreens.BuildLayoutSwitch(settings, layout, screenServices);
+            Casual.LayoutSwitchBuilder.Build(settings, layout, screenServices);
             var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
             flow.GameplayController.leaderboard = ranking.PlayerRank;
             // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.

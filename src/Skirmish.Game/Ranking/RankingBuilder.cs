@@ -10,7 +10,7 @@ public static class RankingBuilder
     {
         var content = context.Content.Leaderboard;
         var data = LeaderboardData.From(content);
-        var (board, leagueUp, profile, leagueName, leagueIcon) = MainScreens.BuildLeaderboard(stack, data, content.rows, services);
+        var (board, leagueUp, profile, leagueName, leagueIcon) = RankingScreensBuilder.Build(stack, data, content.rows, services);
         board.ads = context.Services.Ads;
         board._increase = (content.increase[0], content.increase[1]);
         board.playerIndex = content.playerIndex;

@@ -34,7 +34,7 @@ public static partial class MainScreens
         var fade = BuildFade(scene, timings);
 
         ScreenManager manager;
-        if (casual is not null) manager = BuildCasualManager(root, gameManager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, casual);
+        if (casual is not null) manager = Casual.CasualManagerBuilder.Build(root, gameManager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, casual);
         else
         {
             var standard = root.AddComponent<UIManager>();
