@@ -1,7 +1,6 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
 using Skirmish.Game.Progression;
-using Skirmish.Game.Save;
 using Skirmish.Game.UI;
 using Skirmish.Game.UI.Upgrades;
 
@@ -19,7 +18,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
     /// <summary>Every name a subsystem declares, and those still opened here.</summary>
     public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
 
-    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "missions", "leaderboard", "settings", "conquered", "upgrades", "tier-up", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us", "roulette"];
+    private static readonly string[] Unregistered = ["main", "roster", "unit-info", "unit-unlocked", "missions", "settings", "upgrades", "tier-up", "missions-daily", "missions-campaign", "missions-claimable", "login", "rate-us"];
 
     public bool IsDone { get; private set; }
 
@@ -61,34 +60,13 @@ public sealed class OpenStart(MainSceneParts game, string name)
                 game.MissionScreens.LoginReady.ShowPanel();
                 game.MissionScreens.LoginReady.AnimatePanelOpen();
                 break;
-            case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
             case "settings": screens.MainMenu.OpenSettings(); break;
-            case "conquered": screens.MainMenu.OnMapCompleted(game.Maps.mapData[0].menuMapController.mapName); break;
             case "upgrades": screens.Stack.Push(UnitUpgradePanel.Id); break;
             case "tier-up":
                 screens.Stack.Push(UnitUpgradePanel.Id);
                 screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id).Celebrate(UpgradesManager.UpgradeType.Soldier);
                 break;
             case "rate-us": game.Rating.Open(); break;
-            case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
-            // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
-            case "roulette" when game.Casual is { } casual:
-                screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
-                casual.Roulette.StartSelection();
-                break;
-            case "league-up":
-                // A real climb to first place, which ends in the promotion.
-                PlayerPrefKeys.SetPlayerRank(2);
-                game.Ranking.PlayerRank.Init();
-                game.Ranking.PlayerRank.StartLeaderboard(() => { });
-                break;
-            case "profile" or "profile-portrait" or "profile-flag":
-                screens.BottomMenu.ShowLeaderboard();
-                var profile = game.Ranking.Customization;
-                profile.Open();
-                if (name == "profile-portrait") profile.Show(profile.iconSelectionPanel);
-                if (name == "profile-flag") profile.Show(profile.flagSelectionPanel);
-                break;
         }
     }
 }

@@ -57,11 +57,8 @@ public static class MainSceneBuilder
             var settings = MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
             Casual.LayoutSwitchBuilder.Build(settings, layout, screenServices);
-            var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
+            var ranking = RankingBuilder.Build(context, screens, screenServices);
             flow.GameplayController.leaderboard = ranking.PlayerRank;
-            // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
-            screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
-            ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             MainScreens.BuildUpgrades(screens, upgrades, wallet, context.Services.Ads, screenServices);
             var rosterScreens = MainScreens.BuildRoster(screens, flow.GameManager, roster, wallet, context.Services.Ads, screenServices);
@@ -74,16 +71,14 @@ public static class MainSceneBuilder
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
-            var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
-            MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
-            MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
+            var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController, flow.LevelLoader, flow.GameplayController.cameraController!, screens);
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps, Upgrades = upgrades,
+                PlayerInput = input, Opponent = opponent, Missions = missions, Wallet = wallet, Maps = maps.Manager, Upgrades = upgrades,
                 Roster = roster, RosterScreens = rosterScreens,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,
