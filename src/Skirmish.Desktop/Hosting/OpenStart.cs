@@ -1,6 +1,5 @@
 using Skirmish.Game.Composition;
 using Skirmish.Game.Flow;
-using Skirmish.Game.Save;
 using Skirmish.Game.UI;
 
 namespace Skirmish.Desktop.Hosting;
@@ -14,10 +13,8 @@ namespace Skirmish.Desktop.Hosting;
 /// </summary>
 public sealed class OpenStart(MainSceneParts game, string name)
 {
-    /// <summary>Every name a subsystem declares, and those still opened here.</summary>
-    public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).Concat(Unregistered).Distinct().ToList();
-
-    private static readonly string[] Unregistered = ["main", "leaderboard", "settings", "conquered", "climb", "league-up", "profile", "profile-portrait", "profile-flag", "roulette"];
+    /// <summary>Every name a subsystem declares.</summary>
+    public static IReadOnlyList<string> Names => Declared.Of<ScreenName>().Select(n => n.Name).ToList();
 
     public bool IsDone { get; private set; }
 
@@ -27,31 +24,7 @@ public sealed class OpenStart(MainSceneParts game, string name)
         if (IsDone || game.GameManager.CurrentGameState != GameState.Menu || !screens.Menu.IsShown || screens.Fade.IsPlaying
             || screens.BottomMenu.activePanel is null) return;
         IsDone = true;
-        if (screens.Registry.Open(name)) return;
-        switch (name)
-        {
-            case "leaderboard": screens.BottomMenu.ShowLeaderboard(); break;
-            case "settings": screens.MainMenu.OpenSettings(); break;
-            case "conquered": screens.MainMenu.OnMapCompleted(game.Maps.mapData[0].menuMapController.mapName); break;
-            case "climb": game.Ranking.PlayerRank.StartLeaderboard(() => { }); break;
-            // The casual layout's roulette, spinning: mid-selection for about 4 s, then its result.
-            case "roulette" when game.Casual is { } casual:
-                screens.Stack.Push(Skirmish.Game.Casual.Scripts.UI.MainMenuSubPanels.UpgradePanel.Id);
-                casual.Roulette.StartSelection();
-                break;
-            case "league-up":
-                // A real climb to first place, which ends in the promotion.
-                PlayerPrefKeys.SetPlayerRank(2);
-                game.Ranking.PlayerRank.Init();
-                game.Ranking.PlayerRank.StartLeaderboard(() => { });
-                break;
-            case "profile" or "profile-portrait" or "profile-flag":
-                screens.BottomMenu.ShowLeaderboard();
-                var profile = game.Ranking.Customization;
-                profile.Open();
-                if (name == "profile-portrait") profile.Show(profile.iconSelectionPanel);
-                if (name == "profile-flag") profile.Show(profile.flagSelectionPanel);
-                break;
-        }
+        // A name of the other layout's screens opens nothing.
+        screens.Registry.Open(name);
     }
 }

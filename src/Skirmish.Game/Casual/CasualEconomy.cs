@@ -15,7 +15,7 @@ namespace Skirmish.Game.Casual;
 public sealed class CasualEconomy : Component
 {
     public CasualContent numbers = new();
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
     public TimeProvider time = TimeProvider.System;
 
     private Action<bool> _decided = null!;

@@ -18,29 +18,10 @@ public static class CasualFile
         if (file is null) return null;
         var before = problems.Count;
         RangeCheck.Check(file, FileName, problems);
-        var fades = Fades(file, problems);
+        var fades = FadeTransitionFile.Parse(file.fadeTransitions, FileName, "fadeTransitions", problems);
         var bar = Bar(file, problems);
         var data = Upgrades(file, strings, problems);
         return problems.Count == before ? new CasualTuning(file, fades, bar, data) : null;
-    }
-
-    private static List<PanelTransition> Fades(CasualContent file, ContentProblems problems)
-    {
-        var list = new List<PanelTransition>();
-        for (var i = 0; i < file.fadeTransitions.Count; i++)
-        {
-            var at = $"fadeTransitions[{i}]";
-            if (file.fadeTransitions[i] is not { } e) { problems.Add(FileName, at, "expected an object, found null"); continue; }
-            var okOld = ContentNames.TryParse<GameState>(e.oldState, out var from);
-            var okNew = ContentNames.TryParse<GameState>(e.newState, out var to);
-            if (!okOld) problems.Add(FileName, $"{at}.oldState", ContentNames.Unknown<GameState>(e.oldState));
-            if (!okNew) problems.Add(FileName, $"{at}.newState", ContentNames.Unknown<GameState>(e.newState));
-            if (!okOld || !okNew) continue;
-            var transition = new PanelTransition(from, to);
-            if (list.IndexOf(transition) is var earlier and >= 0) problems.Add(FileName, at, $"{from} to {to} is already listed at fadeTransitions[{earlier}]");
-            else list.Add(transition);
-        }
-        return list;
     }
 
     private static Dictionary<BottomMenuController.PanelType, BarState> Bar(CasualContent file, ContentProblems problems)

@@ -1,13 +1,13 @@
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Mathematics;
-using Skirmish.Engine.Storage;
 using Skirmish.Game.Save;
 
 namespace Skirmish.Game.Casual;
 
 /// <summary>
-/// The casual layout's three purses in the settings store. Every spend checks the amount first, so no purse goes
-/// below zero; a change raises <see cref="OnCurrencyChanged"/> so the displays follow.
+/// The casual layout's three purses in the settings store, read and written through the stored-key getters like
+/// every other key, so their range rows apply. Every spend checks the amount first, so no purse goes below zero; a
+/// change raises <see cref="OnCurrencyChanged"/> so the displays follow.
 /// </summary>
 public static class CurrencySaveController
 {
@@ -32,9 +32,9 @@ public static class CurrencySaveController
 
     public static string GetKey(CurrencyType type) => type switch
     {
-        CurrencyType.Gold => PlayerPrefKeys.GoldCurrency,
-        CurrencyType.Diamond => PlayerPrefKeys.DiamondCurrency,
-        CurrencyType.Energy => PlayerPrefKeys.EnergyCurrency,
+        CurrencyType.Gold => CasualKeys.GoldCurrency,
+        CurrencyType.Diamond => CasualKeys.DiamondCurrency,
+        CurrencyType.Energy => CasualKeys.EnergyCurrency,
         _ => "",
     };
 
@@ -44,7 +44,7 @@ public static class CurrencySaveController
     {
         if (GetKey(type) is not { Length: > 0 } key) return;
         amount = Math.Max(0, amount);
-        PersistentStorage.Settings.SetInt(key, amount);
+        PlayerPrefKeys.WriteInt(key, amount);
         World.Current.ClassWide<Shared>().changed?.Invoke(type, amount);
     }
 

@@ -52,11 +52,8 @@ public static class MainSceneBuilder
             var screens = MainScreens.Build(world.MainScene, flow.GameManager, flow.AncientWarMenu, context.Timings, screenServices, casual);
             var settings = MainScreens.BuildSettings(screens, audio.Quality,
                 new SettingsLinks(audio.Haptics, context.Services.Window, context.Services.Browser, context.Content.GameSettings.privacyPolicyUrl), screenServices);
-            MainScreens.BuildLayoutSwitch(settings, layout, screenServices);
-            var ranking = RankingBuilder.Build(context, screens.Stack, screenServices);
-            // The ranking tab changes no panel: the table opens over the menu, and closing it gives the tab back.
-            screens.BottomMenu.OnPanelActivated += tab => { if (tab == BottomMenuController.PanelType.Leaderboard) ranking.Leaderboard.Open(); };
-            ranking.Leaderboard.OnPanelHidden += screens.BottomMenu.ReselectActiveTab;
+            Casual.LayoutSwitchBuilder.Build(settings, layout, screenServices);
+            var ranking = RankingBuilder.Build(context, screens, screenServices);
             flow.AncientWarMenu.ancientWarPanel = screens.AncientWarOffer;
             var progression = ProgressionBuilder.BuildScreens(wallet, upgrades, screens, context.Services.Ads, screenServices);
             var roster = RosterBuilder.Build(context, screens, screenServices, flow.GameManager, flow.GameplayController, flow.GameplayController.humanUnitData2,
@@ -72,9 +69,7 @@ public static class MainSceneBuilder
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
-            var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController);
-            MapManager.OnMapCompleted += screens.MainMenu.OnMapCompleted;
-            MapManager.OnMapStarted += screens.MainMenu.OnMapStarted;
+            var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController, flow.LevelLoader, command.Cameras, screens);
             flow.GameplayController.Connect(new GameplayLinks(pools, command, opponent, upgrades, roster.Manager, screens.BottomMenu, ranking.PlayerRank,
                 context.Analytics, context.Attribution, audio.Haptics));
 
@@ -84,7 +79,7 @@ public static class MainSceneBuilder
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,
-                PlayerInput = input, Opponent = opponent, Missions = missionsParts.Manager, Wallet = progression.Wallet, Maps = maps, Upgrades = progression.Upgrades,
+                PlayerInput = input, Opponent = opponent, Missions = missionsParts.Manager, Wallet = progression.Wallet, Maps = maps.Manager, Upgrades = progression.Upgrades,
                 Roster = roster.Manager, RosterScreens = roster.Screens, RosterParts = roster,
                 Skills = skills.Handler, SkillTrigger = skills.Trigger,
                 Ranking = ranking,

@@ -12,13 +12,15 @@ using Skirmish.Game.Command.Cameras;
 using Skirmish.Game.Composition;
 using Skirmish.Game.Content.Maps;
 using Skirmish.Game.Flow;
+using Skirmish.Game.UI;
 using Color = Skirmish.Engine.Rendering.Color;
 
 namespace Skirmish.Game.Map;
 
 /// <summary>
 /// Builds the chapter maps from content, far from the battlefield so neither camera sees the other's world, each
-/// with its own camera, squads, fight icon and conquest record, and the map manager that picks among them.
+/// with its own camera, squads, fight icon and conquest record, and the map manager that picks among them; the main
+/// menu announces its map changes.
 /// </summary>
 public static class MapBuilder
 {
@@ -37,7 +39,10 @@ public static class MapBuilder
     private static readonly Color Beach = new(0.86f, 0.78f, 0.56f);
     private static readonly Color Border = new(0.16f, 0.12f, 0.1f);
 
-    public static MapManager Build(GameContext context, GameManager gameManager, GameplayController gameplay)
+    /// <summary>Where a map change is announced: the main menu's conquest line, as a player sees it.</summary>
+    public static readonly ScreenName Conquered = new("conquered");
+
+    public static MapParts Build(GameContext context, GameManager gameManager, IBattleCycle battle, SimpleLevelController levelLoader, CameraController cameras, ScreenSet screens)
     {
         var scene = context.World.MainScene;
         var maps = context.Content.Maps;
@@ -46,21 +51,25 @@ public static class MapBuilder
         var records = new List<MapSaveData>();
         // Records first: they load their flags when created, before the maps read them.
         for (var m = 0; m < Math.Max(1, maps.Count); m++)
-            records.Add(scene.CreateObject($"Map{m + 1}SaveData").AddComponent<MapSaveData>());
+            records.Add(scene.CreateObject(MapKeys.Record(m)).AddComponent<MapSaveData>());
 
         var manager = scene.CreateObject("MapManager");
         var controllers = new List<MenuMapController>();
-        if (maps.Count == 0) controllers.Add(BuildMap(scene, new MapEntry { mapName = "Empty" }, records[0], humanMat, enemyMat, gameplay));
-        for (var m = 0; m < maps.Count; m++) controllers.Add(BuildMap(scene, maps[m], records[m], humanMat, enemyMat, gameplay));
+        if (maps.Count == 0) controllers.Add(BuildMap(scene, new MapEntry { mapName = "Empty" }, records[0], humanMat, enemyMat, battle, cameras));
+        for (var m = 0; m < maps.Count; m++) controllers.Add(BuildMap(scene, maps[m], records[m], humanMat, enemyMat, battle, cameras));
 
         var mapManager = manager.AddComponent<MapManager>();
-        mapManager.gameManager = gameManager;
-        mapManager.gameplayController = gameplay;
+        (mapManager.gameManager, mapManager.gameplayController, mapManager.levelLoader, mapManager.cameras) = (gameManager, battle, levelLoader, cameras);
         foreach (var c in controllers) mapManager.mapData.Add(new MapManager.MapData { menuMapController = c });
-        return mapManager;
+
+        var menu = screens.MainMenu;
+        MapManager.OnMapCompleted += menu.OnMapCompleted;
+        MapManager.OnMapStarted += menu.OnMapStarted;
+        screens.Registry.Register(Conquered, () => menu.OnMapCompleted(mapManager.mapData[0].menuMapController.mapName));
+        return new MapParts(mapManager);
     }
 
-    private static MenuMapController BuildMap(Scene scene, MapEntry entry, MapSaveData record, Material humanMat, Material enemyMat, GameplayController gameplay)
+    private static MenuMapController BuildMap(Scene scene, MapEntry entry, MapSaveData record, Material humanMat, Material enemyMat, IBattleCycle battle, CameraController cameras)
     {
         var root = scene.CreateObject($"Map {entry.mapName}");
         root.transform.position = Origin;
@@ -80,7 +89,7 @@ public static class MapBuilder
 
         var map = root.AddComponent<MenuMapController>();
         (map.mapName, map.humanMat, map.enemyMat, map.mapSaveData, map.camera) = (entry.mapName, humanMat, enemyMat, record, camera);
-        map.gameplayController = gameplay;
+        (map.gameplayController, map.cameras) = (battle, cameras);
 
         var (cells, regionOf) = Cells(entry);
         var land = new List<Vector2[]>();

@@ -40,7 +40,11 @@ public sealed partial class MapManager : Component
 
     public List<MapData> mapData = new();
     public GameManager gameManager = null!;
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
+
+    /// <summary>The campaign's level list, whose order says which regions a stored level has passed.</summary>
+    public SimpleLevelController levelLoader = null!;
+    public Command.Cameras.CameraController cameras = null!;
 
     private MenuMapController _activeMapController = null!;
     private int _index;
@@ -116,7 +120,7 @@ public sealed partial class MapManager : Component
     /// </summary>
     public void RecordConquests()
     {
-        var levels = gameplayController.simpleLevelController.levels;
+        var levels = levelLoader.levels;
         var won = Math.Min(LevelSaveData.GetLevel() - 1, levels.Count);
         foreach (var map in mapData)
         {
@@ -176,7 +180,7 @@ public sealed partial class MapManager : Component
             else
             {
                 next.SetCamera();
-                gameplayController.cameraController?.PlayCloud();
+                cameras.PlayCloud();
                 next.LoadLevel(levelName);
             }
             World.Tweens.DelayedCall(StartedAfterSwitchSeconds, () => World.ClassWide<Shared>().mapStarted?.Invoke(next.mapName), realTime: true, target: this);

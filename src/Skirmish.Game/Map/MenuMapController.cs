@@ -39,15 +39,14 @@ public sealed partial class MenuMapController : Component, IMenuMap
     public Color grey = new(0.62f, 0.62f, 0.62f);
     public Material fightImage = null!;
 
-    public GameplayController gameplayController = null!;
+    public IBattleCycle gameplayController = null!;
+    public CameraController cameras = null!;
 
     private MapItem? _currentItem;
     private bool _battleStarted;
     private string _currentLevelName = "Empty";
     private bool _isWin;
     private bool _startCalled;
-
-    private CameraController? Rig => gameplayController.cameraController;
 
     /// <summary>The region set up last, if any.</summary>
     public MapItem? CurrentItem => _currentItem;
@@ -87,7 +86,7 @@ public sealed partial class MenuMapController : Component, IMenuMap
         // A map first shown while a battle runs (a chapter change after an early start) leaves the battle's view alone.
         if (gameplayController.IsActive) return;
         camera.enabled = true;
-        Rig?.SetcameraState(false);
+        cameras.SetcameraState(false);
     }
 
     public void SetMapItem(bool isConquered, MapItem item, bool animate)
@@ -151,7 +150,7 @@ public sealed partial class MenuMapController : Component, IMenuMap
         _battleStarted = true;
         if (!mapLevelDictionary.TryGetValue(_currentLevelName, out var item) || gameplayController.levelType != LevelType.Default)
         {
-            Rig?.PlayCloud();
+            cameras.PlayCloud();
             World.Tweens.DelayedCall(OtherLevelSeconds, () => Ending(startGameplay), realTime: true, target: this);
             return;
         }
@@ -166,7 +165,7 @@ public sealed partial class MenuMapController : Component, IMenuMap
             .Append(World.Tweens.Move(camera.transform, item.closeCam.position, FlightSeconds))
             .Join(World.Tweens.Rotate(camera.transform, item.closeCam.rotation, FlightSeconds))
             .AppendInterval(CloudAfterFlightSeconds)
-            .AppendCallback(() => Rig?.PlayCloud())
+            .AppendCallback(() => cameras.PlayCloud())
             .AppendInterval(EndingAfterCloudSeconds)
             .AppendCallback(() => Ending(startGameplay));
     }
@@ -182,7 +181,7 @@ public sealed partial class MenuMapController : Component, IMenuMap
     {
         startGameplay();
         camera.depth = -1f;
-        Rig?.SetcameraState(true);
+        cameras.SetcameraState(true);
         humanUnits.StopFire();
         enemyUnits.StopFire();
         gameObject.SetActive(false);
@@ -209,13 +208,13 @@ public sealed partial class MenuMapController : Component, IMenuMap
         camera.enabled = true;
         camera.transform.position = cameraStart.Position;
         camera.transform.rotation = cameraStart.Rotation;
-        Rig?.SetcameraState(false);
+        cameras.SetcameraState(false);
     }
 
     public void StartFight()
     {
         camera.enabled = false;
-        Rig?.SetcameraState(true);
+        cameras.SetcameraState(true);
     }
 
     /// <summary>The map camera draws exactly while the main menu tab is the one shown.</summary>

@@ -31,22 +31,22 @@ public static partial class PlayerPrefKeys
     public const string LastDailyMissionResetDate = Missions.MissionsKeys.LastDailyMissionResetDate;
     public const string DidClaimRewardMultiplier = Rewards.RewardsKeys.DidClaimRewardMultiplier;
     public const string AdSkipTicketsHeld = Ads.AdsKeys.AdSkipTicketsHeld;
-    public const string PlayerRank = "PlayerRank";
-    public const string PlayerScore = "PlayerScore";
-    public const string League = "League";
-    public const string DidShowCustomizationPanel = "didShowCustomizationPanel";
-    public const string PlayerName = "PlayerName";
-    public const string SelectedCountryIndex = "SelectedCountryIndex";
-    public const string SelectedIconIndex = "SelectedIconIndex";
+    public const string PlayerRank = Ranking.RankingKeys.PlayerRank;
+    public const string PlayerScore = Ranking.RankingKeys.PlayerScore;
+    public const string League = Ranking.RankingKeys.League;
+    public const string DidShowCustomizationPanel = Ranking.RankingKeys.DidShowCustomizationPanel;
+    public const string PlayerName = Profile.ProfileKeys.PlayerName;
+    public const string SelectedCountryIndex = Profile.ProfileKeys.SelectedCountryIndex;
+    public const string SelectedIconIndex = Profile.ProfileKeys.SelectedIconIndex;
     public const string IsReviewChecked = Rating.RatingKeys.IsReviewChecked;
-    public const string GoldCurrency = "GoldCurrency";
-    public const string DiamondCurrency = "DiamondCurrency";
-    public const string EnergyCurrency = "EnergyCurrency";
-    public const string EnergyRefillDate = "EnergyRefillDate";
+    public const string GoldCurrency = Casual.CasualKeys.GoldCurrency;
+    public const string DiamondCurrency = Casual.CasualKeys.DiamondCurrency;
+    public const string EnergyCurrency = Casual.CasualKeys.EnergyCurrency;
+    public const string EnergyRefillDate = Casual.CasualKeys.EnergyRefillDate;
     public const string LatestClockDate = Missions.MissionsKeys.LatestClockDate;
     public const string ClockJumpedFrom = Missions.MissionsKeys.ClockJumpedFrom;
     public const string ClockForgiven = Missions.MissionsKeys.ClockForgiven;
-    public const string Layout = "Layout";
+    public const string Layout = Casual.CasualKeys.Layout;
 
     /// <summary>Roster item id + this: the item's upgrade level, -1 while locked.</summary>
     public const string ItemLevelSuffix = Roster.RosterKeys.ItemLevelSuffix;

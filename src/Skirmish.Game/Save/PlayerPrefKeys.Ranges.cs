@@ -14,21 +14,10 @@ public static partial class PlayerPrefKeys
         .Ranged(Level, StoredRange.AtLeast(1))
         .Ranged(ZombieLevel, StoredRange.AtLeast(1))
         .Ranged(AncientWarLevel, StoredRange.AtLeast(1))
-        .Ranged(PlayerRank, StoredRange.AtLeast(1))
-        .Ranged(PlayerScore, StoredRange.AtLeast(0))
-        .Ranged(League, StoredRange.AtLeast(0))
-        .Ranged(SelectedCountryIndex, StoredRange.AtLeast(0))
-        .Ranged(SelectedIconIndex, StoredRange.AtLeast(0))
-        .Ranged(GoldCurrency, StoredRange.AtLeast(0))
-        .Ranged(DiamondCurrency, StoredRange.AtLeast(0))
-        .Ranged(EnergyCurrency, StoredRange.AtLeast(0))
         // Flags: 1 reads true and any other int false, so no stored int is out of range.
         .WithoutRange(IsAudioEnabled, IsVibrationEnabled, Fullscreen)
-        .WithoutRange(DidShowCustomizationPanel)
-        // Texts: the getter cleans the name, and the language and layout fall back when the text is not one they know.
-        .WithoutRange(Language, PlayerName, Layout)
-        // Dates: each getter replaces or ignores text that does not parse.
-        .WithoutRange(EnergyRefillDate);
+        // Text: the language falls back when the text is not one it knows.
+        .WithoutRange(Language);
 
     /// <summary>Every declared table: this file's and the subsystems' own.</summary>
     public static IReadOnlyList<StoredKeyTable> Tables => Composition.Declared.Of<StoredKeyTable>();
@@ -79,6 +68,9 @@ public static partial class PlayerPrefKeys
         var value = Store.GetInt(key, defaultValue);
         return InRange(key, value) ? value : defaultValue;
     }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; a value outside the key's range reads as its default.</summary>
+    public static void WriteInt(string key, int value) => Store.SetInt(key, value);
 
     public static float ReadFloat(string key, float defaultValue)
     {

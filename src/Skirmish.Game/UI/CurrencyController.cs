@@ -56,7 +56,7 @@ public sealed class CurrencyController : Component
     public Camera? worldCamera;
 
     private int _shown = int.MinValue;
-    private int _inFlight;
+    private CoinFlight? _flight;
 
     public bool HasMoney(int cost) => amount >= cost;
 
@@ -112,17 +112,17 @@ public sealed class CurrencyController : Component
     /// </summary>
     public void AddMoney3D(Vector3 worldPosition, int count, Action? onArrived = null)
     {
-        if (count <= 0 || moneyPool is null) return;
+        if (count <= 0 || Flight is not { } flight) return;
         var start = LocalPoint(CanvasPoint(worldPosition));
         var left = count;
         for (var i = 0; i < count; i++)
         {
-            var coin = TakeCoin();
+            var coin = flight.Take();
             coin.SetTurn(World.Random.Range(0, 360));
             var d = moveData3D;
             coin.StartAnimation(i, () =>
             {
-                ReturnCoin(coin);
+                flight.Return(coin);
                 moneyFinishedParticle?.Play();
                 if (--left > 0) return;
                 amount = Saturating.Add(amount, count);
@@ -139,45 +139,15 @@ public sealed class CurrencyController : Component
     public void FlyCoins(Vector2 canvasPoint, int count, Action onArrived)
     {
         var d = moveData2D;
-        if (moneyPool is not null)
-        {
-            var start = LocalPoint(canvasPoint);
-            var tweens = World.Tweens;
-            for (var i = 0; i < count; i++)
-            {
-                var coin = TakeCoin();
-                var r = coin.rect;
-                r.anchoredPosition = start;
-                var angle = World.Random.Range(0f, MathF.Tau);
-                var scatter = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * MathF.Sqrt(World.Random.value) * d.spawnRange;
-                tweens.Sequence(coin)
-                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, scatter, d.spawnDuration).SetEase(Ease.OutSine))
-                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, Vector2.Zero, d.UIMoveDurtaion).SetEase(Ease.InOutSine))
-                    .OnComplete(() => ReturnCoin(coin));
-                tweens.Scale(coin.transform, 0.3f, d.scaleDuration).SetEase(scaleEase).SetTarget(coin);
-            }
-        }
+        if (Flight is { } flight) flight.Fly(LocalPoint(canvasPoint), count, d, scaleEase);
         World.Tweens.DelayedCall(d.spawnDuration + d.UIMoveDurtaion, onArrived, target: this);
     }
 
     /// <summary>Coins in flight now.</summary>
-    public int CoinsInFlight => _inFlight;
+    public int CoinsInFlight => _flight?.InFlight ?? 0;
 
-    private Money3D TakeCoin()
-    {
-        var coin = moneyPool!.GetObjectFromPool();
-        World.Tweens.Kill(coin);
-        coin.Stop();
-        coin.transform.localScale = Vector3.One;
-        _inFlight++;
-        return coin;
-    }
-
-    private void ReturnCoin(Money3D coin)
-    {
-        _inFlight--;
-        moneyPool!.SendToPool(coin);
-    }
+    // The gold counter's eases: out-sine for the scatter, in-out-sine for the flight.
+    private CoinFlight? Flight => moneyPool is null ? null : _flight ??= new CoinFlight(moneyPool, Ease.OutSine, Ease.InOutSine);
 
     /// <summary>A world point on the canvas, through the world camera; the counter's own centre without one.</summary>
     private Vector2 CanvasPoint(Vector3 worldPosition)

@@ -155,6 +155,7 @@ public static partial class MainScreens
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
+        screens.Registry.Register(SettingsScreen, menu.mainMenu.OpenSettings);
         return screen;
     }
 

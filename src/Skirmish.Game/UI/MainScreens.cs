@@ -15,6 +15,12 @@ namespace Skirmish.Game.UI;
 /// </summary>
 public static partial class MainScreens
 {
+    /// <summary>The main menu as it opens.</summary>
+    public static readonly ScreenName MainMenuScreen = new("main");
+
+    /// <summary>The settings over the main menu.</summary>
+    public static readonly ScreenName SettingsScreen = new("settings");
+
     /// <summary>The keys of the loading tips.</summary>
     public static readonly ImmutableArray<string> LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
@@ -35,7 +41,7 @@ public static partial class MainScreens
         var fade = BuildFade(scene, timings);
 
         ScreenManager manager;
-        if (casual is not null) manager = BuildCasualManager(root, gameManager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, casual);
+        if (casual is not null) manager = Casual.CasualManagerBuilder.Build(root, gameManager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, casual);
         else
         {
             var standard = root.AddComponent<UIManager>();
@@ -46,7 +52,9 @@ public static partial class MainScreens
             manager = standard;
         }
         var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
-        return new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
+        var set = new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
+        set.Registry.Register(MainMenuScreen, () => { });
+        return set;
     }
 
     internal static T Panel<T>(GameObject root, string name) where T : UIPanel, new()

@@ -19,6 +19,7 @@ public class CasualFileTests
         { "\"prefix\": \"+\", \"postfix\": \"%\",\n      \"startValue\": 0, \"increaseRate\": 2, \"maxValue\": 20, \"icon\": \"heart\"", "\"prefix\": \"++\", \"postfix\": \"%\",\n      \"startValue\": 0, \"increaseRate\": 2, \"maxValue\": 20, \"icon\": \"heart\"", "upgrades[0].prefix", "one character" },
         { "\"energyMax\": 20", "\"energyMax\": 0", "energyMax", "expected" },
         { "{ \"oldState\": \"Intro\", \"newState\": \"Menu\" }", "{ \"oldState\": \"Intro\", \"newState\": \"Lobby\" }", "fadeTransitions[0].newState", "Lobby" },
+        { "{ \"oldState\": \"FinishSuccess\", \"newState\": \"Menu\" }", "{ \"oldState\": \"Intro\", \"newState\": \"Menu\" }", "fadeTransitions[1]", "already listed at fadeTransitions[0]" },
     };
 
     [Theory]

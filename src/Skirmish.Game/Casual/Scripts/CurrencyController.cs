@@ -27,6 +27,7 @@ public sealed class CurrencyController : Component
 
     private int _currencyAmount;
     private bool _flying;
+    private CoinFlight? _flight;
     private Action<CurrencyType, int> _changed = null!;
 
     /// <summary>The amount shown.</summary>
@@ -79,25 +80,13 @@ public sealed class CurrencyController : Component
     {
         _flying = true;
         var d = moveData;
-        var tweens = World.Tweens;
         if (moneyPool is not null)
-            for (var i = 0; i < Math.Min(count, MaxCoins); i++)
-            {
-                var coin = moneyPool.GetObjectFromPool();
-                tweens.Kill(coin);
-                coin.Stop();
-                coin.transform.localScale = Vector3.One;
-                var r = coin.rect;
-                r.anchoredPosition = from;
-                var angle = World.Random.Range(0f, MathF.Tau);
-                var scatter = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * MathF.Sqrt(World.Random.value) * d.spawnRange;
-                tweens.Sequence(coin)
-                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, scatter, d.spawnDuration).SetEase(Ease.InOutSine))
-                    .Append(tweens.To(() => r.anchoredPosition, v => r.anchoredPosition = v, Vector2.Zero, d.UIMoveDurtaion).SetEase(Ease.InSine))
-                    .OnComplete(() => moneyPool.SendToPool(coin));
-                tweens.Scale(coin.transform, 0.3f, d.scaleDuration).SetEase(scaleEase).SetTarget(coin);
-            }
-        tweens.DelayedCall(d.spawnDuration + d.UIMoveDurtaion, () =>
+        {
+            // The purses' eases: in-out-sine for the scatter, in-sine for the flight.
+            _flight ??= new CoinFlight(moneyPool, Ease.InOutSine, Ease.InSine);
+            _flight.Fly(from, Math.Min(count, MaxCoins), d, scaleEase);
+        }
+        World.Tweens.DelayedCall(d.spawnDuration + d.UIMoveDurtaion, () =>
         {
             _flying = false;
             _currencyAmount = GetCurrentAmount(currencyType);
