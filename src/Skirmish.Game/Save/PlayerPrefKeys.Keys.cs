@@ -11,7 +11,7 @@ public static partial class PlayerPrefKeys
     public const string Language = "Language";
     public const string Fullscreen = "Fullscreen";
     public const string AdsEnabled = Ads.AdsKeys.AdsEnabled;
-    public const string BGMClipIndex = "BGMClipIndex";
+    public const string BGMClipIndex = Audio.AudioKeys.BGMClipIndex;
     public const string Level = "Level";
     public const string ZombieLevel = "ZombieLevel";
     public const string AncientWarLevel = "AncientWarLevel";

@@ -8,9 +8,8 @@ namespace Skirmish.Game.Save;
 // own (a StoredKeyTable field beside the key names); a test fails on a key in no table.
 public static partial class PlayerPrefKeys
 {
-    /// <summary>The keys not yet declared by a subsystem of their own.</summary>
+    /// <summary>The shell's settings switches and the series' level counters (<see cref="LevelSaveData"/>).</summary>
     public static readonly StoredKeyTable Keys = new StoredKeyTable()
-        .Ranged(BGMClipIndex, StoredRange.IndexInto(StoredLists.MusicPlaylist))
         .Ranged(Level, StoredRange.AtLeast(1))
         .Ranged(ZombieLevel, StoredRange.AtLeast(1))
         .Ranged(AncientWarLevel, StoredRange.AtLeast(1))
