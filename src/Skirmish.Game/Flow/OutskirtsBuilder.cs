@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Rendering;
@@ -28,8 +29,8 @@ public static class OutskirtsBuilder
     private const float Cell = 7f;
 
     // Kinds that grow or lie about; built ones (houses, fences, crates) belong to the field's own story.
-    private static readonly string[] Natural = ["tree", "pine", "palm", "deadTree", "rock", "bush", "cactus", "grave", "ruin"];
-    private static readonly string[] Fallback = ["tree", "bush", "rock", "tree", "pine"];
+    private static readonly ImmutableArray<string> Natural = ["tree", "pine", "palm", "deadTree", "rock", "bush", "cactus", "grave", "ruin"];
+    private static readonly ImmutableArray<string> Fallback = ["tree", "bush", "rock", "tree", "pine"];
 
     /// <summary>Whether a window of this width-to-height ratio sees past the field's sides: any wider than the portrait canvas.</summary>
     public static bool Shows(float aspect) => aspect > BaseCameraViews.FitAspect * 1.01f;
@@ -54,7 +55,7 @@ public static class OutskirtsBuilder
     public static List<DecorationEntry> Strew(LevelFile level)
     {
         var kinds = level.decoration.Where(d => Natural.Contains(d.kind)).Select(d => d.kind).ToArray();
-        if (kinds.Length == 0) kinds = Fallback;
+        if (kinds.Length == 0) kinds = [.. Fallback];
         var (halfW, halfD) = (level.ground.width / 2f + LevelSceneBuilder.BorderWidth + Clearance, level.ground.depth / 2f + LevelSceneBuilder.BorderWidth + Clearance);
         var random = new Random(Seed(level.name));
         var strewn = new List<DecorationEntry>();
