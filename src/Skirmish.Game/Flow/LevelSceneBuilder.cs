@@ -105,6 +105,7 @@ public sealed class LevelSceneBuilder
         {
             var (position, lookAt) = BaseCameraViews.Start(level);
             rig.SetStartView(position, lookAt);
+            rig.SetLevel(root, level);
         }
         BuildCameraTransitions(bases, level.cameraTransitions, built);
 

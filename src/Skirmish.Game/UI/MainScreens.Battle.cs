@@ -17,6 +17,7 @@ public static partial class MainScreens
     // The strip above the field, top down, each clear of the next: the banner, the skill and hero slots (their
     // centres at SlotRowFromTop), the top bar.
     internal const float StripGap = 22f;
+    internal const float TopBarMargin = 20f;
     internal const float TopBarHeight = 192f, TopBarCentre = Battle.Skills.SkillScreensBuilder.SlotRowFromTop + Battle.Skills.SkillScreensBuilder.SlotSize / 2f + StripGap + TopBarHeight / 2f;
     internal const float MoneyCentre = UnitRowHeight + 100f, MoneyHeight = 110f;
 
@@ -26,32 +27,42 @@ public static partial class MainScreens
     /// <summary>Reference-canvas height of the money counter's upper edge above the bottom; the unit row lies below it.</summary>
     public const float MoneyTop = MoneyCentre + MoneyHeight / 2f;
 
+    /// <summary>Where the money and the ad slot stand above the unit row when the bar has no room beside the buttons (<see cref="BattleBottomBar"/>).</summary>
+    internal static readonly Vector2 MoneyAbove = new(190, MoneyCentre), AdSlotAbove = new(-AdPlacements.OverlaySize.X / 2f - 30f, MoneyCentre);
+
+    /// <summary>Reference-canvas height of the unit buttons' centres above the bottom.</summary>
+    internal const float UnitRowCentre = UnitRowPaddingBottom + 128f;
+
     // The battle screen leaves the field free: only its bars and buttons catch the pointer, the unit row included.
     internal static GameplayPanel BuildGameplay(GameObject root, Canvas canvas, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
         panel.levelLoader = gameManager.gameplayController.simpleLevelController;
-        var page = Column(panel.gameObject, "Page").gameObject;
+        // The page spans the canvas: its bars reach the window's edges whatever its shape, its centred pieces stay centred.
+        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
         panel.controls = page.AddComponent<CanvasGroup>();
 
-        // Below the host's frame-rate note in the top-left corner.
-        var top = Top(page, "TopBar", new Vector2(1040, TopBarHeight), TopBarCentre);
+        // Below the host's frame-rate note in the top-left corner, across the top with a margin at either end.
+        var top = Element(page, "TopBar");
+        (top.anchorMin, top.anchorMax, top.pivot) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 0.5f));
+        (top.sizeDelta, top.anchoredPosition) = (new Vector2(-2f * TopBarMargin, TopBarHeight), new Vector2(0f, -TopBarCentre));
         Decor(top, Shade, corner: 36);
         panel.retry = MakeButton(At(top.gameObject, "GiveUp", new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(140, 0)), "battle.giveup", Grey, services, 46);
         panel.heroText = Label(At(top.gameObject, "Level", new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(60, -60)), "", 72, Gold, outline: 3);
         panel.heroSlider = Bar(At(top.gameObject, "Hero", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(60, 58)), Card, Gold, 13);
-        panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(1f, 0.5f), new Vector2(200, 26), new Vector2(-130, 0)), Card, Blue, 13);
+        // Beside the caption, not at the bar's far end: in a wide window the two bars read together.
+        panel.chapterSlider = Bar(At(top.gameObject, "Chapter", new Vector2(0.5f, 0.5f), new Vector2(200, 26), new Vector2(390, 0)), Card, Blue, 13);
 
         // Above the deployment row, where the thumb that picks a unit can see what it can pay for.
-        var money = At(page, "Money", new Vector2(0f, 0f), new Vector2(300, MoneyHeight), new Vector2(190, MoneyCentre));
+        var money = At(page, "Money", Vector2.Zero, new Vector2(300, MoneyHeight), MoneyAbove);
         Decor(money, Shade, corner: 36);
         Decor(At(money.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(60, 0)), Gold, corner: 32);
         panel.moneyText = Label(At(money.gameObject, "Amount", new Vector2(1f, 0.5f), new Vector2(190, 90), new Vector2(-110, 0)), "0", 60, Gold, TextAnchor.MiddleRight, outline: 2);
         money.gameObject.AddComponent<CanvasGroup>();
         money.gameObject.AddComponent<CurrencyPanel>().gameManager = gameManager;
         // At the other end of the money counter's strip, under the field's band (BattleSafeArea), so no base is behind it.
-        AdSlots.Declare(panel, page, Vector2.UnitX, new Vector2(-AdPlacements.OverlaySize.X / 2f - 30f, MoneyCentre), new Vector2(AdPlacements.OverlaySize.X, MoneyHeight));
+        var adSlot = AdSlots.Declare(panel, page, Vector2.UnitX, AdSlotAbove, new Vector2(AdPlacements.OverlaySize.X, MoneyHeight));
 
         panel.captureNotice = BuildCaptureNotice(page);
 
@@ -65,7 +76,9 @@ public static partial class MainScreens
         Decor(badge, Red, corner: 20);
         Say(Element(badge.gameObject, "Text").Stretch(), services, "battle.ad", 40, Ink);
 
-        BuildUnitRow(panel, page, services.Feedback);
+        var row = BuildUnitRow(panel, page, services.Feedback);
+        var bar = page.AddComponent<BattleBottomBar>();
+        (bar.canvas, bar.row, bar.money, bar.adSlot) = (canvas, row.parent, money, adSlot.rectTransform);
         panel.specialOfferPanel = BuildSpecialOffer(panel, services);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;

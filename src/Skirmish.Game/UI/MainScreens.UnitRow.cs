@@ -12,6 +12,7 @@ public static partial class MainScreens
 {
     public static readonly Vector2 UnitButtonSize = new(224f, 256f);
     public const float UnitRowHeight = 296f;
+    internal const float UnitRowPaddingBottom = 16f;
 
     internal static readonly Color ChosenFill = new(0.2f, 0.33f, 0.58f);
     internal static readonly Color GreyedCover = new(0.05f, 0.06f, 0.09f, 0.66f);
@@ -33,7 +34,7 @@ public static partial class MainScreens
         (row.anchorMin, row.anchorMax, row.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (row.sizeDelta, row.anchoredPosition) = (new Vector2(0f, UnitRowHeight), Vector2.Zero);
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        (layout.spacing, layout.childAlignment, layout.paddingBottom, layout.paddingTop) = (24f, TextAnchor.MiddleCenter, 16f, 24f);
+        (layout.spacing, layout.childAlignment, layout.paddingBottom, layout.paddingTop) = (24f, TextAnchor.MiddleCenter, UnitRowPaddingBottom, 24f);
 
         var panel = row.gameObject.AddComponent<UnitPanel>();
         (panel.parent, panel.gameplayController, panel.group) = (row, gameplay.gameplayController, row.gameObject.AddComponent<CanvasGroup>());

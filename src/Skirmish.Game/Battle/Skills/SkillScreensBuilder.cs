@@ -72,7 +72,7 @@ public static class SkillScreensBuilder
         (image.borderWidth, image.borderColor) = (8f, colour);
         var tag = At(back.gameObject, "Kind", new Vector2(0f, 1f), new Vector2(150, 54), new Vector2(115, -33));
         Decor(tag, colour, corner: 24);
-        Localize(Label(Element(tag.gameObject, "Text").Stretch(), caption, 36, DarkInk), texts, key);
+        Localize(Label(Element(tag.gameObject, "Text").Stretch(), caption, 40, DarkInk), texts, key);
         return back.gameObject;
     }
 

@@ -4,6 +4,8 @@ using Skirmish.Engine.Core;
 using Skirmish.Engine.Effects;
 using Skirmish.Engine.Rendering;
 using Skirmish.Engine.Tweening;
+using Skirmish.Engine.UI;
+using Skirmish.Game.Content.Levels;
 using Skirmish.Game.Flow;
 
 namespace Skirmish.Game.Command.Cameras;
@@ -40,6 +42,12 @@ public sealed class CameraController : Component
     public IBattleCycle? gameplayController;
 
     private Action _hideCloud = null!;
+
+    // The level on the field and the land laid past its border once a wide window showed it.
+    private GameObject? _levelRoot;
+    private LevelFile? _level;
+    private GameObject? _outskirts;
+    private EventSystem? _events;
 
     /// <summary>The camera the battle is seen through: screen rays, billboards and screen positions use it.</summary>
     public Camera OutputCamera => brain.OutputCamera;
@@ -89,6 +97,27 @@ public sealed class CameraController : Component
     {
         startCamera.transform.position = position;
         startCamera.transform.LookAt(lookAt);
+    }
+
+    /// <summary>The level now on the field, whose outskirts a wide window shows.</summary>
+    public void SetLevel(GameObject levelRoot, LevelFile level) => (_levelRoot, _level, _outskirts) = (levelRoot, level, null);
+
+    // The views are framed for the portrait canvas, so a wider window sees past the field's sides: there it sees
+    // land. The land is laid only when first needed, so a portrait window's scene is built exactly as before.
+    protected override void LateUpdate()
+    {
+        if (_levelRoot is null || _level is null) return;
+        if (_levelRoot.IsDestroyed)
+        {
+            (_levelRoot, _level, _outskirts) = (null, null, null);
+            return;
+        }
+        _events ??= World.GetSystem<EventSystem>();
+        if (_events is null) return;
+        var size = _events.input.screenSize;
+        var wide = OutskirtsBuilder.Shows(size.X / size.Y);
+        if (wide && _outskirts is null) _outskirts = OutskirtsBuilder.Build(_levelRoot, _level);
+        else if (_outskirts is not null && _outskirts.activeSelf != wide) _outskirts.SetActive(wide);
     }
 
     public void SetcameraState(bool b) => mainCam.enabled = b;

@@ -23,7 +23,8 @@ public sealed class BattleFramingTests
         { LevelType.Zombie, 3 }, { LevelType.AncientWar, 4 },
     };
 
-    private static readonly Vector2[] Screens = [new(540f, 960f), new(1280f, 720f)];
+    // Portrait, 16:9 and 21:9: the views are framed for the narrowest, and a wider window must show the same band.
+    private static readonly Vector2[] Screens = [new(540f, 960f), new(1280f, 720f), new(1920f, 1080f), new(2560f, 1080f)];
 
     /// <summary>The battle of a shipped level, prepared as the game prepares it, with its bases in the file's order.</summary>
     private static (FlowFixture Game, List<BaseController> Bases) Prepare(LevelType series, int level)
