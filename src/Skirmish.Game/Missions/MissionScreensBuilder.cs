@@ -17,6 +17,9 @@ public static class MissionScreensBuilder
     /// <summary>The missions tab's place among the tabs: after home (1), so it slides in from the right.</summary>
     public const int MissionTabOrder = 2;
 
+    /// <summary>The login calendar's width: the portrait page's, in any window.</summary>
+    public const float LoginWidth = 1000f;
+
     internal sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
 
     /// <summary>Builds the missions tab's panel under the menu's tabs, and the login pop-up over the main menu.</summary>
@@ -36,7 +39,8 @@ public static class MissionScreensBuilder
         panel.loginButton = MissionTabButton(page, "LoginButton", "missions.tab.login", -330, services);
         panel.dailyButton = MissionTabButton(page, "DailyButton", "missions.tab.daily", 0, services);
         panel.campaignButton = MissionTabButton(page, "CampaignButton", "missions.tab.campaign", 330, services);
-        var content = Element(page, "Content").Stretch(40, 30, 40, 470);
+        // The lists span the tab's width, so a wide window shows their items side by side.
+        var content = Element(panel.gameObject, "Content").Stretch(40, 30, 40, 470);
         panel.loginMissionManager = BuildLoginTab(content, missions.loginMissionManager!, kit);
         panel.dailyMissionManager = BuildDailyTab(content, missions.dailyMissionManager!, kit);
         var (campaign, achievements) = BuildCampaignTab(content, missions.achievements, kit);
@@ -62,9 +66,11 @@ public static class MissionScreensBuilder
         return tab;
     }
 
-    internal static GameObject TabContent(RectTransform content, string name, Component? timer)
+    /// <summary>A page of the tab: the content's width, or a centred column of <paramref name="width"/> at most.</summary>
+    internal static GameObject TabContent(RectTransform content, string name, Component? timer, float width = 0f)
     {
         var tab = Element(content.gameObject, name).Stretch();
+        if (width > 0f) (tab.anchorMin, tab.anchorMax, tab.sizeDelta) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(width, 0f));
         tab.gameObject.AddComponent<MissionTab>().timer = timer;
         return tab.gameObject;
     }
@@ -77,6 +83,7 @@ public static class MissionScreensBuilder
         Fill(view, Clear);
         var list = Element(view.gameObject, "List");
         (list.anchorMin, list.anchorMax, list.pivot, list.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero);
+        MissionList.Grid(list);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         (scroll.content, scroll.viewport, scroll.horizontal) = (list, view, false);
         return list;
@@ -114,7 +121,7 @@ public static class MissionScreensBuilder
         {
             var services = kit.Services;
             var rt = Element(parent.gameObject, "MissionItem");
-            (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-20f, MissionList.ItemHeight));
+            rt.pivot = new Vector2(0.5f, 1f);
             var go = rt.gameObject;
             var item = go.AddComponent<MissionItem>();
             (item.missionsManager, item.texts, item.activeColor, item.deactiveColor) = (kit.Missions, services.Texts, CardLight, Card * 0.8f);
@@ -156,7 +163,8 @@ public static class MissionScreensBuilder
 
     internal static GameObject BuildLoginTab(RectTransform content, LoginMissionManager login, MissionKit kit)
     {
-        var tab = TabContent(content, "Login", login);
+        // The calendar keeps the portrait page's width, centred.
+        var tab = TabContent(content, "Login", login, LoginWidth);
         var services = kit.Services;
         var frame = Element(tab, "Frame").Stretch(0, 0, 0, 0);
         Decor(frame, Card, corner: 40);
