@@ -33,14 +33,13 @@ public static class MissionScreensBuilder
         (panel.order, panel.ads) = (MissionTabOrder, ads);
         screens.BottomMenu.missionPanel = panel;
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        Say(Top(page, "Title", new Vector2(900, 130), 230), services, "tab.missions", 90, Gold, outline: 3);
-        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
+        // The page spans the tab, so a wide window shows the lists' items side by side.
+        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
+        RosterScreensBuilder.TitleBand(panel, page, "tab.missions", services);
         panel.loginButton = MissionTabButton(page, "LoginButton", "missions.tab.login", -330, services);
         panel.dailyButton = MissionTabButton(page, "DailyButton", "missions.tab.daily", 0, services);
         panel.campaignButton = MissionTabButton(page, "CampaignButton", "missions.tab.campaign", 330, services);
-        // The lists span the tab's width, so a wide window shows their items side by side.
-        var content = Element(panel.gameObject, "Content").Stretch(40, 30, 40, 470);
+        var content = Element(page, "Content").Stretch(40, 30, 40, 470);
         panel.loginMissionManager = BuildLoginTab(content, missions.loginMissionManager!, kit);
         panel.dailyMissionManager = BuildDailyTab(content, missions.dailyMissionManager!, kit);
         var (campaign, achievements) = BuildCampaignTab(content, missions.achievements, kit);

@@ -63,12 +63,10 @@ public static class RosterScreensBuilder
         var panel = rt.gameObject.AddComponent<UnitInventoryPanel>();
         (panel.order, panel.manager, panel.ads) = (0, kit.Manager, kit.Ads);
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        // Below the gold counter, as the other tabs' titles.
-        Say(Top(page, "Title", new Vector2(900, 130), 230), kit.Services, "roster.title", 90, Gold, outline: 3);
-        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
+        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
+        TitleBand(panel, page, "roster.title", kit.Services);
 
-        var view = Element(panel.gameObject, "View").Stretch(20, 30, 20, 320);
+        var view = Element(page, "View").Stretch(20, 30, 20, 320);
         view.gameObject.AddComponent<RectMask>();
         Fill(view, Clear);
         var content = Element(view.gameObject, "Content");
@@ -85,6 +83,17 @@ public static class RosterScreensBuilder
         panel.cardTemplate = (parent, offer) => RosterCard(parent.gameObject, offer, kit);
         panel.Join();
         return panel;
+    }
+
+    /// <summary>
+    /// A tab's title with the ad slot beside it, in a reference-wide band at the top of a page that spans the tab;
+    /// below the gold counter, as the other tabs' titles.
+    /// </summary>
+    internal static void TitleBand(UIPanel panel, GameObject page, string key, ScreenServices services)
+    {
+        var band = Top(page, "TitleBand", new Vector2(ColumnWidth, 320), 160).gameObject;
+        Say(Top(band, "Title", new Vector2(900, 130), 230), services, key, 90, Gold, outline: 3);
+        AdSlots.Declare(panel, band, Vector2.One, AdSlots.BesideTitle);
     }
 
     /// <summary>A group's header: a row of its own in the grid, as wide as the cards under it and a little more; its cards follow it.</summary>
