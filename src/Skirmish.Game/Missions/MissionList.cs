@@ -11,8 +11,8 @@ public static class MissionList
     public const float ItemHeight = 230f;
     public const float Gap = 20f;
 
-    /// <summary>An item is never narrower: its reward and claim button take the right 320.</summary>
-    public const float MinItemWidth = 900f;
+    /// <summary>An item is never narrower: its reward and claim button take the right 320, its texts the rest.</summary>
+    public const float MinItemWidth = 700f;
 
     /// <summary>An item is never wider: the portrait page's width.</summary>
     public const float MaxItemWidth = 980f;
@@ -34,6 +34,8 @@ public static class MissionList
             item.SetItem(mission);
             items.Add(item);
         }
+        // As tall as the items at the present width already, so the list can be scrolled before it is first laid out.
+        if (parent.GetComponent<GridLayoutGroup>() is { } grid) parent.sizeDelta = parent.sizeDelta with { Y = grid.PreferredLength() };
     }
 
     /// <summary>The grid a list's items go in: items <see cref="Gap"/> apart, the list as tall as they need.</summary>

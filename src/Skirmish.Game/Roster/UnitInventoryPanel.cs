@@ -78,6 +78,8 @@ public sealed class UnitInventoryPanel : UIPanel
                 items.Add(card);
             }
         }
+        // As tall as the cards at the present width already, so the page can be scrolled before it is first laid out.
+        if (content.GetComponent<GridLayoutGroup>() is { } grid) content.sizeDelta = content.sizeDelta with { Y = grid.PreferredLength() };
     }
 
     private bool _overlayShown;
