@@ -20,6 +20,9 @@ public static class MissionScreensBuilder
     /// <summary>The login calendar's width: the portrait page's, in any window.</summary>
     public const float LoginWidth = 1000f;
 
+    /// <summary>The calendar's height: its hint, two rows of days and the claim under them.</summary>
+    public const float LoginHeight = 960f;
+
     internal sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
 
     /// <summary>Builds the missions tab's panel under the menu's tabs, and the login pop-up over the main menu.</summary>
@@ -167,21 +170,30 @@ public static class MissionScreensBuilder
         var services = kit.Services;
         var frame = Element(tab, "Frame").Stretch(0, 0, 0, 0);
         Decor(frame, Card, corner: 40);
-        Say(Top(tab, "Hint", new Vector2(940, 80), 70), services, "missions.login.hint", 46, Ink);
+        // The calendar scrolls in a window too short for it; a taller one shows it whole, from the top.
+        var view = Element(tab, "View").Stretch();
+        view.gameObject.AddComponent<RectMask>();
+        Fill(view, Clear);
+        var sheetRt = Element(view.gameObject, "Sheet");
+        (sheetRt.anchorMin, sheetRt.anchorMax, sheetRt.pivot, sheetRt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, LoginHeight));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        (scroll.content, scroll.viewport, scroll.horizontal) = (sheetRt, view, false);
+        var sheet = sheetRt.gameObject;
+        Say(Top(sheet, "Hint", new Vector2(940, 80), 70), services, "missions.login.hint", 46, Ink);
         for (var i = 0; i < login.maxDay; i++)
         {
             var (row, col) = (i / 4, i % 4);
             var x = row == 0 ? (col - 1.5f) * 240f : (col - 1f) * 240f;
-            login.cells.Add(LoginCell(tab, i, new Vector2(x, -290 - row * 310), kit));
+            login.cells.Add(LoginCell(sheet, i, new Vector2(x, -290 - row * 310), kit));
         }
-        var time = Top(tab, "TimeRemaining", new Vector2(900, 120), 860);
+        var time = Top(sheet, "TimeRemaining", new Vector2(900, 120), 860);
         Decor(time, CardLight, corner: 40);
         Say(Element(time.gameObject, "Caption").Stretch(40, 0, 420, 0), services, "missions.login.next", 44, Ink, TextAnchor.MiddleLeft);
         login.timeRemainingText = Label(Element(time.gameObject, "Time").Stretch(480, 0, 40, 0), "", 52, Gold, TextAnchor.MiddleRight, outline: 2);
         login.timeRemainingRect = time.gameObject;
         login.texts = services.Texts;
-        login.claimButton = MakeButton(Top(tab, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
-        login.allRewardsClaimedText = Say(Top(tab, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
+        login.claimButton = MakeButton(Top(sheet, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
+        login.allRewardsClaimedText = Say(Top(sheet, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
         login.CreateRewards();
         return tab;
     }
