@@ -8,4 +8,7 @@ public sealed class LayoutElement : Component
     public float preferredWidth = -1f;
     public float preferredHeight = -1f;
     public bool ignoreLayout;
+
+    /// <summary>In a <see cref="GridLayoutGroup"/>, the element takes a row of its own, as wide as the cells' block (a header).</summary>
+    public bool wholeRow;
 }

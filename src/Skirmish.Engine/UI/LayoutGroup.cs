@@ -25,7 +25,7 @@ public abstract class LayoutGroup : Component
     protected abstract bool vertical { get; }
 
     /// <summary>Total size along the group's axis that the children, spacing and padding need.</summary>
-    public float PreferredLength()
+    public virtual float PreferredLength()
     {
         var total = 0f;
         var count = 0;
@@ -40,7 +40,7 @@ public abstract class LayoutGroup : Component
         return total + (vertical ? paddingTop + paddingBottom : paddingLeft + paddingRight);
     }
 
-    internal void Fit(Vector2 parentSize)
+    internal virtual void Fit(Vector2 parentSize)
     {
         if (!fitContent) return;
         var rt = GetComponent<RectTransform>()!;
@@ -50,7 +50,7 @@ public abstract class LayoutGroup : Component
         else rt.sizeDelta.Y = delta;
     }
 
-    internal void Arrange(Rect own)
+    internal virtual void Arrange(Rect own)
     {
         var inner = new Rect(own.x + paddingLeft, own.y + paddingBottom,
             own.width - paddingLeft - paddingRight, own.height - paddingTop - paddingBottom);
@@ -88,7 +88,7 @@ public abstract class LayoutGroup : Component
         }
     }
 
-    private static bool TryChild(Transform child, out RectTransform rt, out LayoutElement? element)
+    private protected static bool TryChild(Transform child, out RectTransform rt, out LayoutElement? element)
     {
         rt = null!;
         element = null;
@@ -101,7 +101,7 @@ public abstract class LayoutGroup : Component
         return true;
     }
 
-    private static Vector2 Preferred(RectTransform rt, LayoutElement? element)
+    private protected static Vector2 Preferred(RectTransform rt, LayoutElement? element)
     {
         var size = rt.rect.size;
         if (element is { enabled: true })

@@ -17,6 +17,12 @@ public static class MissionScreensBuilder
     /// <summary>The missions tab's place among the tabs: after home (1), so it slides in from the right.</summary>
     public const int MissionTabOrder = 2;
 
+    /// <summary>The login calendar's width: the portrait page's, in any window.</summary>
+    public const float LoginWidth = 1000f;
+
+    /// <summary>The calendar's height: its hint, two rows of days and the claim under them.</summary>
+    public const float LoginHeight = 960f;
+
     internal sealed record MissionKit(MissionsManager Missions, UnitInventoryManager Roster, ScreenServices Services);
 
     /// <summary>Builds the missions tab's panel under the menu's tabs, and the login pop-up over the main menu.</summary>
@@ -30,9 +36,9 @@ public static class MissionScreensBuilder
         (panel.order, panel.ads) = (MissionTabOrder, ads);
         screens.BottomMenu.missionPanel = panel;
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        Say(Top(page, "Title", new Vector2(900, 130), 230), services, "tab.missions", 90, Gold, outline: 3);
-        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
+        // The page spans the tab, so a wide window shows the lists' items side by side.
+        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
+        RosterScreensBuilder.TitleBand(panel, page, "tab.missions", services);
         panel.loginButton = MissionTabButton(page, "LoginButton", "missions.tab.login", -330, services);
         panel.dailyButton = MissionTabButton(page, "DailyButton", "missions.tab.daily", 0, services);
         panel.campaignButton = MissionTabButton(page, "CampaignButton", "missions.tab.campaign", 330, services);
@@ -62,9 +68,11 @@ public static class MissionScreensBuilder
         return tab;
     }
 
-    internal static GameObject TabContent(RectTransform content, string name, Component? timer)
+    /// <summary>A page of the tab: the content's width, or a centred column of <paramref name="width"/> at most.</summary>
+    internal static GameObject TabContent(RectTransform content, string name, Component? timer, float width = 0f)
     {
         var tab = Element(content.gameObject, name).Stretch();
+        if (width > 0f) (tab.anchorMin, tab.anchorMax, tab.sizeDelta) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(width, 0f));
         tab.gameObject.AddComponent<MissionTab>().timer = timer;
         return tab.gameObject;
     }
@@ -77,6 +85,7 @@ public static class MissionScreensBuilder
         Fill(view, Clear);
         var list = Element(view.gameObject, "List");
         (list.anchorMin, list.anchorMax, list.pivot, list.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero);
+        MissionList.Grid(list);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         (scroll.content, scroll.viewport, scroll.horizontal) = (list, view, false);
         return list;
@@ -114,7 +123,7 @@ public static class MissionScreensBuilder
         {
             var services = kit.Services;
             var rt = Element(parent.gameObject, "MissionItem");
-            (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-20f, MissionList.ItemHeight));
+            rt.pivot = new Vector2(0.5f, 1f);
             var go = rt.gameObject;
             var item = go.AddComponent<MissionItem>();
             (item.missionsManager, item.texts, item.activeColor, item.deactiveColor) = (kit.Missions, services.Texts, CardLight, Card * 0.8f);
@@ -156,25 +165,35 @@ public static class MissionScreensBuilder
 
     internal static GameObject BuildLoginTab(RectTransform content, LoginMissionManager login, MissionKit kit)
     {
-        var tab = TabContent(content, "Login", login);
+        // The calendar keeps the portrait page's width, centred.
+        var tab = TabContent(content, "Login", login, LoginWidth);
         var services = kit.Services;
         var frame = Element(tab, "Frame").Stretch(0, 0, 0, 0);
         Decor(frame, Card, corner: 40);
-        Say(Top(tab, "Hint", new Vector2(940, 80), 70), services, "missions.login.hint", 46, Ink);
+        // The calendar scrolls in a window too short for it; a taller one shows it whole, from the top.
+        var view = Element(tab, "View").Stretch();
+        view.gameObject.AddComponent<RectMask>();
+        Fill(view, Clear);
+        var sheetRt = Element(view.gameObject, "Sheet");
+        (sheetRt.anchorMin, sheetRt.anchorMax, sheetRt.pivot, sheetRt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, LoginHeight));
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        (scroll.content, scroll.viewport, scroll.horizontal) = (sheetRt, view, false);
+        var sheet = sheetRt.gameObject;
+        Say(Top(sheet, "Hint", new Vector2(940, 80), 70), services, "missions.login.hint", 46, Ink);
         for (var i = 0; i < login.maxDay; i++)
         {
             var (row, col) = (i / 4, i % 4);
             var x = row == 0 ? (col - 1.5f) * 240f : (col - 1f) * 240f;
-            login.cells.Add(LoginCell(tab, i, new Vector2(x, -290 - row * 310), kit));
+            login.cells.Add(LoginCell(sheet, i, new Vector2(x, -290 - row * 310), kit));
         }
-        var time = Top(tab, "TimeRemaining", new Vector2(900, 120), 860);
+        var time = Top(sheet, "TimeRemaining", new Vector2(900, 120), 860);
         Decor(time, CardLight, corner: 40);
         Say(Element(time.gameObject, "Caption").Stretch(40, 0, 420, 0), services, "missions.login.next", 44, Ink, TextAnchor.MiddleLeft);
         login.timeRemainingText = Label(Element(time.gameObject, "Time").Stretch(480, 0, 40, 0), "", 52, Gold, TextAnchor.MiddleRight, outline: 2);
         login.timeRemainingRect = time.gameObject;
         login.texts = services.Texts;
-        login.claimButton = MakeButton(Top(tab, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
-        login.allRewardsClaimedText = Say(Top(tab, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
+        login.claimButton = MakeButton(Top(sheet, "Claim", new Vector2(480, 150), 860), "missions.claim", Blue, services, 60);
+        login.allRewardsClaimedText = Say(Top(sheet, "AllClaimed", new Vector2(900, 120), 860), services, "missions.login.all", [("days", login.maxDay)], 50, Gold, outline: 2).gameObject;
         login.CreateRewards();
         return tab;
     }

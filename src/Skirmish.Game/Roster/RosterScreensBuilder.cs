@@ -52,7 +52,10 @@ public static class RosterScreensBuilder
     private static UnitItemData FirstLocked(UnitInventoryManager manager) =>
         manager.unitInventoryData.All.FirstOrDefault(i => !i.isUnlocked && !i.isForSale) ?? manager.unitInventoryData.rangedItemData[0];
 
-    /// <summary>The roster tab's page: the title, then the three groups scrolling in the frame below it.</summary>
+    /// <summary>
+    /// The roster tab's page: the title, then the three groups scrolling in the frame below it, which spans the
+    /// tab's width: its grid takes as many card columns as the width holds (three in portrait, up to six).
+    /// </summary>
     internal static UnitInventoryPanel BuildInventory(GameObject tabs, RosterKit kit)
     {
         var rt = Element(tabs, "RosterPanel").Stretch();
@@ -60,34 +63,48 @@ public static class RosterScreensBuilder
         var panel = rt.gameObject.AddComponent<UnitInventoryPanel>();
         (panel.order, panel.manager, panel.ads) = (0, kit.Manager, kit.Ads);
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        // Below the gold counter, as the other tabs' titles.
-        Say(Top(page, "Title", new Vector2(900, 130), 230), kit.Services, "roster.title", 90, Gold, outline: 3);
-        AdSlots.Declare(panel, page, Vector2.One, AdSlots.BesideTitle);
+        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
+        TitleBand(panel, page, "roster.title", kit.Services);
 
         var view = Element(page, "View").Stretch(20, 30, 20, 320);
         view.gameObject.AddComponent<RectMask>();
         Fill(view, Clear);
         var content = Element(view.gameObject, "Content");
         (content.anchorMin, content.anchorMax, content.pivot, content.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, 2000f));
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        (grid.cellSize, grid.spacing, grid.rowSpacing, grid.maxColumns) = (UnitInventoryPanel.CardSize, UnitInventoryPanel.Gap, UnitInventoryPanel.Gap, UnitInventoryPanel.MaxColumns);
+        (grid.paddingTop, grid.paddingBottom, grid.childAlignment, grid.fitContent) = (UnitInventoryPanel.Gap, UnitInventoryPanel.Gap, TextAnchor.UpperCenter, true);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         (scroll.content, scroll.viewport, scroll.horizontal) = (content, view, false);
         panel.scrollController = scroll;
         panel.soldierContentGroup = Group(content, "Ranged", "roster.ranged", kit.Services);
         panel.turretContentGroup = Group(content, "Turrets", "roster.turret", kit.Services);
         panel.tankContentGroup = Group(content, "Tanks", "roster.tank", kit.Services);
-        panel.cardTemplate = (group, offer) => RosterCard(group.gameObject, offer, kit);
+        panel.cardTemplate = (parent, offer) => RosterCard(parent.gameObject, offer, kit);
         panel.Join();
         return panel;
     }
 
+    /// <summary>
+    /// A tab's title with the ad slot beside it, in a reference-wide band at the top of a page that spans the tab;
+    /// below the gold counter, as the other tabs' titles.
+    /// </summary>
+    internal static void TitleBand(UIPanel panel, GameObject page, string key, ScreenServices services)
+    {
+        var band = Top(page, "TitleBand", new Vector2(ColumnWidth, 320), 160).gameObject;
+        Say(Top(band, "Title", new Vector2(900, 130), 230), services, key, 90, Gold, outline: 3);
+        AdSlots.Declare(panel, band, Vector2.One, AdSlots.BesideTitle);
+    }
+
+    /// <summary>A group's header: a row of its own in the grid, as wide as the cards under it and a little more; its cards follow it.</summary>
     internal static RectTransform Group(RectTransform content, string name, string key, ScreenServices services)
     {
         var group = Element(content.gameObject, name);
-        (group.anchorMin, group.anchorMax, group.pivot) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f));
+        (group.pivot, group.sizeDelta) = (new Vector2(0.5f, 1f), new Vector2(0f, UnitInventoryPanel.HeaderHeight - UnitInventoryPanel.Gap));
+        group.gameObject.AddComponent<LayoutElement>().wholeRow = true;
         var header = Element(group.gameObject, "Header");
         (header.anchorMin, header.anchorMax, header.pivot, header.sizeDelta, header.anchoredPosition) =
-            (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(-60f, UnitInventoryPanel.HeaderHeight - 20f), Vector2.Zero);
+            (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(20f, UnitInventoryPanel.HeaderHeight - 20f), Vector2.Zero);
         Decor(header, Card, corner: 24f);
         Say(Element(header.gameObject, "Text").Stretch(30, 0, 30, 0), services, key, 56, Ink, TextAnchor.MiddleLeft, outline: 2);
         return group;

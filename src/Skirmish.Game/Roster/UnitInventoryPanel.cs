@@ -44,44 +44,44 @@ public sealed class UnitInventoryPanel : UIPanel
     }
 
     public static readonly System.Numerics.Vector2 CardSize = new(300f, 440f);
-    public const int Columns = 3;
+
+    /// <summary>The most card columns the page takes, however wide; the width decides below that.</summary>
+    public const int MaxColumns = 6;
+
     public const float Gap = 30f;
     public const float HeaderHeight = 110f;
 
     /// <summary>
-    /// Lays the groups out down the page, each a header and rows of cards, and sizes the page to hold them all,
-    /// so a card's place on the page is known for scrolling to it.
+    /// Puts each group's cards after its header in the page's grid, which lays them out in as many columns as
+    /// the page's width holds and sizes the page to hold them all.
     /// </summary>
     private void CreateCards()
     {
-        foreach (var card in items) card.gameObject.Destroy();
-        items.Clear();
-        _cardTop.Clear();
-        var data = manager.unitInventoryData;
-        var y = Gap;
-        foreach (var (group, list) in new[] { (soldierContentGroup, data.rangedItemData), (turretContentGroup, data.turretItemData), (tankContentGroup, data.tankItemData) })
+        foreach (var card in items)
         {
-            var rows = (list.Count + Columns - 1) / Columns;
-            var height = HeaderHeight + rows * (CardSize.Y + Gap);
-            (group.anchoredPosition, group.sizeDelta) = (new System.Numerics.Vector2(0f, -y), new System.Numerics.Vector2(0f, height));
+            // Out of the grid at once; the object goes at the end of the frame.
+            card.gameObject.SetActive(false);
+            card.gameObject.Destroy();
+        }
+        items.Clear();
+        var data = manager.unitInventoryData;
+        var content = scrollController.content!;
+        foreach (var (header, list) in new[] { (soldierContentGroup, data.rangedItemData), (turretContentGroup, data.turretItemData), (tankContentGroup, data.tankItemData) })
+        {
             for (var i = 0; i < list.Count; i++)
             {
-                var card = cardTemplate(group, list[i].isForSale);
+                var card = cardTemplate(content, list[i].isForSale);
                 var rt = card.GetComponent<RectTransform>()!;
-                var (row, column) = (i / Columns, i % Columns);
-                var top = HeaderHeight + row * (CardSize.Y + Gap);
-                (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), CardSize);
-                rt.anchoredPosition = new System.Numerics.Vector2((column - (Columns - 1) * 0.5f) * (CardSize.X + Gap), -top);
+                (rt.pivot, rt.sizeDelta) = (new(0.5f, 1f), CardSize);
+                rt.transform.SetSiblingIndex(header.transform.GetSiblingIndex() + 1 + i);
                 card.SetItem(list[i]);
                 items.Add(card);
-                _cardTop[list[i].id] = y + top;
             }
-            y += height;
         }
-        scrollController.content!.sizeDelta = scrollController.content.sizeDelta with { Y = y };
+        // As tall as the cards at the present width already, so the page can be scrolled before it is first laid out.
+        if (content.GetComponent<GridLayoutGroup>() is { } grid) content.sizeDelta = content.sizeDelta with { Y = grid.PreferredLength() };
     }
 
-    private readonly Dictionary<string, float> _cardTop = new();
     private bool _overlayShown;
 
     /// <summary>Shows the roster; with an item id, scrolled so that item's card is in view.</summary>
@@ -99,9 +99,14 @@ public sealed class UnitInventoryPanel : UIPanel
     /// <summary>Scrolls the page so the card's top sits near the top of the view, as far as the page allows.</summary>
     private void ScrollTo(UnitInventoryItem card)
     {
-        var scrollable = scrollController.content!.sizeDelta.Y - scrollController.viewRect.rect.height;
-        if (scrollable <= 0f || card.item is null) return;
-        scrollController.verticalNormalizedPosition = 1f - Math.Clamp((_cardTop[card.item.id] - Gap) / scrollable, 0f, 1f);
+        // The grid places the card as the page is laid out at its present width.
+        gameObject.GetComponentInParent<Canvas>()?.ForceUpdateLayout();
+        var content = scrollController.content!;
+        var scrollable = content.rect.height - scrollController.viewRect.rect.height;
+        if (scrollable <= 0f) return;
+        var rt = card.GetComponent<RectTransform>()!;
+        var top = -rt.anchoredPosition.Y - (1f - rt.pivot.Y) * rt.rect.height;
+        scrollController.verticalNormalizedPosition = 1f - Math.Clamp((top - Gap) / scrollable, 0f, 1f);
     }
 
     protected override void OnHidePanel(bool faded)
