@@ -80,7 +80,9 @@ public static partial class MainScreens
         (bar.anchorMin, bar.anchorMax, bar.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (bar.sizeDelta, bar.anchoredPosition) = (new Vector2(0f, BottomBarHeight), Vector2.Zero);
         Fill(bar, Card);
-        var row = Column(bar.gameObject, "Row");
+        // A plain reference-wide row: the bar's height is its own, so the row needs no fitting to a shorter canvas.
+        var row = At(bar.gameObject, "Row", new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
+        (row.anchorMin, row.anchorMax) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         (layout.childAlignment, layout.stretchChildren) = (TextAnchor.MiddleCenter, true);
 
