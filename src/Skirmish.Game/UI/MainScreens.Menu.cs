@@ -25,6 +25,8 @@ public static partial class MainScreens
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
+        // In a wide window the main menu's pages stand in a reference-wide strip at the left, the map beside them.
+        main.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
         var offer = BuildMainMenu(main, gameManager, ancientWar, services, casual);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
@@ -52,6 +54,7 @@ public static partial class MainScreens
         Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
 
         main.settingsButton = MakeButton(At(page, "Settings", new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-170, -90)), "menu.settings", CardLight, services, 44);
+        main.keysButton = MakeButton(At(page, "Keys", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-170 - 130 - 345, -90)), "?", CardLight, services.Feedback, 56);
         var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1110), "menu.start", Blue, services, 64);
         // The casual screen manager wires its own start, which pays the battle's energy.
         if (!casual) start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
@@ -128,8 +131,7 @@ public static partial class MainScreens
         (screen.haptics, screen.analytics, screen.texts) = (links.Haptics, services.Analytics, services.Texts);
         (screen.window, screen.browser, screen.privacyPolicyUrl) = (links.Window, links.Browser, links.PrivacyPolicyUrl);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1560), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(940, 1700));
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(860, 140), 110), services, "settings.title", 96, Gold, outline: 3);
@@ -150,10 +152,15 @@ public static partial class MainScreens
         screen.fullscreenButton = SwitchRow(c, "Fullscreen", 700, "settings.fullscreen", services);
         var languageRow = Row(c, "Language", 840, "settings.language", services);
         screen.languageButton = MakeButton(At(languageRow.gameObject, "Choice", new Vector2(1f, 0.5f), new Vector2(340, 104), new Vector2(-190, 0)), "menu.language", CardLight, services, 46);
-        // Seven rows: the casual layout's (row 5) and the ads switch (row 6) come with their subsystems; the two
-        // buttons follow under the last.
-        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1260), "settings.privacy", Grey, services, 48);
-        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1410), "settings.back", Blue, services, 60);
+        // Eight rows: the casual layout's (row 5) and the ads switch (row 6) come with their subsystems; the UI
+        // scale is row 7, and the two buttons follow under it.
+        var scaleRow = Row(c, "UIScale", SettingsRowTop(7), "settings.uiscale", services);
+        screen.uiScale = screens.Canvas.gameObject.GetComponent<UIScaleController>()!;
+        screen.uiScaleDown = MakeButton(At(scaleRow.gameObject, "Smaller", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-320, 0)), "-", CardLight, services.Feedback, 56);
+        screen.uiScaleText = Label(At(scaleRow.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(140, 96), new Vector2(-190, 0)), "", 48, Ink);
+        screen.uiScaleUp = MakeButton(At(scaleRow.gameObject, "Larger", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-60, 0)), "+", CardLight, services.Feedback, 56);
+        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1400), "settings.privacy", Grey, services, 48);
+        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1550), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
@@ -194,6 +201,8 @@ public static partial class MainScreens
     {
         var counter = Panel<MainMenuCurrencyPanel>(root, "GoldCounter");
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);
+        // In a wide window it keeps to the main menu's strip, over the tab bar, so it lines up with the menu's top row.
+        counter.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, -BottomBarHeight), new Vector2(0f, BottomBarHeight / 2f));
         Column(counter.gameObject, "Page");
         return counter;
     }

@@ -21,6 +21,9 @@ public static partial class MainScreens
     /// <summary>The settings over the main menu.</summary>
     public static readonly ScreenName SettingsScreen = new("settings");
 
+    /// <summary>The keys screen over the main menu.</summary>
+    public static readonly ScreenName KeysScreenName = new("keys");
+
     /// <summary>The keys of the loading tips.</summary>
     public static readonly ImmutableArray<string> LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
@@ -29,6 +32,7 @@ public static partial class MainScreens
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.gameObject;
+        root.AddComponent<UIScaleController>();
 
         var intro = BuildIntro(root, gameManager, timings, services);
         var loading = BuildLoading(root, gameManager, timings, services);
@@ -54,6 +58,7 @@ public static partial class MainScreens
         var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
         var set = new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
         set.Registry.Register(MainMenuScreen, () => { });
+        set.Registry.Register(KeysScreenName, () => stack.Push(KeysScreen.Id));
         return set;
     }
 
