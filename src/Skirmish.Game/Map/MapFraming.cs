@@ -44,7 +44,8 @@ public sealed class MapFraming : Component
         var aspect = size.X / MathF.Max(1f, size.Y);
         var (left, bottom) = Covered();
         covered = left;
-        camera.fieldOfView = FieldOfView(aspect * (1f - left), 1f - bottom);
+        // A little more room beside the menu: the tilted land's near edge looks wider than its middle.
+        camera.fieldOfView = FieldOfView(aspect * (1f - left) / (left > 0f ? 1.1f : 1f), 1f - bottom);
         if (map is null || map.isPresenting) return;
         // The middle of the free part lies a share `left` of the half-width right of the window's middle and a
         // share `bottom` of the half-height above it.
@@ -60,13 +61,14 @@ public sealed class MapFraming : Component
     {
         if (beside is not { canvas: { } canvas } || !beside.gameObject.activeInHierarchy || !canvas.IsWide()) return (0f, 0f);
         var bounds = beside.CanvasBounds();
-        return (Math.Clamp(bounds.xMax / canvas.size.X, 0f, 0.6f), Math.Clamp(bounds.y / canvas.size.Y, 0f, 0.4f));
+        // The tab bar stands beside the strip, along the foot of the free part.
+        return (Math.Clamp(bounds.xMax / canvas.size.X, 0f, 0.6f), Math.Clamp(UI.MainScreens.BottomBarHeight / canvas.size.Y, 0f, 0.4f));
     }
 
     /// <summary>The vertical angle (degrees) that shows the whole land at this width-to-height ratio, in <paramref name="heightShare"/> of the height.</summary>
     public float FieldOfView(float aspect, float heightShare = 1f)
     {
-        var half = MathF.Max(halfHeight, halfWidth / MathF.Max(0.1f, aspect)) * Margin / MathF.Max(0.3f, heightShare);
+        var half = MathF.Max(halfHeight / MathF.Max(0.3f, heightShare), halfWidth / MathF.Max(0.1f, aspect)) * Margin;
         return 2f * MathF.Atan(half) * 180f / MathF.PI;
     }
 }

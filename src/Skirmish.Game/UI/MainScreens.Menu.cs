@@ -25,8 +25,9 @@ public static partial class MainScreens
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
-        // In a wide window the main menu's pages stand in a reference-wide strip at the left, the map beside them.
-        main.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
+        // In a wide window the main menu's pages stand in a reference-wide strip at the left, down to the window's
+        // foot (the tab bar keeps to the right of it), the map beside them.
+        main.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, BottomBarHeight), new Vector2(0f, -BottomBarHeight / 2f));
         var offer = BuildMainMenu(main, gameManager, ancientWar, services, casual);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
@@ -54,7 +55,7 @@ public static partial class MainScreens
         Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
 
         main.settingsButton = MakeButton(At(page, "Settings", new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-170, -90)), "menu.settings", CardLight, services, 44);
-        main.keysButton = MakeButton(At(page, "Keys", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-170 - 130 - 345, -90)), "?", CardLight, services.Feedback, 56);
+        main.keysButton = MakeButton(At(page, "Keys", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-170 - 130 - 345, -90)), "keys.button", CardLight, services, 56);
         var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1110), "menu.start", Blue, services, 64);
         // The casual screen manager wires its own start, which pays the battle's energy.
         if (!casual) start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
@@ -83,9 +84,11 @@ public static partial class MainScreens
         (bar.anchorMin, bar.anchorMax, bar.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (bar.sizeDelta, bar.anchoredPosition) = (new Vector2(0f, BottomBarHeight), Vector2.Zero);
         Fill(bar, Card);
-        // A plain reference-wide row: the bar's height is its own, so the row needs no fitting to a shorter canvas.
-        var row = At(bar.gameObject, "Row", new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
-        (row.anchorMin, row.anchorMax) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        // In a wide window the bar spans the part right of the main menu's strip.
+        bar.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-ColumnWidth, BottomBarHeight), new Vector2(ColumnWidth / 2f, 0f));
+        // A reference-wide row, scaled down where the bar is narrower (a wide window's bar beside the menu's strip).
+        var row = At(bar.gameObject, "Row", new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth, BottomBarHeight), Vector2.Zero);
+        row.gameObject.AddComponent<FitToParent>().margin = 0f;
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         (layout.childAlignment, layout.stretchChildren) = (TextAnchor.MiddleCenter, true);
 
@@ -156,12 +159,13 @@ public static partial class MainScreens
         // scale is row 7, and the two buttons follow under it.
         var scaleRow = Row(c, "UIScale", SettingsRowTop(7), "settings.uiscale", services);
         screen.uiScale = screens.Canvas.gameObject.GetComponent<UIScaleController>()!;
-        screen.uiScaleDown = MakeButton(At(scaleRow.gameObject, "Smaller", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-320, 0)), "-", CardLight, services.Feedback, 56);
+        screen.uiScaleDown = MakeButton(At(scaleRow.gameObject, "Smaller", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-320, 0)), "settings.smaller", CardLight, services, 56);
         screen.uiScaleText = Label(At(scaleRow.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(140, 96), new Vector2(-190, 0)), "", 48, Ink);
-        screen.uiScaleUp = MakeButton(At(scaleRow.gameObject, "Larger", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-60, 0)), "+", CardLight, services.Feedback, 56);
+        screen.uiScaleUp = MakeButton(At(scaleRow.gameObject, "Larger", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-60, 0)), "settings.larger", CardLight, services, 56);
         screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1400), "settings.privacy", Grey, services, 48);
         screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1550), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
+        stack.gameObject.AddComponent<WindowMemory>().window = links.Window;
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
         screens.Registry.Register(SettingsScreen, menu.mainMenu.OpenSettings);
@@ -201,8 +205,8 @@ public static partial class MainScreens
     {
         var counter = Panel<MainMenuCurrencyPanel>(root, "GoldCounter");
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);
-        // In a wide window it keeps to the main menu's strip, over the tab bar, so it lines up with the menu's top row.
-        counter.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, -BottomBarHeight), new Vector2(0f, BottomBarHeight / 2f));
+        // In a wide window it keeps to the main menu's strip, so it lines up with the menu's top row.
+        counter.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
         Column(counter.gameObject, "Page");
         return counter;
     }

@@ -49,7 +49,7 @@ public static partial class MainScreens
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(620, 140), 110), services, "pause.title", 100, Gold, outline: 3);
-        screen.keysButton = MakeButton(At(c, "KeysButton", Vector2.One, new Vector2(100, 100), new Vector2(-90, -110)), "?", CardLight, services.Feedback, 60);
+        screen.keysButton = MakeButton(At(c, "KeysButton", Vector2.One, new Vector2(100, 100), new Vector2(-90, -110)), "keys.button", CardLight, services, 60);
         screen.resumeButton = MakeButton(Top(c, "Resume", new Vector2(640, 150), 300), "pause.resume", Blue, services, 60);
         screen.giveUpButton = MakeButton(Top(c, "GiveUp", new Vector2(640, 130), 470), "pause.giveup", Grey, services, 50);
         (screen.soundButton, screen.soundState) = Switch(c, "Sound", 640, "pause.sound", services);

@@ -114,8 +114,9 @@ public static partial class MainScreens
     internal static void Battlefield(GameObject panel)
     {
         var ground = Element(panel, "Field");
+        // A quarter of the height (480 on the reference), so a short canvas keeps it under the fitted page's title.
         (ground.anchorMin, ground.anchorMax, ground.pivot, ground.sizeDelta, ground.anchoredPosition) =
-            (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 480f), Vector2.Zero);
+            (Vector2.Zero, new Vector2(1f, 0.25f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         Decor(ground, Field);
         Decor(At(ground.gameObject, "PlayerBase", new Vector2(0.18f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Blue, corner: 12);
         Decor(At(ground.gameObject, "EnemyBase", new Vector2(0.82f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Red, corner: 12);

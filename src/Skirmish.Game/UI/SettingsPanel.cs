@@ -118,7 +118,10 @@ public sealed class SettingsPanel : ModalScreen
     /// <summary>One 10 % step of the UI scale, stored and in force from the next layout.</summary>
     public void StepUIScale(int steps)
     {
-        uiScale.Set(uiScale.Current() + steps * UIKeys.ScaleStep);
+        // From a default between the steps (a window's 125 %), the next step up or down.
+        var now = uiScale.Current();
+        var step = UIKeys.ScaleStep;
+        uiScale.Set(steps > 0 ? (now / step + steps) * step : ((now + step - 1) / step + steps) * step);
         Refresh();
     }
 
@@ -150,7 +153,7 @@ public sealed class SettingsPanel : ModalScreen
         audioButton.Show(PlayerPrefKeys.GetIsAudioEnabled());
         fullscreenButton.Show(window.isFullscreen);
         var percent = uiScale.Current();
-        uiScaleText.text = $"{percent}%";
+        uiScaleText.text = texts.Fill("settings.uiscale.value", (Content.TextTemplates.Percent, percent));
         uiScaleDown.interactable = percent > UIKeys.MinScale;
         uiScaleUp.interactable = percent < UIKeys.MaxScale;
         var chosen = qualityDropdown.value;
