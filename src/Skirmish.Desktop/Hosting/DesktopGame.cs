@@ -89,6 +89,12 @@ public static class DesktopGame
             if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
             // The settings' switch decides unless the command line did.
             if (!options.Fullscreen && !options.Windowed && Skirmish.Game.Save.PlayerPrefKeys.GetFullscreen()) options = options with { Fullscreen = true };
+            // The window opens as it was left, unless --size says otherwise; a scripted picture keeps its given size.
+            if (Skirmish.Game.UI.WindowMemory.Remembered() is { } left && options.ScreenshotPath is null && !options.FrameStats)
+            {
+                if (options.WindowSize is null) options = options with { WindowSize = (left.Width, left.Height), WindowPosition = (left.X, left.Y) };
+                else options = options with { WindowPosition = (left.X, left.Y) };
+            }
             AutoPlayer? autoPlayer = null;
             if (options.AutoPlay)
             {

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>The window's first size in pixels; null opens the portrait 540 × 960.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Where the window opens (its top-left corner, screen pixels): the last run's place, if it is on a screen now.</summary>
+    public (int X, int Y)? WindowPosition { get; init; }
+
     /// <summary>A scripted player drives the pointer instead of the mouse.</summary>
     public bool AutoPlay { get; init; }
 

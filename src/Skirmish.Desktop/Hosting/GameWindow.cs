@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skirmish.Game.Platform;
 using Skirmish.Desktop.Audio;
 using Skirmish.Desktop.Rendering;
 using Skirmish.Desktop.UI;
@@ -87,6 +88,9 @@ public sealed class GameWindow : IDisposable
             Log.Error("The window could not be opened. Is a display available (DISPLAY or WAYLAND_DISPLAY)?");
             return 1;
         }
+        // A remembered place off every screen (a monitor since unplugged) is ignored: the window manager places it.
+        if (_options.WindowPosition is { } at && new WindowBounds(at.X, at.Y, width, height).IsOnScreen(WindowMode.Monitors()))
+            Raylib.SetWindowPosition(at.X, at.Y);
         // Escape is the game's pause and back key, not a quit key: it reaches the game like any other key.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A measurement runs as fast as the machine draws; --max-fps changes how often the screen is drawn, nothing else.

@@ -24,4 +24,5 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    F1,
 }

@@ -4,9 +4,13 @@ using Skirmish.Engine.Core;
 namespace Skirmish.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. Its space is laid out at a portrait reference resolution and scaled uniformly so that
-/// the whole reference fits the screen: a landscape window keeps the reference height and gains width, so
-/// stretched elements widen and centred ones stay readable. Canvas space has its origin at the bottom-left, y up.
+/// The root of a UI tree, scaled uniformly from canvas units to pixels. A portrait window shows the portrait
+/// reference (1080 × 1920) whole; from a 3:4 shape on, the canvas is 1080 wide and at least
+/// <see cref="landscapeHeight"/> tall, so a landscape window gains width and its texts grow with its height.
+/// The player's UI scale (<see cref="UIContext.uiScale"/>) multiplies that, capped so the canvas never gets
+/// smaller than <see cref="minimumSize"/>: a portrait window never scales past its reference layout.
+/// Pages built for the portrait reference fit themselves in (<see cref="FitToParent"/>); layouts for the width
+/// move with <see cref="AspectAnchors"/>. Canvas space has its origin at the bottom-left, y up.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,6 +19,12 @@ public sealed class Canvas : Component
     private int _sortingOrder;
 
     public Vector2 referenceResolution = new(1080f, 1920f);
+
+    /// <summary>The canvas height of a landscape window at UI scale 1.</summary>
+    public float landscapeHeight = 1440f;
+
+    /// <summary>The smallest canvas a layout must fit; a larger UI scale than that leaves is not applied.</summary>
+    public Vector2 minimumSize = new(1080f, 960f);
 
     public int sortingOrder
     {
@@ -63,12 +73,31 @@ public sealed class Canvas : Component
     public void UpdateLayout(Vector2 screen)
     {
         screenSize = Vector2.Max(screen, Vector2.One);
-        scaleFactor = MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
+        scaleFactor = ScaleFor(screenSize, UIContext.Of(World).uiScale);
         size = screenSize / scaleFactor;
         _graphics.Clear();
         _inputFields.Clear();
         Visit(transform, new Rect(0, 0, size.X, size.Y), Matrix3x2.Identity, 1f, true, false, default);
     }
+
+    /// <summary>Screen pixels per canvas unit for a window of this size at this UI scale.</summary>
+    public float ScaleFor(Vector2 screen, float uiScale)
+    {
+        var height = Math.Clamp(referenceResolution.X * screen.Y / screen.X, landscapeHeight, referenceResolution.Y);
+        var fit = MathF.Min(screen.X / referenceResolution.X, screen.Y / height);
+        return fit * Math.Clamp(uiScale, 0.5f, MaxUIScale(screen));
+    }
+
+    /// <summary>The largest UI scale that leaves this window a canvas of at least <see cref="minimumSize"/> (at least 1).</summary>
+    public float MaxUIScale(Vector2 screen)
+    {
+        var height = Math.Clamp(referenceResolution.X * screen.Y / screen.X, landscapeHeight, referenceResolution.Y);
+        var fit = MathF.Min(screen.X / referenceResolution.X, screen.Y / height);
+        return MathF.Max(1f, MathF.Min(screen.X / minimumSize.X, screen.Y / minimumSize.Y) / fit);
+    }
+
+    /// <summary>The canvas is wider than tall by at least this much: layouts for the width apply.</summary>
+    public bool IsWide(float aspect = AspectAnchors.WideAspect) => size.X >= aspect * size.Y;
 
     /// <summary>Lays out again at the last screen size, e.g. after building elements whose sizes are needed now.</summary>
     public void ForceUpdateLayout() => UpdateLayout(screenSize);
@@ -86,6 +115,8 @@ public sealed class Canvas : Component
             alpha *= group.alpha;
             blocks &= group.blocksRaycasts;
         }
+        if (go.GetComponent<AspectAnchors>() is { enabled: true } anchors) anchors.Apply(rt, this.size);
+        if (go.GetComponent<FitToParent>() is { enabled: true } fitter) fitter.Apply(rt, parentRect.size, this);
         var layout = go.GetComponent<LayoutGroup>();
         if (layout is { enabled: true }) layout.Fit(parentRect.size);
 

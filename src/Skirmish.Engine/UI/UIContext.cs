@@ -28,6 +28,12 @@ public sealed class UIContext
         }
     }
 
+    /// <summary>
+    /// The player's UI scale, a factor on every canvas's fit (1 = as laid out); each canvas caps it so its
+    /// layout still fits the window. Read at every layout, so a change shows in the next frame.
+    /// </summary>
+    public float uiScale = 1f;
+
     /// <summary>The smallest size, in screen pixels, a text shrinks to when it does not fit its rectangle.</summary>
     public float minFontPixels = 12f;
 

@@ -28,6 +28,7 @@ public static class TextTemplates
     public static readonly IReadOnlyDictionary<string, string[]> Fixed = new Dictionary<string, string[]>
     {
         ["menu.conquered"] = ["0"],             // the conquered chapter's name
+        ["settings.uiscale.value"] = [Percent],  // the UI scale in force
         ["reward.claim"] = ["0"],               // the multiplied gold
         ["reward.skip"] = ["0"],                // the plain gold
         ["login.cell.day"] = ["0"],             // the calendar day

@@ -63,6 +63,9 @@ public static class MapBuilder
         foreach (var c in controllers) mapManager.mapData.Add(new MapManager.MapData { menuMapController = c });
 
         var menu = screens.MainMenu;
+        // A wide window shows the map beside the main menu's strip.
+        foreach (var c in controllers)
+            if (c.camera.gameObject.GetComponent<MapFraming>() is { } framing) (framing.beside, framing.map) = (menu.GetComponent<Engine.UI.RectTransform>(), c);
         MapManager.OnMapCompleted += menu.OnMapCompleted;
         MapManager.OnMapStarted += menu.OnMapStarted;
         screens.Registry.Register(Conquered, () => menu.OnMapCompleted(mapManager.mapData[0].menuMapController.mapName));
@@ -191,6 +194,8 @@ public static class MapBuilder
         t.rotation = MathUtil.LookRotation(middle, Vector3.UnitY);
         (min, max) = Extents(t, corners);
         (framing.halfWidth, framing.halfHeight) = (MathF.Max(-min.X, max.X), MathF.Max(-min.Y, max.Y));
+        var forward = t.forward;
+        framing.depth = MathF.Abs(forward.Y) > 1e-4f ? MathF.Max(1f, (t.position.Y - LandHeight) / -forward.Y) : 1f;
     }
 
     // The smallest and largest x / depth and y / depth of the points seen from the transform.

@@ -53,6 +53,9 @@ public sealed partial class MenuMapController : Component, IMenuMap
 
     public string CurrentLevelName => _currentLevelName;
 
+    /// <summary>The presentation into a battle runs: the camera flies, nothing else may move it.</summary>
+    public bool isPresenting => _battleStarted;
+
     protected override void Awake() => cameraStart = (camera.transform.position, camera.transform.rotation);
 
     protected override void OnDestroy()
@@ -154,7 +157,8 @@ public sealed partial class MenuMapController : Component, IMenuMap
             World.Tweens.DelayedCall(OtherLevelSeconds, () => Ending(startGameplay), realTime: true, target: this);
             return;
         }
-        cameraStart = (camera.transform.position, camera.transform.rotation);
+        // The flight starts from where the camera stands; the resting pose stays as built (the framing adds its
+        // sideways shift to it).
         camera.depth = 1f;
         Place(humanUnits, item.humanPosition);
         Place(enemyUnits, item.enemyPosition);

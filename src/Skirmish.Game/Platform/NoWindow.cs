@@ -6,4 +6,6 @@ public sealed class NoWindow : IWindowMode
     public bool isFullscreen { get; private set; }
 
     public void SetFullscreen(bool on) => isFullscreen = on;
+
+    public WindowBounds? windowedBounds => null;
 }

@@ -20,6 +20,10 @@ public sealed class MainMenu : UIPanel
 
     public Button settingsButton = null!;
     public SettingsPanel settingsPanel = null!;
+
+    /// <summary>The "?" beside the settings: the keys screen.</summary>
+    public Button keysButton = null!;
+    public KeysScreen keysScreen = null!;
     public Button zombieButton = null!;
     public GameManager gameManager = null!;
     public Localization texts = null!;
@@ -27,6 +31,7 @@ public sealed class MainMenu : UIPanel
     protected override void Start()
     {
         settingsButton.onClick.AddListener(OpenSettings);
+        keysButton.onClick.AddListener(keysScreen.Toggle);
         zombieButton.onClick.AddListener(StartZombieLevel);
         conquerText.gameObject.SetActive(false);
     }

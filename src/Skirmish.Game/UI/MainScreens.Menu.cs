@@ -25,6 +25,9 @@ public static partial class MainScreens
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
+        // In a wide window the main menu's pages stand in a reference-wide strip at the left, down to the window's
+        // foot (the tab bar keeps to the right of it), the map beside them.
+        main.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, BottomBarHeight), new Vector2(0f, -BottomBarHeight / 2f));
         var offer = BuildMainMenu(main, gameManager, ancientWar, services, casual);
 
         // Outside the main menu, so it stays up while the menu is faded for a conquest.
@@ -52,6 +55,7 @@ public static partial class MainScreens
         Say(Element(band.gameObject, "Hint").Stretch(20, 20, 20, 170), services, "menu.hint", 46, Ink);
 
         main.settingsButton = MakeButton(At(page, "Settings", new Vector2(1f, 1f), new Vector2(260, 100), new Vector2(-170, -90)), "menu.settings", CardLight, services, 44);
+        main.keysButton = MakeButton(At(page, "Keys", new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-170 - 130 - 345, -90)), "keys.button", CardLight, services, 56);
         var start = MakeButton(Top(page, "Start", new Vector2(640, 170), 1110), "menu.start", Blue, services, 64);
         // The casual screen manager wires its own start, which pays the battle's energy.
         if (!casual) start.gameObject.AddComponent<TapToStart>().gameManager = gameManager;
@@ -80,7 +84,11 @@ public static partial class MainScreens
         (bar.anchorMin, bar.anchorMax, bar.pivot) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         (bar.sizeDelta, bar.anchoredPosition) = (new Vector2(0f, BottomBarHeight), Vector2.Zero);
         Fill(bar, Card);
-        var row = Column(bar.gameObject, "Row");
+        // In a wide window the bar spans the part right of the main menu's strip.
+        bar.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-ColumnWidth, BottomBarHeight), new Vector2(ColumnWidth / 2f, 0f));
+        // A reference-wide row, scaled down where the bar is narrower (a wide window's bar beside the menu's strip).
+        var row = At(bar.gameObject, "Row", new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth, BottomBarHeight), Vector2.Zero);
+        row.gameObject.AddComponent<FitToParent>().margin = 0f;
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         (layout.childAlignment, layout.stretchChildren) = (TextAnchor.MiddleCenter, true);
 
@@ -126,8 +134,7 @@ public static partial class MainScreens
         (screen.haptics, screen.analytics, screen.texts) = (links.Haptics, services.Analytics, services.Texts);
         (screen.window, screen.browser, screen.privacyPolicyUrl) = (links.Window, links.Browser, links.PrivacyPolicyUrl);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1560), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(940, 1700));
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(860, 140), 110), services, "settings.title", 96, Gold, outline: 3);
@@ -148,11 +155,17 @@ public static partial class MainScreens
         screen.fullscreenButton = SwitchRow(c, "Fullscreen", 700, "settings.fullscreen", services);
         var languageRow = Row(c, "Language", 840, "settings.language", services);
         screen.languageButton = MakeButton(At(languageRow.gameObject, "Choice", new Vector2(1f, 0.5f), new Vector2(340, 104), new Vector2(-190, 0)), "menu.language", CardLight, services, 46);
-        // Seven rows: the casual layout's (row 5) and the ads switch (row 6) come with their subsystems; the two
-        // buttons follow under the last.
-        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1260), "settings.privacy", Grey, services, 48);
-        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1410), "settings.back", Blue, services, 60);
+        // Eight rows: the casual layout's (row 5) and the ads switch (row 6) come with their subsystems; the UI
+        // scale is row 7, and the two buttons follow under it.
+        var scaleRow = Row(c, "UIScale", SettingsRowTop(7), "settings.uiscale", services);
+        screen.uiScale = screens.Canvas.gameObject.GetComponent<UIScaleController>()!;
+        screen.uiScaleDown = MakeButton(At(scaleRow.gameObject, "Smaller", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-320, 0)), "settings.smaller", CardLight, services, 56);
+        screen.uiScaleText = Label(At(scaleRow.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(140, 96), new Vector2(-190, 0)), "", 48, Ink);
+        screen.uiScaleUp = MakeButton(At(scaleRow.gameObject, "Larger", new Vector2(1f, 0.5f), new Vector2(100, 96), new Vector2(-60, 0)), "settings.larger", CardLight, services, 56);
+        screen.privacyPolicyButton = MakeButton(Top(c, "Privacy", new Vector2(640, 120), 1400), "settings.privacy", Grey, services, 48);
+        screen.backButton = MakeButton(Top(c, "Back", new Vector2(520, 150), 1550), "settings.back", Blue, services, 60);
         screen.panelAnimator = c.AddComponent<PanelAnimator>();
+        stack.gameObject.AddComponent<WindowMemory>().window = links.Window;
         stack.Register(screen);
         menu.mainMenu.settingsPanel = screen;
         screens.Registry.Register(SettingsScreen, menu.mainMenu.OpenSettings);
@@ -192,6 +205,8 @@ public static partial class MainScreens
     {
         var counter = Panel<MainMenuCurrencyPanel>(root, "GoldCounter");
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);
+        // In a wide window it keeps to the main menu's strip, so it lines up with the menu's top row.
+        counter.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
         Column(counter.gameObject, "Page");
         return counter;
     }

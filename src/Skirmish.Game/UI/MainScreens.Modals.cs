@@ -22,8 +22,14 @@ public static partial class MainScreens
         (stack.stateScreens, stack.gameManager) = (manager, gameManager);
         (gameplay.stack, menu.stack) = (stack, stack);
 
-        stack.Register(BuildPause(root, gameplay, services));
+        var keysScreen = BuildKeys(root, services);
+        stack.Register(keysScreen);
+        var pause = BuildPause(root, gameplay, services);
+        menu.mainMenu.keysScreen = keysScreen;
+        pause.keysButton.onClick.AddListener(keysScreen.Toggle);
+        stack.Register(pause);
         stack.Register(BuildQuit(root, services));
+        root.AddComponent<HelpKey>().screen = keysScreen;
         var notice = BuildNotice(root, services);
         stack.Register(notice);
         var watcher = root.AddComponent<NoticeWatcher>();
@@ -39,11 +45,11 @@ public static partial class MainScreens
         var screen = Panel<PauseScreen>(root, "PauseScreen");
         (screen.gameplayPanel, screen.audioController, screen.texts) = (gameplay, services.Audio, services.Texts);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 1400), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(900, 1400));
         Fill(card, Card, 48);
         var c = card.gameObject;
-        Say(Top(c, "Title", new Vector2(820, 140), 110), services, "pause.title", 100, Gold, outline: 3);
+        Say(Top(c, "Title", new Vector2(620, 140), 110), services, "pause.title", 100, Gold, outline: 3);
+        screen.keysButton = MakeButton(At(c, "KeysButton", Vector2.One, new Vector2(100, 100), new Vector2(-90, -110)), "keys.button", CardLight, services, 60);
         screen.resumeButton = MakeButton(Top(c, "Resume", new Vector2(640, 150), 300), "pause.resume", Blue, services, 60);
         screen.giveUpButton = MakeButton(Top(c, "GiveUp", new Vector2(640, 130), 470), "pause.giveup", Grey, services, 50);
         (screen.soundButton, screen.soundState) = Switch(c, "Sound", 640, "pause.sound", services);
@@ -70,8 +76,7 @@ public static partial class MainScreens
         var screen = Panel<QuitScreen>(root, "QuitScreen");
         screen.quit = services.Quit;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 620), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(860, 620));
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(800, 130), 120), services, "quit.title", 84, Gold, outline: 3);
@@ -96,6 +101,22 @@ public static partial class MainScreens
         // The text ends above the OK button (its top 105 from the card's foot), so a long notice never runs behind it.
         screen.message = Label(Element(screen.gameObject, "Message").Stretch(40, 120, 40, 90), "", 38, Ink);
         screen.okButton = MakeButton(At(screen.gameObject, "Ok", new Vector2(0.5f, 0f), new Vector2(260, 90), new Vector2(0, 60)), "notice.ok", CardLight, services, 44);
+        return screen;
+    }
+
+    /// <summary>The keys screen: every key and what the mouse does, over whatever is shown.</summary>
+    internal static KeysScreen BuildKeys(GameObject root, ScreenServices services)
+    {
+        var screen = Panel<KeysScreen>(root, "KeysScreen");
+        Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(900, 1120));
+        Fill(card, Card, 48);
+        var c = card.gameObject;
+        Say(Top(c, "Title", new Vector2(820, 140), 110), services, "keys.title", 96, Gold, outline: 3);
+        var list = Top(c, "List", new Vector2(800, 700), 570);
+        Decor(list, Night, corner: 28);
+        Say(Element(list.gameObject, "Text").Stretch(40, 30, 40, 30), services, "keys.all", 48, Ink, TextAnchor.MiddleLeft);
+        screen.closeButton = MakeButton(Top(c, "Close", new Vector2(520, 140), 1010), "keys.close", Blue, services, 60);
         return screen;
     }
 }

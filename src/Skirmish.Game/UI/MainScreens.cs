@@ -21,6 +21,9 @@ public static partial class MainScreens
     /// <summary>The settings over the main menu.</summary>
     public static readonly ScreenName SettingsScreen = new("settings");
 
+    /// <summary>The keys screen over the main menu.</summary>
+    public static readonly ScreenName KeysScreenName = new("keys");
+
     /// <summary>The keys of the loading tips.</summary>
     public static readonly ImmutableArray<string> LoadingTips = ["tip.paint", "tip.capture", "tip.ranged", "tip.money", "tip.win"];
 
@@ -29,6 +32,7 @@ public static partial class MainScreens
     {
         var canvas = scene.CreateObject("UI").AddComponent<Canvas>();
         var root = canvas.gameObject;
+        root.AddComponent<UIScaleController>();
 
         var intro = BuildIntro(root, gameManager, timings, services);
         var loading = BuildLoading(root, gameManager, timings, services);
@@ -54,6 +58,7 @@ public static partial class MainScreens
         var stack = BuildModals(scene, gameManager, manager, gameplay, menu, services);
         var set = new ScreenSet(canvas, manager, fade, intro, loading, menu, gameplay, victory, defeat, noConnection, reward, offer, stack);
         set.Registry.Register(MainMenuScreen, () => { });
+        set.Registry.Register(KeysScreenName, () => stack.Push(KeysScreen.Id));
         return set;
     }
 
@@ -109,8 +114,9 @@ public static partial class MainScreens
     internal static void Battlefield(GameObject panel)
     {
         var ground = Element(panel, "Field");
+        // A quarter of the height (480 on the reference), so a short canvas keeps it under the fitted page's title.
         (ground.anchorMin, ground.anchorMax, ground.pivot, ground.sizeDelta, ground.anchoredPosition) =
-            (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 480f), Vector2.Zero);
+            (Vector2.Zero, new Vector2(1f, 0.25f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         Decor(ground, Field);
         Decor(At(ground.gameObject, "PlayerBase", new Vector2(0.18f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Blue, corner: 12);
         Decor(At(ground.gameObject, "EnemyBase", new Vector2(0.82f, 1f), new Vector2(150, 150), new Vector2(0, 75)), Red, corner: 12);

@@ -17,6 +17,9 @@ public sealed class PauseScreen : ModalScreen
     public Button soundButton = null!;
     public Button vibrationButton = null!;
     public Button languageButton = null!;
+
+    /// <summary>The "?" in the card's corner: the keys screen (wired by the shell's builder).</summary>
+    public Button keysButton = null!;
     public Text soundState = null!;
     public Text vibrationState = null!;
     public GameplayPanel gameplayPanel = null!;

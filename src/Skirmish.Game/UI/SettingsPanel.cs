@@ -10,8 +10,8 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.UI;
 
 /// <summary>
-/// The settings over the menu: vibration, sound, graphics quality, full screen, language and the privacy
-/// policy. Every switch is stored the moment it changes. Escape and the back button close it.
+/// The settings over the menu: vibration, sound, graphics quality, full screen, language, the UI scale and the
+/// privacy policy. Every switch is stored the moment it changes. Escape and the back button close it.
 /// </summary>
 public sealed class SettingsPanel : ModalScreen
 {
@@ -35,6 +35,12 @@ public sealed class SettingsPanel : ModalScreen
     public Dropdown qualityDropdown = null!;
     public Button languageButton = null!;
     public Button privacyPolicyButton = null!;
+
+    /// <summary>The UI scale row: smaller, the percentage in force, larger.</summary>
+    public Button uiScaleDown = null!;
+    public Button uiScaleUp = null!;
+    public Text uiScaleText = null!;
+    public UIScaleController uiScale = null!;
     public Button backButton = null!;
     public PanelAnimator panelAnimator = null!;
 
@@ -56,6 +62,8 @@ public sealed class SettingsPanel : ModalScreen
         fullscreenButton.button.onClick.AddListener(ToggleFullscreen);
         languageButton.onClick.AddListener(texts.Toggle);
         privacyPolicyButton.onClick.AddListener(OpenPrivacyPolicy);
+        uiScaleDown.onClick.AddListener(() => StepUIScale(-1));
+        uiScaleUp.onClick.AddListener(() => StepUIScale(1));
         backButton.onClick.AddListener(() => stack.Close(this));
         texts.OnLanguageChanged += Refresh;
         Refresh();
@@ -107,6 +115,16 @@ public sealed class SettingsPanel : ModalScreen
         fullscreenButton.Show(on);
     }
 
+    /// <summary>One 10 % step of the UI scale, stored and in force from the next layout.</summary>
+    public void StepUIScale(int steps)
+    {
+        // From a default between the steps (a window's 125 %), the next step up or down.
+        var now = uiScale.Current();
+        var step = UIKeys.ScaleStep;
+        uiScale.Set(steps > 0 ? (now / step + steps) * step : ((now + step - 1) / step + steps) * step);
+        Refresh();
+    }
+
     /// <summary>Opens the privacy policy in the browser; only an absolute http or https address leaves the game.</summary>
     public void OpenPrivacyPolicy()
     {
@@ -134,6 +152,10 @@ public sealed class SettingsPanel : ModalScreen
         vibrationButton.Show(GameManager.IsVibrationEnabled);
         audioButton.Show(PlayerPrefKeys.GetIsAudioEnabled());
         fullscreenButton.Show(window.isFullscreen);
+        var percent = uiScale.Current();
+        uiScaleText.text = texts.Fill("settings.uiscale.value", (Content.TextTemplates.Percent, percent));
+        uiScaleDown.interactable = percent > UIKeys.MinScale;
+        uiScaleUp.interactable = percent < UIKeys.MaxScale;
         var chosen = qualityDropdown.value;
         qualityDropdown.options.Clear();
         qualityDropdown.options.AddRange([texts["quality.low"], texts["quality.mid"], texts["quality.high"]]);

@@ -5,7 +5,7 @@ using Skirmish.Engine.UI;
 
 namespace Skirmish.Game.UI;
 
-/// <summary>Small builders for the screens' elements, on the 1080 × 1920 reference canvas (y up).</summary>
+/// <summary>Small builders for the screens' elements, in canvas units laid out for the 1080 × 1920 portrait reference (y up).</summary>
 public static class UIFactory
 {
     public const float ColumnWidth = 1080f;
@@ -14,13 +14,56 @@ public static class UIFactory
 
     public static RectTransform Element(Component parent, string name) => Element(parent.gameObject, name);
 
-    /// <summary>A reference-wide column centred in the parent: a landscape window widens the canvas, not the page.</summary>
+    /// <summary>
+    /// A reference-wide column over the parent's height, centred: laid out as on the portrait reference and scaled
+    /// to fit a shorter canvas, so a landscape window shows it whole (see "How the UI fits the window").
+    /// </summary>
     public static RectTransform Column(GameObject parent, string name)
     {
         var page = Element(parent, name);
         (page.anchorMin, page.anchorMax, page.pivot) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f));
         (page.sizeDelta, page.anchoredPosition) = (new Vector2(ColumnWidth, 0f), Vector2.Zero);
+        page.gameObject.AddComponent<FitToParent>().kind = FitToParent.Kind.Page;
         return page;
+    }
+
+    /// <summary>
+    /// A column like <see cref="Column"/> that, in a wide canvas, stands at one side of the parent
+    /// (<paramref name="side"/>: 0 left, 1 right), <paramref name="inset"/> from its edge, leaving the rest free.
+    /// </summary>
+    public static RectTransform SideColumn(GameObject parent, string name, float side, float inset = 0f)
+    {
+        var page = Column(parent, name);
+        var anchors = page.gameObject.AddComponent<AspectAnchors>();
+        var x = side < 0.5f ? inset : -inset;
+        anchors.Span(new Vector2(side, 0f), new Vector2(side, 1f), new Vector2(side, 0.5f), new Vector2(ColumnWidth, 0f), new Vector2(x, 0f));
+        return page;
+    }
+
+    /// <summary>
+    /// A pop-up's card of <paramref name="size"/> centred on the parent, scaled down to fit a shorter canvas with
+    /// a margin; the card itself (returned) is free to animate. Its frame is named <paramref name="name"/> + "Fit".
+    /// </summary>
+    public static RectTransform PopupCard(GameObject parent, string name, Vector2 size, float margin = 40f)
+    {
+        var frame = At(parent, name + "Fit", new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        frame.gameObject.AddComponent<FitToParent>().margin = margin;
+        return Element(frame.gameObject, name).Stretch();
+    }
+
+    /// <summary>
+    /// Two panels that stack in a narrow canvas (<paramref name="first"/> over <paramref name="second"/>, splitting
+    /// the parent's height at <paramref name="split"/> from the top, a fraction) and stand side by side in a wide one.
+    /// </summary>
+    public static (RectTransform First, RectTransform Second) PanelPair(GameObject parent, string name, float split = 0.5f)
+    {
+        var first = Element(parent, name + "First");
+        (first.anchorMin, first.anchorMax, first.sizeDelta) = (new Vector2(0f, 1f - split), Vector2.One, Vector2.Zero);
+        first.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var second = Element(parent, name + "Second");
+        (second.anchorMin, second.anchorMax, second.sizeDelta) = (Vector2.Zero, new Vector2(1f, 1f - split), Vector2.Zero);
+        second.gameObject.AddComponent<AspectAnchors>().Span(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return (first, second);
     }
 
     /// <summary>Centred horizontally, its centre <paramref name="fromTop"/> below the parent's top.</summary>

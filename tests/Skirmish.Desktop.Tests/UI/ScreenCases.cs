@@ -119,6 +119,7 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
         new("profile, portraits", [], w => Profile(w, p => p.iconButton)),
         new("profile, flags", [], w => Profile(w, p => p.flagButton)),
         new("rate-us", ["rate-us"], w => { w.ToMenu(); w.Game.Rating.Open(); w.RunFor(0.6f); }),
+        new("keys", ["keys"], w => { w.ToMenu(); w.Tap(w.Screens.MainMenu.keysButton); w.RunFor(0.6f); }),
         new("quit confirmation", ["quit"], w => { w.ToMenu(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),
         new("battle", ["GameplayPanel"], w => w.ToBattle()),
         new("pause", ["pause"], w => { w.ToBattle(); w.Screens.Stack.Back(); w.RunFor(0.6f); }),

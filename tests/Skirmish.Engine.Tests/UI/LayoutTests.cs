@@ -10,7 +10,9 @@ public class LayoutTests
     [Theory]
     [InlineData(540, 960, 0.5f, 1080, 1920)]
     [InlineData(1080, 1920, 1f, 1080, 1920)]
-    [InlineData(1280, 720, 0.375f, 3413.33f, 1920)] // landscape keeps the reference height and gains width
+    [InlineData(1280, 720, 0.5f, 2560, 1440)] // landscape: a shorter canvas, so texts read larger, and it gains width
+    [InlineData(1024, 768, 0.5333f, 1920, 1440)]
+    [InlineData(768, 1024, 0.7111f, 1080, 1440)] // between 3:4 and 9:16 the canvas keeps the reference width
     [InlineData(540, 1200, 0.5f, 1080, 2400)] // a tall phone keeps the reference width
     public void The_canvas_fits_the_whole_reference_resolution_into_the_screen(float w, float h, float scale, float cw, float ch)
     {
@@ -21,6 +23,70 @@ public class LayoutTests
         var screen = new Vector2(w * 0.25f, h * 0.75f);
         Assert.Equal(screen, ui.Canvas.CanvasToScreen(ui.Canvas.ScreenToCanvas(screen)));
         Assert.Equal(new Vector2(0, 0), ui.Canvas.ScreenToCanvas(new Vector2(0, h)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1.5f, 0.75f)] // the canvas shrinks to 1706 × 960, the least a layout must fit
+    [InlineData(1280, 720, 2f, 0.75f)] // capped there
+    [InlineData(1920, 1080, 1.25f, 0.9375f)]
+    [InlineData(1280, 720, 0.9f, 0.45f)]
+    [InlineData(540, 960, 1.5f, 0.5f)] // a portrait window has no room to spare: its reference layout stays
+    [InlineData(720, 1280, 1.2f, 0.6667f)]
+    public void The_ui_scale_multiplies_the_fit_until_the_canvas_would_be_smaller_than_a_layout_needs(float w, float h, float uiScale, float scale)
+    {
+        var ui = new UIFixture(w, h);
+        UIContext.Of(ui.World).uiScale = uiScale;
+        ui.Step();
+        Assert.Equal(scale, ui.Canvas.scaleFactor, 3);
+        Assert.True(ui.Canvas.size.X >= ui.Canvas.minimumSize.X - 0.01f && ui.Canvas.size.Y >= ui.Canvas.minimumSize.Y - 0.01f, $"canvas {ui.Canvas.size}");
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1f, 1f)] // the portrait reference: the page as built
+    [InlineData(1280, 720, 0.75f, 0.75f)] // 1440 high: the 1920 page scaled to fit, as wide as it is high
+    public void A_portrait_page_keeps_its_reference_height_and_is_scaled_to_fit_a_shorter_canvas(float w, float h, float pageScale, float widthShare)
+    {
+        var ui = new UIFixture(w, h);
+        var page = ui.Canvas.gameObject.CreateChild("Page").AddComponent<RectTransform>();
+        (page.anchorMin, page.anchorMax, page.sizeDelta) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(1080f, 0f));
+        page.gameObject.AddComponent<FitToParent>().kind = FitToParent.Kind.Page;
+        var foot = page.gameObject.CreateChild("Foot").AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(100, 100), Vector2.Zero);
+        ui.Step();
+        var bounds = page.CanvasBounds();
+        Assert.Equal(pageScale, page.gameObject.GetComponent<FitToParent>()!.scale, 3);
+        Assert.Equal(ui.Canvas.size.Y, bounds.height, 1);
+        Assert.Equal(1080f * widthShare, bounds.width, 1);
+        Assert.Equal(0f, foot.CanvasBounds().y, 1);
+    }
+
+    [Fact]
+    public void A_card_is_scaled_down_to_fit_inside_its_parent_with_its_margin_and_never_up()
+    {
+        var ui = new UIFixture(1280, 720);
+        var card = ui.Canvas.gameObject.CreateChild("Card").AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(900, 1540), Vector2.Zero);
+        card.gameObject.AddComponent<FitToParent>().margin = 50f;
+        ui.Step();
+        Assert.Equal(1340f, card.CanvasBounds().height, 1);
+        UIContext.Of(ui.World).uiScale = 0.5f;
+        ui.Step();
+        Assert.Equal(1540f, card.CanvasBounds().height, 1);
+    }
+
+    [Fact]
+    public void Aspect_anchors_move_an_element_in_a_wide_canvas_and_back_when_the_window_narrows()
+    {
+        var ui = new UIFixture(540, 960);
+        var panel = ui.Canvas.gameObject.CreateChild("Panel").AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(200, 100), Vector2.Zero);
+        panel.gameObject.AddComponent<AspectAnchors>().At(new Vector2(0f, 0.5f), new Vector2(300, 100), new Vector2(20, 0));
+        ui.Step();
+        Assert.Equal(new Rect(440, 910, 200, 100), panel.CanvasBounds());
+        ui.Input.screenSize = new Vector2(1024, 768);
+        ui.Step();
+        var wide = panel.CanvasBounds();
+        Assert.True(Math.Abs(wide.x - 20) < 0.01f && Math.Abs(wide.y - 670) < 0.01f && Math.Abs(wide.width - 300) < 0.01f, $"wide placement {wide}");
+        ui.Input.screenSize = new Vector2(540, 960);
+        ui.Step();
+        Assert.Equal(new Rect(440, 910, 200, 100), panel.CanvasBounds());
     }
 
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> Placements => new()

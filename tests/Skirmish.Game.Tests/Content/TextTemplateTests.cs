@@ -12,6 +12,7 @@ public sealed partial class TextTemplateTests
     private static readonly Dictionary<string, string> DigitsAllowed = new()
     {
         ["keys.list"] = "names keys: 1–9 and F11 are on the keyboard",
+        ["keys.all"] = "names keys: 1–9, F1 and F11 are on the keyboard",
     };
 
     [Fact]

@@ -230,4 +230,44 @@ public class SettingsScreenTests
         Assert.True(SettingsPanel.IsWebAddress(content.GameSettings.privacyPolicyUrl, out var address), content.GameSettings.privacyPolicyUrl);
         Assert.Equal("https", address.Scheme);
     }
+
+    [Fact]
+    public void The_ui_scale_buttons_step_the_scale_store_it_and_every_canvas_follows_at_once_within_what_the_window_allows()
+    {
+        using var f = new ScreenFixture();
+        f.Input.screenSize = new System.Numerics.Vector2(1280, 720);
+        f.Flow.StartIn(GameState.Menu);
+        f.Flow.Runner.Step(2);
+        var canvas = f.Screens.Canvas;
+        // No choice yet: a 720 px window starts at 125 %, 0.5 px a unit times that.
+        Assert.Equal(0.625f, canvas.scaleFactor, 3);
+        f.Tap(f.Screens.MainMenu.settingsButton);
+        f.Flow.Runner.RunFor(1.5f);
+        var settings = f.Screens.Settings;
+        f.Tap(settings.uiScaleUp);
+        f.Flow.Runner.Step(2);
+        Assert.Equal(130, PersistentStorage.Settings.GetInt(UIKeys.UIScale, 0));
+        Assert.Equal("130%", settings.uiScaleText.text);
+        Assert.Equal(0.65f, canvas.scaleFactor, 3);
+        Assert.Equal(0.65f, settings.stack.GetComponent<Engine.UI.Canvas>()!.scaleFactor, 3);
+        for (var i = 0; i < 8; i++) { f.Tap(settings.uiScaleUp); f.Flow.Runner.Step(2); }
+        Assert.Equal(150, PersistentStorage.Settings.GetInt(UIKeys.UIScale, 0));
+        Assert.False(settings.uiScaleUp.interactable, "the larger button stays at 150 %");
+        // A portrait phone has no room for more: its reference layout stays.
+        f.Input.screenSize = new System.Numerics.Vector2(540, 960);
+        f.Flow.Runner.Step(2);
+        Assert.Equal(0.5f, canvas.scaleFactor, 3);
+    }
+
+    [Theory]
+    [InlineData(100, 100, true)] // on the first monitor
+    [InlineData(2000, 50, true)] // on the second
+    [InlineData(-900, 100, false)] // left of every screen
+    [InlineData(100, 1070, false)] // its title bar below the first
+    [InlineData(5000, 5000, false)] // a monitor since unplugged
+    public void A_remembered_window_place_counts_only_while_its_title_bar_lies_on_a_monitor(int x, int y, bool shown)
+    {
+        var monitors = new[] { new WindowBounds(0, 0, 1920, 1080), new WindowBounds(1920, 0, 1280, 1024) };
+        Assert.Equal(shown, new WindowBounds(x, y, 800, 600).IsOnScreen(monitors));
+    }
 }
