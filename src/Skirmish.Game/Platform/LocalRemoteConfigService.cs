@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
 using Skirmish.Game.Services;
 
@@ -23,7 +24,16 @@ public sealed class LocalRemoteConfigService(string path) : IRemoteConfigService
 
     public void SetDefaults(IReadOnlyDictionary<string, object?> defaults) { }
 
-    public Task FetchAsync() => Task.Run(() => _fetched = Fetch(Path));
+    public Task FetchAsync()
+    {
+        // A pool thread may still hold another world; the read's log lines belong to the world that asked.
+        var world = World.CurrentOrNull;
+        return Task.Run(() =>
+        {
+            using var bound = world?.Bind();
+            _fetched = Fetch(Path);
+        });
+    }
 
     private static IReadOnlyDictionary<string, JsonElement> Fetch(string path)
     {
