@@ -98,10 +98,25 @@ public sealed class InGameSkillHandler : Component
         stack.Push(parent.id);
     }
 
-    /// <summary>The tap on a card: takes its entry. A card tapped while the picker is closed does nothing.</summary>
+    /// <summary>Where a tap on a card sends the pick.</summary>
+    public Replays.BattleCommands commands = null!;
+
+    // One pick asked for per opening: a second tap before the battle takes the first would take a card of the next.
+    private bool _pickAsked;
+
+    /// <summary>The tap on a card: asks for its entry, taken at the battle's next tick. A card tapped while the picker is closed does nothing.</summary>
     public void SelectSkill(InGameSkillItem card)
     {
-        if (IsOpen) Take(card.skillType);
+        if (!IsOpen || _pickAsked) return;
+        _pickAsked = true;
+        commands.Issue(Replays.BattleCommandKind.Skill, (int)card.skillType);
+    }
+
+    /// <summary>The skill command: the entry is taken if the picker is open.</summary>
+    public void TakePicked(SkillType t)
+    {
+        _pickAsked = false;
+        if (IsOpen) Take(t);
     }
 
     /// <summary>Takes an entry: unlocks it into a slot if new, raises its level and closes the picker. A retired entry, or a new one with no slot left, is refused.</summary>
@@ -153,6 +168,7 @@ public sealed class InGameSkillHandler : Component
     public void PickerHidden()
     {
         if (!_picking) _queued = 0;
+        _pickAsked = false;
     }
 
     /// <summary>An entry of one kind to offer, or none when that kind has nothing left.</summary>

@@ -1,0 +1,8 @@
+namespace Skirmish.Game.Replays;
+
+/// <summary>Where a played-back battle's commands come from: those due at a battle tick, in their order.</summary>
+public interface ICommandSource
+{
+    /// <summary>Adds to <paramref name="due"/> every command not yet given whose tick is <paramref name="tick"/> or earlier.</summary>
+    void TakeDue(int tick, List<BattleCommand> due);
+}
