@@ -53,6 +53,15 @@ public sealed class BattleCommands : IFrameSystem
     /// <summary>Raised with each command as the running battle applies it.</summary>
     public event Action<BattleCommand>? Recorded;
 
+    /// <summary>Some command waits for the next tick.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            lock (_lock) return _issued.Count > 0;
+        }
+    }
+
     /// <summary>Asks for <paramref name="kind"/> at the next tick.</summary>
     public void Issue(BattleCommandKind kind, int value = 0, Vector3? point = null)
     {
