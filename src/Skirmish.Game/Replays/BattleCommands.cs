@@ -18,16 +18,16 @@ public sealed class BattleCommands : IFrameSystem
     private readonly List<BattleCommand> _issued = new();
     private readonly List<BattleCommand> _due = new();
     private readonly List<BattleCommand> _applied = new();
-    private readonly IBattleCycle _battle;
+    private readonly World _world;
     private int _tick;
     private bool _running;
 
-    private BattleCommands(IBattleCycle battle) => _battle = battle;
+    private BattleCommands(World world) => _world = world;
 
     /// <summary>Adds the queue to <paramref name="world"/>; it runs first among the input systems added after it.</summary>
     public static BattleCommands Install(World world, IBattleCycle battle)
     {
-        var commands = new BattleCommands(battle);
+        var commands = new BattleCommands(world);
         world.AddSystem(commands);
         battle.OnGameplayStarted += commands.BattleStarted;
         battle.OnGameplayDecided += commands.BattleDecided;
@@ -49,6 +49,9 @@ public sealed class BattleCommands : IFrameSystem
 
     /// <summary>The commands applied in the running battle (or the last one), with their ticks, in order.</summary>
     public IReadOnlyList<BattleCommand> Applied => _applied;
+
+    /// <summary>Raised as a battle starts, before anything else hears of it (nothing of the battle has drawn a random number yet).</summary>
+    public event Action? BattleStarting;
 
     /// <summary>Raised with each command as the running battle applies it.</summary>
     public event Action<BattleCommand>? Recorded;
@@ -96,6 +99,8 @@ public sealed class BattleCommands : IFrameSystem
     {
         (_running, _tick) = (true, 1);
         _applied.Clear();
+        BattleStarting?.Invoke();
+        Playback?.BattleStarting(_world);
     }
 
     private void BattleDecided(bool _) => _running = false;

@@ -37,6 +37,7 @@ public sealed class InGameSkillHandler : Component
     private readonly List<SkillType> _unlockedSkills = new();
     private readonly List<SkillType> _unlockedHeroes = new();
     private readonly List<SkillType> _candidates = new();
+    private readonly List<SkillType> _taken = new();
     private int _availableSkillSlot;
     private int _availableHeroSlot;
     private int _inGameSkillIndex;
@@ -44,6 +45,9 @@ public sealed class InGameSkillHandler : Component
     private bool _picking;
 
     public IReadOnlyList<SkillType> unlockedSkills => _unlockedSkills;
+
+    /// <summary>Every entry taken in this world, in order: what the picker carries from one battle to the next.</summary>
+    public IReadOnlyList<SkillType> taken => _taken;
     public IReadOnlyList<SkillType> unlockedHeroes => _unlockedHeroes;
     public int availableSkillSlot => _availableSkillSlot;
     public int availableHeroSlot => _availableHeroSlot;
@@ -153,6 +157,7 @@ public sealed class InGameSkillHandler : Component
             }
             if (level >= skillData.inGameSkills[t].maxLevel) skillLevels.Remove(t);
         }
+        _taken.Add(t);
         _picking = true;
         stack.Close(parent);
         _picking = false;
