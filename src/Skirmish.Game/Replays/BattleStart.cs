@@ -19,6 +19,10 @@ public sealed record BattleStart
     public required int Level { get; init; }
     public required string Scene { get; init; }
     public required (uint, uint, uint, uint) Random { get; init; }
+
+    /// <summary>The game and real clocks' readings.</summary>
+    public required float Time { get; init; }
+    public required float RealTime { get; init; }
     public required int Quality { get; init; }
     public required int SolverIterations { get; init; }
     public required float ContactOffset { get; init; }
@@ -37,6 +41,8 @@ public sealed record BattleStart
         Level = levels.levelNumber,
         Scene = levels.CurrentLevelName,
         Random = world.Random.State,
+        Time = world.Clock.time,
+        RealTime = world.Clock.unscaledTime,
         Quality = world.Rendering.Quality.level,
         SolverIterations = world.PhysicsSettings.defaultSolverIterations,
         ContactOffset = world.PhysicsSettings.defaultContactOffset,

@@ -34,6 +34,8 @@ public static class ReplayFile
             var (a, b, c, d) = start.Random;
             foreach (var word in new[] { a, b, c, d }) json.WriteNumberValue(word);
             json.WriteEndArray();
+            json.WriteNumber("time", start.Time);
+            json.WriteNumber("realTime", start.RealTime);
             json.WriteNumber("quality", start.Quality);
             json.WriteNumber("solver", start.SolverIterations);
             json.WriteNumber("contact", start.ContactOffset);
@@ -120,6 +122,8 @@ public static class ReplayFile
             Level = root.GetProperty("level").GetInt32(),
             Scene = root.GetProperty("scene").GetString() ?? "",
             Random = (random[0].GetUInt32(), random[1].GetUInt32(), random[2].GetUInt32(), random[3].GetUInt32()),
+            Time = root.GetProperty("time").GetSingle(),
+            RealTime = root.GetProperty("realTime").GetSingle(),
             Quality = root.GetProperty("quality").GetInt32(),
             SolverIterations = root.GetProperty("solver").GetInt32(),
             ContactOffset = root.GetProperty("contact").GetSingle(),

@@ -34,6 +34,7 @@ public sealed class ReplayPlayback : ICommandSource
     {
         _next = 0;
         world.Random.State = _replay.Start.Random;
+        world.Clock.Restore(_replay.Start.Time, _replay.Start.RealTime);
         _replay.Start.ApplySettings(world);
     }
 }

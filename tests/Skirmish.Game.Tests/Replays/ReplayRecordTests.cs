@@ -15,6 +15,8 @@ public class ReplayRecordTests
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(ContentFolder.Shipped));
 
     private const int TwoMinutes = 60 * 120;
+    // The recorded battle starts after a while on the menu, the replay at once: the start must not depend on the wait.
+    private const float Settle = 2.5f;
 
     /// <summary>Random strokes over the field in front of the player's bases and random unit picks, from a seeded source of its own.</summary>
     private static Replay Fuzzed(int seed, int level) => Fuzzed(seed, level, []);
@@ -24,8 +26,9 @@ public class ReplayRecordTests
     {
         using var f = new FlowFixture(content: Shipped.Value);
         var recorder = BattleRecorder.Install(f.World, f.Parts, Shipped.Value.Hash, folder: null);
-        f.Parts.LevelLoader.PrepareLevel(Skirmish.Game.Flow.LevelType.Default, level, null);
-        f.StartBattle();
+        // Level 0: the level the menu prepares from the stored counter, as a player starts it.
+        if (level > 0) f.Parts.LevelLoader.PrepareLevel(Skirmish.Game.Flow.LevelType.Default, level, null);
+        f.StartBattle(settleSeconds: Settle);
         var random = new Random(seed);
         var commands = f.Parts.Commands;
         var kinds = f.Gameplay.GetHumanUnitData().Select(r => r.subType).ToArray();
@@ -52,7 +55,7 @@ public class ReplayRecordTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
+    [InlineData(1, 0)]
     [InlineData(2, 3)]
     [InlineData(3, 7)]
     public void A_fuzzed_battle_replays_from_its_file_to_the_same_checkpoints(int seed, int level)
