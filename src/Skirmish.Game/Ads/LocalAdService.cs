@@ -26,9 +26,6 @@ public sealed class LocalAdService : Component, IAdService
     private AdFormatLoader _banner = null!;
     private float _lastInterstitialAt;
     private bool _bannerWanted;
-    // The ads' own draws: when a video ends depends on the player, so drawing from the battle's source would let a
-    // watched video shift every draw of the battle after it, and a replay (which asks for no video) could not follow.
-    private Engine.Random.GameRandom _random = null!;
 
     public bool IsRewardedLoaded => _rewarded.isReady;
 
@@ -38,7 +35,6 @@ public sealed class LocalAdService : Component, IAdService
 
     protected override void Awake()
     {
-        _random = new Engine.Random.GameRandom((int)World.Random.NextUInt());
         _interstitial = Loader(() => settings.interstitialLoadSeconds);
         _rewarded = Loader(() => settings.rewardedLoadSeconds);
         _video = Loader(() => settings.rewardedLoadSeconds);
@@ -51,10 +47,10 @@ public sealed class LocalAdService : Component, IAdService
     protected override void Update()
     {
         var dt = World.Clock.unscaledDeltaTime;
-        _interstitial.Step(dt, _random);
-        _video.Step(dt, _random);
-        if (_rewarded.Step(dt, _random)) RewardedLoaded?.Invoke();
-        _banner.Step(dt, _random);
+        _interstitial.Step(dt, World.Random);
+        _video.Step(dt, World.Random);
+        if (_rewarded.Step(dt, World.Random)) RewardedLoaded?.Invoke();
+        _banner.Step(dt, World.Random);
         placements.banner.SetActive(_bannerWanted && _banner.isReady);
         if (!screen.isPlaying && _waiting.TryDequeue(out var next)) screen.Play(next);
     }
@@ -111,5 +107,5 @@ public sealed class LocalAdService : Component, IAdService
     public void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state) =>
         Log.Info($"Ads: data processing options {string.Join(",", options)}, country {country}, state {state}.");
 
-    private bool Fails() => failureRate > 0f && _random.value < failureRate;
+    private bool Fails() => failureRate > 0f && World.Random.value < failureRate;
 }
