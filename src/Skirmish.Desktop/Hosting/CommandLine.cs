@@ -128,6 +128,7 @@ public static class CommandLine
         root.Subcommands.Add(checkContent);
         root.Subcommands.Add(SimulateCommand(content, error));
         root.Subcommands.Add(ProbeContentCommand.Build(content, error));
+        root.Subcommands.Add(ReplayCommand.Build(content, error));
 
         DesktopOptions? Read(ParseResult result)
         {

@@ -16,12 +16,13 @@ public static class DesktopGame
     public const string LogFileName = "skirmish.log";
 
     /// <summary>
-    /// With <c>--debug-keys</c>, W and L end the running battle at once as won or lost, through its level controller;
-    /// V flies 10 gold from the world's origin into the menu's counter.
+    /// With <c>--debug-keys</c>, W and L end the running battle at once as won or lost: a command the battle carries
+    /// out at its next tick, through its level controller, so a replay holds it; V flies 10 gold from the world's
+    /// origin into the menu's counter.
     /// </summary>
     private static void DebugKeys(MainSceneParts game, KeyboardKey key)
     {
-        if (key is KeyboardKey.W or KeyboardKey.L) game.Battle.levelController?.EndBattle(key == KeyboardKey.W);
+        if (key is KeyboardKey.W or KeyboardKey.L) game.Commands.Issue(Skirmish.Game.Replays.BattleCommandKind.DebugEnd, key == KeyboardKey.W ? 1 : 0);
         if (key is KeyboardKey.V) game.Wallet.AddMoney3D(System.Numerics.Vector3.Zero, 10);
     }
 
@@ -115,13 +116,25 @@ public static class DesktopGame
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
             if (options.PrintHash) PrintHashAtEnd(world, game, quit);
+            // A run that stores nothing keeps its replays in memory too.
+            var recorder = Skirmish.Game.Replays.BattleRecorder.Install(world, game, content.Hash,
+                options.LeavesProgressAlone ? null : Skirmish.Game.Replays.ReplayFolder.In(options.DataFolder));
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.Battle.IsActive
                 : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
                 () => quit.IsRequested, content.Strings.AllTexts, windowMode);
-            var code = window.Run();
+            int code;
+            try
+            {
+                code = window.Run();
+            }
+            catch (Exception crash)
+            {
+                CrashReplay.Write(recorder, game.Battle, options.DataFolder, crash);
+                throw;
+            }
             world.TearDown();
             return code;
         }

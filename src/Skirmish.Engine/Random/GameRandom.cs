@@ -22,6 +22,18 @@ public sealed class GameRandom
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The four state words, so a replay can start its battle from the exact point the recorded one did.</summary>
+    public (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set
+        {
+            // An all-zero state would only ever give zeros.
+            if (value == (0u, 0u, 0u, 0u)) throw new ArgumentException("A random state cannot be all zero.", nameof(value));
+            (_s0, _s1, _s2, _s3) = value;
+        }
+    }
+
     /// <summary>An integer in [minInclusive, maxExclusive); returns minInclusive when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive)
     {

@@ -160,6 +160,19 @@ public abstract class DurableFile : IFrameSystem
         }
     }
 
+    /// <summary>The entries as the file would hold them, without its generation: what a replay carries of the stored state.</summary>
+    public byte[] Snapshot()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            WriteEntries(writer);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     protected void MarkDirty()
     {
         _dirty = true;

@@ -60,6 +60,16 @@ public sealed class Clock
     /// <summary>Frames per second the host aims for.</summary>
     public int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Puts both clocks at the readings a recorded battle started at: time sums its ticks in floats, so a battle
+    /// started after another wait in the menu would round every later reading, and every comparison of them, otherwise.
+    /// </summary>
+    public void Restore(float gameTime, float realTime)
+    {
+        time = gameTime;
+        unscaledTime = realTime;
+    }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;

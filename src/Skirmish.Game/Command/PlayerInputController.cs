@@ -14,9 +14,11 @@ using Skirmish.Game.Flow;
 namespace Skirmish.Game.Command;
 
 /// <summary>
-/// Turns the player's finger on the field into units: while the pointer is held on the ground and the player can
-/// pay, a unit of the selected kind is placed under it at a fixed cadence, so dragging paints a line of units.
-/// Also places the free special-forces drop and the multiplier gate's instant copies.
+/// Turns the player's finger on the field into units. The finger is read into stroke commands (the point of the
+/// ground under it, found through the camera, or none over the UI), which the battle takes at its next tick; the
+/// rule reads only the stroke those commands leave: while it is held on the ground and the player can pay, a unit
+/// of the selected kind is placed at its point at a fixed cadence, so dragging paints a line of units. Also places
+/// the free special-forces drop and the multiplier gate's instant copies.
 /// </summary>
 public sealed class PlayerInputController : Component
 {
@@ -52,17 +54,24 @@ public sealed class PlayerInputController : Component
     /// <summary>What the picked skills change in a deployment; none deploys the records as they are.</summary>
     public IDeploymentBoost? deploymentBoost;
 
+    /// <summary>Where the finger's strokes go.</summary>
+    public Replays.BattleCommands commands = null!;
+
     private float _time;
     private Vector3 _lastSpawnPosition;
     private float _spawnDurationForSamePosition = SamePointSeconds;
+    // The finger as read (the handler's side) and the stroke as the commands left it (the rule's side).
+    private bool _fingerDown;
+    private Vector3? _fingerPoint;
     private bool _isDown;
+    private Vector3? _strokePoint;
     private UnitData? _selectedUnitData;
     private Transform? _parent;
     private EventSystem? _events;
 
     public UnitData? SelectedUnitData => _selectedUnitData;
 
-    /// <summary>The finger went down on the field during the battle and is still held.</summary>
+    /// <summary>A stroke began on the field during the battle and is still held.</summary>
     public bool IsPainting => isActive && _isDown;
 
     protected override void Start()
@@ -91,38 +100,76 @@ public sealed class PlayerInputController : Component
         _parent = gameplayController.levelController?.transform;
     }
 
-    public void StopSpawn(bool _ = false) => isActive = false;
+    public void StopSpawn(bool _ = false) => (isActive, _isDown, _strokePoint) = (false, false, null);
 
     protected override void Update()
+    {
+        ReadFinger();
+        Deploy();
+    }
+
+    /// <summary>The handler: a press in the battle begins a stroke, a held finger over another point moves it, a release ends it.</summary>
+    private void ReadFinger()
     {
         _events ??= World.GetSystem<EventSystem>();
         if (_events is null) return;
         var pointer = _events.input.pointer;
-        if (isActive && pointer.isDown) _isDown = true;
-        if (pointer.isReleased) _isDown = false;
+        if (_fingerDown && (pointer.isReleased || !pointer.isHeld))
+        {
+            _fingerDown = false;
+            commands.Issue(Replays.BattleCommandKind.StrokeEnd);
+        }
+        if (!isActive) return;
+        if (pointer.isDown && !_fingerDown)
+        {
+            (_fingerDown, _fingerPoint) = (true, Ground(pointer.position));
+            commands.Issue(Replays.BattleCommandKind.StrokeBegin, (int)selectedType, _fingerPoint);
+            return;
+        }
+        if (!_fingerDown || !pointer.isHeld) return;
+        var point = Ground(pointer.position);
+        if (point == _fingerPoint) return;
+        _fingerPoint = point;
+        commands.Issue(Replays.BattleCommandKind.StrokeMove, point: point);
+    }
+
+    // The point of the ground under the finger; none over the UI or where the ray meets no ground.
+    private Vector3? Ground(Vector2 position)
+    {
+        if (_events is null || _events.IsPointerOverUI() || cameras.OutputCamera is not { } camera) return null;
+        var (origin, direction) = camera.ScreenPointToRay(position, _events.input.screenSize);
+        var physics = PhysicsWorld.Get(World);
+        return physics.Raycast(new Ray(origin, direction), out var hit, RayLength) && hitLayer.Contains(hit.collider.layer) ? hit.point : null;
+    }
+
+    /// <summary>The stroke command's start: of the kind chosen when it began, at its point (none off the ground).</summary>
+    public void BeginStroke(SubUnitType kind, Vector3? point)
+    {
+        if (!isActive) return;
+        if (kind != selectedType && gameplayController.GetHumanUnitData().Find(r => r.subType == kind) is { } record) ChangeSelectedType(kind, record);
+        (_isDown, _strokePoint) = (true, point);
+    }
+
+    public void MoveStroke(Vector3? point) => _strokePoint = point;
+
+    public void EndStroke() => (_isDown, _strokePoint) = (false, null);
+
+    /// <summary>The rule: reads only the stroke the commands left.</summary>
+    private void Deploy()
+    {
         var dt = World.Clock.deltaTime;
         _time -= dt;
         _spawnDurationForSamePosition -= dt;
         if (!isActive || !_isDown || _selectedUnitData is not { } selected) return;
         var record = deploymentBoost?.Boost(selected) ?? selected;
-        if (!pointer.isHeld || _time > 0f || !currencyController.HasMoney(record.cost) || _events.IsPointerOverUI()) return;
-
-        var camera = cameras.OutputCamera;
-        if (camera is not null)
+        if (_time > 0f || !currencyController.HasMoney(record.cost) || _strokePoint is not { } point) return;
+        var distance = Vector3.Distance(point, _lastSpawnPosition);
+        if (distance > spawnThreshold || _spawnDurationForSamePosition < 0f)
         {
-            var (origin, direction) = camera.ScreenPointToRay(pointer.position, _events.input.screenSize);
-            var physics = PhysicsWorld.Get(World);
-            if (physics.Raycast(new Ray(origin, direction), out var hit, RayLength) && hitLayer.Contains(hit.collider.layer))
-            {
-                var distance = Vector3.Distance(hit.point, _lastSpawnPosition);
-                if (distance > spawnThreshold || _spawnDurationForSamePosition < 0f)
-                {
-                    _spawnDurationForSamePosition = SamePointSeconds;
-                    CreateUnit(hit.point, record, SearchDelay, lookBackwards: false);
-                    currencyController.SpendMoney(record.cost);
-                    _lastSpawnPosition = hit.point;
-                }
-            }
+            _spawnDurationForSamePosition = SamePointSeconds;
+            CreateUnit(point, record, SearchDelay, lookBackwards: false);
+            currencyController.SpendMoney(record.cost);
+            _lastSpawnPosition = point;
         }
         _time = coolDown;
     }

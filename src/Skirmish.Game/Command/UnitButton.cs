@@ -42,6 +42,9 @@ public sealed class UnitButton : Component
     /// <summary>The battle money the button's price is weighed against.</summary>
     public PlayerCurrencyController money = null!;
 
+    /// <summary>Where a tap sends the pick; set by the row that makes the button.</summary>
+    public Replays.BattleCommands commands = null!;
+
     /// <summary>The battle is decided: the button shows greyed whatever the money says, until the next battle.</summary>
     public bool isDecided;
 
@@ -91,11 +94,14 @@ public sealed class UnitButton : Component
         CheckMoney();
     }
 
-    /// <summary>The tap: an unaffordable unit cannot be picked.</summary>
+    /// <summary>The tap: asks for the pick, which the battle takes at its next tick; an unaffordable unit cannot be picked.</summary>
     public void ActivateButton()
     {
-        if (HasMoney(Money())) SelectUnit();
+        if (_unitData is not null && CanPick) commands.Issue(Replays.BattleCommandKind.Pick, (int)unitType);
     }
+
+    /// <summary>The pick's rule: the battle is undecided and the money covers the price.</summary>
+    public bool CanPick => HasMoney(Money());
 
     public void SelectUnit()
     {

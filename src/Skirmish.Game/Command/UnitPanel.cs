@@ -23,6 +23,9 @@ public sealed class UnitPanel : Component
 
     /// <summary>The battle money its buttons weigh their prices against; handed in by the command builder.</summary>
     public PlayerCurrencyController money = null!;
+
+    /// <summary>Where the buttons send their picks.</summary>
+    public Replays.BattleCommands commands = null!;
     public IBattleCycle gameplayController = null!;
 
     /// <summary>The row's group, dimmed and made inert once the battle is decided.</summary>
@@ -76,7 +79,7 @@ public sealed class UnitPanel : Component
         var roster = gameplayController.GetHumanUnitData();
         foreach (var record in roster)
         {
-            var button = unitButton(parent.gameObject);
+            var button = NewButton();
             button.SetButton(record.icon, record.subType, Price(record), record);
             _unitButtons.Add(button);
             if (record.mainType == MainUnitType.Ranged) button.SelectUnit();
@@ -92,7 +95,7 @@ public sealed class UnitPanel : Component
     public void CheckButtons()
     {
         var roster = gameplayController.GetHumanUnitData();
-        while (_unitButtons.Count < roster.Count) _unitButtons.Add(unitButton(parent.gameObject));
+        while (_unitButtons.Count < roster.Count) _unitButtons.Add(NewButton());
         for (var i = 0; i < _unitButtons.Count; i++) _unitButtons[i].gameObject.SetActive(i < roster.Count);
         for (var i = 0; i < roster.Count; i++)
         {
@@ -108,6 +111,24 @@ public sealed class UnitPanel : Component
     {
         foreach (var button in _unitButtons)
             if (button.unitData is { } record) button.SetButton(record.icon, record.subType, Price(record), record);
+    }
+
+    /// <summary>The pick command: the shown button of <paramref name="type"/> is selected if its unit is affordable.</summary>
+    public void Pick(SubUnitType type)
+    {
+        foreach (var button in _unitButtons)
+            if (button.gameObject.activeSelf && button.unitType == type && button.unitData is not null)
+            {
+                if (button.CanPick) button.SelectUnit();
+                return;
+            }
+    }
+
+    private UnitButton NewButton()
+    {
+        var button = unitButton(parent.gameObject);
+        button.commands = commands;
+        return button;
     }
 
     private int Price(UnitData record) => deploymentBoost?.Boost(record).cost ?? record.cost;

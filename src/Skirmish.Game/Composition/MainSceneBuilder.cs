@@ -36,6 +36,8 @@ public static class MainSceneBuilder
             var wallet = ProgressionBuilder.BuildWallet(context);
             var missions = MissionsBuilder.Build(context, wallet);
             var flow = FlowBuilder.Build(context, audio, missions, wallet);
+            // First of the input systems, so a tick's commands are applied before its input is read.
+            var commands = Replays.BattleCommands.Install(world, flow.GameplayController);
             var pools = BattleBuilder.Build(context, flow.GameplayController);
             var upgrades = ProgressionBuilder.BuildUpgrades(context, wallet, audio.Audio);
             var music = AudioBuilder.BuildMusic(context, flow.GameManager, audio.DeviceAudio);
@@ -70,12 +72,14 @@ public static class MainSceneBuilder
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController, flow.LevelLoader, command.Cameras, screens);
+            (input.commands, screens.UnitPanel.commands, skills.Handler.commands, screens.Gameplay.commands) = (commands, commands, commands, commands);
+            commands.Target = new Replays.BattleCommandRules(flow.GameplayController, input, screens.UnitPanel, skills.Handler, screens.Gameplay, screens.Stack);
             flow.GameplayController.Connect(new GameplayLinks(pools, command, opponent, upgrades, roster.Manager, screens.BottomMenu, ranking.PlayerRank,
                 context.Analytics, context.Attribution, audio.Haptics));
 
             return new MainSceneParts(flow.GameManager, flow.GameplayController, screens, flow.LevelLoader, flow.AncientWarMenu)
             {
-                Pools = pools, Command = command,
+                Pools = pools, Command = command, Commands = commands,
                 Texts = texts,
                 Audio = audio.Audio, Music = music, DeviceAudio = audio.DeviceAudio, Haptics = context.Services.HapticDevice,
                 Performance = audio.Performance, Quality = audio.Quality, Light = audio.Light,

@@ -26,6 +26,9 @@ public sealed record MainSceneParts(
 
     public required Battle.BattlePools Pools { get; init; }
     public required CommandParts Command { get; init; }
+
+    /// <summary>The battle's command queue: what the player's input becomes, and what a replay records and plays.</summary>
+    public required Replays.BattleCommands Commands { get; init; }
     public required AudioController Audio { get; init; }
     public required BGMController Music { get; init; }
     public required DeviceAudioState DeviceAudio { get; init; }

@@ -44,6 +44,9 @@ public sealed class GameContent
     /// <summary>The daily missions, the achievements and the login calendar; empty lists when a host builds without them.</summary>
     public Missions.MissionContent Missions { get; init; } = Game.Missions.MissionContent.Empty;
 
+    /// <summary>A hash of the content files as read (see <see cref="Replays.ContentHash"/>); "none" for content put together in code.</summary>
+    public string Hash { get; init; } = "none";
+
     /// <summary>Reads and checks every content file; the content only when nothing at all is wrong.</summary>
     public static (GameContent? Content, IReadOnlyList<ContentProblem> Problems) Read(string folder)
     {
@@ -115,6 +118,7 @@ public sealed class GameContent
             Missions = missions,
             CasualLayout = casual,
             Ads = ads,
+            Hash = Replays.ContentHash.Of(folder, problems.FilesRead),
         };
     }
 

@@ -37,6 +37,9 @@ public sealed class GameplayPanel : UIPanel
 
     /// <summary>The deployment input the special-forces drop lands through; handed in by the command builder.</summary>
     public Command.PlayerInputController playerInput = null!;
+
+    /// <summary>Where the panel's buttons send the player's choices; the battle takes them at its next tick.</summary>
+    public Replays.BattleCommands commands = null!;
     public IAnalytics? analytics;
     public Localization texts = null!;
     public ScreenStack stack = null!;
@@ -192,26 +195,53 @@ public sealed class GameplayPanel : UIPanel
     public override void OnBack()
     {
         if (specialOfferPanel.gameObject.activeSelf) DeclineSpecialOffer();
-        else if (gameplayController.IsActive) stack.Push(PauseScreen.Id);
+        else if (gameplayController.IsActive) commands.Issue(Replays.BattleCommandKind.Pause);
     }
 
-    /// <summary>The give-up button (and the pause screen's): the battle is given up and the level reported.</summary>
-    public void GiveUp()
+    /// <summary>The give-up button (and the pause screen's): asks for the battle to be given up.</summary>
+    public void GiveUp() => commands.Issue(Replays.BattleCommandKind.GiveUp);
+
+    /// <summary>The give-up command: the battle is given up and the level reported.</summary>
+    public void GiveUpNow()
     {
         World.ClassWide<Shared>().retryClicked?.Invoke();
         analytics?.SendDesignEvent($"GiveupLevel:{gameplayController.levelType}:{LevelSaveData.GetLevel()}");
     }
 
-    private void OpenSpecialOffer()
+    private void OpenSpecialOffer() => commands.Issue(Replays.BattleCommandKind.OfferOpen);
+
+    /// <summary>The offer command: the offer opens and stops the game clock, while the battle runs and it is not open yet.</summary>
+    public void OpenSpecialOfferNow()
     {
+        if (!isLevelActive || specialOfferPanel.gameObject.activeSelf) return;
         _offerPause ??= World.Clock.RequestTimeScale(0f);
         specialOfferPanel.gameObject.SetActive(true);
         specialForcesButton.gameObject.SetActive(false);
         isTimerActive = false;
     }
 
-    public void ClaimSpecialOffer() =>
-        ads.ShowRewarded(OnSpecialOfferDeclined, OnSpecialOfferRewarded, OnSpecialOfferDeclined);
+    public void ClaimSpecialOffer() => commands.Issue(Replays.BattleCommandKind.OfferClaim);
+
+    /// <summary>
+    /// The claim command: the video is asked for and its answer comes back as a command. Played back, the recorded
+    /// answer follows as its own command, so no video is asked for.
+    /// </summary>
+    public void ClaimSpecialOfferNow()
+    {
+        if (!specialOfferPanel.gameObject.activeSelf || commands.IsPlayback) return;
+        ads.ShowRewarded(AnswerFailed, AnswerRewarded, AnswerFailed);
+    }
+
+    private void AnswerRewarded() => commands.Issue(Replays.BattleCommandKind.AdAnswer, 1);
+
+    private void AnswerFailed() => commands.Issue(Replays.BattleCommandKind.AdAnswer, 0);
+
+    /// <summary>The video's answer command.</summary>
+    public void AnswerSpecialOffer(bool rewarded)
+    {
+        if (rewarded) OnSpecialOfferRewarded();
+        else OnSpecialOfferDeclined();
+    }
 
     private void OnSpecialOfferRewarded()
     {
@@ -228,7 +258,13 @@ public sealed class GameplayPanel : UIPanel
     private void OnSpecialOfferDeclined() => CloseSpecialOffer(showButton: true, timerRunning: false);
 
     /// <summary>The offer's no-thanks button.</summary>
-    public void DeclineSpecialOffer() => CloseSpecialOffer(showButton: true, timerRunning: false);
+    public void DeclineSpecialOffer() => commands.Issue(Replays.BattleCommandKind.OfferDecline);
+
+    /// <summary>The decline command; an offer already closed stays closed.</summary>
+    public void DeclineSpecialOfferNow()
+    {
+        if (specialOfferPanel.gameObject.activeSelf) CloseSpecialOffer(showButton: true, timerRunning: false);
+    }
 
     private void CloseSpecialOffer(bool showButton, bool timerRunning)
     {

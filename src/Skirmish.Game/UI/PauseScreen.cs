@@ -30,7 +30,7 @@ public sealed class PauseScreen : ModalScreen
 
     protected override void Awake()
     {
-        resumeButton.onClick.AddListener(() => stack.Close(this));
+        resumeButton.onClick.AddListener(Resume);
         giveUpButton.onClick.AddListener(GiveUp);
         soundButton.onClick.AddListener(ToggleSound);
         vibrationButton.onClick.AddListener(ToggleVibration);
@@ -50,11 +50,13 @@ public sealed class PauseScreen : ModalScreen
         Refresh();
     }
 
-    private void GiveUp()
-    {
-        stack.Close(this);
-        gameplayPanel.GiveUp();
-    }
+    // Resuming and giving up move the battle, so they are commands the battle takes at its next tick; the give-up command closes this screen too.
+    private void Resume() => gameplayPanel.commands.Issue(Replays.BattleCommandKind.Resume);
+
+    /// <summary>Escape resumes, as the resume button does.</summary>
+    public override void OnBack() => Resume();
+
+    private void GiveUp() => gameplayPanel.GiveUp();
 
     private void ToggleSound()
     {

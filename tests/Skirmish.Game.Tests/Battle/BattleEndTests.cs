@@ -65,6 +65,8 @@ public class BattleEndTests
         f.Gameplay.OnGameplayFinished += _ => finishedOnFrame = frames;
 
         f.Parts.Screens.Gameplay.retry.onClick.Invoke();
+        // The give-up is a command: the battle carries it out at the start of the next tick.
+        f.Runner.Step();
 
         Assert.All(Units(f), u => Assert.Equal(UnitState.Dead, u.unitState));
         Assert.All(Spawners(f), s => Assert.False(s.IsActive, $"spawner {s.gameObject.name} stopped"));

@@ -112,12 +112,12 @@ public class DifferentContentWorldsTests
     [Fact]
     public void Two_worlds_built_side_by_side_with_different_content_each_play_their_battle_as_alone()
     {
-        var alone = new[] { Alone(7, Shipped.Value), Alone(7, Tuned.Value) };
+        var alone = new[] { Alone(9, Shipped.Value), Alone(9, Tuned.Value) };
         Assert.Contains("@", alone[0]);
         Assert.True(alone[0] != alone[1], "the tuned content changes the battle, so a world reading the other's content would show");
 
-        var shipped = new Battle(7, Shipped.Value);
-        var tuned = new Battle(7, Tuned.Value);
+        var shipped = new Battle(9, Shipped.Value);
+        var tuned = new Battle(9, Tuned.Value);
         shipped.Begin();
         tuned.Begin();
         while (!shipped.IsOver || !tuned.IsOver)

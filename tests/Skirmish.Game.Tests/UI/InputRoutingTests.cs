@@ -40,6 +40,8 @@ public class InputRoutingTests
         f.Flow.Runner.Step(5);
         f.Input.Release(at);
         f.Flow.Runner.Step();
+        // The give-up is a command, carried out at the next tick.
+        f.Flow.Runner.Step();
 
         Assert.Empty(probe.placed);
         Assert.Contains("event:GiveupLevel:Default:1", f.Hooks.Calls);

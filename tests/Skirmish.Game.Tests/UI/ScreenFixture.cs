@@ -59,6 +59,9 @@ internal sealed class ScreenFixture : IDisposable
     {
         Input.Tap(ScreenPoint(element));
         Flow.Runner.Step();
+        // What the tap asks of a battle is a command, carried out at the start of the next tick.
+        // One may answer with another (an ad's answer): run until none waits.
+        for (var i = 0; i < 4 && Flow.Parts.Commands.HasPending; i++) Flow.Runner.Step();
     }
 
     /// <summary>Starts the scene in the menu and runs a battle up to the moment it is active, on the first campaign level if asked.</summary>

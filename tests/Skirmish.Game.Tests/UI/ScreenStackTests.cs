@@ -19,6 +19,8 @@ public class ScreenStackTests
     {
         f.Input.Key(key);
         f.Flow.Runner.Step();
+        // A key that moves the battle is a command, carried out at the start of the next tick.
+        if (f.Flow.Parts.Commands.HasPending) f.Flow.Runner.Step();
     }
 
     private static string Open(ScreenFixture f) => string.Join(",", f.Screens.Stack.open.Select(s => s.id));

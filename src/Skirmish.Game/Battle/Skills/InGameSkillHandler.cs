@@ -37,6 +37,7 @@ public sealed class InGameSkillHandler : Component
     private readonly List<SkillType> _unlockedSkills = new();
     private readonly List<SkillType> _unlockedHeroes = new();
     private readonly List<SkillType> _candidates = new();
+    private readonly List<SkillType> _taken = new();
     private int _availableSkillSlot;
     private int _availableHeroSlot;
     private int _inGameSkillIndex;
@@ -44,6 +45,9 @@ public sealed class InGameSkillHandler : Component
     private bool _picking;
 
     public IReadOnlyList<SkillType> unlockedSkills => _unlockedSkills;
+
+    /// <summary>Every entry taken in this world, in order: what the picker carries from one battle to the next.</summary>
+    public IReadOnlyList<SkillType> taken => _taken;
     public IReadOnlyList<SkillType> unlockedHeroes => _unlockedHeroes;
     public int availableSkillSlot => _availableSkillSlot;
     public int availableHeroSlot => _availableHeroSlot;
@@ -98,10 +102,25 @@ public sealed class InGameSkillHandler : Component
         stack.Push(parent.id);
     }
 
-    /// <summary>The tap on a card: takes its entry. A card tapped while the picker is closed does nothing.</summary>
+    /// <summary>Where a tap on a card sends the pick.</summary>
+    public Replays.BattleCommands commands = null!;
+
+    // One pick asked for per opening: a second tap before the battle takes the first would take a card of the next.
+    private bool _pickAsked;
+
+    /// <summary>The tap on a card: asks for its entry, taken at the battle's next tick. A card tapped while the picker is closed does nothing.</summary>
     public void SelectSkill(InGameSkillItem card)
     {
-        if (IsOpen) Take(card.skillType);
+        if (!IsOpen || _pickAsked) return;
+        _pickAsked = true;
+        commands.Issue(Replays.BattleCommandKind.Skill, (int)card.skillType);
+    }
+
+    /// <summary>The skill command: the entry is taken if the picker is open.</summary>
+    public void TakePicked(SkillType t)
+    {
+        _pickAsked = false;
+        if (IsOpen) Take(t);
     }
 
     /// <summary>Takes an entry: unlocks it into a slot if new, raises its level and closes the picker. A retired entry, or a new one with no slot left, is refused.</summary>
@@ -138,6 +157,7 @@ public sealed class InGameSkillHandler : Component
             }
             if (level >= skillData.inGameSkills[t].maxLevel) skillLevels.Remove(t);
         }
+        _taken.Add(t);
         _picking = true;
         stack.Close(parent);
         _picking = false;
@@ -153,6 +173,7 @@ public sealed class InGameSkillHandler : Component
     public void PickerHidden()
     {
         if (!_picking) _queued = 0;
+        _pickAsked = false;
     }
 
     /// <summary>An entry of one kind to offer, or none when that kind has nothing left.</summary>

@@ -49,7 +49,7 @@ public class InGameSkillHandlerTests
             }
             var taken = f.Handler.inGameSkillItems[opening % 3];
             levels[taken.skillType] = levels.GetValueOrDefault(taken.skillType) + 1;
-            f.Handler.SelectSkill(taken);
+            f.Pick(taken);
         }
         Assert.Contains(levels.Values, l => l >= 2);
     }
@@ -73,7 +73,7 @@ public class InGameSkillHandlerTests
         {
             f.Handler.ShowSkills();
             var card = f.Handler.inGameSkillItems.FirstOrDefault(c => c.skillType < SkillType.Hero1) ?? f.Handler.inGameSkillItems[0];
-            f.Handler.SelectSkill(card);
+            f.Pick(card);
         }
         Assert.Equal(4, f.Handler.unlockedSkills.Count);
         Assert.Equal(0, f.Handler.availableSkillSlot);
@@ -85,7 +85,7 @@ public class InGameSkillHandlerTests
                 Assert.Contains(card.skillType, unlocked);
             // Heroes only, so the skills' levels stay where they are.
             var hero = f.Handler.inGameSkillItems.FirstOrDefault(c => c.skillType >= SkillType.Hero1);
-            f.Handler.SelectSkill(hero ?? f.Handler.inGameSkillItems[0]);
+            f.Pick(hero ?? f.Handler.inGameSkillItems[0]);
         }
         Assert.False(f.Handler.Take(Fifth(f.Handler)), "a fifth skill has no slot");
     }
@@ -101,7 +101,7 @@ public class InGameSkillHandlerTests
             f.Handler.ShowSkills();
             if (!f.Handler.IsOpen) break;
             var card = f.Handler.inGameSkillItems.FirstOrDefault(c => c.skillType == SkillType.Skill1) ?? f.Handler.inGameSkillItems[i % 3];
-            f.Handler.SelectSkill(card);
+            f.Pick(card);
         }
         Assert.Equal(Enumerable.Range(1, 10), ups);
         Assert.False(f.Handler.skillLevels.ContainsKey(SkillType.Skill1), "retired from the levels");
@@ -138,7 +138,7 @@ public class InGameSkillHandlerTests
             f.Handler.ShowSkills();
             Assert.True(f.Handler.IsOpen);
             Assert.All(f.Handler.inGameSkillItems, c => Assert.True(c.skillType >= SkillType.Hero1, $"{c.skillType} offered"));
-            f.Handler.SelectSkill(f.Handler.inGameSkillItems[0]);
+            f.Pick(f.Handler.inGameSkillItems[0]);
         }
         Assert.Empty(f.Handler.heroLevels);
         f.Handler.ShowSkills();
@@ -162,9 +162,9 @@ public class InGameSkillHandlerTests
         Assert.True(f.Handler.IsOpen, "Escape leaves the picker open");
         Assert.DoesNotContain(f.Flow.Parts.Screens.Stack.open, s => s.id == PauseScreen.Id);
 
-        f.Handler.SelectSkill(f.Handler.inGameSkillItems[1]);
+        f.Pick(f.Handler.inGameSkillItems[1]);
         Assert.True(f.Handler.IsOpen, "the second opening follows");
-        f.Handler.SelectSkill(f.Handler.inGameSkillItems[2]);
+        f.Pick(f.Handler.inGameSkillItems[2]);
         Assert.False(f.Handler.IsOpen);
         f.Flow.Runner.RunFor(1f);
         Assert.True(clock.time > before, "game time runs again");

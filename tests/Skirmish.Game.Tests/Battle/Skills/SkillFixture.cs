@@ -25,6 +25,13 @@ internal sealed class SkillFixture : IDisposable
 
     public static GameContent ShippedContent => Shipped.Value;
 
+    /// <summary>Taps <paramref name="card"/> and runs the tick that carries the pick out.</summary>
+    public void Pick(InGameSkillItem card)
+    {
+        Handler.SelectSkill(card);
+        Flow.Runner.Step();
+    }
+
     public static GameContent With(GameContent c, SkillContent skills) => new()
     {
         GameSettings = c.GameSettings, Units = c.Units, Formations = c.Formations, FadeTransitions = c.FadeTransitions,

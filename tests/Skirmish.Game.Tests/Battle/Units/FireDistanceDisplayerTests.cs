@@ -69,6 +69,8 @@ public sealed class FireDistanceDisplayerTests : IDisposable
         // A press in the sky above the field paints nothing but counts as painting.
         _finger.Press(new System.Numerics.Vector2(_finger.screenSize.X / 2f, 5f));
         _f.Runner.Step();
+        // The stroke is a command: the battle takes it at the next tick.
+        _f.Runner.Step();
         Assert.True(Ring(ranged).IsShown, "ranged is selected at the start");
         Assert.False(Ring(tank).IsShown);
 
@@ -79,6 +81,7 @@ public sealed class FireDistanceDisplayerTests : IDisposable
         Assert.True(Ring(Deploy(MainUnitType.Tank)).IsShown, "a unit deployed later knows the selection");
 
         _finger.Release();
+        _f.Runner.Step();
         _f.Runner.Step();
         Assert.False(Ring(tank).IsShown, "the ring goes when the finger lifts");
 
