@@ -67,7 +67,15 @@ public sealed class AdPlacements : Component
             (_overlayRect.sizeDelta, _overlayRect.transform.localScale) = (OverlaySize, new Vector3(scale, scale, 1f));
         }
         if (Place(_bigNativeRect, _bigSlot) is { } big) _bigNativeRect.sizeDelta = new Vector2(big.width, big.height);
+        // The screens were laid out before this frame's follow: a placement that moved (the window reshaped, a tab
+        // slid) is laid out again now, so it never stands a frame where its slot was.
+        var placed = (_overlayRect.anchoredPosition, _overlayRect.transform.localScale, _bigNativeRect.anchoredPosition, _bigNativeRect.sizeDelta);
+        if (placed == _placed) return;
+        _placed = placed;
+        GetComponent<Canvas>()?.ForceUpdateLayout();
     }
+
+    private (Vector2, Vector3, Vector2, Vector2) _placed;
 
     // Shows the placement while its slot is shown, centred on it; the slot's bounds, or null while hidden.
     private static Rect? Place(RectTransform rt, AdSlot? slot)

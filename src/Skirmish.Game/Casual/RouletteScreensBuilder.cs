@@ -19,8 +19,7 @@ public static class RouletteScreensBuilder
         var screen = Panel<UpgradePanel>(stackRoot, "RouletteScreen");
         (screen.upgradeData, screen.saveData) = (tuning.Upgrades, saveData);
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(960, 1180), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(960, 1180));
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(880, 130), 100), services, "casual.roulette.title", 92, Gold, outline: 3);
@@ -53,7 +52,7 @@ public static class RouletteScreensBuilder
         var panel = Panel<UpgradeResultPanel>(roulette, "UpgradeResult");
         (panel.upgradeSaveData, panel.texts) = (saveData, services.Texts);
         panel.closeButton = Fill(Element(panel.gameObject, "Shade").Stretch(), Night.WithAlpha(0.8f)).gameObject.AddComponent<Button>();
-        var card = At(Column(panel.gameObject, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 1000), Vector2.Zero);
+        var card = PopupCard(panel.gameObject, "Card", new Vector2(900, 1000));
         var face = Fill(card, Card, 48);
         // A press anywhere closes the result, the card included.
         (face.borderWidth, face.borderColor, face.raycastTarget) = (6, Gold, false);

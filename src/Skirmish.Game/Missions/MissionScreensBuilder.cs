@@ -227,7 +227,7 @@ public static class MissionScreensBuilder
         (ready.loginMissionManager, ready.bottomMenuController, ready.gameManager, ready.gameplayController) =
             (login, screens.BottomMenu, gameManager, battle);
         ready.fadeImage = Fill(Element(go, "Fade").Stretch(), Shade);
-        var card = At(Column(go, "Page").gameObject, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 900), Vector2.Zero);
+        var card = PopupCard(go, "Card", new Vector2(860, 900));
         var face = Decor(card, Card, corner: 48);
         (face.borderWidth, face.borderColor) = (6f, Gold);
         ready.backgroundRect = card;

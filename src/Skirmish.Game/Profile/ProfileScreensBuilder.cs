@@ -18,8 +18,7 @@ public static class ProfileScreensBuilder
         var screen = Panel<CustomizationPanelController>(root, "CustomizationPanel");
         screen.closesWithState = false;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(980, 1620), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(980, 1620));
         Fill(card, Card, 48);
         var c = card.gameObject;
         Say(Top(c, "Title", new Vector2(900, 110), 90), services, "profile.title", 72, Gold, outline: 3);

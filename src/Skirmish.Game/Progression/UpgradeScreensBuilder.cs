@@ -121,12 +121,34 @@ public static class UpgradeScreensBuilder
         offer.gameObject.SetActive(false);
     }
 
+    internal static readonly Vector2 PreviewSize = new(330f, 640f);
+    internal static readonly Vector2 StripSize = new(300f, 1000f);
+    private const float PreviewTop = 270f;
+
+    // In a wide window each track's strip stands beside its preview, the three tracks in a row.
+    private const float TrackPitch = 700f;
+
+    /// <summary>The upgrades page in a wide canvas: the header over three tracks, each a preview and its strip.</summary>
+    internal static readonly Vector2 WideBoard = new(2130f, PreviewTop + 1000f + 30f);
+
+    /// <summary>
+    /// The upgrades page: the portrait reference's column in a narrow canvas, the wide board in a wide one, each
+    /// scaled down to fit the canvas, so the texts grow with the window; the strips keep their size in both.
+    /// </summary>
+    internal static GameObject Board(GameObject parent, string name)
+    {
+        var page = At(parent, name, new Vector2(0.5f, 0.5f), new Vector2(ColumnWidth, 1920f), Vector2.Zero);
+        page.gameObject.AddComponent<FitToParent>().margin = 0f;
+        page.gameObject.AddComponent<AspectAnchors>().At(new Vector2(0.5f, 0.5f), WideBoard, Vector2.Zero);
+        return page.gameObject;
+    }
+
     internal static UnitUpgradePanel BuildUpgradePanel(GameObject root, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
         var screen = MainScreens.Panel<UnitUpgradePanel>(root, "UnitUpgradePanel");
         (screen.id, screen.upgradesManager, screen.analytics) = (UnitUpgradePanel.Id, upgrades, services.Analytics);
         Backdrop(screen.gameObject, Night);
-        var page = Column(screen.gameObject, "Page").gameObject;
+        var page = Board(screen.gameObject, "Page");
         Say(Top(page, "Title", new Vector2(600, 120), 95), services, "upgrade.title", 96, Gold, outline: 3);
         Say(Top(page, "Info", new Vector2(980, 100), 205), services, "upgrade.info", [("steps", Content.Upgrades.UpgradesFile.StepsPerTier)], 40, Grey);
         var held = At(page, "Held", new Vector2(0f, 1f), new Vector2(250, 84), new Vector2(140, -100));
@@ -141,9 +163,11 @@ public static class UpgradeScreensBuilder
         var strips = new (RectTransform Scroll, RectTransform Content)[3];
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 345f;
+            var (x, wide) = ((i - 1) * 345f, (i - 1) * TrackPitch);
             previews[i] = BuildPreview(page, TrackNames[i].Type, TrackNames[i].Name, x, upgrades, ads, services);
+            previews[i].gameObject.AddComponent<AspectAnchors>().Span(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), PreviewSize, new Vector2(wide - 155f, -590f));
             strips[i] = Strip(page, TrackNames[i].Type, x);
+            strips[i].Scroll.gameObject.AddComponent<AspectAnchors>().Span(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), StripSize, new Vector2(wide + 175f, -PreviewTop));
         }
         (screen.soldierPreviewItem, screen.turretPreviewItem, screen.tankPreviewItem) = (previews[0], previews[1], previews[2]);
         (screen.soldierScrollRect, screen.soldierUpgradeContent) = strips[0];
@@ -154,7 +178,7 @@ public static class UpgradeScreensBuilder
 
     internal static PreviewItem BuildPreview(GameObject page, UpgradesManager.UpgradeType type, string nameKey, float x, UpgradesManager upgrades, VexelSDKManager ads, ScreenServices services)
     {
-        var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), new Vector2(330, 640), new Vector2(x, -590)).WithPivot(new Vector2(0.5f, 0.5f));
+        var card = Element(page, $"{type}Preview").Place(new Vector2(0.5f, 1f), PreviewSize, new Vector2(x, -590)).WithPivot(new Vector2(0.5f, 0.5f));
         Fill(card, Card, 40);
         var c = card.gameObject;
         var p = c.AddComponent<PreviewItem>();
@@ -179,7 +203,7 @@ public static class UpgradeScreensBuilder
     /// <summary>A column of tier cards under a preview, scrolled when a track has more tiers than fit.</summary>
     internal static (RectTransform Scroll, RectTransform Content) Strip(GameObject page, UpgradesManager.UpgradeType type, float x)
     {
-        var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), new Vector2(300, 1000), new Vector2(x, -940)).WithPivot(new Vector2(0.5f, 1f));
+        var scroll = Element(page, $"{type}Strip").Place(new Vector2(0.5f, 1f), StripSize, new Vector2(x, -940)).WithPivot(new Vector2(0.5f, 1f));
         scroll.gameObject.AddComponent<RectMask>();
         var content = Element(scroll.gameObject, "Content");
         (content.anchorMin, content.anchorMax, content.pivot, content.sizeDelta, content.anchoredPosition) =
@@ -214,8 +238,7 @@ public static class UpgradeScreensBuilder
         var screen = MainScreens.Panel<UnitTierUpPanel>(root, "UnitTierUpPanel");
         (screen.id, screen.upgradesManager) = (UnitTierUpPanel.Id, upgrades);
         screen.fadeImage = Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 1100), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(860, 1100));
         Fill(card, Card, 48);
         (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
         screen.backgroundRect = card;

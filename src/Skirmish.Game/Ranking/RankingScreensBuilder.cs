@@ -30,8 +30,7 @@ public static class RankingScreensBuilder
         var board = Panel<LeaderboardPanel>(root, "LeaderboardPanel");
         board.closesWithState = false;
         Fill(Element(board.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(board.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(980, 1620), Vector2.Zero);
+        var card = PopupCard(board.gameObject, "Card", new Vector2(980, 1620));
         Fill(card, Card, 48);
         var c = card.gameObject;
         var leagueIcon = Decor(At(c, "LeagueIcon", new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(-300, -120)), Ink);
@@ -86,8 +85,7 @@ public static class RankingScreensBuilder
         var screen = Panel<LeagueUpPanel>(root, "LeagueUpPanel");
         screen.closesWithState = false;
         Fill(Element(screen.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(screen.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 980), Vector2.Zero);
+        var card = PopupCard(screen.gameObject, "Card", new Vector2(900, 980));
         Fill(card, Card, 48);
         (card.GetComponent<Image>()!.borderWidth, card.GetComponent<Image>()!.borderColor) = (6, Gold);
         var c = card.gameObject;

@@ -27,8 +27,7 @@ public static class RatingScreensBuilder
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, battle, services.Analytics, services.Texts);
         (panel.lightStarSprite, panel.unlightStarSprite) = (StarArt.Light(), StarArt.Unlight());
         Fill(Element(panel.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        var back = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(920, 900), Vector2.Zero);
+        var back = PopupCard(panel.gameObject, "Card", new Vector2(920, 900));
         var card = Fill(back, Card, 48);
         (card.borderWidth, card.borderColor) = (6f, Gold);
         var c = back.gameObject;

@@ -169,8 +169,7 @@ public static class RosterScreensBuilder
         var panel = rt.gameObject.AddComponent<UnitItemInfoPanel>();
         (panel.manager, panel.wallet, panel.ads, panel.texts) = (kit.Manager, kit.Wallet, kit.Ads, services.Texts);
         Fill(Element(panel.gameObject, "Shade").Stretch(), Shade);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        var card = At(page, "Card", new Vector2(0.5f, 0.5f), new Vector2(940, 1560), Vector2.Zero);
+        var card = PopupCard(panel.gameObject, "Card", new Vector2(940, 1560));
         Fill(card, Card, 48);
         var c = card.gameObject;
         panel.nameText = Label(Top(c, "Name", new Vector2(860, 110), 90), "", 78, Gold, outline: 3);
@@ -211,8 +210,7 @@ public static class RosterScreensBuilder
         var panel = rt.gameObject.AddComponent<UnitUnlockedPanel>();
         (panel.gameManager, panel.bottomMenu, panel.texts) = (gameManager, bottomMenu, services.Texts);
         panel.fadeImage = Fill(Element(panel.gameObject, "Fade").Stretch(), Night.WithAlpha(0.8f));
-        var page = Column(panel.gameObject, "Page").gameObject;
-        var back = At(page, "Background", new Vector2(0.5f, 0.5f), new Vector2(860, 1080), Vector2.Zero);
+        var back = PopupCard(panel.gameObject, "Background", new Vector2(860, 1080));
         var bg = Fill(back, Card, 48);
         (bg.borderWidth, bg.borderColor) = (8f, Gold);
         panel.backgroundRect = back;
