@@ -23,6 +23,11 @@ public static partial class MainScreens
     {
         var panel = casual ? Panel<Casual.CasualMenuPanel>(root, "MenuPanel") : Panel<MenuPanel>(root, "MenuPanel");
         panel.gameManager = gameManager;
+        // The bar's band across the whole foot, under the pages: in a wide window the bar keeps right of the main
+        // menu's strip, and this closes the band under the strip when another tab's page shows there.
+        var barBand = Element(panel.gameObject, "BarBand");
+        (barBand.anchorMin, barBand.anchorMax, barBand.pivot, barBand.sizeDelta) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BottomBarHeight));
+        Decor(barBand, Card);
         var tabs = Element(panel.gameObject, "Tabs").Stretch(0, BottomBarHeight, 0, 0).gameObject;
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
