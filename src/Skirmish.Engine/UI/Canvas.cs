@@ -18,13 +18,13 @@ public sealed class Canvas : Component
     private readonly List<InputField> _inputFields = new();
     private int _sortingOrder;
 
-    public Vector2 referenceResolution = new(1080f, 1920f);
+    public Vector2 referenceResolution = Reference;
 
     /// <summary>The canvas height of a landscape window at UI scale 1.</summary>
-    public float landscapeHeight = 1440f;
+    public float landscapeHeight = LandscapeHeight;
 
     /// <summary>The smallest canvas a layout must fit; a larger UI scale than that leaves is not applied.</summary>
-    public Vector2 minimumSize = new(1080f, 960f);
+    public Vector2 minimumSize = MinimumSize;
 
     public int sortingOrder
     {
@@ -80,21 +80,35 @@ public sealed class Canvas : Component
         Visit(transform, new Rect(0, 0, size.X, size.Y), Matrix3x2.Identity, 1f, true, false, default);
     }
 
+    /// <summary>The portrait reference every canvas lays out, and the smallest size of a landscape one at UI scale 1.</summary>
+    public static readonly Vector2 Reference = new(1080f, 1920f), MinimumSize = new(1080f, 960f);
+
+    public const float LandscapeHeight = 1440f;
+
     /// <summary>Screen pixels per canvas unit for a window of this size at this UI scale.</summary>
-    public float ScaleFor(Vector2 screen, float uiScale)
-    {
-        var height = Math.Clamp(referenceResolution.X * screen.Y / screen.X, landscapeHeight, referenceResolution.Y);
-        var fit = MathF.Min(screen.X / referenceResolution.X, screen.Y / height);
-        return fit * Math.Clamp(uiScale, 0.5f, MaxUIScale(screen));
-    }
+    public float ScaleFor(Vector2 screen, float uiScale) => Scale(screen, uiScale, referenceResolution, landscapeHeight, minimumSize);
 
     /// <summary>The largest UI scale that leaves this window a canvas of at least <see cref="minimumSize"/> (at least 1).</summary>
-    public float MaxUIScale(Vector2 screen)
+    public float MaxUIScale(Vector2 screen) => MaxScale(screen, referenceResolution, landscapeHeight, minimumSize);
+
+    /// <summary>
+    /// Screen pixels per unit of a page that keeps the reference height (<see cref="FitToParent.Kind.Page"/>,
+    /// <see cref="FitToParent.Kind.Band"/>) on a canvas of the default shape in a window of this size at this UI scale.
+    /// </summary>
+    public static float PageScale(Vector2 screen, float uiScale) =>
+        MathF.Min(Scale(screen, uiScale, Reference, LandscapeHeight, MinimumSize), screen.Y / Reference.Y);
+
+    private static float Fit(Vector2 screen, Vector2 reference, float landscape)
     {
-        var height = Math.Clamp(referenceResolution.X * screen.Y / screen.X, landscapeHeight, referenceResolution.Y);
-        var fit = MathF.Min(screen.X / referenceResolution.X, screen.Y / height);
-        return MathF.Max(1f, MathF.Min(screen.X / minimumSize.X, screen.Y / minimumSize.Y) / fit);
+        var height = Math.Clamp(reference.X * screen.Y / screen.X, landscape, reference.Y);
+        return MathF.Min(screen.X / reference.X, screen.Y / height);
     }
+
+    private static float Scale(Vector2 screen, float uiScale, Vector2 reference, float landscape, Vector2 minimum) =>
+        Fit(screen, reference, landscape) * Math.Clamp(uiScale, 0.5f, MaxScale(screen, reference, landscape, minimum));
+
+    private static float MaxScale(Vector2 screen, Vector2 reference, float landscape, Vector2 minimum) =>
+        MathF.Max(1f, MathF.Min(screen.X / minimum.X, screen.Y / minimum.Y) / Fit(screen, reference, landscape));
 
     /// <summary>The canvas is wider than tall by at least this much: layouts for the width apply.</summary>
     public bool IsWide(float aspect = AspectAnchors.WideAspect) => size.X >= aspect * size.Y;

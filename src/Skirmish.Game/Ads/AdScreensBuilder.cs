@@ -17,8 +17,10 @@ public static class AdScreensBuilder
         canvas.sortingOrder = AdsBuilder.PlacementsSortingOrder;
         var placements = canvas.gameObject.AddComponent<AdPlacements>();
 
-        // Top middle, between the gold counter and the settings button of the menu.
-        var banner = Element(canvas.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, MainScreens.BannerHeight), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
+        // Top middle, between the gold counter and the settings button of the menu. It keeps the share of the height
+        // the battle's top strip leaves it, so in a landscape window too it stays clear of the skill slots under it.
+        var strip = BandPage(canvas.gameObject, "Strip");
+        var banner = Element(strip.gameObject, "Banner").Place(new Vector2(0.5f, 1f), new Vector2(520, MainScreens.BannerHeight), Vector2.Zero).WithPivot(new Vector2(0.5f, 1f));
         Decor(banner, Night.WithAlpha(0.92f), corner: 16);
         Tag(banner, services);
         Say(Element(banner.gameObject, "Line").Stretch(110, 0, 12, 0), services, "ad.banner", 38, Gold);
@@ -89,7 +91,7 @@ public static class AdScreensBuilder
     /// <summary>The held ad-skip tickets, under the main menu's settings button.</summary>
     public static AdSkipTextDisplay BuildTickets(ScreenSet screens, ScreenServices services)
     {
-        var page = Column(screens.MainMenu.gameObject, "Tickets").gameObject;
+        var page = MainScreens.MenuPage(screens.MainMenu.gameObject, "Tickets").gameObject;
         // In the top row between the gold counter and the settings button, clear of the title band.
         var chip = Element(page, "Chip").Place(new Vector2(1f, 1f), new Vector2(200, 76), new Vector2(-420, -90)).WithPivot(new Vector2(0.5f, 0.5f));
         Decor(chip, Shade, corner: 30);

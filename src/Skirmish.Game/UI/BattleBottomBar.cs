@@ -14,7 +14,7 @@ public sealed class BattleBottomBar : Component
     /// <summary>Canvas units between the row's end and what sits beside it, and kept from the canvas edge.</summary>
     public const float Gap = 48f;
 
-    public Canvas canvas = null!;
+    public RectTransform page = null!;
     public RectTransform row = null!;
     public RectTransform money = null!;
     public RectTransform adSlot = null!;
@@ -22,9 +22,9 @@ public sealed class BattleBottomBar : Component
     /// <summary>Whether the money and the ad slot fit in the bar beside the row, as of the last layout.</summary>
     public bool InBar { get; private set; }
 
-    protected override void LateUpdate() => Arrange(canvas.size.X);
+    protected override void LateUpdate() => Arrange(page.rect.width);
 
-    /// <summary>Places both for a canvas <paramref name="width"/> units wide.</summary>
+    /// <summary>Places both for a page <paramref name="width"/> units wide.</summary>
     public void Arrange(float width)
     {
         var rowWidth = row.GetComponent<HorizontalLayoutGroup>()!.PreferredLength();

@@ -39,8 +39,9 @@ public static partial class MainScreens
         var panel = Panel<GameplayPanel>(root, "GameplayPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.texts) = (gameManager, gameManager.gameplayController, services.Analytics, services.Texts);
         panel.levelLoader = gameManager.gameplayController.simpleLevelController;
-        // The page spans the canvas: its bars reach the window's edges whatever its shape, its centred pieces stay centred.
-        var page = Element(panel.gameObject, "Page").Stretch().gameObject;
+        // The page spans the canvas: its bars reach the window's edges whatever its shape, its centred pieces stay
+        // centred. It keeps the reference height, so the bars take the share of the height the views are framed for.
+        var page = BandPage(panel.gameObject, "Page").gameObject;
         panel.controls = page.AddComponent<CanvasGroup>();
 
         // Below the host's frame-rate note in the top-left corner, across the top with a margin at either end.
@@ -78,7 +79,7 @@ public static partial class MainScreens
 
         var row = BuildUnitRow(panel, page, services.Feedback);
         var bar = page.AddComponent<BattleBottomBar>();
-        (bar.canvas, bar.row, bar.money, bar.adSlot) = (canvas, row.parent, money, adSlot.rectTransform);
+        (bar.page, bar.row, bar.money, bar.adSlot) = (page.GetComponent<RectTransform>()!, row.parent, money, adSlot.rectTransform);
         panel.specialOfferPanel = BuildSpecialOffer(panel, services);
         BuildHand(panel.gameObject, canvas, gameManager);
         return panel;

@@ -14,6 +14,8 @@ public static partial class MainScreens
     /// <summary>Reference-canvas height of the tab bar along the bottom of the menu.</summary>
     public const float BottomBarHeight = 220f;
 
+    private const float ReferenceHeight = 1920f;
+
     /// <summary>A tab's width when another is chosen: the chosen one's 300 and three of these fill the reference width.</summary>
     public const float TabWidth = 260f;
 
@@ -21,12 +23,18 @@ public static partial class MainScreens
     {
         var panel = casual ? Panel<Casual.CasualMenuPanel>(root, "MenuPanel") : Panel<MenuPanel>(root, "MenuPanel");
         panel.gameManager = gameManager;
+        // The bar's band across the whole foot, under the pages: in a wide window the bar keeps right of the main
+        // menu's strip, and this closes the band under the strip when another tab's page shows there.
+        var barBand = Element(panel.gameObject, "BarBand");
+        (barBand.anchorMin, barBand.anchorMax, barBand.pivot, barBand.sizeDelta) = (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BottomBarHeight));
+        Decor(barBand, Card);
         var tabs = Element(panel.gameObject, "Tabs").Stretch(0, BottomBarHeight, 0, 0).gameObject;
 
         var main = Panel<MainMenu>(tabs, "MainMenu");
         (main.order, main.gameManager, main.texts) = (1, gameManager, services.Texts);
         // In a wide window the main menu's pages stand in a reference-wide strip at the left, down to the window's
-        // foot (the tab bar keeps to the right of it), the map beside them.
+        // foot (the tab bar keeps to the right of it), the map beside them. The pages keep their portrait height
+        // above the bar (MenuPage), so there they fill the strip to the foot, larger than a whole-window column.
         main.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, BottomBarHeight), new Vector2(0f, -BottomBarHeight / 2f));
         var offer = BuildMainMenu(main, gameManager, ancientWar, services, casual);
 
@@ -46,7 +54,7 @@ public static partial class MainScreens
 
     internal static AncientWarOfferView BuildMainMenu(MainMenu main, GameManager gameManager, AncientWarMenuController ancientWar, ScreenServices services, bool casual = false)
     {
-        var page = Column(main.gameObject, "Page").gameObject;
+        var page = MenuPage(main.gameObject, "Page").gameObject;
         var band = Top(page, "Band", new Vector2(900, 260), 330);
         Decor(band, Shade, corner: 40);
         var level = band.gameObject.CreateChild("Level").AddComponent<LevelTextSetter>();
@@ -76,6 +84,17 @@ public static partial class MainScreens
         offer.playButton = MakeButton(At(card.gameObject, "Play", new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(-200, 110)), "ancient.play", Gold, services);
         offer.backButton = MakeButton(At(card.gameObject, "Back", new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(220, 110)), "ancient.later", Grey, services);
         return offer;
+    }
+
+    /// <summary>
+    /// A page of the main menu: a <see cref="UIFactory.Column"/> the height the menu has above the tab bar on the
+    /// portrait reference, so in a wide window, where the menu's strip reaches the foot, it fills the strip.
+    /// </summary>
+    public static RectTransform MenuPage(GameObject parent, string name)
+    {
+        var page = Column(parent, name);
+        page.gameObject.GetComponent<FitToParent>()!.height = ReferenceHeight - BottomBarHeight;
+        return page;
     }
 
     internal static BottomMenuController BuildBottomBar(GameObject menu, ScreenServices services)
@@ -207,7 +226,8 @@ public static partial class MainScreens
         (counter.gameManager, counter.currencyController) = (gameManager, services.Wallet);
         // In a wide window it keeps to the main menu's strip, so it lines up with the menu's top row.
         counter.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
-        Column(counter.gameObject, "Page");
+        // Scaled as the menu's page is there; its top row is drawn from the top, so the portrait picture is unchanged.
+        MenuPage(counter.gameObject, "Page").pivot = new Vector2(0.5f, 1f);
         return counter;
     }
 }

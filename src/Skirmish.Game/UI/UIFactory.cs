@@ -28,6 +28,18 @@ public static class UIFactory
     }
 
     /// <summary>
+    /// A page over the whole parent that keeps the reference height, scaled to fit a shorter canvas and widened to
+    /// still span its width (<see cref="FitToParent.Kind.Band"/>): bars along its edges take the same share of the
+    /// height in every window shape.
+    /// </summary>
+    public static RectTransform BandPage(GameObject parent, string name)
+    {
+        var page = Element(parent, name).Stretch();
+        page.gameObject.AddComponent<FitToParent>().kind = FitToParent.Kind.Band;
+        return page;
+    }
+
+    /// <summary>
     /// A column like <see cref="Column"/> that, in a wide canvas, stands at one side of the parent
     /// (<paramref name="side"/>: 0 left, 1 right), <paramref name="inset"/> from its edge, leaving the rest free.
     /// </summary>

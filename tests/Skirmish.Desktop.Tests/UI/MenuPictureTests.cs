@@ -56,22 +56,23 @@ public class MenuPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TempFolder();
         var en = Menu(folder.Path, "settings-en", "--lang", "en", "--frames", $"{Frames}", "--open", "settings");
-        // Vibration and sound on (blue, knob right), full screen off (grey, knob left); the card of seven rows from y 90.
-        Assert.True(en.Count((r, g, b) => Near(r, g, b, Blue), 360, 215, 410, 245) > 1000, "the vibration switch shows on");
-        Assert.True(en.Count((r, g, b) => Near(r, g, b, Blue), 360, 285, 410, 315) > 1000, "the sound switch shows on");
-        Assert.True(en.Count((r, g, b) => Near(r, g, b, Grey), 410, 425, 460, 455) > 800, "the full-screen switch shows off");
-        Assert.True(en.Count((r, g, b) => Gold(r, g, b), 170, 120, 370, 170) > 500, "the title is drawn");
+        // Vibration and sound on (blue, knob right), full screen off (grey, knob left); the card of eight rows from y 55.
+        Assert.True(en.Count((r, g, b) => Near(r, g, b, Blue), 360, 180, 410, 210) > 1000, "the vibration switch shows on");
+        Assert.True(en.Count((r, g, b) => Near(r, g, b, Blue), 360, 250, 410, 280) > 1000, "the sound switch shows on");
+        Assert.True(en.Count((r, g, b) => Near(r, g, b, Grey), 410, 390, 460, 420) > 800, "the full-screen switch shows off");
+        Assert.True(en.Count((r, g, b) => Gold(r, g, b), 170, 85, 370, 135) > 500, "the title is drawn");
 
         var zh = Menu(folder.Path, "settings-zh", "--lang", "zh", "--frames", $"{Frames}", "--open", "settings");
         var changed = 0;
-        for (var y = 120; y < 170; y++)
+        for (var y = 85; y < 135; y++)
             for (var x = 170; x < 370; x++)
                 if (Gold(en.Pixel(x, y).R, en.Pixel(x, y).G, en.Pixel(x, y).B) != Gold(zh.Pixel(x, y).R, zh.Pixel(x, y).G, zh.Pixel(x, y).B)) changed++;
         Assert.True(changed > 300, $"the title reads differently in Chinese ({changed} pixels differ)");
 
         var wide = Menu(folder.Path, "settings-wide", "--lang", "en", "--frames", $"{Frames}", "--open", "settings", "--size", "1280x720");
-        Assert.True(wide.Count((r, g, b) => Near(r, g, b, Blue), 710, 158, 750, 188) > 600, "the switches show in a landscape window");
-        Assert.True(wide.Count((r, g, b) => Gold(r, g, b), 540, 88, 740, 128) > 400, "the title shows in a landscape window");
+        // At the window's default UI scale, 125 %: the card fitted to the height, its title 68 px down.
+        Assert.True(wide.Count((r, g, b) => Near(r, g, b, Blue), 710, 120, 750, 150) > 600, "the switches show in a landscape window");
+        Assert.True(wide.Count((r, g, b) => Gold(r, g, b), 540, 48, 740, 88) > 400, "the title shows in a landscape window");
     }
 
     [SkippableFact]

@@ -50,8 +50,8 @@ public class MissionPictureTests
         Expect(daily, Blue, [375, 480, 495, 525], false, 300, "an unfinished one does not");
 
         var campaign = shots[2];
-        // 1280 × 720: the page is a centred column, the tabs at y 120–165.
-        Expect(campaign, Blue, [708, 124, 820, 162], true, 2500, "the campaign tab is chosen in a landscape window");
+        // 1280 × 720: the page spans the tab, its tabs at y 200–275 (the canvas at the window's default 125 %).
+        Expect(campaign, Blue, [760, 205, 930, 270], true, 2500, "the campaign tab is chosen in a landscape window");
         Expect(campaign, Blue, [459, 124, 573, 162], false, 300, "the login tab is not");
 
         var popUp = shots[3];

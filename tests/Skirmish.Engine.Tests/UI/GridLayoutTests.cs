@@ -87,9 +87,9 @@ public class GridLayoutTests
         Assert.Equal(3, grid.columns);
         Assert.Equal(200f, rt.rect.height);
 
-        ui.Input.screenSize = new Vector2(1280, 720); // a 3413-wide canvas
+        ui.Input.screenSize = new Vector2(1280, 720); // a 2560-wide canvas
         ui.Step();
-        Assert.Equal(10, grid.columns);
+        Assert.Equal(7, grid.columns);
         Assert.Equal(100f, rt.rect.height);
         Assert.Equal(Bounds(rt, 0).y, Bounds(rt, 5).y);
     }

@@ -82,8 +82,9 @@ public class AdSlotTests
                 if (g is Text { plainText.Length: > 0 } text && text.drawColor.a > 0.01f)
                     foreach (var run in text.runs)
                     {
-                        var line = measurer.LineHeight(text.fontSize);
-                        var glyphs = new Rect(run.canvasPosition.X, run.canvasPosition.Y - line + text.fontSize * 0.1f, run.width, text.fontSize);
+                        // The run's width and the font size are in the text's own units; a fitted page scales them.
+                        var (line, s) = (measurer.LineHeight(text.fontSize), text.canvasScale);
+                        var glyphs = new Rect(run.canvasPosition.X, run.canvasPosition.Y - (line - text.fontSize * 0.1f) * s, run.width * s, text.fontSize * s);
                         Assert.False(Overlap(overlay, glyphs), $"{screen} at {width}x{height}: the overlay covers \"{run.text}\" of {Path(g.transform)}");
                     }
             }
