@@ -20,6 +20,8 @@ public static class ReplayWatch
         else if (key is KeyboardKey.Space) viewer.TogglePause();
     }
 
+    public const string EndedLine = "The replay has been shown; its menu is back (nothing of it is stored).";
+
     public static int Run(DesktopOptions options, GameContent content, Replay replay)
     {
         if (replay.Content != content.Hash)
@@ -33,6 +35,7 @@ public static class ReplayWatch
         var game = viewer.Game;
         if (options.Language is { } chosen) game.Texts.SetLanguage(chosen);
         var start = replay.Start;
+        viewer.Finished += () => Log.Info(EndedLine);
         Log.Info($"Watching {options.ReplayPath}: {start.Series} level {start.Level}, {replay.Commands.Count} commands; nothing of this run is stored.");
         using var window = new GameWindow(viewer.World, options, key => Key(viewer, key), viewer.Step, () => viewer.IsWatching, () => quit.IsRequested,
             content.Strings.AllTexts, windowMode, viewer.TicksFor);

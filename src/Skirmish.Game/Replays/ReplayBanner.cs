@@ -32,10 +32,10 @@ public sealed class ReplayBanner : Component
         var holder = Element(game.Screens.Canvas.gameObject, "ReplayBanner").Stretch();
         var banner = holder.gameObject.AddComponent<ReplayBanner>();
         (banner.viewer, banner.texts) = (viewer, game.Texts);
-        var box = Top(holder.gameObject, "Box", new Vector2(900, 150), FromTop);
+        var box = Top(holder.gameObject, "Box", new Vector2(700, 130), FromTop);
         Decor(box, Shade, corner: 36).raycastTarget = false;
-        banner.state = Label(Top(box.gameObject, "State", new Vector2(860, 70), 45), "", 52, Gold, outline: 2);
-        banner.keys = Label(Top(box.gameObject, "Keys", new Vector2(860, 56), 110), "", 40, Ink);
+        banner.state = Label(Top(box.gameObject, "State", new Vector2(660, 60), 40), "", 46, Gold, outline: 2);
+        banner.keys = Label(Top(box.gameObject, "Keys", new Vector2(660, 50), 96), "", 36, Ink);
         banner.box = box.gameObject;
         box.gameObject.SetActive(false);
         return banner;
