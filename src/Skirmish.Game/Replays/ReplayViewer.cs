@@ -20,7 +20,8 @@ public sealed class ReplayViewer
     public const string StoreFolder = "watched";
     public const float HoldSeconds = 1.5f;
     private const float TickSeconds = 1f / 60f;
-    private static readonly int[] Speeds = [1, 2, 4];
+    // ×1, ×2, ×4: the speed is two to this step.
+    private const int FastestStep = 2;
 
     private readonly Replay _replay;
     private readonly MainSceneParts _game;
@@ -58,7 +59,7 @@ public sealed class ReplayViewer
     }
 
     /// <summary>×1, ×2 or ×4.</summary>
-    public int Speed => Speeds[_speed];
+    public int Speed => 1 << _speed;
     public bool Paused => _paused;
 
     /// <summary>The battle is on screen: the speed keys and the banner apply.</summary>
@@ -70,7 +71,7 @@ public sealed class ReplayViewer
     /// <summary>Raised once, when the menu is back after the battle.</summary>
     public event Action? Finished;
 
-    public void Faster() => _speed = Math.Min(_speed + 1, Speeds.Length - 1);
+    public void Faster() => _speed = Math.Min(_speed + 1, FastestStep);
     public void Slower() => _speed = Math.Max(_speed - 1, 0);
     public void TogglePause() => _paused = !_paused;
 
