@@ -107,6 +107,7 @@ public static class CommandLine
         {
             Description = "When the first battle is decided, print its closing sync hashes as 'end tick T win|loss units U money M bases S' (as simulate --hashes does) and close the window.",
         };
+        var replay = new Option<string?>("--replay") { Description = "Watch a recorded battle (a file of replays/ in the data folder) with the battle's camera and HUD: + and - change its speed (x1, x2, x4), Space pauses; the menu comes back at its end. Nothing of the run is stored." };
         var preview = new Command("ui-preview", "Maintainer tool: open the window on a gallery of the UI widgets, to check fonts and drawing.")
         {
             screenshot, frames, windowed, fullscreen,
@@ -122,6 +123,7 @@ public static class CommandLine
         root.Options.Add(seed);
         root.Options.Add(maxFps);
         root.Options.Add(printHash);
+        root.Options.Add(replay);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => ContentFlag(result.GetValue(content), error) is { } folder ? CheckContent(folder) : 2);
@@ -129,6 +131,7 @@ public static class CommandLine
         root.Subcommands.Add(SimulateCommand(content, error));
         root.Subcommands.Add(ProbeContentCommand.Build(content, error));
         root.Subcommands.Add(ReplayCommand.Build(content, error));
+        root.Subcommands.Add(ReplayCorpusCommand.Build(content, error));
 
         DesktopOptions? Read(ParseResult result)
         {
@@ -216,6 +219,8 @@ public static class CommandLine
                 }
                 startTime = parsed;
             }
+            Skirmish.Game.Replays.Replay? watched = null;
+            if (result.GetValue(replay) is { } replayPath && (watched = ReplayFlag(replayPath, error)) is null) return null;
             var data = DataFolder.Resolve(result.GetValue(dataDir));
             return new DesktopOptions
             {
@@ -255,6 +260,8 @@ public static class CommandLine
                 Seed = result.GetValue(seed),
                 MaxFps = result.GetValue(maxFps),
                 PrintHash = result.GetValue(printHash),
+                Replay = watched,
+                ReplayPath = result.GetValue(replay) is { } watchedPath ? Path.GetFullPath(watchedPath) : null,
             };
         }
 
@@ -383,6 +390,34 @@ public static class CommandLine
         }
         Console.WriteLine($"Content OK: {folder}");
         return 0;
+    }
+
+    /// <summary>The largest replay file <c>--replay</c> reads; a two-minute battle's is a few dozen KB.</summary>
+    public const long MaxReplayBytes = 16 * 1024 * 1024;
+
+    /// <summary>The replay <c>--replay</c> names, read; null, with the one line saying why, when it cannot be watched.</summary>
+    internal static Skirmish.Game.Replays.Replay? ReplayFlag(string path, TextWriter error)
+    {
+        var problem = string.IsNullOrWhiteSpace(path) ? "it is an empty text"
+            : FlagFile.ReadProblem(path, MaxReplayBytes) is { } flagProblem ? "it " + flagProblem
+            : File.Exists(path) ? null : "it does not exist";
+        if (problem is null)
+        {
+            try
+            {
+                return Skirmish.Game.Replays.ReplayFile.Read(File.ReadAllBytes(path));
+            }
+            catch (Skirmish.Game.Replays.ReplayFileException e)
+            {
+                problem = e.Message;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"cannot be read ({e.Message})";
+            }
+        }
+        error.WriteLine($"Cannot watch the replay \"{path}\" (--replay): {problem}.");
+        return null;
     }
 
     /// <summary>Whether <paramref name="value"/> is at most <paramref name="max"/>; if not, the line saying so.</summary>

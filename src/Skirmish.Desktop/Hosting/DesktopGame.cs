@@ -74,6 +74,8 @@ public static class DesktopGame
                 return 1;
             }
 
+            if (options.Replay is { } replay) return ReplayWatch.Run(options, content, replay);
+
             var world = new World(options.Seed);
             PersistentStorage.Install(world, options.DataFolder, options.LeavesProgressAlone ? new UnsavedFileSystem(PhysicalFileSystem.Instance) : null);
             if (options.LeavesProgressAlone) Log.Info("With --level, --win or --capture the stored progress is read and left as it was: nothing of this run is stored.");

@@ -98,4 +98,10 @@ public sealed record DesktopOptions
 
     /// <summary>Shortcut keys that change progress (W and L end a battle); off unless asked for.</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>--replay FILE: the recorded battle to show, read and checked before the window opens; the run stores nothing.</summary>
+    public Skirmish.Game.Replays.Replay? Replay { get; init; }
+
+    /// <summary>The file <see cref="Replay"/> was read from.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -48,6 +48,7 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
     private readonly FrameTicks _ticks = new(TickSeconds, MaxTicksPerFrame);
+    private readonly Func<int, int>? _ticksFor;
     private int _frameTicks;
     private Vector2 _renderSize;
     private bool _open;
@@ -55,9 +56,11 @@ public sealed class GameWindow : IDisposable
     /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
     /// <param name="quitRequested">Whether the game asked to close (the player confirmed quitting).</param>
     /// <param name="texts">Every text the game may show, so their glyphs load once at the start.</param>
+    /// <param name="ticksFor">The ticks a frame runs, given those it owes (a replay's ×2 and ×4 run two and four times as many, none while paused).</param>
     public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null,
-        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null)
+        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null, Func<int, int>? ticksFor = null)
     {
+        _ticksFor = ticksFor;
         _windowMode = windowMode;
         _quitRequested = quitRequested ?? (() => false);
         _world = world;
@@ -114,6 +117,7 @@ public sealed class GameWindow : IDisposable
             var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
             _frameTicks = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1 : _ticks.Take(elapsed);
+            if (_ticksFor is not null) _frameTicks = _ticksFor(_frameTicks);
             frames++;
 
             Raylib.BeginDrawing();

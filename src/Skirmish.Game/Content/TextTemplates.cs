@@ -32,6 +32,7 @@ public static class TextTemplates
         ["reward.claim"] = ["0"],               // the multiplied gold
         ["reward.skip"] = ["0"],                // the plain gold
         ["login.cell.day"] = ["0"],             // the calendar day
+        ["replay.speed"] = ["0"],               // the replay's speed, 1, 2 or 4
         ["ad.rewardin"] = ["0"],                // seconds left
         ["ad.endsin"] = ["0"],                  // seconds left
         ["ad.tickets"] = ["0"],                 // ad-skip tickets held
