@@ -30,7 +30,7 @@ public static class ReplayRun
         {
             var start = replay.Start;
             PersistentStorage.Install(world, StoreFolder, start.StoredFiles(StoreFolder));
-            var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast));
+            var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast, ReplayViewer.Quiet(null)));
             EventSystem.Install(world, new ScriptedInputSource());
             ReplayPlayback.Attach(replay, game.Commands);
             var hashes = BattleHashes.Install(world, game.GameplayController);

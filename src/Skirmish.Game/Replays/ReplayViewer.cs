@@ -44,18 +44,26 @@ public sealed class ReplayViewer
     {
         var world = new World(seed);
         PersistentStorage.Install(world, StoreFolder, replay.Start.StoredFiles(StoreFolder));
+        var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast, Quiet(services)));
+        ReplayPlayback.Attach(replay, game.Commands);
+        var viewer = new ReplayViewer(world, game, replay);
+        ReplayBanner.Build(game, viewer);
+        return viewer;
+    }
+
+    /// <summary>
+    /// The host's services for a battle played again: the same ads, window and browser, no remote tuning, and
+    /// analytics and attribution that keep their events in memory, so watching or checking a replay reports nothing.
+    /// </summary>
+    public static GameServices Quiet(GameServices? services)
+    {
         var given = services ?? new GameServices();
-        var quiet = new GameServices
+        return new GameServices
         {
             Ads = given.Ads, AdChannel = given.AdChannel, RemoteConfig = null, HapticDevice = given.HapticDevice, Browser = given.Browser, Window = given.Window, Quit = given.Quit,
             Analytics = new LocalAnalytics(new EventFile(null, TimeProvider.System)),
             Attribution = new MMPController(new AttributionSDKManager(new EventFile(null, TimeProvider.System))),
         };
-        var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast, quiet));
-        ReplayPlayback.Attach(replay, game.Commands);
-        var viewer = new ReplayViewer(world, game, replay);
-        ReplayBanner.Build(game, viewer);
-        return viewer;
     }
 
     /// <summary>×1, ×2 or ×4.</summary>
