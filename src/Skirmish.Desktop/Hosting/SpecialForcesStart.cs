@@ -9,17 +9,24 @@ namespace Skirmish.Desktop.Hosting;
 public sealed class SpecialForcesStart(MainSceneParts game)
 {
     private readonly SecondIntoBattle _start = new(game.Battle);
+    private bool _claimed;
 
     public void Step(float dt)
     {
-        if (_start.IsDone)
+        var panel = game.Screens.Gameplay;
+        if (_claimed)
         {
             AutoPlayer.CloseEndedAd(game);
             return;
         }
-        if (!_start.Step(dt)) return;
-        var panel = game.Screens.Gameplay;
-        panel.specialForcesButton.onClick.Invoke();
-        panel.specialOfferPanel.getSpecialOfferUnitButton.onClick.Invoke();
+        if (_start.IsDone)
+        {
+            // The offer opens at the tick after the press; its claim button answers once the offer shows.
+            if (!panel.specialOfferPanel.gameObject.activeInHierarchy) return;
+            panel.specialOfferPanel.getSpecialOfferUnitButton.onClick.Invoke();
+            _claimed = true;
+            return;
+        }
+        if (_start.Step(dt)) panel.specialForcesButton.onClick.Invoke();
     }
 }
