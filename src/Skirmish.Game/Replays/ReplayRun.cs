@@ -30,7 +30,13 @@ public static class ReplayRun
         {
             var start = replay.Start;
             PersistentStorage.Install(world, StoreFolder, start.StoredFiles(StoreFolder));
-            var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast));
+            // Analytics and attribution would find their files beside the stores' (in memory), on the real disk: they keep nothing.
+            var services = new GameServices
+            {
+                Analytics = new Analytics.LocalAnalytics(new Analytics.EventFile(null, TimeProvider.System)),
+                Attribution = new Analytics.MMPController(new Analytics.AttributionSDKManager(new Analytics.EventFile(null, TimeProvider.System))),
+            };
+            var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast, services));
             EventSystem.Install(world, new ScriptedInputSource());
             ReplayPlayback.Attach(replay, game.Commands);
             var hashes = BattleHashes.Install(world, game.GameplayController);
