@@ -16,8 +16,9 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Replays;
 
 // Guards that a battle is its start plus its commands: a fuzzed command stream recorded and played again through the
-// shipped composition gives every checkpoint bit for bit, the file keeps every bit of it, and a command moved by one
-// tick is caught at the first checkpoint after it.
+// shipped composition gives every checkpoint bit for bit, so does a battle the scripted player plays through the UI
+// router (what the screen does draws nothing from the rules' random source), the file keeps every bit of it, and a
+// command moved by one tick is caught at the first checkpoint after it.
 public class ReplayRecordTests
 {
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(ContentFolder.Shipped));
@@ -147,9 +148,14 @@ public class ReplayRecordTests
         var recorded = PlayedThroughTheUI(seed);
         Assert.Contains(recorded.Commands, c => c.Kind == BattleCommandKind.StrokeBegin && c.Point is not null);
 
+        // The re-run's stores are in memory; its event files would land beside them, on the disk under the working folder.
+        var events = Path.Combine(Environment.CurrentDirectory, "replay");
+        if (Directory.Exists(events)) Directory.Delete(events, recursive: true);
+
         var played = ReplayRun.Play(ReplayFile.Read(ReplayFile.Write(recorded)), Shipped.Value);
 
         Assert.True(played.Agrees, $"diverged: {played.Problem} {played.Group} at {played.Differing} (recorded {played.Recorded})");
         Assert.Equal(recorded.Checkpoints, played.Checkpoints);
+        Assert.False(Directory.Exists(events), "watching a battle again records no analytics or attribution");
     }
 }
