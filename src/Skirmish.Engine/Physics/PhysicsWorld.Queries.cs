@@ -136,6 +136,28 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         Raycast(ray, out hit, maxDistance, LayerMask.All);
 
+    /// <summary>
+    /// The nearest collider on <paramref name="mask"/> along the ray, each taken where it stands now, touching
+    /// nothing the simulation's queries read: a query brings the grid's shapes up to date as it runs, so one asked
+    /// for by the pointer or the screen would change what the rules' queries see later in the frame, and a battle
+    /// would play otherwise with the finger on the field. Tests every collider on the mask: for a query or two a frame.
+    /// </summary>
+    public bool PeekRaycast(Ray ray, out RaycastHit hit, float maxDistance, LayerMask mask, bool includeTriggers = true)
+    {
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        foreach (var c in _colliders)
+        {
+            if (!mask.Contains(c.gameObject.layer) || (!includeTriggers && c.isTrigger)) continue;
+            if (!c.BuildShape().Raycast(ray.origin, ray.direction, best, 0f, out var t)) continue;
+            if (bestCollider is not null && t == best && c.Sequence > bestCollider.Sequence) continue;
+            best = t;
+            bestCollider = c;
+        }
+        hit = bestCollider is null ? default : new RaycastHit(bestCollider, ray.GetPoint(best), best);
+        return bestCollider is not null;
+    }
+
     /// <summary>Clips the ray's horizontal track to the grid's rectangle.</summary>
     private bool ClipToGrid(Vector3 o, Vector3 d, ref float tEnter, ref float tExit)
     {

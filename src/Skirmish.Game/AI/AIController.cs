@@ -66,6 +66,9 @@ public sealed class AIController : Component
     public Vector3 formationSpawnPoint;
     public IBattleCycle? gameplayController;
 
+    // Spawning runs only in a battle, so there is always one to draw from.
+    private Engine.Random.GameRandom Rules => gameplayController!.random;
+
     /// <summary>The opponent's unit pools the spawner places from; none places nothing.</summary>
     public BaseUnitPoolController? pools;
 
@@ -208,7 +211,7 @@ public sealed class AIController : Component
     /// <summary>Chooses the first decision whose running sum of weights reaches a roll in 0..100; false for none.</summary>
     public bool RollDecision()
     {
-        var r = World.Random.Range(0f, 100f);
+        var r = Rules.Range(0f, 100f);
         var sum = 0;
         foreach (var decision in decisions)
         {
@@ -300,14 +303,14 @@ public sealed class AIController : Component
         for (var i = unitData.Count - 1; i >= 0; i--)
         {
             var entry = unitData[i];
-            if (enemyCurrencyController.HasMoney(entry.unitData.cost) && World.Random.Range(0, 100) < entry.percent) return entry.unitData;
+            if (enemyCurrencyController.HasMoney(entry.unitData.cost) && Rules.Range(0, 100) < entry.percent) return entry.unitData;
         }
         return unitData[^1].unitData;
     }
 
     public Vector3 SpawnPosition(UnitData record)
     {
-        var random = World.Random;
+        var random = Rules;
         switch (record.mainType)
         {
             case MainUnitType.Tank when tankSpawnPoints.Count > 0:
@@ -322,8 +325,8 @@ public sealed class AIController : Component
 
     private Vector3 Disc(float radius)
     {
-        var angle = World.Random.Range(0f, MathF.Tau);
-        var r = radius * MathF.Sqrt(World.Random.value);
+        var angle = Rules.Range(0f, MathF.Tau);
+        var r = radius * MathF.Sqrt(Rules.value);
         return new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
     }
 
@@ -336,7 +339,7 @@ public sealed class AIController : Component
             return null;
         }
         enemyCurrencyController.SpendMoney(record.cost);
-        if (record.mainType == MainUnitType.Turret) position.X += World.Random.Range(-TurretJitterX, TurretJitterX);
+        if (record.mainType == MainUnitType.Turret) position.X += Rules.Range(-TurretJitterX, TurretJitterX);
         var unit = UnitDeployment.Deploy(pool, record, position, Facing, UnitDeployment.OpponentSearchDelay, transform, target: target);
         Count(record.mainType, +1);
         unit.OnDeath += _onUnitDeath;

@@ -133,13 +133,14 @@ public sealed class PlayerInputController : Component
         commands.Issue(Replays.BattleCommandKind.StrokeMove, point: point);
     }
 
-    // The point of the ground under the finger; none over the UI or where the ray meets no ground.
+    // The point of the ground under the finger; none over the UI or where the ray meets no ground. Peeked, so the
+    // finger's ray leaves the battle's own queries as they would be without it.
     private Vector3? Ground(Vector2 position)
     {
         if (_events is null || _events.IsPointerOverUI() || cameras.OutputCamera is not { } camera) return null;
         var (origin, direction) = camera.ScreenPointToRay(position, _events.input.screenSize);
         var physics = PhysicsWorld.Get(World);
-        return physics.Raycast(new Ray(origin, direction), out var hit, RayLength) && hitLayer.Contains(hit.collider.layer) ? hit.point : null;
+        return physics.PeekRaycast(new Ray(origin, direction), out var hit, RayLength, LayerMask.All) && hitLayer.Contains(hit.collider.layer) ? hit.point : null;
     }
 
     /// <summary>The stroke command's start: of the kind chosen when it began, at its point (none off the ground).</summary>

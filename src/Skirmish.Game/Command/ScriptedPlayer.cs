@@ -78,23 +78,21 @@ public sealed class ScriptedPlayer
         }
         _wait -= _world.Clock.deltaTime;
         if (_wait > 0f) return;
-        if (TankEvery > 0) Choose(deploy);
-        if (deploy.SelectedUnitData is not { } unit || !money.HasMoney(unit.cost * (unit.mainType == Battle.MainUnitType.Tank ? TanksPerLine : UnitsPerLine))) return;
+        var unit = TankEvery > 0 ? Wanted() ?? deploy.SelectedUnitData : deploy.SelectedUnitData;
+        if (unit is null || !money.HasMoney(unit.cost * (unit.mainType == Battle.MainUnitType.Tank ? TanksPerLine : UnitsPerLine))) return;
         if (!PlanLine()) return;
+        // A pick like the unit button's, carried out at the start of the next tick, before the press it is for.
+        if (unit.subType != deploy.selectedType) deploy.commands.Issue(Replays.BattleCommandKind.Pick, (int)unit.subType);
         _wait = PauseSeconds;
         _lines++;
         _input.Press(ToScreen(_line.Dequeue()));
     }
 
-    private void Choose(PlayerInputController deploy)
+    // The kind of the next line: tanks every TankEvery lines, rifles between.
+    private Battle.UnitData? Wanted()
     {
         var wanted = _lines % TankEvery == TankEvery - 1 ? Battle.MainUnitType.Tank : Battle.MainUnitType.Ranged;
-        foreach (var record in _gameplay.GetHumanUnitData())
-            if (record.mainType == wanted)
-            {
-                deploy.ChangeSelectedType(record.subType, record);
-                return;
-            }
+        return _gameplay.GetHumanUnitData().Find(r => r.mainType == wanted);
     }
 
     private bool PlanLine()

@@ -1,3 +1,4 @@
+using Skirmish.Engine.Random;
 using Skirmish.Engine.Core;
 using Skirmish.Game.Audio;
 using Skirmish.Game.Battle;
@@ -70,6 +71,8 @@ public sealed class GameplayController : Component, IBattleCycle
     private IAttribution? _attribution;
     private IHaptics? _haptics;
 
+    public GameRandom random { get; } = new(1);
+
     public bool lastLevelSuccess;
     public int unitsKilled;
     public int goldEarned;
@@ -111,6 +114,7 @@ public sealed class GameplayController : Component, IBattleCycle
 
     public void StartGameplay()
     {
+        random.Seed((int)World.Random.NextUInt());
         IsActive = true;
         (unitsKilled, goldEarned) = (0, 0);
         OnGameplayStarted?.Invoke();

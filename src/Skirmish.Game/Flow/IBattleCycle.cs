@@ -1,3 +1,4 @@
+using Skirmish.Engine.Random;
 using Skirmish.Game.Battle;
 
 namespace Skirmish.Game.Flow;
@@ -19,6 +20,13 @@ public interface IBattleCycle
     /// <summary>The current level scene's battle and its settings; none before a level scene is loaded.</summary>
     LevelController? levelController { get; }
     LevelSettings? levelSettings { get; }
+
+    /// <summary>
+    /// The battle rules' own random source, apart from the world's that the menus, effects, ads and scripted players
+    /// draw from: seeded afresh from the world's as each battle starts and recorded in its replay, so nothing shown on
+    /// screen moves a battle.
+    /// </summary>
+    GameRandom random { get; }
 
     /// <summary>The roster the player deploys from in this level.</summary>
     List<UnitData> GetHumanUnitData();

@@ -19,15 +19,16 @@ public sealed class BattleCommands : IFrameSystem
     private readonly List<BattleCommand> _due = new();
     private readonly List<BattleCommand> _applied = new();
     private readonly World _world;
+    private readonly IBattleCycle _battle;
     private int _tick;
     private bool _running;
 
-    private BattleCommands(World world) => _world = world;
+    private BattleCommands(World world, IBattleCycle battle) => (_world, _battle) = (world, battle);
 
     /// <summary>Adds the queue to <paramref name="world"/>; it runs first among the input systems added after it.</summary>
     public static BattleCommands Install(World world, IBattleCycle battle)
     {
-        var commands = new BattleCommands(world);
+        var commands = new BattleCommands(world, battle);
         world.AddSystem(commands);
         battle.OnGameplayStarted += commands.BattleStarted;
         battle.OnGameplayDecided += commands.BattleDecided;
@@ -50,7 +51,7 @@ public sealed class BattleCommands : IFrameSystem
     /// <summary>The commands applied in the running battle (or the last one), with their ticks, in order.</summary>
     public IReadOnlyList<BattleCommand> Applied => _applied;
 
-    /// <summary>Raised as a battle starts, before anything else hears of it (nothing of the battle has drawn a random number yet).</summary>
+    /// <summary>Raised as a battle starts, before anything else hears of it (its rules' random source is seeded, nothing has drawn from it yet).</summary>
     public event Action? BattleStarting;
 
     /// <summary>Raised with each command as the running battle applies it.</summary>
@@ -100,7 +101,7 @@ public sealed class BattleCommands : IFrameSystem
         (_running, _tick) = (true, 1);
         _applied.Clear();
         BattleStarting?.Invoke();
-        Playback?.BattleStarting(_world);
+        Playback?.BattleStarting(_world, _battle);
     }
 
     private void BattleDecided(bool _) => _running = false;

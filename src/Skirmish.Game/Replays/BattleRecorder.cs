@@ -41,7 +41,7 @@ public sealed class BattleRecorder
     /// <summary>Raised once a decided battle's replay is complete (and written, when there is a folder).</summary>
     public event Action<Replay>? Completed;
 
-    private void Started() => _start = BattleStart.Capture(_world, _game.LevelLoader, _game.Skills);
+    private void Started() => _start = BattleStart.Capture(_world, _game.GameplayController, _game.LevelLoader, _game.Skills);
 
     private void Taken(BattleCheckpoint checkpoint)
     {

@@ -8,7 +8,8 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Replays;
 
 /// <summary>
-/// Everything a battle's start depends on, taken the moment it starts: which level, the random source's state, the
+/// Everything a battle's start depends on, taken the moment it starts: which level, the rules' random source's state
+/// (and the world's, which only presentation draws from, so a window showing the battle again looks alike), the
 /// quality level with the physics it sets, the skill and hero picks carried from earlier battles of the run, the
 /// remote values in force, and the stored state whole (settings and save records: roster, tiers, upgrades, the
 /// adaptive difficulty's history and the rest), so nothing that shapes the battle has to be listed twice.
@@ -18,6 +19,10 @@ public sealed record BattleStart
     public required LevelType Series { get; init; }
     public required int Level { get; init; }
     public required string Scene { get; init; }
+    /// <summary>The battle rules' random source's four state words.</summary>
+    public required (uint, uint, uint, uint) Rules { get; init; }
+
+    /// <summary>The world's random source's four state words.</summary>
     public required (uint, uint, uint, uint) Random { get; init; }
 
     /// <summary>The game and real clocks' readings.</summary>
@@ -35,8 +40,9 @@ public sealed record BattleStart
     public required JsonElement Settings { get; init; }
     public required JsonElement Saves { get; init; }
 
-    public static BattleStart Capture(World world, SimpleLevelController levels, InGameSkillHandler skills) => new()
+    public static BattleStart Capture(World world, IBattleCycle battle, SimpleLevelController levels, InGameSkillHandler skills) => new()
     {
+        Rules = battle.random.State,
         Series = levels.levelType,
         Level = levels.levelNumber,
         Scene = levels.CurrentLevelName,

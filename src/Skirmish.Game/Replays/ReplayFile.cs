@@ -30,10 +30,8 @@ public static class ReplayFile
             json.WriteString("series", start.Series.ToString());
             json.WriteNumber("level", start.Level);
             json.WriteString("scene", start.Scene);
-            json.WriteStartArray("random");
-            var (a, b, c, d) = start.Random;
-            foreach (var word in new[] { a, b, c, d }) json.WriteNumberValue(word);
-            json.WriteEndArray();
+            Words(json, "rules", start.Rules);
+            Words(json, "random", start.Random);
             json.WriteNumber("time", start.Time);
             json.WriteNumber("realTime", start.RealTime);
             json.WriteNumber("quality", start.Quality);
@@ -83,6 +81,21 @@ public static class ReplayFile
         return packed.ToArray();
     }
 
+    private static void Words(Utf8JsonWriter json, string name, (uint, uint, uint, uint) state)
+    {
+        json.WriteStartArray(name);
+        var (a, b, c, d) = state;
+        foreach (var word in new[] { a, b, c, d }) json.WriteNumberValue(word);
+        json.WriteEndArray();
+    }
+
+    private static (uint, uint, uint, uint) Words(JsonElement root, string name)
+    {
+        var words = root.GetProperty(name);
+        if (words.GetArrayLength() != 4) throw new FormatException($"\"{name}\" must hold 4 numbers");
+        return (words[0].GetUInt32(), words[1].GetUInt32(), words[2].GetUInt32(), words[3].GetUInt32());
+    }
+
     /// <summary>The replay in <paramref name="bytes"/>; anything else is a <see cref="ReplayFileException"/> saying what is wrong.</summary>
     public static Replay Read(byte[] bytes)
     {
@@ -114,14 +127,13 @@ public static class ReplayFile
 
     private static BattleStart ReadStart(JsonElement root)
     {
-        var random = root.GetProperty("random");
-        if (random.GetArrayLength() != 4) throw new FormatException("\"random\" must hold 4 numbers");
         return new BattleStart
         {
             Series = Enum.Parse<LevelType>(root.GetProperty("series").GetString() ?? ""),
             Level = root.GetProperty("level").GetInt32(),
             Scene = root.GetProperty("scene").GetString() ?? "",
-            Random = (random[0].GetUInt32(), random[1].GetUInt32(), random[2].GetUInt32(), random[3].GetUInt32()),
+            Rules = Words(root, "rules"),
+            Random = Words(root, "random"),
             Time = root.GetProperty("time").GetSingle(),
             RealTime = root.GetProperty("realTime").GetSingle(),
             Quality = root.GetProperty("quality").GetInt32(),

@@ -4,7 +4,7 @@ namespace Skirmish.Game.Replays;
 
 /// <summary>
 /// Plays a replay's commands into a world's command queue at their ticks, and puts back the random source's state
-/// as the battle starts. The same for a headless re-run and for a window showing the battle again.
+/// and the rules' random sources' states as the battle starts. The same for a headless re-run and for a window showing the battle again.
 /// </summary>
 public sealed class ReplayPlayback : ICommandSource
 {
@@ -30,9 +30,10 @@ public sealed class ReplayPlayback : ICommandSource
         while (_next < commands.Count && commands[_next].Tick <= tick) due.Add(commands[_next++]);
     }
 
-    public void BattleStarting(World world)
+    public void BattleStarting(World world, Flow.IBattleCycle battle)
     {
         _next = 0;
+        battle.random.State = _replay.Start.Rules;
         world.Random.State = _replay.Start.Random;
         world.Clock.Restore(_replay.Start.Time, _replay.Start.RealTime);
         _replay.Start.ApplySettings(world);

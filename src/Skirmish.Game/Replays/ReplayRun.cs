@@ -30,6 +30,7 @@ public static class ReplayRun
         {
             var start = replay.Start;
             PersistentStorage.Install(world, StoreFolder, start.StoredFiles(StoreFolder));
+            // Analytics and attribution would find their files beside the stores' (in memory), on the real disk: they keep nothing.
             var game = MainSceneBuilder.Build(new GameContext(world, content, FlowTimings.Fast, ReplayViewer.Quiet(null)));
             EventSystem.Install(world, new ScriptedInputSource());
             ReplayPlayback.Attach(replay, game.Commands);

@@ -11,8 +11,8 @@ using Skirmish.Game.Replays;
 namespace Skirmish.Desktop.Tests.Hosting;
 
 // Guards the replay command on what a player leaves behind: a battle played through the UI (the start tapped on the
-// menu, lines painted on the field, both through the UI router) is written to replays/ and replayed by the command
-// to the same checkpoints; a file of other content, of another format, truncated or garbage is one line and exit 1.
+// menu, lines painted on the field, both through the UI router; headless or in the window) is written to replays/ and
+// replayed by the command to the same checkpoints; a file of other content, of another format, truncated or garbage is one line and exit 1.
 public class ReplayCommandTests
 {
     private static string ContentPath => Path.Combine(Path.GetDirectoryName(DesktopProcess.ExecutablePath)!, "content");
@@ -45,7 +45,7 @@ public class ReplayCommandTests
         }
     }
 
-    [Fact(Skip = "A battle started from the menu by the scripted player through the UI router still parts from its replay at the fifth checkpoint (units); the fuzzed streams, the menu's own level and a wait on the menu replay exactly (ReplayRecordTests). Open.")]
+    [Fact]
     public void A_battle_played_through_the_UI_is_written_and_the_replay_command_repeats_every_checkpoint()
     {
         using var data = new TempFolder();
@@ -59,6 +59,25 @@ public class ReplayCommandTests
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var checkpoint in replay.Checkpoints) Assert.Contains(checkpoint.ToString(), lines);
         Assert.Contains(lines, l => l.StartsWith($"outcome {(replay.End!.Value.Won == true ? "win" : "loss")} tick {replay.End.Value.Tick}", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_battle_the_window_plays_is_written_and_the_replay_command_ends_it_on_the_same_line()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var (code, stdout, stderr) = DesktopProcess.RunSeparately(data.Path, "--fast", "--autoplay", "--seed", "21", "--print-hash");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var end = stdout.Split('\n', StringSplitOptions.TrimEntries).Single(l => l.StartsWith("end tick ", StringComparison.Ordinal));
+        var written = Directory.GetFiles(Path.Combine(data.Path, ReplayFolder.Name), "*" + ReplayFile.Extension);
+        Assert.True(written.Length == 1, $"one replay written: {string.Join(", ", written)}");
+
+        var (replayed, output) = DesktopProcess.Run(data.Path, "replay", written[0]);
+
+        Assert.True(replayed == 0, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Contains(end), $"the window ended with\n{end}\nthe replay printed\n{output}");
+        Assert.True(lines.Count(l => l.StartsWith("tick ", StringComparison.Ordinal)) >= 5, $"the battle ran a while:\n{output}");
     }
 
     [Fact]
@@ -89,11 +108,11 @@ public class ReplayCommandTests
         var cases = new (string File, string Says)[]
         {
             (Write("other.replay", ReplayFile.Write(replay with { Content = "0123456789abcdef" })), "recorded on other content (content hash 0123456789abcdef"),
-            (Write("format.replay", Gzip("{\"format\":99}")), "replay format 99; this game plays format 1"),
+            (Write("format.replay", Gzip("{\"format\":99}")), "replay format 99; this game plays format 2"),
             (Write("truncated.replay", bytes[..(bytes.Length / 2)]), "not a whole replay"),
             (Write("garbage.replay", "not a replay at all"u8.ToArray()), "not a whole replay"),
             (Write("empty.replay", []), "the file is empty"),
-            (Write("fields.replay", Gzip("{\"format\":1,\"content\":\"x\"}")), "not a replay"),
+            (Write("fields.replay", Gzip($"{{\"format\":{Replay.Format},\"content\":\"x\"}}")), "not a replay"),
             (Path.Combine(data.Path, "missing.replay"), "Cannot read"),
         };
         foreach (var (file, says) in cases)

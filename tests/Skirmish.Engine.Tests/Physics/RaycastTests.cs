@@ -8,7 +8,8 @@ using Skirmish.Engine.Rendering;
 namespace Skirmish.Engine.Tests.Physics;
 
 // Guards ray casts: the first hit along the ray (not the first found in a cell), the hit's layer, misses, each
-// shape's entry distance, and a camera ray that lands where the window shows the pointer.
+// shape's entry distance, a camera ray that lands where the window shows the pointer, and a peeked ray (the
+// pointer's) that changes nothing a later query sees.
 public class RaycastTests
 {
     [Theory]
@@ -103,6 +104,36 @@ public class RaycastTests
         Assert.Equal(40f * expectedRight.X, right.point.X, 1);
         Assert.True(physics.Raycast(RayThrough(camera, new Vector2(100f, 0f), screen), out var top, 1000f));
         Assert.True(top.point.Z > 19f, $"the top edge should land 20 units ahead, got {top.point}");
+    }
+
+    [Fact]
+    public void A_peeked_ray_hits_where_colliders_stand_and_leaves_later_queries_as_without_it()
+    {
+        // A collider joined (so the next query brings the grid up to date), then one is moved twice by hand.
+        (PhysicsWorld Physics, SphereCollider Moved) Field()
+        {
+            var world = new World(1);
+            var moved = PhysicsScenes.Sphere(world, Vector3.Zero, 1f);
+            var physics = PhysicsWorld.Get(world);
+            physics.SyncTransforms();
+            PhysicsScenes.Sphere(world, new Vector3(0f, 0f, 50f), 1f);
+            moved.transform.position = new Vector3(10f, 0f, 0f);
+            return (physics, moved);
+        }
+        int Later((PhysicsWorld Physics, SphereCollider Moved) f)
+        {
+            f.Moved.transform.position = new Vector3(20f, 0f, 0f);
+            return f.Physics.OverlapSphere(new Vector3(20f, 0f, 0f), 1.5f, new Collider[4], LayerMask.All);
+        }
+
+        var peeked = Field();
+        Assert.True(peeked.Physics.PeekRaycast(new Ray(new Vector3(10f, 10f, 0f), -Vector3.UnitY), out var hit, 100f, LayerMask.All));
+        Assert.Same(peeked.Moved, hit.collider);
+        Assert.Equal(9f, hit.distance, 3);
+        Assert.False(peeked.Physics.PeekRaycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), out _, 100f, LayerMask.All), "nothing stands where the moved one was");
+
+        Assert.Equal(Later(Field()), Later(peeked));
+        Assert.Equal(1, Later(Field()));
     }
 
     private static Ray RayThrough(Camera camera, Vector2 point, Vector2 screen)

@@ -1,5 +1,13 @@
 using System.Numerics;
+using Skirmish.Engine.Core;
+using Skirmish.Engine.Hosting;
+using Skirmish.Engine.Input;
+using Skirmish.Engine.Storage;
+using Skirmish.Engine.UI;
 using Skirmish.Game.Battle;
+using Skirmish.Game.Command;
+using Skirmish.Game.Composition;
+using Skirmish.Game.Flow;
 using Skirmish.Game.Content;
 using Skirmish.Game.Replays;
 using Skirmish.Game.Tests.Content;
@@ -8,8 +16,9 @@ using Skirmish.Game.Tests.Flow;
 namespace Skirmish.Game.Tests.Replays;
 
 // Guards that a battle is its start plus its commands: a fuzzed command stream recorded and played again through the
-// shipped composition gives every checkpoint bit for bit, the file keeps every bit of it, and a command moved by one
-// tick is caught at the first checkpoint after it.
+// shipped composition gives every checkpoint bit for bit, so does a battle the scripted player plays through the UI
+// router (what the screen does draws nothing from the rules' random source), the file keeps every bit of it, and a
+// command moved by one tick is caught at the first checkpoint after it.
 public class ReplayRecordTests
 {
     private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(ContentFolder.Shipped));
@@ -95,5 +104,58 @@ public class ReplayRecordTests
         Assert.Contains(result.Group, new[] { "units", "money" });
         var first = recorded.Checkpoints.First(c => c.Tick >= moved[i].Tick);
         Assert.True(result.Differing!.Value.Tick >= first.Tick, $"diverges at {result.Differing.Value.Tick}, not before the moved command at {moved[i].Tick}");
+    }
+    /// <summary>A battle the scripted player starts with a tap on the menu's start button and paints through the UI router, as <c>--autoplay</c> plays it.</summary>
+    private static Replay PlayedThroughTheUI(int seed, float pauseSeconds = 1.5f)
+    {
+        var world = new World(seed);
+        try
+        {
+            PersistentStorage.Install(world, dataFolder: null);
+            var game = MainSceneBuilder.Build(new GameContext(world, Shipped.Value, FlowTimings.Fast));
+            var finger = new ScriptedInputSource();
+            EventSystem.Install(world, finger);
+            var player = new ScriptedPlayer(world, game.Seat, finger, pauseSeconds);
+            var recorder = BattleRecorder.Install(world, game, Shipped.Value.Hash, folder: null);
+            var runner = new HeadlessRunner(world, 1f / 60f);
+            var tapped = false;
+            for (var tick = 0; tick < 60 * 300 && recorder.Last is null; tick++)
+            {
+                var screens = game.Screens;
+                if (!tapped && screens.Menu.IsShown && !screens.Fade.IsPlaying && screens.Stack.top is null)
+                {
+                    tapped = true;
+                    var button = screens.MainMenu.startButton.GetComponent<RectTransform>()!;
+                    finger.Tap(screens.Canvas.CanvasToScreen(button.CanvasBounds().center));
+                }
+                player.Step();
+                runner.Step();
+            }
+            Assert.NotNull(recorder.Last);
+            return recorder.Last!;
+        }
+        finally
+        {
+            world.TearDown();
+        }
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_battle_played_through_the_UI_replays_from_its_file_to_every_checkpoint(int seed)
+    {
+        var recorded = PlayedThroughTheUI(seed);
+        Assert.Contains(recorded.Commands, c => c.Kind == BattleCommandKind.StrokeBegin && c.Point is not null);
+
+        // The re-run's stores are in memory; its event files would land beside them, on the disk under the working folder.
+        var events = Path.Combine(Environment.CurrentDirectory, "replay");
+        if (Directory.Exists(events)) Directory.Delete(events, recursive: true);
+
+        var played = ReplayRun.Play(ReplayFile.Read(ReplayFile.Write(recorded)), Shipped.Value);
+
+        Assert.True(played.Agrees, $"diverged: {played.Problem} {played.Group} at {played.Differing} (recorded {played.Recorded})");
+        Assert.Equal(recorded.Checkpoints, played.Checkpoints);
+        Assert.False(Directory.Exists(events), "watching a battle again records no analytics or attribution");
     }
 }

@@ -24,6 +24,9 @@ public sealed class InGameSkillHandler : Component
     /// <summary>The picker screen.</summary>
     public SkillPickerScreen parent = null!;
     public ScreenStack stack = null!;
+
+    /// <summary>The battle whose random source deals the cards.</summary>
+    public Flow.IBattleCycle battle = null!;
     public List<InGameSkillItem> inGameSkillItems = new();
     public InGameSkillData skillData = new();
     public InGameSkillData heroData = new();
@@ -90,7 +93,7 @@ public sealed class InGameSkillHandler : Component
         _inGameSkillIndex = 0;
         for (var i = 0; i < inGameSkillItems.Count; i++)
         {
-            var skill = World.Random.Range(0, 2) == 1;
+            var skill = battle.random.Range(0, 2) == 1;
             if ((Draw(skill) ?? Draw(!skill)) is not { } entry) break;
             var data = entry.isHero ? heroData : skillData;
             var levels = entry.isHero ? heroLevels : skillLevels;
@@ -182,7 +185,7 @@ public sealed class InGameSkillHandler : Component
         var (available, unlocked, slots, levels, data) = skill
             ? (_availableSkills, _unlockedSkills, _availableSkillSlot, skillLevels, skillData)
             : (_availableHeroes, _unlockedHeroes, _availableHeroSlot, heroLevels, heroData);
-        var fromNew = slots > 0 && World.Random.Range(0, unlocked.Count + 3) < Slots;
+        var fromNew = slots > 0 && battle.random.Range(0, unlocked.Count + 3) < Slots;
         // An empty pick (every unlocked entry retired, or no new one left) falls back to the other list of the kind.
         var entry = Pick(fromNew ? available : unlocked, levels) ?? (slots > 0 ? Pick(fromNew ? unlocked : available, levels) : null);
         return entry is { } t ? data.inGameSkills[t] : null;
@@ -197,7 +200,7 @@ public sealed class InGameSkillHandler : Component
         if (_candidates.Count == 0)
             foreach (var t in list)
                 if (levels.ContainsKey(t)) _candidates.Add(t);
-        return _candidates.Count == 0 ? null : _candidates[World.Random.Range(0, _candidates.Count)];
+        return _candidates.Count == 0 ? null : _candidates[battle.random.Range(0, _candidates.Count)];
     }
 
     private bool Shown(SkillType t)

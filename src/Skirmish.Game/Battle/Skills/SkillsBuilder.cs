@@ -12,6 +12,7 @@ public static class SkillsBuilder
     {
         var holder = context.World.MainScene.CreateObject("Skills");
         var handler = SkillScreensBuilder.BuildSkillPicker(holder, screens, context.Content.Skills, texts, feedback);
+        handler.battle = battle;
         var trigger = holder.AddComponent<SkillPickTrigger>();
         (trigger.gameplayController, trigger.gameplayPanel) = (battle, screens.Gameplay);
         var effects = holder.AddComponent<BattleSkillEffects>();

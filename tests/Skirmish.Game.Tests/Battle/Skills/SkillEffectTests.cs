@@ -61,9 +61,9 @@ public class SkillEffectTests(ITestOutputHelper output)
     [InlineData(SkillType.Skill4, 5, 1, SubUnitType.Ranged, Measure.Deployed15)]
     [InlineData(SkillType.Skill5, 5, 1, SubUnitType.Ranged, Measure.Deployed15)]
     [InlineData(SkillType.Hero1, 1, 1, SubUnitType.Ranged, Measure.WinSeconds)]
-    [InlineData(SkillType.Hero2, 1, 1, SubUnitType.Tank, Measure.WinSeconds)]
+    [InlineData(SkillType.Hero2, 1, 1, SubUnitType.Ranged, Measure.WinSeconds)]
     [InlineData(SkillType.Hero3, 1, 2, SubUnitType.Ranged, Measure.WinSeconds)]
-    [InlineData(SkillType.Hero4, 1, 1, SubUnitType.Ranged, Measure.WinSeconds)]
+    [InlineData(SkillType.Hero4, 1, 2, SubUnitType.Tank, Measure.WinSeconds)]
     public void Each_entry_changes_the_same_seeded_battle(SkillType entry, int picks, int level, SubUnitType paint, Measure measure)
     {
         var without = Fight(null, 0, paint, level);
