@@ -25,8 +25,11 @@ public static partial class ContentProbe
 {
     public const float BattleSeconds = 120f;
 
-    /// <summary>Units of both sides, alive or waiting in the pools, beyond which a battle has run away (a sound one makes under 100).</summary>
-    public const int UnitCapacity = 600;
+    /// <summary>
+    /// Units of both sides, alive or waiting in the pools, beyond which a battle has run away: a sound campaign battle
+    /// makes under 100 in its 120 s, an ancient-war one up to about 530, so the cap sits well above the largest.
+    /// </summary>
+    public const int UnitCapacity = 1200;
 
     /// <summary>Projectiles, flying or pooled, beyond which a battle has run away.</summary>
     public const int ProjectileCapacity = 1000;
