@@ -109,10 +109,13 @@ public static class AdScreensBuilder
     {
         var card = screens.Settings.panelAnimator.gameObject;
         var view = MainScreens.SwitchRow(card, "Ads", MainScreens.SettingsRowTop(6), "settings.ads", services);
-        // The longer name, that the change waits for the next start, takes a smaller size to stay on one line.
+        // The longer name, that the change waits for the next start, takes a smaller size and reaches up to the
+        // state's word ("On", "Off"), so it stays on one line without shrinking under 14 px at 1280 x 720.
         var labels = new List<Skirmish.Engine.UI.Text>();
         view.gameObject.GetComponentsInChildren(labels, includeInactive: true);
-        labels.First(t => t.gameObject.name == "Name").fontSize = 42f;
+        var name = labels.First(t => t.gameObject.name == "Name");
+        name.fontSize = 42f;
+        name.rectTransform.Stretch(40, 0, 350, 0);
         var toggle = view.gameObject.AddComponent<AdsSwitch>();
         (toggle.view, toggle.texts) = (view, services.Texts);
         return toggle;

@@ -52,7 +52,13 @@ public static class CasualScreensBuilder
     internal static void BuildStatusBar(CasualMenuPanel menu, CasualTuning tuning, CasualEconomy economy, ScreenServices services)
     {
         var bar = menu.gameObject.CreateChild("StatusBar").AddComponent<StatusBarController>();
-        var row = At(bar.gameObject.AddComponent<RectTransform>().Stretch().gameObject, "Purses", new Vector2(0.5f, 1f), new Vector2(700, 96), new Vector2(0, -205));
+        bar.gameObject.AddComponent<RectTransform>().Stretch();
+        // In a wide window it keeps to the main menu's strip, scaled as the menu's page is, as the gold counter does:
+        // so it stays in the room the title band steps down for.
+        bar.gameObject.AddComponent<AspectAnchors>().Span(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ColumnWidth, 0f), Vector2.Zero);
+        var page = MenuPage(bar.gameObject, "Page");
+        page.pivot = new Vector2(0.5f, 1f);
+        var row = At(page.gameObject, "Purses", new Vector2(0.5f, 1f), new Vector2(700, 96), new Vector2(0, -205));
         var energy = Purse(row.gameObject, "Energy", -233, CurrencyType.Energy, CasualIconArt.EnergyIcon(), EnergyGreen, services, out var energyPlus);
         var gold = Purse(row.gameObject, "Gold", 0, CurrencyType.Gold, CasualIconArt.StarIcon(), Gold, services, out var goldPlus);
         var gems = Purse(row.gameObject, "Gems", 233, CurrencyType.Diamond, CasualIconArt.GemIcon(), GemBlue, services, out var gemPlus);

@@ -16,8 +16,9 @@ public static class LayoutSwitchBuilder
         var card = settings.backButton.transform.parent!.gameObject;
         var view = SwitchRow(card, "Layout", 980, "settings.layout", services);
         // The note shares the row, under the name, so the card keeps its size and the other rows their places.
-        view.transform.Children.First(t => t.gameObject.name == "Name").gameObject.GetComponent<RectTransform>()!.Stretch(40, 40, 420, 0);
-        Say(Element(view.gameObject, "Note").Stretch(40, 6, 420, 82), services, "settings.layout.note", 34, Grey, TextAnchor.MiddleLeft);
+        // 38 units keep the note at 14 px where the card is fitted down most (1280 x 720 at 150 %).
+        view.transform.Children.First(t => t.gameObject.name == "Name").gameObject.GetComponent<RectTransform>()!.Stretch(40, 54, 420, 2);
+        Say(Element(view.gameObject, "Note").Stretch(40, 4, 420, 72), services, "settings.layout.note", 38, Grey, TextAnchor.MiddleLeft);
         var toggle = card.AddComponent<LayoutSwitch>();
         (toggle.view, toggle.inForce) = (view, inForce);
     }

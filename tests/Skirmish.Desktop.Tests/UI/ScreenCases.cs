@@ -106,7 +106,15 @@ internal sealed record ScreenCase(string Name, string[] Shows, Action<ScreenWalk
             if (!w.RunUntil(() => w.Game.MissionScreens.LoginReady.isActiveAndEnabled, 5f)) throw new InvalidOperationException("the login pop-up never opened");
             w.RunFor(2.5f);
         }, Seed: () => { PlayerPrefKeys.SetLoginRewardsDay(1); PlayerPrefKeys.SetLastLoginRewardClaimDate(DateTime.Now.AddDays(-2)); }),
-        new("settings", ["settings"], w => { w.ToMenu(); w.Tap(w.Screens.MainMenu.settingsButton); }),
+        // The card's rows and buttons pop in one after another, the last ending 2.6 s after the tap: measured once they stand.
+        new("settings", ["settings"], w =>
+        {
+            w.ToMenu();
+            var opened = false;
+            w.Screens.Settings.panelAnimator.OnAnimationFinished += () => opened = true;
+            w.Tap(w.Screens.MainMenu.settingsButton);
+            if (!w.RunUntil(() => opened, 5f)) throw new InvalidOperationException("the settings card never finished opening");
+        }),
         new("climb", ["leaderboard"], w => { w.ToMenu(); w.Game.Ranking.PlayerRank.StartLeaderboard(() => { }); w.RunFor(1f); }),
         new("league-up", ["league-up"], w =>
         {

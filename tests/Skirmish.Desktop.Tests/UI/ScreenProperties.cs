@@ -134,7 +134,8 @@ internal sealed class ScreenProperties(ScreenWalk walk, StringPatterns strings, 
         foreach (var (g, _, order) in drawn)
         {
             if (order <= s.Order || g is Text || g.drawColor.a < 0.05f || Decorative(g) || ScreenWalk.Under(g.transform, owner) || ScreenWalk.Under(owner, g.transform) || CoveredByScreenAbove(t, g.transform)) continue;
-            var over = Intersect(g.canvasRect, s.Ink);
+            // Only what a mask lets through is drawn: a recycled leaderboard row waiting above its list's mask covers nothing.
+            var over = Intersect(g.clip is { } clip ? Intersect(g.canvasRect, clip) : g.canvasRect, s.Ink);
             if (over.width > Slack && over.height > Slack) problems.Add($"{Name(g)} covers {(button is null ? "the title" : "the label")} {name} '{t.plainText}'");
         }
     }
