@@ -149,19 +149,24 @@ public static partial class MainScreens
     internal const float ResultPicture = 230f;
     internal const float ResultPictureTop = 720f;
 
+    // A wide window's result page: the title centred over both columns, clear of the gold counter and the banner; the picture and
+    // the counts in the left column, what comes next
+    // (the reward, the buttons) in the right one.
+    internal static readonly Vector2 ResultWidePage = new(2400, 1300);
+    internal const float ResultLeft = 0.27f, ResultRight = 0.74f;
+
     internal static (FinishSuccessPanel, Rewards.RewardMultiplier) BuildVictory(GameObject root, GameManager gameManager, ScreenServices services)
     {
         var panel = Panel<FinishSuccessPanel>(root, "FinishSuccessPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
-        var page = Column(panel.gameObject, "Page");
+        var page = WidePage(panel.gameObject, "Page", ResultWidePage);
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
         AdSlots.Declare(panel, page.gameObject, Vector2.One, ResultSlot);
 
-        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "victory.title", 170, Gold, outline: 5);
-        AdSlots.DeclareBigNative(panel, page.gameObject, ResultBigNativeTop);
+        ResultHead(panel, page.gameObject, "victory.title", Gold, services);
         // The pop-in scales the holder; the character's own animation moves the face inside it.
-        var holder = Top(page.gameObject, "Emoji", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
+        var holder = Top(page.gameObject, "Emoji", new Vector2(ResultPicture, ResultPicture), ResultPictureTop).WideAt(new Vector2(ResultLeft, 0.43f), new Vector2(ResultPicture, ResultPicture));
         Decor(holder, Clear);
         var face = Element(holder.gameObject, "Face").Stretch();
         Decor(face, Gold, Sprite.Ellipse);
@@ -178,6 +183,10 @@ public static partial class MainScreens
 
         var reward = Rewards.RewardScreensBuilder.Build(page.gameObject, panel, gameManager, services);
         panel.rewardMultiplier = reward;
+        // The reward and the mini games (their widget at 1540 from their region's top) open in the right column.
+        reward.GetComponent<RectTransform>()!.WideAt(new Vector2(ResultRight, 0.4f), new Vector2(1000, 700));
+        page.transform.Children.First(c => c.gameObject.name == "MiniGames").gameObject.AddComponent<AspectAnchors>()
+            .Span(new Vector2(ResultRight - 0.25f, 0.4f), new Vector2(ResultRight + 0.25f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(0f, 2f * 1540f), Vector2.Zero);
 
         panel.confettiLeft = Confetti(page.gameObject, "ConfettiLeft", 0f, 1f);
         panel.confettiRight = Confetti(page.gameObject, "ConfettiRight", 1f, -1f);
@@ -198,33 +207,39 @@ public static partial class MainScreens
         var panel = Panel<FinishFailPanel>(root, "FinishFailPanel");
         (panel.gameManager, panel.gameplayController, panel.analytics, panel.wallet) = (gameManager, gameManager.gameplayController, services.Analytics, services.Wallet);
         Backdrop(panel.gameObject, Night.WithAlpha(0.94f));
-        var page = Column(panel.gameObject, "Page");
+        var page = WidePage(panel.gameObject, "Page", ResultWidePage);
         panel.panelAnimator = page.gameObject.AddComponent<PanelAnimator>();
         AdSlots.Declare(panel, page.gameObject, Vector2.One, ResultSlot);
 
-        Say(Top(page.gameObject, "Title", new Vector2(1000, 190), ResultTitleTop), services, "defeat.title", 170, Red, outline: 5);
-        AdSlots.DeclareBigNative(panel, page.gameObject, ResultBigNativeTop);
-        var flag = Top(page.gameObject, "Flag", new Vector2(ResultPicture, ResultPicture), ResultPictureTop);
+        ResultHead(panel, page.gameObject, "defeat.title", Red, services);
+        var flag = Top(page.gameObject, "Flag", new Vector2(ResultPicture, ResultPicture), ResultPictureTop).WideAt(new Vector2(ResultLeft, 0.43f), new Vector2(ResultPicture, ResultPicture));
         Decor(flag, Card, Sprite.Ellipse);
         Decor(At(flag.gameObject, "Pole", new Vector2(0.42f, 0.5f), new Vector2(18, 170), Vector2.Zero), Grey, corner: 8);
         Decor(At(flag.gameObject, "Cloth", new Vector2(0.6f, 0.58f), new Vector2(100, 64), Vector2.Zero), Red, corner: 8).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f);
 
         (panel.killText, panel.goldText) = ResultRows(page.gameObject, Red, services);
-        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420), "defeat.skip", Gold, services, 60);
+        panel.passButton = MakeButton(Top(page.gameObject, "Pass", new Vector2(640, 160), 1420).WideAt(new Vector2(ResultRight, 0.56f), new Vector2(640, 160)), "defeat.skip", Gold, services, 60);
         var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(ad, Red, corner: 20);
         Say(Element(ad.gameObject, "Text").Stretch(), services, "battle.ad", 40, Ink);
-        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620), "defeat.retry", Grey, services, 56);
+        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620).WideAt(new Vector2(ResultRight, 0.4f), new Vector2(640, 140)), "defeat.retry", Grey, services, 56);
         return panel;
+    }
+
+    /// <summary>The result's title and, under it, the large native ad's place.</summary>
+    internal static void ResultHead(UIPanel panel, GameObject page, string titleKey, Color colour, ScreenServices services)
+    {
+        Say(Top(page, "Title", new Vector2(1000, 190), ResultTitleTop).WideAt(new Vector2(0.5f, 0.82f), new Vector2(1000, 190)), services, titleKey, 170, colour, outline: 5);
+        AdSlots.DeclareBigNative(panel, page, ResultBigNativeTop).GetComponent<RectTransform>()!.WideAt(new Vector2(ResultLeft, 0.64f), AdSlots.BigNativeSize);
     }
 
     /// <summary>The two counted rows: enemies defeated (in the side's colour) and gold earned.</summary>
     internal static (Text Kills, Text Gold) ResultRows(GameObject page, Color accent, ScreenServices services)
     {
-        Text Row(string name, string caption, float fromTop, Color colour)
+        Text Row(string name, string caption, float fromTop, float wideY, Color colour)
         {
-            var row = Top(page, name, new Vector2(860, 150), fromTop);
+            var row = Top(page, name, new Vector2(860, 150), fromTop).WideAt(new Vector2(ResultLeft, wideY), new Vector2(860, 150));
             var back = Fill(row, Card, 36);
             back.raycastTarget = false;
             Decor(At(row.gameObject, "Mark", new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(80, 0)), colour, Sprite.Ellipse);
@@ -232,7 +247,7 @@ public static partial class MainScreens
             return Label(At(row.gameObject, "Value", new Vector2(1f, 0.5f), new Vector2(260, 120), new Vector2(-160, 0)), "0", 84, colour, TextAnchor.MiddleRight, 2);
         }
 
-        return (Row("Kills", "result.kills", 930, accent), Row("Gold", "result.gold", 1110, Gold));
+        return (Row("Kills", "result.kills", 930, 0.26f, accent), Row("Gold", "result.gold", 1110, 0.12f, Gold));
     }
 
     internal static ConfettiBurst Confetti(GameObject page, string name, float x, float direction)

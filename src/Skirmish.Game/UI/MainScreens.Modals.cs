@@ -92,6 +92,8 @@ public static partial class MainScreens
         var rt = Element(root, "NoticeScreen");
         (rt.anchorMin, rt.anchorMax, rt.pivot) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         (rt.sizeDelta, rt.anchoredPosition) = (new Vector2(1000, 400), new Vector2(0, 360));
+        // In a wide window it takes a share of the width, so a long message (a file's path) keeps a readable size.
+        rt.gameObject.AddComponent<AspectAnchors>().Span(new Vector2(0.2f, 0f), new Vector2(0.8f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(0, 360));
         rt.gameObject.AddComponent<CanvasGroup>();
         var screen = rt.gameObject.AddComponent<NoticeScreen>();
         // Opaque: a notice over the menu must not let the labels beneath show through it.

@@ -93,21 +93,23 @@ public static partial class MainScreens
         var panel = Panel<IntroPanel>(root, "IntroPanel");
         (panel.gameManager, panel.showSeconds) = (gameManager, timings.IntroSeconds);
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        Emblem(page, 620f);
-        Say(Top(page, "Title", new Vector2(1000, 170), 1010), services, "title", 150, Gold, outline: 4);
-        Say(Top(page, "Subtitle", new Vector2(1000, 80), 1130), services, "subtitle", 52, Ink);
+        // In a wide window the emblem stands beside the title, over the field's strip (its lower quarter).
+        var page = WidePage(panel.gameObject, "Page", new Vector2(2200, 900), new Vector2(0.5f, 0.625f)).gameObject;
+        Emblem(page, 620f).WideAt(new Vector2(0.2f, 0.5f), new Vector2(360, 360));
+        Say(Top(page, "Title", new Vector2(1000, 170), 1010).WideAt(new Vector2(0.62f, 0.6f), new Vector2(1400, 170)), services, "title", 150, Gold, outline: 4);
+        Say(Top(page, "Subtitle", new Vector2(1000, 80), 1130).WideAt(new Vector2(0.62f, 0.38f), new Vector2(1400, 80)), services, "subtitle", 52, Ink);
         Battlefield(panel.gameObject);
         return panel;
     }
 
     /// <summary>A blue frame around a red disc: the two sides.</summary>
-    internal static void Emblem(GameObject page, float centreFromTop)
+    internal static RectTransform Emblem(GameObject page, float centreFromTop)
     {
         var frame = Top(page, "Emblem", new Vector2(360, 360), centreFromTop);
         Decor(frame, Blue, corner: 40);
         Decor(Element(frame.gameObject, "Inner").Stretch(45, 45, 45, 45), Night, corner: 20);
         Decor(At(frame.gameObject, "Disc", new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero), Red, Sprite.Ellipse);
+        return frame;
     }
 
     /// <summary>A strip of field along the bottom with a base of each side.</summary>
@@ -128,15 +130,16 @@ public static partial class MainScreens
         (panel.gameManager, panel.startWaitTime, panel.pauseTime, panel.texts) = (gameManager, timings.StartWaitTime, timings.LoadingPause, services.Texts);
         panel.loadingInfos.AddRange(LoadingTips);
         panel.skipButton = Backdrop(panel.gameObject, Night).gameObject.AddComponent<Button>();
-        var page = Column(panel.gameObject, "Page").gameObject;
-        Emblem(page, 560f);
-        Say(Top(page, "Title", new Vector2(1000, 170), 900), services, "title", 150, Gold, outline: 4);
-        panel.slider = Bar(Top(page, "Bar", new Vector2(860, 56), 1180), Card, Blue, 28);
-        panel.loadingText = Label(Top(page, "LoadingText", new Vector2(900, 110), 1290), "", 84, Ink, outline: 2);
-        var tip = Top(page, "Tip", new Vector2(900, 220), 1520);
+        // In a wide window: the emblem and the title on the left, the progress and the tip on the right, the skip hint under both.
+        var page = WidePage(panel.gameObject, "Page", new Vector2(2200, 1300)).gameObject;
+        Emblem(page, 560f).WideAt(new Vector2(0.25f, 0.64f), new Vector2(360, 360));
+        Say(Top(page, "Title", new Vector2(1000, 170), 900).WideAt(new Vector2(0.25f, 0.3f), new Vector2(1000, 170)), services, "title", 150, Gold, outline: 4);
+        panel.slider = Bar(Top(page, "Bar", new Vector2(860, 56), 1180).WideAt(new Vector2(0.72f, 0.72f), new Vector2(860, 56)), Card, Blue, 28);
+        panel.loadingText = Label(Top(page, "LoadingText", new Vector2(900, 110), 1290).WideAt(new Vector2(0.72f, 0.6f), new Vector2(900, 110)), "", 84, Ink, outline: 2);
+        var tip = Top(page, "Tip", new Vector2(900, 220), 1520).WideAt(new Vector2(0.72f, 0.36f), new Vector2(900, 260));
         Decor(tip, Card, corner: 32);
         panel.loadingInfo = Label(Element(tip.gameObject, "Text").Stretch(40, 20, 40, 20), "", 46, Ink);
-        Say(Top(page, "Skip", new Vector2(900, 80), 1760), services, "loading.skip", 40, Grey);
+        Say(Top(page, "Skip", new Vector2(900, 80), 1760).WideAt(new Vector2(0.5f, 0.06f), new Vector2(1400, 80)), services, "loading.skip", 40, Grey);
         return panel;
     }
 
@@ -145,14 +148,15 @@ public static partial class MainScreens
         var panel = Panel<NoConnectionPanel>(root, "NoConnectionPanel");
         panel.gameManager = gameManager;
         Backdrop(panel.gameObject, Night);
-        var page = Column(panel.gameObject, "Page").gameObject;
-        var icon = Top(page, "Icon", new Vector2(240, 240), 620);
+        // In a wide window the icon stands beside the message and the button.
+        var page = WidePage(panel.gameObject, "Page", new Vector2(2000, 900)).gameObject;
+        var icon = Top(page, "Icon", new Vector2(240, 240), 620).WideAt(new Vector2(0.22f, 0.5f), new Vector2(240, 240));
         Decor(icon, Grey, Sprite.Ellipse);
         Decor(At(icon.gameObject, "Slash", new Vector2(0.5f, 0.5f), new Vector2(280, 28), Vector2.Zero), Red, corner: 14).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        Say(Top(page, "Title", new Vector2(1000, 140), 880), services, "noconnection.title", 100, Ink, outline: 3);
-        Say(Top(page, "Text", new Vector2(900, 120), 1010), services, "noconnection.text", 48, Grey);
-        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250), "noconnection.retry", Blue, services, 60);
+        Say(Top(page, "Title", new Vector2(1000, 140), 880).WideAt(new Vector2(0.62f, 0.74f), new Vector2(1300, 140)), services, "noconnection.title", 100, Ink, outline: 3);
+        Say(Top(page, "Text", new Vector2(900, 120), 1010).WideAt(new Vector2(0.62f, 0.54f), new Vector2(1300, 120)), services, "noconnection.text", 48, Grey);
+        panel.retryConnectionButton = MakeButton(Top(page, "Retry", new Vector2(600, 160), 1250).WideAt(new Vector2(0.62f, 0.26f), new Vector2(600, 160)), "noconnection.retry", Blue, services, 60);
         return panel;
     }
 }

@@ -53,6 +53,27 @@ public static class UIFactory
     }
 
     /// <summary>
+    /// A page built for the portrait reference (1080 × 1920, its parts placed with <see cref="Top"/>/<see cref="At"/>)
+    /// as a card scaled down to fit the parent; in a wide canvas it takes <paramref name="wideSize"/> at
+    /// <paramref name="wideAnchor"/> of the parent (its centre) and its parts take their wide places (<see cref="WideAt"/>).
+    /// Fitted to its own size, not to the reference height, a wide page loses no scale a window's height leaves it.
+    /// </summary>
+    public static RectTransform WidePage(GameObject parent, string name, Vector2 wideSize, Vector2? wideAnchor = null)
+    {
+        var page = At(parent, name, new Vector2(0.5f, 0.5f), Canvas.Reference, Vector2.Zero);
+        page.gameObject.AddComponent<FitToParent>().margin = 0f;
+        page.gameObject.AddComponent<AspectAnchors>().At(wideAnchor ?? new Vector2(0.5f, 0.5f), wideSize, Vector2.Zero);
+        return page;
+    }
+
+    /// <summary>The element's place in a wide canvas: centred on <paramref name="anchor"/> of its parent (fractions) at this size.</summary>
+    public static RectTransform WideAt(this RectTransform rt, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        rt.gameObject.AddComponent<AspectAnchors>().Span(anchor, anchor, new Vector2(0.5f, 0.5f), size, offset);
+        return rt;
+    }
+
+    /// <summary>
     /// A pop-up's card of <paramref name="size"/> centred on the parent, scaled down to fit a shorter canvas with
     /// a margin; the card itself (returned) is free to animate. Its frame is named <paramref name="name"/> + "Fit".
     /// </summary>
