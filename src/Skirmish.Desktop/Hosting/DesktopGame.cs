@@ -120,6 +120,7 @@ public static class DesktopGame
             if (open is not null) beforeStep += open.Step;
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
+            if (options.Watch) beforeStep += new WatchStart(game, world, replays, autoPlayer?.Input).Step;
             if (options.PrintHash) PrintHashAtEnd(world, game, quit);
             // A run that stores nothing keeps its replays in memory too.
             var recorder = Skirmish.Game.Replays.BattleRecorder.Install(world, game, content.Hash,

@@ -175,7 +175,7 @@ public sealed class GameWindow : IDisposable
         {
             if (_replays.Take(_home.World) is not { } viewer) return;
             _watched = viewer;
-            Enter(new Stage(viewer.World, key => _leaveWatched |= ResultReplays.Key(viewer, key), viewer.Step, viewer.TicksFor));
+            Enter(new Stage(viewer.World, key => _leaveWatched |= ResultReplays.Key(viewer, key), dt => _replays.Step(viewer, dt), viewer.TicksFor));
         }
         else if (_watched.IsOver || _leaveWatched) Leave();
     }

@@ -25,6 +25,16 @@ public sealed class ResultReplays(GameContent content, GameServices services) : 
     private BattleRecorder? _recorder;
     private Localization? _texts;
 
+    /// <summary>After each tick of a replay shown.</summary>
+    public event Action<ReplayViewer>? Stepped;
+
+    /// <summary>A tick of the replay shown: the viewer's own step, then it.</summary>
+    public void Step(ReplayViewer viewer, float dt)
+    {
+        viewer.Step(dt);
+        Stepped?.Invoke(viewer);
+    }
+
     /// <summary>The player's world's recorder and texts, once it is built (it is built with this in its services).</summary>
     public void Connect(BattleRecorder recorder, Localization texts) => (_recorder, _texts) = (recorder, texts);
 
