@@ -17,7 +17,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     // Mixed audio waiting beyond this is dropped, so a stall or a slow device cannot build up lag.
     private const int MaxWaitingFrames = 2 * ChunkFrames;
 
-    private readonly AudioMixer _mixer;
+    private AudioMixer _mixer;
     private readonly float[] _chunk = new float[ChunkFrames * AudioMixer.OutputChannels];
     private readonly bool _deviceOpened;
     private AudioStream _stream;
@@ -45,6 +45,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var device = new RaylibAudioDevice(mixer);
         mixer.device = device;
         return device;
+    }
+
+    /// <summary>From now on <paramref name="mixer"/> is heard (another world's); window thread, while no world steps.</summary>
+    public void Listen(AudioMixer mixer)
+    {
+        if (ReferenceEquals(_mixer.device, this)) _mixer.device = null;
+        _mixer = mixer;
+        mixer.device = this;
     }
 
     // Called by the mixer on the step thread: the frames stay queued for Feed().

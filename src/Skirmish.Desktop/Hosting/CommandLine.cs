@@ -100,6 +100,7 @@ public static class CommandLine
         layout.AcceptOnlyFromAmong(Skirmish.Game.Casual.ScreenLayouts.StandardName, Skirmish.Game.Casual.ScreenLayouts.CasualName);
         var ads = new Option<string?>("--ads") { Description = "on (default: the local ad service, unless the settings' switch turned ads off) or off (no ads this run: rewards are granted at once, no interstitial or banner shows)." };
         ads.AcceptOnlyFromAmong("on", "off");
+        var watch = new Option<bool>("--watch") { Description = "Once the result screen's Watch replay shows, it is tapped at its centre; the replay plays, then the result screen is back (for tests and pictures)." };
         var specialForces = new Option<bool>("--special-forces") { Description = "A second into the battle of --level, the special-forces offer opens and is claimed; the video is closed when it ends (for tests and pictures)." };
         var seed = new Option<int?>("--seed") { Description = "Seed the game's random source, as simulate --seed seeds its first battle, so a scripted battle repeats (default: a random seed)." };
         var maxFps = new Option<int?>("--max-fps") { Description = "The frame-rate cap, 0 for none (default: 60). It changes how often the screen is drawn, never what happens: the world steps 1/60 s ticks either way." };
@@ -120,6 +121,7 @@ public static class CommandLine
 
         root.Options.Add(ads);
         root.Options.Add(specialForces);
+        root.Options.Add(watch);
         root.Options.Add(seed);
         root.Options.Add(maxFps);
         root.Options.Add(printHash);
@@ -257,6 +259,7 @@ public static class CommandLine
                 Layout = Skirmish.Game.Casual.ScreenLayouts.Parse(result.GetValue(layout)),
                 AdsOff = result.GetValue(ads) == "off",
                 SpecialForces = result.GetValue(specialForces),
+                Watch = result.GetValue(watch),
                 Seed = result.GetValue(seed),
                 MaxFps = result.GetValue(maxFps),
                 PrintHash = result.GetValue(printHash),

@@ -81,9 +81,12 @@ public static class DesktopGame
             if (options.LeavesProgressAlone) Log.Info("With --level, --win or --capture the stored progress is read and left as it was: nothing of this run is stored.");
             var quit = new QuitRequest();
             var windowMode = new WindowMode();
+            var browser = new SystemBrowser();
+            // A run that writes no replays (--level) still keeps its battle's in memory, and that one is shown.
+            var replays = new ResultReplays(content, new GameServices { Quit = quit.Request, Window = windowMode, Browser = browser });
             var services = new GameServices
             {
-                RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = new SystemBrowser(),
+                RemoteConfig = new LocalRemoteConfigService(options.RemoteConfigPath), Quit = quit.Request, Window = windowMode, Browser = browser, ReplayWatch = replays,
                 AdChannel = options.AdsOff ? Skirmish.Game.Ads.PublisherChannel.NoAd : Skirmish.Game.Ads.PublisherChannel.Android,
             };
             var game = MainSceneBuilder.Build(new GameContext(world, content, options.Fast ? FlowTimings.Fast : FlowTimings.Authored(content.GameSettings), services,
@@ -117,16 +120,18 @@ public static class DesktopGame
             if (open is not null) beforeStep += open.Step;
             if (options.SkillPicks is { } picks) beforeStep += new SkillsStart(game, picks).Step;
             if (autoPlayer is not null) beforeStep += autoPlayer.Step;
+            if (options.Watch) beforeStep += new WatchStart(game, world, replays, autoPlayer?.Input).Step;
             if (options.PrintHash) PrintHashAtEnd(world, game, quit);
             // A run that stores nothing keeps its replays in memory too.
             var recorder = Skirmish.Game.Replays.BattleRecorder.Install(world, game, content.Hash,
                 options.LeavesProgressAlone ? null : Skirmish.Game.Replays.ReplayFolder.In(options.DataFolder));
+            replays.Connect(recorder, game.Texts);
             Func<bool>? measuring = crowd is not null ? () => crowd.IsFielded
                 : direct is not null ? () => game.Battle.IsActive
                 : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
-                () => quit.IsRequested, content.Strings.AllTexts, windowMode);
+                () => quit.IsRequested, content.Strings.AllTexts, windowMode, replays: replays);
             int code;
             try
             {

@@ -7,6 +7,7 @@ using Skirmish.Desktop.UI;
 using Skirmish.Engine.Audio;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
+using Skirmish.Game.Replays;
 
 namespace Skirmish.Desktop.Hosting;
 
@@ -21,7 +22,9 @@ namespace Skirmish.Desktop.Hosting;
 /// input is taken once a frame before the ticks and reaches the world on the first of them (on a later frame's first
 /// tick when a frame runs none), and sound is fed, fonts grow and the UI is drawn after them. A screen that hides the
 /// whole window spares the GPU the scene under it. The frame-rate cap only changes how often the screen is drawn:
-/// the world sees the same ticks whatever it is.
+/// the world sees the same ticks whatever it is. The result screen's "Watch replay" (<see cref="ResultReplays"/>)
+/// has the window show a replay's world instead of the player's for a while: between two frames the UI, the sound
+/// and the steps go over to it, and at its end back, the player's world having waited unstepped where it was.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -36,10 +39,13 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public const int MaxTicksPerFrame = 3;
 
-    private readonly World _world;
+    private readonly Stage _home;
+    private readonly ResultReplays? _replays;
+    private Stage _stage;
+    private ReplayViewer? _watched;
+    private bool _leaveWatched;
+    private RaylibAudioDevice? _sound;
     private readonly DesktopOptions _options;
-    private readonly Action<KeyboardKey>? _onKey;
-    private readonly Action<float>? _beforeStep;
     private readonly Func<bool> _measuring;
     private readonly Func<bool> _quitRequested;
     private readonly FrameStats? _stats;
@@ -48,7 +54,6 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopUI _ui;
     private readonly StepThread _stepper;
     private readonly FrameTicks _ticks = new(TickSeconds, MaxTicksPerFrame);
-    private readonly Func<int, int>? _ticksFor;
     private int _frameTicks;
     private Vector2 _renderSize;
     private bool _open;
@@ -57,21 +62,30 @@ public sealed class GameWindow : IDisposable
     /// <param name="quitRequested">Whether the game asked to close (the player confirmed quitting).</param>
     /// <param name="texts">Every text the game may show, so their glyphs load once at the start.</param>
     /// <param name="ticksFor">The ticks a frame runs, given those it owes (a replay's ×2 and ×4 run two and four times as many, none while paused).</param>
+    /// <param name="replays">Replays the result screen asks to show in this window; none shows none.</param>
     public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null,
-        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null, Func<int, int>? ticksFor = null)
+        Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null, Func<int, int>? ticksFor = null,
+        ResultReplays? replays = null)
     {
-        _ticksFor = ticksFor;
         _windowMode = windowMode;
         _quitRequested = quitRequested ?? (() => false);
-        _world = world;
+        _stage = _home = new Stage(world, onKey, beforeStep, ticksFor);
+        _replays = replays;
         _options = options;
-        _onKey = onKey;
-        _beforeStep = beforeStep;
         _measuring = measuring ?? (() => true);
         _stats = options.FrameStats ? new FrameStats() : null;
         _ui = new DesktopUI(world, options.FontPath, texts ?? []);
         _stepper = new StepThread(Step);
     }
+
+    /// <summary>What the window shows, steps and hands the keys to: the player's world, or a replay's for a while.</summary>
+    private sealed record Stage(World World, Action<KeyboardKey>? OnKey, Action<float>? BeforeStep, Func<int, int>? TicksFor);
+
+    /// <summary>The world the window shows now.</summary>
+    public World Shown => _stage.World;
+
+    /// <summary>The replay the result screen asked for, while it shows.</summary>
+    public ReplayViewer? Watched => _watched;
 
     public int Run()
     {
@@ -97,9 +111,9 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's pause and back key, not a quit key: it reaches the game like any other key.
         Raylib.SetExitKey(KeyboardKey.Null);
         // A measurement runs as fast as the machine draws; --max-fps changes how often the screen is drawn, nothing else.
-        Raylib.SetTargetFPS(_stats is not null ? 0 : _options.MaxFps ?? _world.Clock.targetFrameRate);
+        Raylib.SetTargetFPS(_stats is not null ? 0 : _options.MaxFps ?? _home.World.Clock.targetFrameRate);
         if (_options.Fullscreen) Raylib.ToggleFullscreen();
-        using var sound = RaylibAudioDevice.Open(AudioMixer.Of(_world));
+        using var sound = _sound = RaylibAudioDevice.Open(AudioMixer.Of(_home.World));
         _ui.Open();
 
         var frames = 0;
@@ -109,6 +123,7 @@ public sealed class GameWindow : IDisposable
         {
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
+            SwitchWorlds();
             _windowMode?.Apply();
             _stats?.Mark(FramePhase.Input);
             // A scripted picture or a measurement runs one tick a frame, so frame N shows the same moment however
@@ -117,7 +132,7 @@ public sealed class GameWindow : IDisposable
             var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
             _frameTicks = frames == 0 || _options.ScreenshotPath is not null || _stats is not null ? 1 : _ticks.Take(elapsed);
-            if (_ticksFor is not null) _frameTicks = _ticksFor(_frameTicks);
+            if (_stage.TicksFor is { } ticksFor) _frameTicks = ticksFor(_frameTicks);
             frames++;
 
             Raylib.BeginDrawing();
@@ -148,20 +163,50 @@ public sealed class GameWindow : IDisposable
             if (last) break;
         }
         _stats?.Report(Console.Out, _renderer.UnitsShown, _renderer.DrawCalls, _renderer.Triangles);
+        if (_watched is not null) Leave();
         return code;
+    }
+
+    /// <summary>Between frames, while no world steps: over to the replay asked for, or back once it has been shown or left.</summary>
+    private void SwitchWorlds()
+    {
+        if (_replays is null) return;
+        if (_watched is null)
+        {
+            if (_replays.Take(_home.World) is not { } viewer) return;
+            _watched = viewer;
+            Enter(new Stage(viewer.World, key => _leaveWatched |= ResultReplays.Key(viewer, key), dt => _replays.Step(viewer, dt), viewer.TicksFor));
+        }
+        else if (_watched.IsOver || _leaveWatched) Leave();
+    }
+
+    private void Leave()
+    {
+        var viewer = _watched!;
+        (_watched, _leaveWatched) = (null, false);
+        Enter(_home);
+        ResultReplays.Close(viewer, _home.World);
+    }
+
+    private void Enter(Stage stage)
+    {
+        _stage = stage;
+        _ui.Show(stage.World);
+        _sound?.Listen(AudioMixer.Of(stage.World));
     }
 
     /// <summary>The frame's ticks, on the step thread; then the world is read once for the next frame.</summary>
     private void Step(float dt)
     {
+        var stage = _stage;
         _stats?.BeginStep();
         for (var i = 0; i < _frameTicks; i++)
         {
-            _beforeStep?.Invoke(dt);
-            _world.Step(dt);
+            stage.BeforeStep?.Invoke(dt);
+            stage.World.Step(dt);
         }
         _stats?.MarkStep(FramePhase.Step);
-        _renderer.Collect(_world, _renderSize);
+        _renderer.Collect(stage.World, _renderSize);
         _stats?.MarkStep(FramePhase.Collect);
     }
 
@@ -170,7 +215,7 @@ public sealed class GameWindow : IDisposable
         foreach (var key in _ui.CollectInput())
         {
             if (key == KeyboardKey.F11) Raylib.ToggleFullscreen();
-            else _onKey?.Invoke(key);
+            else _stage.OnKey?.Invoke(key);
         }
     }
 

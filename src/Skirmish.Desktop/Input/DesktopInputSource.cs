@@ -48,6 +48,15 @@ public sealed class DesktopInputSource : IInputSource
         _pendingChars.AddRange(_chars);
     }
 
+    /// <summary>Forgets what was taken and not yet polled: presses, keys, characters and wheel (another world takes the input next).</summary>
+    public void Drop()
+    {
+        _edges.Clear();
+        _pendingKeys.Clear();
+        _pendingChars.Clear();
+        _pendingWheel = 0f;
+    }
+
     /// <summary>A paste arrives as typed characters; the engine drops line breaks and other control characters.</summary>
     private void Paste(string? text)
     {

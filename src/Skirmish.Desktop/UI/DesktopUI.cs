@@ -14,7 +14,7 @@ namespace Skirmish.Desktop.UI;
 /// </summary>
 public sealed class DesktopUI : IDisposable
 {
-    private readonly World _world;
+    private World _world;
     private readonly string? _requestedFont;
     private readonly IEnumerable<string> _texts;
     private readonly DesktopInputSource _input = new();
@@ -32,13 +32,7 @@ public sealed class DesktopUI : IDisposable
 
     public void Open()
     {
-        // A world driven by a script (autoplay) keeps its pointer; otherwise the mouse and touch drive it.
-        if (_world.GetSystem<EventSystem>() is { } events)
-        {
-            if (events.input.source is ScriptedInputSource script) _script = script;
-            else events.input.source = _input;
-        }
-        else EventSystem.Install(_world, _input);
+        TakeInput();
 
         var (paths, warning) = FontLocator.Locate(_requestedFont);
         if (warning is not null) Log.Warning(warning);
@@ -53,6 +47,31 @@ public sealed class DesktopUI : IDisposable
         PreloadGlyphs(_font, texts);
         _renderer = new CanvasRenderer(_font);
         Log.Info($"UI font: {_font}");
+    }
+
+    // A world driven by a script (autoplay) keeps its pointer; otherwise the mouse and touch drive it.
+    private void TakeInput()
+    {
+        _script = null;
+        if (_world.GetSystem<EventSystem>() is { } events)
+        {
+            if (events.input.source is ScriptedInputSource script) _script = script;
+            else events.input.source = _input;
+        }
+        else EventSystem.Install(_world, _input);
+    }
+
+    /// <summary>
+    /// From now on the UI of <paramref name="world"/> is the one fed and drawn (a replay shown over the player's
+    /// world, and back). Input taken for the other world and not yet given is dropped, so a press meant for one never
+    /// reaches the other; the font stays, growing by the texts the world has built.
+    /// </summary>
+    public void Show(World world)
+    {
+        _world = world;
+        _input.Drop();
+        TakeInput();
+        if (_font is not null) PreloadGlyphs(_font, BuiltTexts());
     }
 
     /// <summary>Every text already built, shown or not.</summary>

@@ -35,4 +35,7 @@ public sealed class GameServices
 
     /// <summary>Closes the game when the player confirms quitting; a headless run has nothing to close.</summary>
     public Action Quit { get; init; } = () => { };
+
+    /// <summary>Shows the battle just decided again, from the result screen; none (headless) hides the button.</summary>
+    public Replays.IReplayWatch? ReplayWatch { get; init; }
 }

@@ -62,6 +62,7 @@ public static class MainSceneBuilder
                 wallet, missions, audio.Audio, upgrades);
             MissionsBuilder.Connect(missions, flow.GameplayController, roster.Manager);
             var missionsParts = MissionsBuilder.BuildScreens(missions, screens, flow.GameManager, flow.GameplayController, roster.Manager, context.Services.Ads, screenServices);
+            Replays.WatchReplayButton.BuildBoth(screens, flow.GameManager, context.Services.ReplayWatch, screenServices);
             var rating = Rating.RatingBuilder.Build(screens, flow.GameManager, flow.GameplayController, screenServices);
             var analytics = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 

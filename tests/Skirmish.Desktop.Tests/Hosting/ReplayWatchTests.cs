@@ -58,4 +58,42 @@ public class ReplayWatchTests
         Assert.Equal(before.Keys, Files());
         foreach (var (file, bytes) in before) Assert.True(bytes.SequenceEqual(File.ReadAllBytes(file)), $"{file} changed");
     }
+
+    // The player's own battle reports to the event files (a --level run stores no progress, but it is played), so those
+    // are held against the same run without watching: the replay's world must add no event, and no other file changes.
+    [SkippableFact]
+    public void Watch_replay_on_the_result_screen_shows_the_battle_then_that_result_screen_again_and_changes_no_stored_file()
+    {
+        DesktopProcess.RequireDisplay();
+        string[] EventFiles = ["analytics.jsonl", "attribution.jsonl"];
+        (int Code, string Out, string Log, Dictionary<string, byte[]> Before, Dictionary<string, byte[]> After) Run(bool watch)
+        {
+            using var data = new TempFolder();
+            File.WriteAllText(Path.Combine(data.Path, "settings.json"), "{}");
+            File.WriteAllText(Path.Combine(data.Path, "analytics.jsonl"), "{\"kind\":\"before\"}\n");
+            Dictionary<string, byte[]> Files() => Directory.GetFiles(data.Path, "*", SearchOption.AllDirectories)
+                .Where(f => Path.GetFileName(f) != DesktopGame.LogFileName).ToDictionary(f => Path.GetRelativePath(data.Path, f), File.ReadAllBytes);
+            var before = Files();
+            string[] args = ["--fast", "--level", "1", "--win", "--frames", "1500", "--max-fps", "60"];
+            var (code, stdout, stderr) = DesktopProcess.RunSeparately(data.Path, watch ? [.. args, "--watch"] : args);
+            return (code, stdout + stderr, File.ReadAllText(Path.Combine(data.Path, DesktopGame.LogFileName)), before, Files());
+        }
+        var runs = DesktopProcess.AtOnce(() => Run(true), () => Run(false));
+        var (watched, plain) = (runs[0], runs[1]);
+
+        Assert.True(watched.Code == 0 && plain.Code == 0, $"exit {watched.Code} / {plain.Code}\n{watched.Out}\n{plain.Out}");
+        var lines = new[] { WatchStart.TappedLine + " (FinishSuccess)", WatchStart.BannerLine, ResultReplays.BackLine, WatchStart.BackLine + " (FinishSuccess)" };
+        var at = lines.Select(l => watched.Log.IndexOf(l, StringComparison.Ordinal)).ToArray();
+        Assert.True(at.All(i => i >= 0) && at.SequenceEqual(at.Order()), $"in this order: {string.Join(" | ", lines)}\n{watched.Log}");
+        Assert.Equal(plain.After.Keys.Order(), watched.After.Keys.Order());
+        foreach (var (file, bytes) in watched.After)
+        {
+            if (EventFiles.Contains(file))
+                Assert.True(Lines(bytes) == Lines(plain.After[file]), $"{file}: {Lines(bytes)} events watched, {Lines(plain.After[file])} without");
+            else
+                Assert.True(watched.Before.TryGetValue(file, out var was) && was.SequenceEqual(bytes), $"{file} changed or came");
+        }
+    }
+
+    private static int Lines(byte[] bytes) => bytes.Count(b => b == (byte)'\n');
 }
