@@ -8,7 +8,7 @@ namespace Skirmish.Desktop.Hosting;
 
 /// <summary>
 /// <c>--replay FILE</c>: the window shows a recorded battle in a world of its own (<see cref="ReplayViewer"/>: its
-/// stores in memory, so nothing is stored), at ×1, ×2 or ×4 and paused as the keys ask, then its menu.
+/// stores in memory, so nothing is stored), at ×1, ×2 or ×4 and paused as the keys ask, then its menu; Escape leaves.
 /// </summary>
 public static class ReplayWatch
 {
@@ -37,7 +37,13 @@ public static class ReplayWatch
         var start = replay.Start;
         viewer.Finished += () => Log.Info(EndedLine);
         Log.Info($"Watching {options.ReplayPath}: {start.Series} level {start.Level}, {replay.Commands.Count} commands; nothing of this run is stored.");
-        using var window = new GameWindow(viewer.World, options, key => Key(viewer, key), viewer.Step, () => viewer.IsWatching, () => quit.IsRequested,
+        // Escape while the battle plays leaves, as it leaves a replay watched from the result screen.
+        void OnKey(KeyboardKey key)
+        {
+            if (key == KeyboardKey.Escape && viewer.IsWatching) quit.Request();
+            else Key(viewer, key);
+        }
+        using var window = new GameWindow(viewer.World, options, OnKey, viewer.Step, () => viewer.IsWatching, () => quit.IsRequested,
             content.Strings.AllTexts, windowMode, viewer.TicksFor);
         var code = window.Run();
         viewer.World.TearDown();
