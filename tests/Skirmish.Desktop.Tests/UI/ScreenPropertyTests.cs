@@ -50,11 +50,11 @@ public class ScreenPropertyTests(ITestOutputHelper output)
         Raylib.InitWindow(64, 64, nameof(ScreenPropertyTests));
         try
         {
-            using var font = ShippedFont();
+            using var font = ShippedFont.Load(Content.Value);
             var counts = new ConcurrentDictionary<string, int>();
             var problems = new ConcurrentBag<string>();
             var smallest = new ConcurrentDictionary<string, float>();
-            var patterns = Languages.ToDictionary(l => l, l => new StringPatterns(Content.Value.Strings, l, GeneratedNames(l)));
+            var patterns = Languages.ToDictionary(l => l, l => new StringPatterns(Content.Value.Strings, l, ShippedFont.GeneratedNames(Content.Value, l)));
             var work = ScreenCase.All.SelectMany(c => Languages.Select(l => (Case: c, Language: l))).ToList();
             Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, job =>
             {
@@ -102,22 +102,5 @@ public class ScreenPropertyTests(ITestOutputHelper output)
                     if (g is Text { isActiveAndEnabled: true } t && !string.IsNullOrWhiteSpace(t.plainText) && t.drawColor.a >= 0.05f)
                         least = Math.Min(least, t.shownFontSize * t.canvasScale * canvas.scaleFactor);
         return least;
-    }
-
-    /// <summary>The font chain the window uses, loaded with every character the string table and the names use.</summary>
-    private static UIFont ShippedFont()
-    {
-        var (paths, _) = FontLocator.Locate(null);
-        var font = new UIFont(paths);
-        foreach (var text in Content.Value.Strings.AllTexts.Concat(GeneratedNames(Language.Chinese)).Concat(GeneratedNames(Language.English))) font.Add(text);
-        font.Add("0123456789+-%×x/:,.");
-        font.Reload();
-        return font;
-    }
-
-    private static IEnumerable<string> GeneratedNames(Language language)
-    {
-        var parts = language == Language.Chinese ? Content.Value.Leaderboard.zh : Content.Value.Leaderboard.en;
-        return parts.first.SelectMany(a => parts.second.Select(b => a + parts.joiner + b));
     }
 }

@@ -113,12 +113,12 @@ public class WideListTests(ITestOutputHelper output)
         Raylib.InitWindow(64, 64, nameof(WideListTests));
         try
         {
-            using var font = ShippedFont();
+            using var font = ShippedFont.Load(Content.Value);
             var problems = new ConcurrentBag<string>();
             var smallest = new ConcurrentDictionary<string, float>();
             Vector2[] sizes = [Portrait, new(1280, 720), new(1920, 1080)];
             var languages = new[] { Language.Chinese, Language.English };
-            var patterns = languages.ToDictionary(l => l, l => new StringPatterns(Content.Value.Strings, l, GeneratedNames(l)));
+            var patterns = languages.ToDictionary(l => l, l => new StringPatterns(Content.Value.Strings, l, ShippedFont.GeneratedNames(Content.Value, l)));
             var work = ScreenCase.All.Where(c => Owned.Contains(c.Name)).SelectMany(c => languages.Select(l => (Case: c, Language: l))).ToList();
             Assert.Equal(Owned.Length * 2, work.Count);
             Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, job =>
@@ -166,21 +166,5 @@ public class WideListTests(ITestOutputHelper output)
                 least = MathF.Min(least, t.shownFontSize * t.canvasScale * canvas.scaleFactor);
             }
         return least;
-    }
-
-    private static UIFont ShippedFont()
-    {
-        var (paths, _) = FontLocator.Locate(null);
-        var font = new UIFont(paths);
-        foreach (var text in Content.Value.Strings.AllTexts.Concat(GeneratedNames(Language.Chinese)).Concat(GeneratedNames(Language.English))) font.Add(text);
-        font.Add("0123456789+-%×x/:,.");
-        font.Reload();
-        return font;
-    }
-
-    private static IEnumerable<string> GeneratedNames(Language language)
-    {
-        var parts = language == Language.Chinese ? Content.Value.Leaderboard.zh : Content.Value.Leaderboard.en;
-        return parts.first.SelectMany(a => parts.second.Select(b => a + parts.joiner + b));
     }
 }
