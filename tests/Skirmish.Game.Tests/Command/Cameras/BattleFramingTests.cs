@@ -130,6 +130,30 @@ public sealed class BattleFramingTests
         }
     }
 
+    [Fact]
+    public void After_a_capture_far_forward_the_battle_is_seen_with_the_players_nearest_base_in_the_band()
+    {
+        // Campaign 7: two player bases side by side at the near end, three of the opponent's at the far end.
+        using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu && f.Parts.Screens.Menu.IsShown), "the menu opens");
+        f.Parts.LevelLoader.PrepareLevel(LevelType.Default, 7, null);
+        Assert.True(f.RunUntil(() => f.Gameplay.levelController is not null, 10f), "the level loads");
+        f.Manager.CheckConnectionAndStartGameplay();
+        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 30f), "the battle starts");
+        var bases = new List<BaseController>();
+        f.Gameplay.levelController!.gameObject.GetComponentsInChildren(bases);
+        var rig = f.Gameplay.cameraController!;
+        f.Runner.RunFor(1.2f);
+        AssertInside(rig.OutputCamera, bases.Where(b => !b.isEnemy), "the battle's first view");
+
+        var taken = bases.Where(b => b.isEnemy).MaxBy(b => b.transform.position.Z)!;
+        taken.healthController.GetDamage(taken.healthController.startHealth + 1f);
+        Assert.False(taken.isEnemy);
+        f.Runner.RunFor(BaseController.CameraBlendSeconds + 0.1f);
+        var own = BaseCameraViews.NearestOwn(Entries(f), bases.IndexOf(taken))!.Value;
+        AssertInside(rig.OutputCamera, bases.Where(b => Flat(b) == own || b == taken), "the view after the capture");
+    }
+
     private static IReadOnlyList<Skirmish.Game.Content.Levels.BaseEntry> Entries(FlowFixture f) =>
         f.Gameplay.levelController!.GetComponent<LevelScene>()!.level.bases;
 
