@@ -10,7 +10,7 @@ namespace Skirmish.Game.Command.Cameras;
 /// <summary>
 /// Where the shots stand for a level, worked out from its bases so every level is framed without hand-placed
 /// poses: the start view frames the field, the finish view every base, and a base's battle view frames that base, its
-/// nearest opposing bases and what stands between them: the lane the fight runs along. Each view looks toward the opponent's end (positive Z)
+/// nearest opposing bases, the player's base nearest to it and what stands between them: the lane the fight runs along. Each view looks toward the opponent's end (positive Z)
 /// from <see cref="Pitch"/> degrees up and is pulled back until the bases fit the battle screen's free band
 /// (<see cref="BattleSafeArea"/>) of a portrait window; a landscape window shows the same band height and more
 /// width, so the views fit both.
@@ -43,9 +43,21 @@ public static class BaseCameraViews
     ];
 
     /// <summary>The battle view of base <paramref name="index"/> of a level: the bases <see cref="Framed"/> picks.</summary>
-    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index)
+    public static (Vector3 Position, Vector3 LookAt) View(IReadOnlyList<BaseEntry> bases, int index) => Shot(bases, index, keepOwn: true);
+
+    /// <summary>
+    /// Whether keeping the player's nearest base in base <paramref name="index"/>'s view stands it further back than
+    /// the fight alone would: there a unit may show smaller than a close view shows it, as the player's ground wins.
+    /// </summary>
+    public static bool PullsBack(IReadOnlyList<BaseEntry> bases, int index)
     {
-        var points = Outline(Framed(bases, index));
+        var (kept, alone) = (Shot(bases, index, keepOwn: true), Shot(bases, index, keepOwn: false));
+        return Vector3.Distance(kept.Position, kept.LookAt) > Vector3.Distance(alone.Position, alone.LookAt) + 0.01f;
+    }
+
+    private static (Vector3 Position, Vector3 LookAt) Shot(IReadOnlyList<BaseEntry> bases, int index, bool keepOwn)
+    {
+        var points = Outline(Chosen(bases, index, keepOwn));
         // The ground in front of the base toward the middle of the field, where the fight for it comes from: a
         // rear base taken beside another rear base is not seen from over the field's end.
         var at = Where(bases[index]);
@@ -54,13 +66,17 @@ public static class BaseCameraViews
     }
 
     /// <summary>
-    /// Where the bases a base's view shows stand: the base, the nearest bases it fights, and every base standing
+    /// Where the bases a base's view shows stand: the base, the nearest bases it fights, the player's base nearest
+    /// to it (<see cref="NearestOwn"/>), and every base standing
     /// between them, so a neighbour beside the base is not cut at the screen's edge.
     /// </summary>
-    public static List<Vector2> Framed(IReadOnlyList<BaseEntry> bases, int index)
+    public static List<Vector2> Framed(IReadOnlyList<BaseEntry> bases, int index) => Chosen(bases, index, keepOwn: true);
+
+    private static List<Vector2> Chosen(IReadOnlyList<BaseEntry> bases, int index, bool keepOwn)
     {
         var framed = new List<Vector2> { Where(bases[index]) };
         framed.AddRange(Opposing(bases, index));
+        if (keepOwn && NearestOwn(bases, index) is { } own && !framed.Contains(own)) framed.Add(own);
         var (min, max) = (framed.Aggregate(Vector2.Min), framed.Aggregate(Vector2.Max));
         for (var i = 0; i < bases.Count; i++)
         {
@@ -85,6 +101,21 @@ public static class BaseCameraViews
         var (w, d) = (level.ground.width / 2f, level.ground.depth / 2f);
         points.AddRange([new(-w, 0f, -d), new(w, 0f, -d), new(-w, 0f, d), new(w, 0f, d)]);
         return Fit(points, MinimumDistance);
+    }
+
+    /// <summary>
+    /// The player's base nearest to base <paramref name="index"/>, other than itself: a view shows it so that a
+    /// capture far forward, or a base beside the player's other one, never leaves the player's own ground unseen.
+    /// None when the player starts with no other base.
+    /// </summary>
+    public static Vector2? NearestOwn(IReadOnlyList<BaseEntry> bases, int index)
+    {
+        var self = Where(bases[index]);
+        Vector2? nearest = null;
+        for (var i = 0; i < bases.Count; i++)
+            if (i != index && bases[i].owner == "player" && (nearest is not { } n || Vector2.Distance(Where(bases[i]), self) < Vector2.Distance(n, self)))
+                nearest = Where(bases[i]);
+        return nearest;
     }
 
     /// <summary>

@@ -17,14 +17,21 @@ namespace Skirmish.Game.Tests.Command.Cameras;
 // under the money counter or off the edge, in portrait and landscape, and units too small to tell apart.
 public sealed class BattleFramingTests
 {
-    public static readonly TheoryData<LevelType, int> Levels = new()
+    /// <summary>Every shipped level of every series.</summary>
+    public static TheoryData<LevelType, int> Levels
     {
-        { LevelType.Default, 1 }, { LevelType.Default, 10 }, { LevelType.Default, 20 }, { LevelType.Default, 30 },
-        { LevelType.Zombie, 3 }, { LevelType.AncientWar, 4 },
-    };
+        get
+        {
+            var series = GameContent.Load(ContentFolder.Shipped).Levels.Series;
+            var data = new TheoryData<LevelType, int>();
+            foreach (var (type, names) in new[] { (LevelType.Default, series.levels), (LevelType.Zombie, series.zombieLevels), (LevelType.AncientWar, series.ancientWarLevels) })
+                for (var level = 1; level <= names.Count; level++) data.Add(type, level);
+            return data;
+        }
+    }
 
-    // Portrait, 16:9 and 21:9: the views are framed for the narrowest, and a wider window must show the same band.
-    private static readonly Vector2[] Screens = [new(540f, 960f), new(1280f, 720f), new(1920f, 1080f), new(2560f, 1080f)];
+    // Portrait at two sizes, 16:9 and 21:9: the views are framed for the narrowest, and a wider window must show the same band.
+    private static readonly Vector2[] Screens = [new(540f, 960f), new(720f, 1280f), new(1280f, 720f), new(1920f, 1080f), new(2560f, 1080f)];
 
     /// <summary>The battle of a shipped level, prepared as the game prepares it, with its bases in the file's order.</summary>
     private static (FlowFixture Game, List<BaseController> Bases) Prepare(LevelType series, int level)
@@ -84,13 +91,15 @@ public sealed class BattleFramingTests
             var framed = bases.Where(o => picked.Contains(Flat(o))).ToList();
             Assert.Contains(b, framed);
             Assert.True(framed.Count >= 2, $"{b.gameObject.name}'s view frames a base it fights too");
+            // The player's own ground stays in sight whichever base the camera goes to.
+            if (BaseCameraViews.NearestOwn(Entries(f), bases.IndexOf(b)) is { } own) Assert.Contains(bases.Single(o => Flat(o) == own), framed);
             AssertInside(Probe(f, b.camera!), framed, $"the view of {b.gameObject.name}");
         }
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_unit_of_every_kind_stands_at_least_24_pixels_tall_in_portrait_in_every_base_view(LevelType series, int level)
+    public void A_unit_of_every_kind_stands_at_least_24_pixels_tall_in_portrait_in_every_base_view_not_pulled_back_for_the_players_base(LevelType series, int level)
     {
         var (f, bases) = Prepare(series, level);
         using var _ = f;
@@ -113,10 +122,36 @@ public sealed class BattleFramingTests
                     var y = camera.WorldToScreenPoint(corner, screen).Point.Y;
                     (top, bottom) = (MathF.Min(top, y), MathF.Max(bottom, y));
                 }
-                Assert.True(bottom - top >= 24f, $"a {kind} in the view of {b.gameObject.name} is {bottom - top:0.0} px tall");
+                // Where the player's nearest base lies too far from the fight for both, the base is kept in sight.
+                Assert.True(bottom - top >= 24f || BaseCameraViews.PullsBack(Entries(f), bases.IndexOf(b)),
+                    $"a {kind} in the view of {b.gameObject.name} is {bottom - top:0.0} px tall");
                 unit.gameObject.Destroy();
             }
         }
+    }
+
+    [Fact]
+    public void After_a_capture_far_forward_the_battle_is_seen_with_the_players_nearest_base_in_the_band()
+    {
+        // Campaign 7: two player bases side by side at the near end, three of the opponent's at the far end.
+        using var f = new FlowFixture(content: GameContent.Load(ContentFolder.Shipped));
+        Assert.True(f.RunUntil(() => f.State == GameState.Menu && f.Parts.Screens.Menu.IsShown), "the menu opens");
+        f.Parts.LevelLoader.PrepareLevel(LevelType.Default, 7, null);
+        Assert.True(f.RunUntil(() => f.Gameplay.levelController is not null, 10f), "the level loads");
+        f.Manager.CheckConnectionAndStartGameplay();
+        Assert.True(f.RunUntil(() => f.Gameplay.IsActive, 30f), "the battle starts");
+        var bases = new List<BaseController>();
+        f.Gameplay.levelController!.gameObject.GetComponentsInChildren(bases);
+        var rig = f.Gameplay.cameraController!;
+        f.Runner.RunFor(1.2f);
+        AssertInside(rig.OutputCamera, bases.Where(b => !b.isEnemy), "the battle's first view");
+
+        var taken = bases.Where(b => b.isEnemy).MaxBy(b => b.transform.position.Z)!;
+        taken.healthController.GetDamage(taken.healthController.startHealth + 1f);
+        Assert.False(taken.isEnemy);
+        f.Runner.RunFor(BaseController.CameraBlendSeconds + 0.1f);
+        var own = BaseCameraViews.NearestOwn(Entries(f), bases.IndexOf(taken))!.Value;
+        AssertInside(rig.OutputCamera, bases.Where(b => Flat(b) == own || b == taken), "the view after the capture");
     }
 
     private static IReadOnlyList<Skirmish.Game.Content.Levels.BaseEntry> Entries(FlowFixture f) =>
