@@ -69,7 +69,7 @@ public sealed class AdScreen : ModalScreen
             : texts.Format(s.Kind == AdKind.Rewarded ? "ad.rewardin" : "ad.endsin", seconds);
         // An interstitial is watched to its end; a video may be left early, without its reward.
         closeButton.gameObject.SetActive(hasEnded || s.Kind != AdKind.Interstitial);
-        closeCaption.text = texts[hasEnded || s.Kind == AdKind.Interstitial ? "ad.close" : "ad.closeearly"];
+        closeCaption.text = texts[hasEnded || s.Kind == AdKind.Interstitial ? "ad.close" : s.CloseEarlyKey];
     }
 
     public void Close()

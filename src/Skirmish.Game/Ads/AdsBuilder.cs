@@ -1,4 +1,5 @@
 using Skirmish.Game.Composition;
+using Skirmish.Game.Flow;
 using Skirmish.Game.Save;
 using Skirmish.Game.UI;
 
@@ -18,11 +19,15 @@ public static class AdsBuilder
     /// <summary>Over the state panels, under the modal screens.</summary>
     public const int PlacementsSortingOrder = 45;
 
-    public static AdsParts Build(GameContext context, ScreenSet screens, ScreenServices services)
+    public static AdsParts Build(GameContext context, ScreenSet screens, ScreenServices services, GameManager manager)
     {
         var front = context.Services.Ads;
         var world = context.World;
         front.now = () => world.Clock.time;
+        manager.OnGameStateChanged += (_, now) =>
+        {
+            if (now is GameState.FinishSuccess or GameState.FinishFail) front.BattleFinished();
+        };
         var holder = world.MainScene.CreateObject("Ads");
         front.interAdController = holder.AddComponent<InterAdController>();
         var channel = PlayerPrefKeys.GetAdsEnabled() ? context.Services.AdChannel : PublisherChannel.NoAd;

@@ -15,7 +15,7 @@ public interface IAdService
     void ShowInterstitial(Action? shown, Action? failed, Action? clicked, Action? closed);
 
     /// <summary><paramref name="failure"/> when not loaded or closed early, <paramref name="showFailed"/> when it could not play.</summary>
-    void ShowRewarded(Action? success, Action? failure, Action? showFailed);
+    void ShowRewarded(Action? success, Action? failure, Action? showFailed, string closeEarlyKey);
 
     /// <summary>A plain video: success when watched to its end, else failure.</summary>
     void ShowVideo(Action? success, Action? failure);

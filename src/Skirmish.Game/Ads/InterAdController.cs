@@ -1,11 +1,10 @@
 using Skirmish.Engine.Core;
-using Skirmish.Game.Services;
 
 namespace Skirmish.Game.Ads;
 
 /// <summary>
-/// The interstitial format: identifiers, whether one is on screen, and a cool-down from the remote value
-/// interCooldown that counts down while none shows. No pacing decision reads the cool-down.
+/// The interstitial format: identifiers and whether one is on screen. The pacing (interCooldown among it) is the
+/// advertising front's.
 /// </summary>
 public sealed class InterAdController : Component
 {
@@ -17,23 +16,9 @@ public sealed class InterAdController : Component
 
     public event Action? OnInterFinished;
 
-    private float _cooldown;
-    private float _interCooldown;
     private bool _isInterDisplayed;
 
     public bool isInterDisplayed => _isInterDisplayed;
-    public float interCooldown => _interCooldown;
-
-    protected override void Awake() => RemoteConfig.OnRemoteConfigFinished += OnRemoteConfigFinished;
-
-    protected override void OnDestroy() => RemoteConfig.OnRemoteConfigFinished -= OnRemoteConfigFinished;
-
-    private void OnRemoteConfigFinished(bool _) => _cooldown = RemoteConfigValues.interCooldown;
-
-    protected override void Update()
-    {
-        if (_interCooldown > 0f && !_isInterDisplayed) _interCooldown = Math.Max(0f, _interCooldown - World.Clock.unscaledDeltaTime);
-    }
 
     public void OnShown() => _isInterDisplayed = true;
 
@@ -42,7 +27,6 @@ public sealed class InterAdController : Component
     public void OnClosed()
     {
         ResetTimer();
-        _interCooldown = _cooldown;
         OnInterFinished?.Invoke();
     }
 

@@ -67,7 +67,7 @@ public sealed class LocalAdService : Component, IAdService
         _waiting.Enqueue(new AdShowing(AdKind.Interstitial, settings.interstitialSeconds, shown, _ => closed?.Invoke()));
     }
 
-    public void ShowRewarded(Action? success, Action? failure, Action? showFailed)
+    public void ShowRewarded(Action? success, Action? failure, Action? showFailed, string closeEarlyKey)
     {
         if (!_rewarded.Take())
         {
@@ -79,7 +79,7 @@ public sealed class LocalAdService : Component, IAdService
             showFailed?.Invoke();
             return;
         }
-        _waiting.Enqueue(new AdShowing(AdKind.Rewarded, settings.rewardedSeconds, null, watched => (watched ? success : failure)?.Invoke()));
+        _waiting.Enqueue(new AdShowing(AdKind.Rewarded, settings.rewardedSeconds, null, watched => (watched ? success : failure)?.Invoke(), closeEarlyKey));
     }
 
     public void ShowVideo(Action? success, Action? failure)

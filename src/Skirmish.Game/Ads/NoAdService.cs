@@ -8,7 +8,7 @@ public sealed class NoAdService : IAdService
     public bool IsRewardedLoaded => false;
 
     public void ShowInterstitial(Action? shown, Action? failed, Action? clicked, Action? closed) => failed?.Invoke();
-    public void ShowRewarded(Action? success, Action? failure, Action? showFailed) => failure?.Invoke();
+    public void ShowRewarded(Action? success, Action? failure, Action? showFailed, string closeEarlyKey) => failure?.Invoke();
     public void ShowVideo(Action? success, Action? failure) => failure?.Invoke();
     public void ShowBanner(string position) { }
     public void HideBanner() { }

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Skirmish.Engine.Core;
 using Skirmish.Engine.Logging;
+using Skirmish.Engine.Mathematics;
 using Skirmish.Game.Save;
 using Skirmish.Game.Services;
 
@@ -8,10 +9,11 @@ namespace Skirmish.Game.Ads;
 
 /// <summary>
 /// The advertising front every screen asks: it forwards each request to the channel's advertising service and
-/// applies the game's pacing. The post-battle interstitial waits for <c>interStartLevel</c> and, unless
-/// <see cref="canShowInterAfterRewarded"/>, for 10 s after a rewarded video; every other request goes through.
-/// Once <see cref="TurnOffAds"/> has run, rewarded requests pay at once and nothing else shows, for the rest of
-/// the run. Each request answers its caller through exactly one ending callback.
+/// applies the game's pacing. Every interstitial, whichever screen asks, waits for <c>interStartLevel</c>, for
+/// <c>interBattleGap</c> finished battles and <c>interCooldown</c> game seconds since the last one (or since the
+/// run began) and, unless <see cref="canShowInterAfterRewarded"/>, for 10 s after a rewarded video; videos are the
+/// player's own choice and go through. Once <see cref="TurnOffAds"/> has run, rewarded requests pay at once and
+/// nothing else shows, for the rest of the run. Each request answers its caller through exactly one ending callback.
 /// </summary>
 public class VexelSDKManager
 {
@@ -42,8 +44,15 @@ public class VexelSDKManager
 
     private float _lastRewardedTime;
     private float _lastInterTime;
+    private int _battlesSinceInter;
+    private bool _rewardedWatched;
 
     public float lastRewardedTime => _lastRewardedTime;
+
+    /// <summary>Interstitials that started, and videos (rewarded or plain) handed to the service, this run.</summary>
+    public int interstitialsShown { get; private set; }
+
+    public int videosRequested { get; private set; }
 
     /// <summary>Takes the channel's advertising and logs the player in; NoAd turns ads off for the run.</summary>
     public void Start(IChannelBridge bridge)
@@ -63,8 +72,7 @@ public class VexelSDKManager
     /// <summary>The post-battle interstitial. <paramref name="onInterFinishedCallback"/> runs only when none is asked for.</summary>
     public virtual void ShowInterAd(Action? onInterFinishedCallback = null)
     {
-        var held = !canShowInterAfterRewarded && now() - _lastRewardedTime < InterRewardedInterval;
-        if (LevelSaveData.GetLevel() >= RemoteConfigValues.interStartLevel && !held && isActive)
+        if (IsInterDue())
         {
             ShowInters(null, null);
             return;
@@ -72,9 +80,20 @@ public class VexelSDKManager
         onInterFinishedCallback?.Invoke();
     }
 
+    /// <summary>A battle ended, won or lost: the battles between interstitials count these.</summary>
+    public void BattleFinished() => _battlesSinceInter = Saturating.Add(_battlesSinceInter, 1);
+
+    /// <summary>Whether the pacing lets an interstitial show now; a desktop player meets few, and none early on.</summary>
+    public bool IsInterDue()
+    {
+        if (!isActive || LevelSaveData.GetLevel() < RemoteConfigValues.interStartLevel) return false;
+        if (!canShowInterAfterRewarded && _rewardedWatched && now() - _lastRewardedTime < InterRewardedInterval) return false;
+        return _battlesSinceInter >= RemoteConfigValues.interBattleGap && now() - _lastInterTime >= RemoteConfigValues.interCooldown;
+    }
+
     /// <summary>
-    /// An interstitial without pacing. <paramref name="onAdShowSuccess"/> tells it started; <paramref name="onAdClosed"/>
-    /// ends every request exactly once, shown or not (with ads off, at once).
+    /// An interstitial, if the pacing allows one now. <paramref name="onAdShowSuccess"/> tells it started;
+    /// <paramref name="onAdClosed"/> ends every request exactly once, shown or not (with ads off or held, at once).
     /// </summary>
     public virtual void ShowInters(Action? onAdShowSuccess, Action? onAdClosed)
     {
@@ -84,7 +103,7 @@ public class VexelSDKManager
             interAdController?.OnClosed();
             onAdClosed?.Invoke();
         });
-        if (!isActive)
+        if (!IsInterDue())
         {
             closed();
             return;
@@ -93,6 +112,7 @@ public class VexelSDKManager
         var shown = started.Wrap(() =>
         {
             CheckInterTime();
+            interstitialsShown++;
             interAdController?.OnShown();
             onAdShowSuccess?.Invoke();
         });
@@ -110,8 +130,10 @@ public class VexelSDKManager
     /// A rewarded video. A held ad-skip ticket pays first; otherwise the service's video pays through
     /// <paramref name="onAdHiddenWithRewardReceived"/>, and one that cannot be shown or is closed early answers
     /// <paramref name="onFailedToDisplay"/>. With ads off the reward is paid at once and no ticket is spent.
+    /// <paramref name="closeEarlyKey"/> captions the close-early button with what the caller pays for an early close.
     /// </summary>
-    public virtual void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived)
+    public virtual void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived,
+        string closeEarlyKey = AdShowing.NoRewardKey)
     {
         if (!isActive)
         {
@@ -126,7 +148,8 @@ public class VexelSDKManager
         });
         var failed = answer.Wrap(onFailedToDisplay);
         if (rewardedAdController.ShowRewarded(failed, rewarded, null, out var refused) || refused) return;
-        service.ShowRewarded(rewardedAdController.OnAdRewarded, rewardedAdController.OnAdFailed, rewardedAdController.OnAdFailed);
+        videosRequested++;
+        service.ShowRewarded(rewardedAdController.OnAdRewarded, rewardedAdController.OnAdFailed, rewardedAdController.OnAdFailed, closeEarlyKey);
     }
 
     /// <summary>A plain video: exactly one of its two callbacks; with ads off there is nothing to watch, so success at once.</summary>
@@ -135,8 +158,13 @@ public class VexelSDKManager
         var answer = new AdAnswer();
         var success = answer.Wrap(onAdShowSuccess);
         var closed = answer.Wrap(onAdClosed);
-        if (!isActive) success();
-        else service.ShowVideo(success, closed);
+        if (!isActive)
+        {
+            success();
+            return;
+        }
+        videosRequested++;
+        service.ShowVideo(success, closed);
     }
 
     public virtual void ShowBanner()
@@ -189,10 +217,16 @@ public class VexelSDKManager
 
     public void CheckTime(bool success)
     {
-        if (success) _lastRewardedTime = now();
+        if (!success) return;
+        _lastRewardedTime = now();
+        _rewardedWatched = true;
     }
 
-    public void CheckInterTime() => _lastInterTime = now();
+    public void CheckInterTime()
+    {
+        _lastInterTime = now();
+        _battlesSinceInter = 0;
+    }
 
     public float SinceLastRewardedAdShown() => now() - _lastRewardedTime;
 

@@ -66,7 +66,7 @@ public static class MainSceneBuilder
             var rating = Rating.RatingBuilder.Build(screens, flow.GameManager, flow.GameplayController, screenServices);
             var analytics = Analytics.AnalyticsBuilder.Build(context, flow.GameplayController);
 
-            var ads = Ads.AdsBuilder.Build(context, screens, screenServices);
+            var ads = Ads.AdsBuilder.Build(context, screens, screenServices, flow.GameManager);
             var command = CommandBuilder.Build(context, flow.GameplayController, flow.GameplayController.humanUnitData2, pools, audio, screens);
             var input = command.Input;
             var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);

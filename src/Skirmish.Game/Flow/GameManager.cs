@@ -132,20 +132,27 @@ public sealed class GameManager : Component
         ChangeCurrentGameState(success ? GameState.FinishSuccess : GameState.FinishFail);
 
     /// <summary>Leaves a result screen. Outside the result screens it does nothing, so a repeated press cannot leave twice.</summary>
-    public void ReturnMenu()
+    public void ReturnMenu() => ReturnMenu(interstitial: true);
+
+    /// <summary>Leaves a result screen for another try: the player asked for it, so no interstitial comes between.</summary>
+    public void ReturnMenuForRetry() => ReturnMenu(interstitial: false);
+
+    private void ReturnMenu(bool interstitial)
     {
         if (CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail)) return;
         if (RemoteConfigValues.isLeaderboardActive && gameplayController.lastLevelSuccess)
         {
-            gameplayController.ShowLeaderboard(LeaveResult);
+            gameplayController.ShowLeaderboard(() => LeaveResult(interstitial));
             return;
         }
-        LeaveResult();
+        LeaveResult(interstitial);
     }
 
-    public void FullyFinishGameplay()
+    public void FullyFinishGameplay() => FullyFinishGameplay(interstitial: true);
+
+    private void FullyFinishGameplay(bool interstitial)
     {
-        vexelSDKManager.ShowInterAd();
+        if (interstitial) vexelSDKManager.ShowInterAd();
         ChangeCurrentGameState(GameState.Menu, gameplayController.NextLevel);
     }
 
@@ -153,9 +160,9 @@ public sealed class GameManager : Component
 
     public void ShowLoading() => ChangeCurrentGameState(GameState.Loading);
 
-    private void LeaveResult()
+    private void LeaveResult(bool interstitial)
     {
-        FullyFinishGameplay();
+        FullyFinishGameplay(interstitial);
         OnReturnedMenu?.Invoke();
     }
 }

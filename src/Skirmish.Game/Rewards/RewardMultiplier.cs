@@ -201,7 +201,8 @@ public sealed class RewardMultiplier : Component
                 analytics?.SendDesignEvent("GoldMultiplierRewardedClaimed");
                 PayMultiplied(round);
             },
-            () => PayPlainAndLeave(round));
+            () => PayPlainAndLeave(round),
+            AdShowing.PlainGoldKey);
     }
 
     public void SkipReward()
@@ -209,16 +210,11 @@ public sealed class RewardMultiplier : Component
         if (!isOpen) return;
         _chosen = true;
         var round = _round;
-        ads.ShowHiddenVideo(
-            () =>
-            {
-                if (round != _round || _paid) return;
-                Pay(_originalGold, round);
-                ShowGold(_originalGold, _originalGold);
-            },
-            () => PayPlainAndLeave(round));
+        // The plain gold is the choice without a video: nothing plays before it is paid.
         ads.HideBigNavite();
         ads.HideNaviteLucency();
+        if (!Pay(_originalGold, round)) return;
+        ShowGold(_originalGold, _originalGold);
     }
 
     private void PayMultiplied(int round)

@@ -16,6 +16,7 @@ public sealed class RemoteConfigValues : Component
     {
         [ValueRange(0, 3600)] public int interCooldown = 0;
         [ValueRange(0, 100000)] public int interStartLevel = 2;
+        [ValueRange(0, 1000)] public int interBattleGap = 0;
         public bool checkConnectionToStartGame = false;
         [ValueRange(0.1, 10)] public float humanGoldMultiplier = 1f;
         [ValueRange(0.1, 10)] public float enemyGoldMultiplier = 1f;
@@ -47,6 +48,7 @@ public sealed class RemoteConfigValues : Component
     private static Values Read => World.CurrentOrNull?.ClassWide<Values>() ?? Defaults;
 
     public static int interCooldown { get => Read.interCooldown; set => Current.interCooldown = value; }
+    public static int interBattleGap { get => Read.interBattleGap; set => Current.interBattleGap = value; }
     public static int interStartLevel { get => Read.interStartLevel; set => Current.interStartLevel = value; }
     public static bool checkConnectionToStartGame { get => Read.checkConnectionToStartGame; set => Current.checkConnectionToStartGame = value; }
     public static float humanGoldMultiplier { get => Read.humanGoldMultiplier; set => Current.humanGoldMultiplier = value; }

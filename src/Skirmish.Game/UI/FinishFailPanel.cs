@@ -3,8 +3,8 @@ using Skirmish.Engine.UI;
 namespace Skirmish.Game.UI;
 
 /// <summary>
-/// The defeat screen: the counted result, then the failure gold is credited. Retry goes back to the menu after a
-/// video; pass skips the level for a rewarded video.
+/// The defeat screen: the counted result, then the failure gold is credited. Retry goes back to the menu with no ad
+/// on the way; pass skips the level for a rewarded video.
 /// </summary>
 public sealed class FinishFailPanel : ResultPanel
 {
@@ -49,7 +49,7 @@ public sealed class FinishFailPanel : ResultPanel
         ads.HideNaviteLucency();
     }
 
-    private void Retry() => ads.ShowHiddenVideo(gameManager.ReturnMenu, gameManager.ReturnMenu);
+    private void Retry() => gameManager.ReturnMenuForRetry();
 
     private void Pass() => ads.ShowRewarded(gameManager.ReturnMenu, OnPassRewarded, gameManager.ReturnMenu);
 

@@ -48,11 +48,8 @@ public sealed class MainMenu : UIPanel
         gameManager.vexelSDKManager.HideNaviteLucency();
     }
 
-    public void OpenSettings()
-    {
-        gameManager.vexelSDKManager.ShowInters(null, null);
-        settingsPanel.Open();
-    }
+    // A screen the player asked for opens at once, with no ad before it.
+    public void OpenSettings() => settingsPanel.Open();
 
     public void StartZombieLevel()
     {

@@ -62,6 +62,136 @@ public class AdPacingTests
         Assert.Equal(shown ? 0 : 1, finished);
     }
 
+    /// <summary>Pacing that lets an interstitial through from level <paramref name="startLevel"/> with no gap; a test sets the rest.</summary>
+    private static void Pace(int startLevel = 1, int battleGap = 0, int cooldown = 0)
+    {
+        RemoteConfigValues.interStartLevel = startLevel;
+        RemoteConfigValues.interBattleGap = battleGap;
+        RemoteConfigValues.interCooldown = cooldown;
+    }
+
+    private static bool InterstitialPlaying(ScreenFixture f) => Screen(f).isPlaying && Screen(f).kind == AdKind.Interstitial;
+
+    [Fact]
+    public void Every_screen_s_interstitial_waits_for_its_battles_and_game_seconds_since_the_last_one()
+    {
+        using var f = Game(level: 7);
+        Pace(startLevel: 7, battleGap: 2, cooldown: 40);
+        Load(f);
+        var front = Front(f);
+        var answered = 0;
+        void Ask() => front.ShowInters(null, () => answered++);
+
+        f.Flow.Runner.RunFor(45f);
+        Ask();
+        Assert.Equal(1, answered);
+        front.BattleFinished();
+        front.BattleFinished();
+        Ask();
+        f.Flow.Runner.Step(2);
+        Assert.True(InterstitialPlaying(f), "two battles and 40 s in, one shows");
+        WatchToTheEnd(f);
+        Assert.Equal(1, front.interstitialsShown);
+
+        // Two battles more, but not 40 game seconds since the last one: held, answered at once.
+        front.BattleFinished();
+        front.BattleFinished();
+        f.Flow.Runner.RunFor(20f);
+        var before = answered;
+        Ask();
+        Assert.Equal(before + 1, answered);
+        f.Flow.Runner.RunFor(25f);
+        Ask();
+        f.Flow.Runner.Step(2);
+        Assert.True(InterstitialPlaying(f), "with the seconds passed it shows again");
+        Assert.Equal(2, front.interstitialsShown);
+
+        LevelSaveData.SetLevel(6);
+        Assert.False(front.IsInterDue(), "below the start level none is due");
+    }
+
+    [Fact]
+    public void The_settings_and_a_retry_open_with_no_ad_even_when_one_is_due()
+    {
+        using var f = Game(level: 9);
+        Pace();
+        RemoteConfigValues.isLeaderboardActive = false;
+        f.Flow.StartIn(GameState.Menu);
+        Load(f);
+        var front = Front(f);
+        Assert.True(front.IsInterDue(), "an interstitial is due");
+
+        f.Tap(f.Screens.MainMenu.settingsButton);
+        f.Flow.Runner.Step(3);
+        Assert.Same(f.Screens.Settings, f.Screens.Stack.top);
+        Assert.False(Screen(f).isPlaying, "no ad before the settings");
+        f.Screens.Stack.Back();
+        f.Flow.Runner.Step(2);
+
+        Assert.Equal(0, front.interstitialsShown);
+
+        // The defeat screen's own interstitial, paced like every other, runs first.
+        f.Manager.ChangeCurrentGameState(GameState.Gameplay);
+        f.Manager.ChangeCurrentGameState(GameState.FinishFail);
+        f.Flow.Runner.Step(2);
+        if (Screen(f).isPlaying) WatchToTheEnd(f);
+        f.Flow.Runner.RunFor(3.5f);
+        var shown = front.interstitialsShown;
+        Assert.True(front.IsInterDue(), "still due on the defeat screen");
+        f.Tap(f.Screens.Defeat.retryButton);
+        Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.Menu, 5f), "the retry leaves the defeat");
+        f.Flow.Runner.Step(3);
+        Assert.False(Screen(f).isPlaying, "no ad on a retry");
+        Assert.Equal((shown, 0), (front.interstitialsShown, front.videosRequested));
+    }
+
+    [Fact]
+    public void The_plain_gold_on_the_victory_screen_pays_with_no_video()
+    {
+        using var f = Game(level: 4, beforeBuild: () => PlayerPrefKeys.SetDidClaimRewardMultiplier(true));
+        // No interstitial over the result screens: only the reward step's own choices are looked at.
+        Pace(startLevel: 100);
+        RemoteConfigValues.isLeaderboardActive = false;
+        var paid = new List<int>();
+        f.Flow.StartIn(GameState.Gameplay);
+        Load(f);
+        f.Gameplay.goldEarned = 125;
+        f.Manager.ChangeCurrentGameState(GameState.FinishSuccess);
+        var reward = f.Screens.Reward;
+        reward.OnPaid += paid.Add;
+        Assert.True(f.Flow.RunUntil(() => reward.isOpen, 6f), "the reward step opens");
+        f.Flow.Runner.RunFor(2.1f);
+
+        f.Tap(reward.skipButton);
+        f.Flow.Runner.Step(3);
+
+        Assert.False(Screen(f).isPlaying, "the plain gold plays no video");
+        Assert.Equal(0, Front(f).videosRequested);
+        Assert.Equal([125], paid);
+    }
+
+    [Fact]
+    public void A_later_claim_s_video_says_on_its_close_early_button_that_it_still_pays_the_plain_gold()
+    {
+        using var g = Game(level: 4, beforeBuild: () => PlayerPrefKeys.SetDidClaimRewardMultiplier(true));
+        Pace(startLevel: 100);
+        (RemoteConfigValues.adFillRate, RemoteConfigValues.adFailureRate) = (1f, 0f);
+        RemoteConfigValues.isLeaderboardActive = false;
+        g.Flow.StartIn(GameState.Gameplay);
+        // Long enough for the rewarded format to load.
+        g.Flow.Runner.RunFor(8f);
+        g.Gameplay.goldEarned = 125;
+        g.Manager.ChangeCurrentGameState(GameState.FinishSuccess);
+        Assert.True(g.Flow.RunUntil(() => g.Screens.Reward.isOpen, 6f), "the reward step opens");
+        g.Flow.Runner.RunFor(0.8f);
+        g.Tap(g.Screens.Reward.claimButton);
+        Assert.True(g.Flow.RunUntil(() => Screen(g).isPlaying, 2f), "the claim's video plays");
+        g.Flow.Runner.RunFor(1f);
+        var texts = Screen(g).texts;
+        Assert.Equal(texts[AdShowing.PlainGoldKey], Screen(g).closeCaption.text);
+        Assert.NotEqual(texts[AdShowing.NoRewardKey], Screen(g).closeCaption.text);
+    }
+
     [Fact]
     public void Held_tickets_pay_before_any_video_and_the_third_request_waits_for_one()
     {

@@ -102,7 +102,7 @@ public class RewardMultiplierTests
     }
 
     [Fact]
-    public void Skip_shows_after_2_s_and_pays_the_plain_gold_once_after_the_video()
+    public void Skip_shows_after_2_s_and_pays_the_plain_gold_once_without_a_video()
     {
         using var f = Victory(100, claimedBefore: false);
         var reward = f.Screens.Reward;
@@ -113,7 +113,7 @@ public class RewardMultiplierTests
         f.Tap(reward.skipButton);
         f.Tap(reward.skipButton);
 
-        Assert.Equal(["hidden-video", "hide-big-native", "hide-lucency"], f.Ads.Calls);
+        Assert.Equal(["hide-big-native", "hide-lucency"], f.Ads.Calls);
         Assert.Equal(GameState.FinishSuccess, f.Manager.CurrentGameState);
         Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.Menu, 3f), "back to the menu");
         Assert.Equal(["money:100"], Payments(f));

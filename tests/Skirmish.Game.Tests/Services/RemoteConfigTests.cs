@@ -54,7 +54,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Empty(_finished);
         Assert.Equal(2, RemoteConfigValues.interStartLevel);
         Assert.Equal(RemoteConfigValues.Fields.Count, config.DefaultValues.Count);
-        Assert.Equal(18, config.DefaultValues.Count);
+        Assert.Equal(19, config.DefaultValues.Count);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class FakeAds : VexelSDKManager
         onAdClosed?.Invoke();
     }
 
-    public override void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived)
+    public override void ShowRewarded(Action? onFailedToDisplay, Action? onAdHiddenWithRewardReceived, Action? onAdHiddenWithoutRewardReceived,
+        string closeEarlyKey = AdShowing.NoRewardKey)
     {
         Calls.Add("rewarded");
         var callback = outcome switch

@@ -84,12 +84,13 @@ public class ResultScreenTests
     {
         using var f = ShowResult(GameState.FinishFail, 12, 50);
         f.Flow.Runner.RunFor(2f);
+        f.Ads.Calls.Clear();
 
         f.Tap(f.Screens.Defeat.retryButton);
         f.Flow.Runner.RunFor(5f);
 
         Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
-        Assert.Contains("hidden-video", f.Ads.Calls);
+        Assert.DoesNotContain(f.Ads.Calls, c => c is "hidden-video" or "inters" or "rewarded");
         Assert.Single(f.Hooks.Calls, c => c == "money:50");
     }
 

@@ -29,7 +29,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_settings_open_from_the_main_menu_after_an_interstitial_and_escape_closes_them()
+    public void The_settings_open_from_the_main_menu_with_no_ad_before_them_and_escape_closes_them()
     {
         using var f = new ScreenFixture();
         f.Flow.StartIn(GameState.Menu);
@@ -38,7 +38,7 @@ public class SettingsScreenTests
         calls.Clear();
         f.Screens.Settings.OnPanelShown += () => calls.Add("settings");
         f.Tap(f.Screens.MainMenu.settingsButton);
-        Assert.Equal(["inters", "settings"], calls);
+        Assert.Equal(["settings"], calls);
         Assert.Same(f.Screens.Settings, f.Screens.Stack.top);
         f.Input.Key(Key.Escape);
         f.Flow.Runner.Step();

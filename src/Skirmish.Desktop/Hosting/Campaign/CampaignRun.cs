@@ -68,6 +68,7 @@ public static class CampaignRun
                 {
                     GoldHeld = game.Wallet.moneyHeld, NextPrice = spending.NextPrice,
                     Roster = spending.RosterLevels(), Steps = spending.TrackSteps(), Tiers = spending.TrackTiers(), Bought = spending.Purchases, Spent = spending.Spent,
+                    ClockSeconds = world.Clock.time, Interstitials = services.Ads.interstitialsShown, Videos = services.Ads.videosRequested,
                 };
                 battles.Add(line);
                 onBattle?.Invoke(line);

@@ -96,6 +96,7 @@ public static class CampaignSimulation
         var summary = CampaignSummary.Of(all);
         foreach (var level in summary) output.WriteLine(Line(level));
         foreach (var chapter in CampaignEconomy.Of(all)) output.WriteLine(Line(chapter));
+        foreach (var ads in CampaignAds.Of(all)) output.WriteLine(Line(ads));
         if (options.OutFolder is { } folder)
         {
             Directory.CreateDirectory(folder);
@@ -116,6 +117,9 @@ public static class CampaignSimulation
 
     public static string Line(CampaignEconomy e) => Invariant(
         $"economy player {e.Player} chapter {e.Chapter} battles {e.Battles} purchases {e.Purchases} per-battle {e.PurchasesPerBattle:0.00} gold-per-battle {e.GoldPerBattle:0}");
+
+    public static string Line(CampaignAds a) => Invariant(
+        $"ads player {a.Player} battles {a.Battles} clock-hours {a.ClockHours:0.00} interstitials {a.Interstitials} per-hour {a.InterstitialsPerHour:0.0} per-battle {a.InterstitialsPerBattle:0.00} most-in-a-battle {a.MostInterstitialsInABattle} videos {a.Videos} per-hour {a.VideosPerHour:0.0}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
