@@ -152,7 +152,7 @@ public abstract class UpgradeTrackView : Component
             return;
         }
         var row = GetComponent<RectTransform>()!.sizeDelta.X - 2f * OfferMargin;
-        var priceWidth = (row - OfferGap) * 0.58f;
+        var priceWidth = (row - OfferGap) * 0.5f;
         var videoWidth = row - OfferGap - priceWidth;
         (price.sizeDelta, price.anchoredPosition) = (_priceSize with { X = priceWidth }, new Vector2((priceWidth - row) * 0.5f, _priceY));
         (video.sizeDelta, video.anchoredPosition) = (_priceSize with { X = videoWidth }, new Vector2((row - videoWidth) * 0.5f, _priceY));
