@@ -214,6 +214,25 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void The_celebrations_line_and_title_are_laid_out_at_their_final_width_from_the_first_frame()
+    {
+        using var f = Menu(5000, () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Soldier, 2));
+        var tierUp = f.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id);
+        var line = tierUp.unlockedTextRect.gameObject.GetComponentInChildren<Skirmish.Engine.UI.Text>(includeInactive: true)!;
+        var title = tierUp.titleRect.gameObject.GetComponentInChildren<Skirmish.Engine.UI.Text>(includeInactive: true)!;
+        Assert.True(f.Flow.Parts.Upgrades.PurchaseUpgrade(UpgradeType.Soldier, chargeMoney: true));
+        var seen = new List<(float Line, float LineSize, float Title, float TitleSize)>();
+        for (var t = 0f; t < 2.2f; t += 1f / 60f)
+        {
+            f.Flow.Runner.Step();
+            f.Screens.Canvas.ForceUpdateLayout();
+            seen.Add((line.preferredWidth, line.shownFontSize, title.preferredWidth, title.shownFontSize));
+        }
+        Assert.True(seen[^1].Line > 0f && seen[^1].Title > 0f, "both are laid out");
+        Assert.All(seen, s => Assert.Equal(seen[^1], s));
+    }
+
+    [Fact]
     public void The_special_unit_offer_shows_on_its_familys_button_while_a_video_is_loaded_and_gilds_it_once_claimed()
     {
         using var f = Menu(0, () => PlayerPrefKeys.SetSpecialUnitType(Skirmish.Game.Battle.MainUnitType.Tank), video: true);
