@@ -80,12 +80,14 @@ public static class UpgradeScreensBuilder
         return (button, back, cost);
     }
 
-    /// <summary>The rewarded alternative: a play sign and "free".</summary>
+    /// <summary>The rewarded alternative beside a price too dear: a play sign and "free".</summary>
     internal static Button VideoButton(GameObject parent, string name, Vector2 size, float fromTop, ScreenServices services)
     {
         var button = MakeButton(Top(parent, name, size, fromTop), "upgrade.video", new Color(0.3f, 0.7f, 0.35f), services, Math.Max(size.Y * 0.45f, 40f));
-        Decor(At(button.gameObject, "Play", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.45f, size.Y * 0.45f), new Vector2(size.Y * 0.45f, 0)), Ink, Sprite.Triangle).transform.localRotation =
+        Decor(At(button.gameObject, "Play", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.4f, size.Y * 0.4f), new Vector2(size.Y * 0.34f, 0)), Ink, Sprite.Triangle).transform.localRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        // The caption starts past the play sign: beside the price the button is narrow.
+        button.gameObject.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform.Stretch(size.Y * 0.62f, 0, 6, 0);
         return button;
     }
 

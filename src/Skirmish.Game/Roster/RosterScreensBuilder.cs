@@ -195,6 +195,7 @@ public static class RosterScreensBuilder
         var caption = panel.upgradeButton.gameObject.GetComponentInChildren<Text>(includeInactive: true)!.rectTransform;
         caption.offsetMin = caption.offsetMin with { Y = 60 };
         panel.upgradeCostText = Label(Element(panel.upgradeButton.gameObject, "Cost").Stretch(16, 8, 16, 70), "", 44, Gold, outline: 2);
+        panel.unlockText = Label(At(c, "Unlock", new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-220, 250)), "", 44, Gold, outline: 2);
         panel.maxLevelText = Say(At(c, "Max", new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-220, 250)), services, "roster.max", 64, Gold, outline: 3);
         panel.equipButton = MakeButton(At(c, "Equip", new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(220, 250)), "roster.equip", Gold, services, 56);
         panel.closeButton = MakeButton(At(c, "Close", new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 90)), "roster.close", CardLight, services, 46);

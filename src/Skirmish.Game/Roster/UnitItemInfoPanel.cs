@@ -17,6 +17,9 @@ public sealed class UnitItemInfoPanel : ModalScreen
     public Button equipButton = null!, upgradeButton = null!, closeButton = null!;
     public UnitIcon iconImage = null!;
     public Text nameText = null!, levelText = null!, descriptionText = null!, upgradeCostText = null!, maxLevelText = null!, equippedText = null!;
+
+    /// <summary>Where the upgrade stands for an unlocked item: how a locked one unlocks.</summary>
+    public Text unlockText = null!;
     public List<UnitStat> stats = new();
     public Image upgradeButtonImage = null!;
     public Color upgradeButtonAvailableColor = UIPalette.Blue, upgradeButtonUnavailableColor = UIPalette.Grey;
@@ -77,14 +80,15 @@ public sealed class UnitItemInfoPanel : ModalScreen
         }
         nameText.text = texts[it.name];
         iconImage.Show(it.isUnlocked ? it.sprite : it.spriteGS);
-        // A locked item has no level yet: it says how it unlocks instead.
-        levelText.text = it.isUnlocked ? texts["roster.level"] + (it.level + 1)
-            : UnitInventoryItem.UnlockText(it, Save.PlayerPrefKeys.GetShopVideoAdCount(it.id), texts);
+        // A locked item has no rank and nothing to upgrade yet: it says how it unlocks in the upgrade's place.
+        levelText.text = it.isUnlocked ? texts["roster.level"] + (it.level + 1) : "";
+        unlockText.gameObject.SetActive(!it.isUnlocked);
+        unlockText.text = it.isUnlocked ? "" : UnitInventoryItem.UnlockText(it, Save.PlayerPrefKeys.GetShopVideoAdCount(it.id), texts);
         descriptionText.text = texts[it.description];
         upgradeCostText.text = it.costToUpgrade == int.MaxValue ? "" : it.costToUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture);
         equipButton.gameObject.SetActive(!it.isEquipped);
         equipButton.interactable = !it.isEquipped && it.isUnlocked;
-        upgradeButton.gameObject.SetActive(!it.isUnlocked || !it.isMaxLevel);
+        upgradeButton.gameObject.SetActive(it.isUnlocked && !it.isMaxLevel);
         var usable = it.isUpgradeAvailable && it.HasMoneyForUpgrade(wallet.moneyHeld);
         upgradeButton.interactable = usable;
         upgradeButtonImage.color = usable ? upgradeButtonAvailableColor : upgradeButtonUnavailableColor;

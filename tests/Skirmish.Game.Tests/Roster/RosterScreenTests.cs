@@ -87,7 +87,7 @@ public sealed class RosterScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_clicked_locked_card_opens_its_details_with_its_first_price_and_an_unusable_upgrade()
+    public void A_clicked_locked_card_opens_its_details_offering_its_unlock_in_place_of_an_upgrade()
     {
         var card = CardOf(SubUnitType.LaserMan);
         _f.Parts.Wallet.UpdateMoneyHeld(100_000, setText: true);
@@ -96,14 +96,18 @@ public sealed class RosterScreenTests : IDisposable
         var info = Screens.Info;
         Assert.Same(info, _f.Parts.Screens.Stack.top);
         Assert.Contains("inters", _ads.Calls);
-        Assert.Equal(card.item!.levels[0].cost.ToString(), info.upgradeCostText.text);
-        Assert.True(info.upgradeButton.gameObject.activeSelf);
-        Assert.False(info.upgradeButton.interactable);
+        Assert.False(info.upgradeButton.gameObject.activeSelf, "nothing to upgrade while locked");
+        Assert.True(info.unlockText.gameObject.activeSelf);
+        Assert.Equal(UnitInventoryItem.UnlockText(card.item!, 0, _f.Parts.Texts), info.unlockText.text);
+        Assert.Equal("", info.levelText.text);
         Assert.False(info.equipButton.interactable);
         Assert.Equal(["攻击力", "生命值", "购买费用", "攻击速度", "移动速度", "范围"], info.stats.Select(s => s.titleText.text));
 
         Roster.UnlockUnit(MainUnitType.Ranged, SubUnitType.LaserMan);
         info.Refresh();
+        Assert.Equal(card.item!.costToUpgrade.ToString(), info.upgradeCostText.text);
+        Assert.False(info.unlockText.gameObject.activeSelf);
+        Assert.True(info.upgradeButton.gameObject.activeSelf);
         Assert.True(info.upgradeButton.interactable && info.equipButton.interactable, "unlocked and affordable");
         info.equipButton.onClick.Invoke();
         Assert.True(card.item.isEquipped);

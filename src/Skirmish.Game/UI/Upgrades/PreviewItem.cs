@@ -38,7 +38,7 @@ public sealed class PreviewItem : UpgradeTrackView
         {
             characterImage.Show(last.sprite);
             levelText.text = Number(last.level);
-            headLevelText.text = texts["upgrade.head"] + Number(last.level);
+            headLevelText.text = texts["upgrade.head"] + Number(last.level) + (next is null ? "" : StepInTier());
         }
         cost = next?.cost ?? -1;
         costText.text = next is null ? texts["upgrade.max"] : Number(cost);
@@ -47,8 +47,9 @@ public sealed class PreviewItem : UpgradeTrackView
         costText.color = affordable ? costTextAvailableColor : costTextUnavailableColor;
         subLevelIndicator.SetSubLevelIndicators(upgradesManager.GetUpgradeIndex(type) % 3, next is null);
         var video = ads.HasRewardedForPrice();
-        upgradeButton.gameObject.SetActive(next is not null && (affordable || !video));
+        upgradeButton.gameObject.SetActive(next is not null);
         rewardedUpgradeButton.gameObject.SetActive(!affordable && next is not null && video);
+        PlaceOffers(rewardedUpgradeButton.gameObject.activeSelf);
         Relock();
     }
 

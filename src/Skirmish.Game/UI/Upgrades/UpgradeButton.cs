@@ -8,7 +8,7 @@ using Skirmish.Game.Save;
 namespace Skirmish.Game.UI.Upgrades;
 
 /// <summary>
-/// One track's button: the tier and its pips, the price on a gold button or a rewarded-video button in its place,
+/// One track's button: the tier and its pips, the price on a gold button and, when it is too dear, a rewarded-video button beside it,
 /// colours for affordable, too dear and maxed, and the golden special-unit offer when the stored special family is
 /// this track's.
 /// </summary>
@@ -77,7 +77,7 @@ public sealed class UpgradeButton : UpgradeTrackView
         _nextUpgrade = upgradesManager.GetNextUpgradeOfType(type);
         if (_nextUpgrade is not null)
         {
-            levelText.text = texts["upgrade.tier"] + Number(upgradesManager.GetUpgradeMainIndex(type) + 1);
+            levelText.text = texts["upgrade.tier"] + Number(upgradesManager.GetUpgradeMainIndex(type) + 1) + StepInTier();
             costText.text = Number(_nextUpgrade.cost);
         }
         else
@@ -88,8 +88,9 @@ public sealed class UpgradeButton : UpgradeTrackView
         }
         _hasMoneyForNextUpdate = upgradesManager.HasMoneyForNextUpgrade(type);
         var video = ads.HasRewardedForPrice();
-        upgradeButton.gameObject.SetActive((_hasMoneyForNextUpdate || !video) && !isMaxed);
+        upgradeButton.gameObject.SetActive(!isMaxed);
         rewardedUpgradeButton.gameObject.SetActive(!_hasMoneyForNextUpdate && video && !isMaxed);
+        PlaceOffers(rewardedUpgradeButton.gameObject.activeSelf);
 
         subLevelIndicator.SetSubLevelIndicators(upgradesManager.GetUpgradeSubIndex(type), isMaxed);
         if (_lastUpgrade is not null)

@@ -126,4 +126,37 @@ public abstract class UpgradeTrackView : Component
     }
 
     protected string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The steps bought inside the current tier, so the text moves with every purchase, not only at a tier.</summary>
+    protected string StepInTier() =>
+        $" · {Number(upgradesManager.GetUpgradeSubIndex(type))}/{Number(Content.Upgrades.UpgradesFile.StepsPerTier)}";
+
+    private Vector2 _priceSize;
+    private float _priceY;
+    private bool _priceMeasured;
+
+    /// <summary>
+    /// The price always stands; with a video offered it keeps the left part of the row and the video sits beside it.
+    /// </summary>
+    protected void PlaceOffers(bool videoBeside)
+    {
+        var price = upgradeButton.GetComponent<RectTransform>()!;
+        var video = rewardedUpgradeButton.GetComponent<RectTransform>()!;
+        if (!_priceMeasured)
+        {
+            (_priceSize, _priceY, _priceMeasured) = (price.sizeDelta, price.anchoredPosition.Y, true);
+        }
+        if (!videoBeside)
+        {
+            (price.sizeDelta, price.anchoredPosition) = (_priceSize, new Vector2(0f, _priceY));
+            return;
+        }
+        var row = GetComponent<RectTransform>()!.sizeDelta.X - 2f * OfferMargin;
+        var priceWidth = (row - OfferGap) * 0.5f;
+        var videoWidth = row - OfferGap - priceWidth;
+        (price.sizeDelta, price.anchoredPosition) = (_priceSize with { X = priceWidth }, new Vector2((priceWidth - row) * 0.5f, _priceY));
+        (video.sizeDelta, video.anchoredPosition) = (_priceSize with { X = videoWidth }, new Vector2((row - videoWidth) * 0.5f, _priceY));
+    }
+
+    private const float OfferMargin = 12f, OfferGap = 8f;
 }

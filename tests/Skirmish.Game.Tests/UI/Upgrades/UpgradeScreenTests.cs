@@ -61,11 +61,12 @@ public class UpgradeScreenTests
     }
 
     [Fact]
-    public void Without_gold_the_buy_button_shows_but_stays_locked_and_a_loaded_video_takes_its_place_and_buys_for_free()
+    public void Without_gold_the_buy_button_shows_its_price_locked_and_a_loaded_video_sits_beside_it_and_buys_for_free()
     {
         using var f = Menu(10);
         var b = Button(f, UpgradeType.Soldier);
-        Assert.Equal(("等级 1", f.Flow.Parts.Upgrades.upgradesData.Track(UpgradeType.Soldier)![1].cost.ToString()), (b.levelText.text, b.costText.text));
+        var price = f.Flow.Parts.Upgrades.upgradesData.Track(UpgradeType.Soldier)![1].cost.ToString();
+        Assert.Equal(("等级 1 · 0/3", price), (b.levelText.text, b.costText.text));
         Assert.True(b.upgradeButton.gameObject.activeSelf);
         Assert.False(b.upgradeButton.interactable);
         Assert.Equal(b.costTextUnavailableColor, b.costText.color);
@@ -74,14 +75,63 @@ public class UpgradeScreenTests
 
         f.Ads.LoadRewarded();
         f.Flow.Runner.RunFor(0.3f);
-        Assert.False(b.upgradeButton.gameObject.activeSelf);
+        Assert.True(b.upgradeButton.gameObject.activeSelf, "the price stays in view");
+        Assert.Equal(price, b.costText.text);
         Assert.True(b.rewardedUpgradeButton.gameObject.activeSelf && b.rewardedUpgradeButton.interactable);
+        f.Screens.Canvas.ForceUpdateLayout();
+        AssertSideBySide(b);
         f.Tap(b.rewardedUpgradeButton);
 
         Assert.Equal(1, f.Flow.Parts.Upgrades.GetUpgradeIndex(UpgradeType.Soldier));
         Assert.Equal(10, PlayerPrefKeys.GetCoin());
         Assert.Contains("event:UnitUpgradeRewardedClaimed", f.Hooks.Calls);
         Assert.True(b.levelUpText.gameObject.activeSelf, "the level-up label rises");
+    }
+
+    // The price and the video share the row without overlapping, inside the card.
+    private static void AssertSideBySide(UpgradeTrackView v)
+    {
+        var price = v.upgradeButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds();
+        var video = v.rewardedUpgradeButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds();
+        var card = v.GetComponent<Skirmish.Engine.UI.RectTransform>()!.CanvasBounds();
+        Assert.True(price.xMax <= video.x, $"price {price} left of video {video}");
+        Assert.True(card.x <= price.x && video.xMax <= card.xMax, $"both inside the card {card}");
+        Assert.InRange(video.center.Y, price.y, price.yMax);
+    }
+
+    [Fact]
+    public void On_the_upgrade_screen_a_card_too_dear_shows_its_price_with_the_video_beside_it()
+    {
+        using var f = Menu(10, video: true);
+        var preview = OpenPanel(f).turretPreviewItem;
+        f.Screens.Canvas.ForceUpdateLayout();
+        Assert.True(preview.upgradeButton.gameObject.activeSelf && preview.rewardedUpgradeButton.gameObject.activeSelf);
+        Assert.Equal(f.Flow.Parts.Upgrades.GetNextUpgradeOfType(UpgradeType.Turret)!.cost.ToString(), preview.costText.text);
+        AssertSideBySide(preview);
+
+        // With the gold, the video goes and the price takes the whole row again.
+        f.Flow.Parts.Wallet.AddMoney(100_000);
+        f.Flow.Runner.RunFor(0.3f);
+        Assert.False(preview.rewardedUpgradeButton.gameObject.activeSelf);
+        Assert.Equal(new Vector2(280, 90), preview.upgradeButton.GetComponent<Skirmish.Engine.UI.RectTransform>()!.sizeDelta);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_step_bought_by_a_tap_changes_the_cards_text_with_its_level_up(bool onScreen)
+    {
+        using var f = Menu(100_000, () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Tank, 1));
+        UpgradeTrackView view = onScreen ? OpenPanel(f).tankPreviewItem : Button(f, UpgradeType.Tank);
+        var text = onScreen ? ((PreviewItem)view).headLevelText : view.levelText;
+        Assert.Equal(onScreen ? "LEVEL 1 · 1/3" : "等级 1 · 1/3", text.text);
+
+        f.Tap(view.upgradeButton);
+        Assert.True(view.levelUpText.gameObject.activeSelf);
+        Assert.Equal(onScreen ? "LEVEL 1 · 2/3" : "等级 1 · 2/3", text.text);
+        f.Flow.Runner.RunFor(0.3f);
+        f.Tap(view.upgradeButton);
+        Assert.Equal(onScreen ? "LEVEL 2 · 0/3" : "等级 2 · 0/3", text.text);
     }
 
     [Fact]
@@ -161,6 +211,25 @@ public class UpgradeScreenTests
         f.Tap(tierUp.continueButton);
         f.Flow.Runner.RunFor(0.5f);
         Assert.Null(f.Screens.Stack.top);
+    }
+
+    [Fact]
+    public void The_celebrations_line_and_title_are_laid_out_at_their_final_width_from_the_first_frame()
+    {
+        using var f = Menu(5000, () => PlayerPrefKeys.SetUpgradeIndex((int)UpgradeType.Soldier, 2));
+        var tierUp = f.Screens.Stack.Get<UnitTierUpPanel>(UnitTierUpPanel.Id);
+        var line = tierUp.unlockedTextRect.gameObject.GetComponentInChildren<Skirmish.Engine.UI.Text>(includeInactive: true)!;
+        var title = tierUp.titleRect.gameObject.GetComponentInChildren<Skirmish.Engine.UI.Text>(includeInactive: true)!;
+        Assert.True(f.Flow.Parts.Upgrades.PurchaseUpgrade(UpgradeType.Soldier, chargeMoney: true));
+        var seen = new List<(float Line, float LineSize, float Title, float TitleSize)>();
+        for (var t = 0f; t < 2.2f; t += 1f / 60f)
+        {
+            f.Flow.Runner.Step();
+            f.Screens.Canvas.ForceUpdateLayout();
+            seen.Add((line.preferredWidth, line.shownFontSize, title.preferredWidth, title.shownFontSize));
+        }
+        Assert.True(seen[^1].Line > 0f && seen[^1].Title > 0f, "both are laid out");
+        Assert.All(seen, s => Assert.Equal(seen[^1], s));
     }
 
     [Fact]
