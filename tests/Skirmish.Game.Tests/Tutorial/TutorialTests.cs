@@ -1,8 +1,11 @@
 using System.Numerics;
 using Skirmish.Engine.UI;
+using Skirmish.Game.Content;
 using Skirmish.Game.Flow;
+using Skirmish.Game.Replays;
 using Skirmish.Game.Save;
 using Skirmish.Game.Tests.Command;
+using Skirmish.Game.Tests.Content;
 using Skirmish.Game.Tutorial;
 
 namespace Skirmish.Game.Tests.Tutorial;
@@ -58,6 +61,8 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void A_player_who_acts_only_where_the_arrows_point_wins_the_first_level_and_meets_every_step()
     {
+        var content = GameContent.Load(ContentFolder.Shipped);
+        var recorder = BattleRecorder.Install(_battle.Flow.World, _battle.Flow.Parts, content.Hash, folder: null);
         _battle.StartBattle();
         var seen = new List<TutorialStep>();
         var money = _battle.Money;
@@ -85,6 +90,11 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(Enum.GetValues<TutorialStep>(), seen);
         Assert.Equal(GameState.FinishSuccess, _battle.Flow.State);
         Assert.True(TutorialGuide.WasShown, "the guide is stored as shown");
+
+        // The guide only drew over the battle: played back without it, the battle comes out the same.
+        Assert.True(_battle.Flow.RunUntil(() => recorder.Last is not null, 10f), "the battle is recorded");
+        var played = ReplayRun.Play(ReplayFile.Read(ReplayFile.Write(recorder.Last!)), content);
+        Assert.True(played.Agrees, $"diverged: {played.Problem} {played.Group} at {played.Differing}");
     }
 
     [Fact]
