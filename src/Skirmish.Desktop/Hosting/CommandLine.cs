@@ -126,6 +126,8 @@ public static class CommandLine
         root.Options.Add(maxFps);
         root.Options.Add(printHash);
         root.Options.Add(replay);
+        var guideStep = new Option<int?>("--guide-step") { Description = "With --level 1 on a data folder that has not seen the guided first battle, a second into the battle it shows step N, 1 to 4 (for pictures)." };
+        root.Options.Add(guideStep);
 
         var checkContent = new Command("check-content", "Check every content file and level; prints one line per problem and exits non-zero if there is any.");
         checkContent.SetAction(result => ContentFlag(result.GetValue(content), error) is { } folder ? CheckContent(folder) : 2);
@@ -145,6 +147,11 @@ public static class CommandLine
             if (result.GetValue(level) is <= 0)
             {
                 error.WriteLine($"--level must be 1 or more, not {result.GetValue(level)}.");
+                return null;
+            }
+            if (result.GetValue(guideStep) is { } step && (step < 1 || step > GuideStepStart.Steps))
+            {
+                error.WriteLine($"--guide-step must be between 1 and {GuideStepStart.Steps}, not {result.GetValue(guideStep)}.");
                 return null;
             }
             if (result.GetValue(units) is < 1 or > MaxUnits)
@@ -241,6 +248,7 @@ public static class CommandLine
                 Units = result.GetValue(units),
                 FrameStats = result.GetValue(frameStats),
                 Capture = result.GetValue(capture),
+                GuideStep = result.GetValue(guideStep),
                 Win = result.GetValue(win),
                 Pause = result.GetValue(pause),
                 Open = result.GetValue(open),

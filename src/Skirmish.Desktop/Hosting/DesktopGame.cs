@@ -113,6 +113,7 @@ public static class DesktopGame
             if (direct is not null) beforeStep += direct.Step;
             if (crowd is not null) beforeStep += crowd.Step;
             if (options.Capture) beforeStep += new CaptureStart(game).Step;
+            if (options.GuideStep is { } guideStep) beforeStep += new GuideStepStart(game, guideStep).Step;
             if (options.Win) beforeStep += new WinStart(game).Step;
             if (options.Pause) beforeStep += new PauseStart(game).Step;
             if (options.SpecialForces) beforeStep += new SpecialForcesStart(game).Step;

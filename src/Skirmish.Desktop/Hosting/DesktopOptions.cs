@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>Early in the battle of <see cref="Level"/>, the opponent's first base falls to the player.</summary>
     public bool Capture { get; init; }
 
+    /// <summary>A second into the battle, the guided first battle, if it runs, shows this step (1 to 4); null leaves it be.</summary>
+    public int? GuideStep { get; init; }
+
     /// <summary>The result screen's Watch replay is tapped once it shows.</summary>
     public bool Watch { get; init; }
 

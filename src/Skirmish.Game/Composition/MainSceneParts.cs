@@ -65,4 +65,7 @@ public sealed record MainSceneParts(
     /// <summary>The local ad service; none when ads are off (the NoAd channel).</summary>
     public Ads.LocalAdService? Ads { get; init; }
     public required Ads.AdsParts AdsParts { get; init; }
+
+    /// <summary>The guided first battle.</summary>
+    public required Tutorial.TutorialParts Tutorial { get; init; }
 }

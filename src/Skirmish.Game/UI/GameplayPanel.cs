@@ -82,6 +82,11 @@ public sealed class GameplayPanel : UIPanel
     // The first level's draw hint until the first hold on the field; drawn only while no screen lies over the battle.
     private bool _hintWanted;
 
+    /// <summary>Something else teaches the first level for now (the guided battle): the draw hint stays away meanwhile.</summary>
+    public Func<bool>? hintReplaced;
+
+    private bool HintShown => _hintWanted && stack.top is null && hintReplaced?.Invoke() != true;
+
     protected override void Awake()
     {
         chapterSlider.SetValueWithoutNotify(0f);
@@ -133,7 +138,7 @@ public sealed class GameplayPanel : UIPanel
     private void OnGameplayStarted()
     {
         _hintWanted = LevelSaveData.GetLevel() == 1;
-        drawToStart.SetActive(_hintWanted && stack.top is null);
+        drawToStart.SetActive(HintShown);
         isLevelActive = true;
         RefreshSpecialForcesButton();
         var loader = levelLoader;
@@ -183,7 +188,7 @@ public sealed class GameplayPanel : UIPanel
         }
         if (drawToStart.activeSelf && World.GetSystem<EventSystem>() is { } events && events.input.pointer.isHeld && !events.IsPointerOverUI())
             _hintWanted = false;
-        var hint = _hintWanted && stack.top is null;
+        var hint = HintShown;
         if (drawToStart.activeSelf != hint) drawToStart.SetActive(hint);
     }
 

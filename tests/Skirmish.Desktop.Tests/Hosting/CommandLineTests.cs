@@ -45,6 +45,7 @@ public class CommandLineTests
     {
         new("no units", _ => ["--units", "0"], 2, "--units must be between 1 and 10000, not 0."),
         new("too many units", _ => ["--units", "2147483647"], 2, "--units must be between 1 and 10000, not 2147483647."),
+        new("no such guide step", _ => ["--guide-step", "5"], 2, "--guide-step must be between 1 and 4, not 5."),
         new("level 0", _ => ["--level", "0"], 2, "--level must be 1 or more, not 0."),
         new("a start time that is no date", _ => ["--now", "2027-13-05T10:00"], 2, "--now must be a local date and time like 2027-01-05T10:00, not \"2027-13-05T10:00\"."),
         new("negative skill picks", _ => ["--skills", "-1"], 2, "--skills must be a number of picks from 0 to 40, not -1."),

@@ -41,6 +41,26 @@ public class ScreenShotTests
     }
 
     [SkippableFact]
+    public void The_guided_first_battle_draws_its_arrow_over_the_turret_button_at_that_step()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "guide.png");
+
+        // The turret's button is the second of three in the row along the foot; at that step the arrow stands just above it.
+        int GoldAboveTurret(string step)
+        {
+            var (exitCode, output) = DesktopProcess.Run(data.Path, "--fast", "--level", "1", "--guide-step", step, "--lang", "en", "--size", "540x960",
+                "--screenshot", shot, "--frames", "400");
+            Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
+            return Picture.Load(shot).Count(GoldPixel, 235, 705, 305, 795);
+        }
+
+        Assert.True(GoldAboveTurret("2") > 600, "the gold arrow points down at the turret button");
+        Assert.True(GoldAboveTurret("1") < 50, "at the first step it points at the field instead");
+    }
+
+    [SkippableFact]
     public void A_won_battle_shows_a_finished_victory_screen_and_autoplay_claims_its_gold()
     {
         DesktopProcess.RequireDisplay();

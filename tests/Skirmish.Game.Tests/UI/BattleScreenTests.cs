@@ -20,6 +20,8 @@ public class BattleScreenTests
     {
         using var f = new ScreenFixture();
         LevelSaveData.SetLevel(level);
+        // The guided first battle takes the hint's place while it runs; once seen, level 1 has its hint again.
+        PlayerPrefKeys.SetBool(Skirmish.Game.Tutorial.TutorialKeys.GuideShown, true);
         f.StartBattle();
         var hint = f.Screens.Gameplay.drawToStart;
         Assert.Equal(shown, hint.activeSelf);
