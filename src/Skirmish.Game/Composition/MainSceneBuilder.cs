@@ -75,7 +75,7 @@ public static class MainSceneBuilder
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController, flow.LevelLoader, command.Cameras, screens);
             (input.commands, screens.UnitPanel.commands, skills.Handler.commands, screens.Gameplay.commands) = (commands, commands, commands, commands);
             commands.Target = new Replays.BattleCommandRules(flow.GameplayController, input, screens.UnitPanel, skills.Handler, screens.Gameplay, screens.Stack);
-            var tutorial = Tutorial.TutorialBuilder.Build(screens, flow.GameplayController, commands, command.Cameras, screenServices);
+            var tutorial = Tutorial.TutorialBuilder.Build(screens, flow.GameplayController, flow.LevelLoader, commands, command.Cameras, screenServices);
             flow.GameplayController.Connect(new GameplayLinks(pools, command, opponent, upgrades, roster.Manager, screens.BottomMenu, ranking.PlayerRank,
                 context.Analytics, context.Attribution, audio.Haptics));
 

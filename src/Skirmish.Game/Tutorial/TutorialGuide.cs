@@ -17,6 +17,9 @@ public sealed class TutorialGuide : Component
     public IBattleCycle battle = null!;
     public BattleCommands commands = null!;
 
+    /// <summary>The level loader, for the number of the level played (a battle started on another level does not teach).</summary>
+    public SimpleLevelController levelLoader = null!;
+
     private bool _strokeOnGround;
 
     /// <summary>The step shown, none when the guide is not running.</summary>
@@ -59,7 +62,7 @@ public sealed class TutorialGuide : Component
     {
         _strokeOnGround = false;
         // A replay being watched is not the player's first battle.
-        var due = !WasShown && !commands.IsPlayback && battle.levelType == LevelType.Default && LevelSaveData.GetLevel() == 1;
+        var due = !WasShown && !commands.IsPlayback && battle.levelType == LevelType.Default && levelLoader.levelNumber == 1;
         Step = due ? TutorialStep.Paint : null;
     }
 

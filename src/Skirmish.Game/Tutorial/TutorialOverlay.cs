@@ -13,7 +13,7 @@ namespace Skirmish.Game.Tutorial;
 /// The guide drawn over the battle screen: a card with the step's words and a Skip button, and an arrow at the
 /// element the step is about, found where it is this frame (the field ahead of the player's base, the turret's
 /// button, the nearest enemy base, the money counter). Only the Skip button takes the pointer; the field stays
-/// the player's to paint on. Hidden while a screen lies over the battle.
+/// the player's to paint on. Hidden while a screen or the special-forces offer lies over the battle.
 /// </summary>
 public sealed class TutorialOverlay : Component
 {
@@ -32,6 +32,9 @@ public sealed class TutorialOverlay : Component
     public UnitPanel unitPanel = null!;
     public RectTransform money = null!;
     public ScreenStack stack = null!;
+
+    /// <summary>The special-forces offer, which opens over the battle without the screen stack.</summary>
+    public GameObject offer = null!;
     public Localization texts = null!;
 
     /// <summary>The card and the arrow, shown while a step is; this component's own element spans the battle screen.</summary>
@@ -61,7 +64,7 @@ public sealed class TutorialOverlay : Component
     protected override void LateUpdate()
     {
         var step = guide.Step;
-        Target = step is { } s && stack.top is null ? Find(s) : null;
+        Target = step is { } s && stack.top is null && !offer.activeInHierarchy ? Find(s) : null;
         var visible = Target is not null;
         if (root.activeSelf != visible) root.SetActive(visible);
         if (!visible) return;
@@ -151,6 +154,9 @@ public sealed class TutorialOverlay : Component
         var wide = area.canvas?.IsWide() == true;
         var across = ArrowGap + BobUnits + TutorialScreensBuilder.ArrowSize.Y + CardGap + card.sizeDelta.X / 2f;
         var cardY = Math.Clamp(wide ? aim.Y : aim.Y + below * reach, lowest, Math.Max(lowest, highest));
+        // A target in the bar along the bottom would put the card just above it, over the player's own base: the
+        // card waits mid-field instead, the arrow still at the target.
+        if (!wide && aim.Y < lowest) cardY = Math.Max(cardY, (lowest + Math.Max(lowest, highest)) / 2f);
         var cardX = wide ? WideCardX(area, aim.X - across) : -CardLeft;
         card.anchoredPosition = new Vector2(cardX, cardY);
         var from = wide

@@ -19,7 +19,7 @@ public static class TutorialScreensBuilder
         var area = Element(screens.Gameplay.gameObject, "Tutorial").Stretch();
         var overlay = area.gameObject.AddComponent<TutorialOverlay>();
         (overlay.guide, overlay.battle, overlay.cameras, overlay.stack, overlay.texts) = (guide, battle, cameras, screens.Stack, services.Texts);
-        (overlay.unitPanel, overlay.money) = (screens.UnitPanel, screens.BattleMoney.GetComponent<RectTransform>()!);
+        (overlay.unitPanel, overlay.money, overlay.offer) = (screens.UnitPanel, screens.BattleMoney.GetComponent<RectTransform>()!, screens.Gameplay.specialOfferPanel.gameObject);
         var root = Element(area.gameObject, "Guide").Stretch();
         overlay.root = root.gameObject;
 
