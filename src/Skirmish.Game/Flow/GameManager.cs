@@ -143,6 +143,18 @@ public sealed class GameManager : Component
         LeaveResult();
     }
 
+    /// <summary>
+    /// The defeat screen's retry: the level just lost (its series and number) loads again and its battle starts, with
+    /// no stop on the menu; the menu's pop-ups wait for the next return to it.
+    /// </summary>
+    public void RetryLevel()
+    {
+        if (CurrentGameState != GameState.FinishFail) return;
+        var level = gameplayController.simpleLevelController;
+        var (series, number) = (level.levelType, level.levelNumber);
+        ChangeCurrentGameState(GameState.Menu, () => level.PrepareLevel(series, number, CheckConnectionAndStartGameplay));
+    }
+
     public void FullyFinishGameplay()
     {
         vexelSDKManager.ShowInterAd();
