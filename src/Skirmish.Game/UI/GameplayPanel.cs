@@ -204,7 +204,9 @@ public sealed class GameplayPanel : UIPanel
     /// </summary>
     public void PauseAway()
     {
-        if (gameplayController.IsActive) commands.Issue(Replays.BattleCommandKind.Pause);
+        if (!gameplayController.IsActive) return;
+        Skirmish.Engine.Logging.Log.Info("The window went away (focus lost or minimised): the battle pauses.");
+        commands.Issue(Replays.BattleCommandKind.Pause);
     }
 
     /// <summary>The give-up button (and the pause screen's): asks for the battle to be given up.</summary>
