@@ -132,7 +132,9 @@ public static class DesktopGame
                 : open is not null ? () => open.IsDone
                 : null;
             using var window = new GameWindow(world, options, options.DebugKeys ? key => DebugKeys(game, key) : null, beforeStep, measuring,
-                () => quit.IsRequested, content.Strings.AllTexts, windowMode, replays: replays);
+                () => quit.IsRequested, content.Strings.AllTexts, windowMode, replays: replays,
+                // A scripted run plays on whatever has the focus.
+                onAway: options.AutoPlay || options.ScreenshotPath is not null || options.FrameStats ? null : game.Screens.Gameplay.PauseAway);
             int code;
             try
             {

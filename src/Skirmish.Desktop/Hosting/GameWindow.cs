@@ -57,16 +57,19 @@ public sealed class GameWindow : IDisposable
     private int _frameTicks;
     private Vector2 _renderSize;
     private bool _open;
+    private readonly FocusPause? _focus;
 
     /// <param name="measuring">With <c>--frame-stats</c>: whether the scene to measure is up yet (default: from the first frame).</param>
     /// <param name="quitRequested">Whether the game asked to close (the player confirmed quitting).</param>
     /// <param name="texts">Every text the game may show, so their glyphs load once at the start.</param>
     /// <param name="ticksFor">The ticks a frame runs, given those it owes (a replay's ×2 and ×4 run two and four times as many, none while paused).</param>
     /// <param name="replays">Replays the result screen asks to show in this window; none shows none.</param>
+    /// <param name="onAway">Called when the window loses focus or is minimised (the player's battle pauses).</param>
     public GameWindow(World world, DesktopOptions options, Action<KeyboardKey>? onKey = null, Action<float>? beforeStep = null, Func<bool>? measuring = null,
         Func<bool>? quitRequested = null, IEnumerable<string>? texts = null, WindowMode? windowMode = null, Func<int, int>? ticksFor = null,
-        ResultReplays? replays = null)
+        ResultReplays? replays = null, Action? onAway = null)
     {
+        _focus = onAway is null ? null : new FocusPause(onAway);
         _windowMode = windowMode;
         _quitRequested = quitRequested ?? (() => false);
         _stage = _home = new Stage(world, onKey, beforeStep, ticksFor);
@@ -123,6 +126,7 @@ public sealed class GameWindow : IDisposable
         {
             _stats?.BeginFrame(_measuring());
             HandleHostKeys();
+            _focus?.Watch(!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
             SwitchWorlds();
             _windowMode?.Apply();
             _stats?.Mark(FramePhase.Input);

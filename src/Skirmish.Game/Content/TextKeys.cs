@@ -23,6 +23,7 @@ public static class TextKeys
         "ancient.later", "ancient.play", "ancient.text", "ancient.title",
         "battle.ad", "battle.baselost", "battle.basetaken", "battle.draw", "battle.giveup", "battle.specialforces",
         "defeat.retry", "defeat.skip", "defeat.title",
+        "defeat.menu",
         "keys.all", "keys.button", "keys.close", "keys.list", "keys.title",
         "level.prefix",
         "loading", "loading.skip",

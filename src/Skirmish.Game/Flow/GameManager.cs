@@ -132,27 +132,32 @@ public sealed class GameManager : Component
         ChangeCurrentGameState(success ? GameState.FinishSuccess : GameState.FinishFail);
 
     /// <summary>Leaves a result screen. Outside the result screens it does nothing, so a repeated press cannot leave twice.</summary>
-    public void ReturnMenu() => ReturnMenu(interstitial: true);
-
-    /// <summary>Leaves a result screen for another try: the player asked for it, so no interstitial comes between.</summary>
-    public void ReturnMenuForRetry() => ReturnMenu(interstitial: false);
-
-    private void ReturnMenu(bool interstitial)
+    public void ReturnMenu()
     {
         if (CurrentGameState is not (GameState.FinishSuccess or GameState.FinishFail)) return;
         if (RemoteConfigValues.isLeaderboardActive && gameplayController.lastLevelSuccess)
         {
-            gameplayController.ShowLeaderboard(() => LeaveResult(interstitial));
+            gameplayController.ShowLeaderboard(LeaveResult);
             return;
         }
-        LeaveResult(interstitial);
+        LeaveResult();
     }
 
-    public void FullyFinishGameplay() => FullyFinishGameplay(interstitial: true);
-
-    private void FullyFinishGameplay(bool interstitial)
+    /// <summary>
+    /// The defeat screen's retry: the level just lost (its series and number) loads again and its battle starts, with
+    /// no stop on the menu; the menu's pop-ups wait for the next return to it.
+    /// </summary>
+    public void RetryLevel()
     {
-        if (interstitial) vexelSDKManager.ShowInterAd();
+        if (CurrentGameState != GameState.FinishFail) return;
+        var level = gameplayController.simpleLevelController;
+        var (series, number) = (level.levelType, level.levelNumber);
+        ChangeCurrentGameState(GameState.Menu, () => level.PrepareLevel(series, number, CheckConnectionAndStartGameplay));
+    }
+
+    public void FullyFinishGameplay()
+    {
+        vexelSDKManager.ShowInterAd();
         ChangeCurrentGameState(GameState.Menu, gameplayController.NextLevel);
     }
 
@@ -160,9 +165,9 @@ public sealed class GameManager : Component
 
     public void ShowLoading() => ChangeCurrentGameState(GameState.Loading);
 
-    private void LeaveResult(bool interstitial)
+    private void LeaveResult()
     {
-        FullyFinishGameplay(interstitial);
+        FullyFinishGameplay();
         OnReturnedMenu?.Invoke();
     }
 }

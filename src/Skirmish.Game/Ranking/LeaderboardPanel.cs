@@ -267,15 +267,21 @@ public sealed class LeaderboardPanel : ModalScreen
         _isFinished = true;
     }
 
-    /// <summary>Continue: the very first press shows the profile instead; later ones close a finished table.</summary>
+    /// <summary>
+    /// Continue: the very first press shows the profile instead, unless the player has set it already (from the
+    /// table's own button or before); other presses close a finished table.
+    /// </summary>
     public void PointerDown()
     {
         if (!_didShowCustomizationPanel)
         {
-            customizationPanel.Open();
             _didShowCustomizationPanel = true;
             PlayerPrefKeys.SetBool(PlayerPrefKeys.DidShowCustomizationPanel, true);
-            return;
+            if (!PlayerPrefKeys.HasProfileSet())
+            {
+                customizationPanel.Open();
+                return;
+            }
         }
         if (_isFinished) FinishLeaderboard();
     }

@@ -167,17 +167,27 @@ public sealed class RateUsPanel : ModalScreen
         _isReviewStarted = false;
         _isChecked = true;
         PlayerPrefKeys.SetIsReviewChecked(true);
-        if (RemoteConfigValues.showInAppReview) Open();
+        if (RemoteConfigValues.showInAppReview)
+        {
+            Reset();
+            // The celebration of a new unit, given at the same return, is seen first.
+            stack.PushInTurn(Id);
+        }
         else Current.startReview?.Invoke();
     }
 
     /// <summary>Shows the stars afresh (also for pictures: nothing is stored).</summary>
     public void Open()
     {
+        Reset();
+        if (!IsShown) stack.Push(Id);
+    }
+
+    private void Reset()
+    {
         _currentStarRating = 0;
         UpdateStarSprites();
         rateButton.interactable = false;
         SetPanel(true);
-        if (!IsShown) stack.Push(Id);
     }
 }

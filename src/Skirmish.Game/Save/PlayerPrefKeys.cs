@@ -202,6 +202,9 @@ public static partial class PlayerPrefKeys
     /// <summary>False until the player first types a name; until then the default "你" is stored nowhere.</summary>
     public static bool HasPlayerName() => Store.HasKey(PlayerName);
 
+    /// <summary>The player has chosen a name, a portrait or a flag, wherever they did it.</summary>
+    public static bool HasProfileSet() => HasPlayerName() || Store.HasKey(SelectedIconIndex) || Store.HasKey(SelectedCountryIndex);
+
     public static int GetSelectedIcon() => ReadInt(SelectedIconIndex, 0);
 
     public static void SetSelectedIcon(int index) => Store.SetInt(SelectedIconIndex, index);

@@ -3,12 +3,13 @@ using Skirmish.Engine.UI;
 namespace Skirmish.Game.UI;
 
 /// <summary>
-/// The defeat screen: the counted result, then the failure gold is credited. Retry goes back to the menu with no ad
-/// on the way; pass skips the level for a rewarded video.
+/// The defeat screen: the counted result, then the failure gold is credited. Retry plays the same level again, the
+/// menu button goes back to the menu; pass skips the level for a rewarded video.
 /// </summary>
 public sealed class FinishFailPanel : ResultPanel
 {
     public Button retryButton = null!;
+    public Button menuButton = null!;
     public Button passButton = null!;
 
     private bool _goldCredited = true;
@@ -17,7 +18,8 @@ public sealed class FinishFailPanel : ResultPanel
 
     protected override void Awake()
     {
-        retryButton.onClick.AddListener(Retry);
+        retryButton.onClick.AddListener(() => gameManager.RetryLevel());
+        menuButton.onClick.AddListener(() => gameManager.ReturnMenu());
         passButton.onClick.AddListener(Pass);
     }
 
@@ -48,8 +50,6 @@ public sealed class FinishFailPanel : ResultPanel
         ads.HideBigNavite();
         ads.HideNaviteLucency();
     }
-
-    private void Retry() => gameManager.ReturnMenuForRetry();
 
     private void Pass() => ads.ShowRewarded(gameManager.ReturnMenu, OnPassRewarded, gameManager.ReturnMenu);
 

@@ -203,6 +203,17 @@ public sealed class GameplayPanel : UIPanel
         else if (gameplayController.IsActive) commands.Issue(Replays.BattleCommandKind.Pause);
     }
 
+    /// <summary>
+    /// The window lost focus or was minimised: a running battle pauses, through the queue as Escape's pause does, so
+    /// a replay pauses at the same tick. Only the player resumes it; focus coming back does not.
+    /// </summary>
+    public void PauseAway()
+    {
+        if (!gameplayController.IsActive) return;
+        Skirmish.Engine.Logging.Log.Info("The window went away (focus lost or minimised): the battle pauses.");
+        commands.Issue(Replays.BattleCommandKind.Pause);
+    }
+
     /// <summary>The give-up button (and the pause screen's): asks for the battle to be given up.</summary>
     public void GiveUp() => commands.Issue(Replays.BattleCommandKind.GiveUp);
 

@@ -223,7 +223,12 @@ public static partial class MainScreens
         var ad = At(panel.passButton.gameObject, "Ad", new Vector2(1f, 1f), new Vector2(90, 56), new Vector2(-20, -10));
         Decor(ad, Red, corner: 20);
         Say(Element(ad.gameObject, "Text").Stretch(), services, "battle.ad", 40, Ink);
-        panel.retryButton = MakeButton(Top(page.gameObject, "Retry", new Vector2(640, 140), 1620).WideAt(new Vector2(ResultRight, 0.4f), new Vector2(640, 140)), "defeat.retry", Grey, services, 56);
+        // Retry and the menu button pop in as one element, so the count starts when it did with Retry alone.
+        // They share Retry's old row, above the banner's place.
+        var actions = Top(page.gameObject, "Actions", new Vector2(640, 140), 1620).WideAt(new Vector2(ResultRight, 0.4f), new Vector2(640, 140));
+        Decor(actions, Clear);
+        panel.retryButton = MakeButton(At(actions.gameObject, "Retry", new Vector2(0f, 0.5f), new Vector2(390, 140), new Vector2(195, 0)), "defeat.retry", Grey, services, 56);
+        panel.menuButton = MakeButton(At(actions.gameObject, "Menu", new Vector2(1f, 0.5f), new Vector2(230, 140), new Vector2(-115, 0)), "defeat.menu", Grey, services, 48);
         return panel;
     }
 

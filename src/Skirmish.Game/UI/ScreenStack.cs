@@ -12,6 +12,7 @@ public sealed class ScreenStack : Component
 {
     private readonly Dictionary<string, ModalScreen> _registered = new();
     private readonly List<ModalScreen> _open = new();
+    private readonly List<string> _waiting = new();
 
     public ScreenManager stateScreens = null!;
     public GameManager gameManager = null!;
@@ -49,6 +50,16 @@ public sealed class ScreenStack : Component
         return screen;
     }
 
+    /// <summary>
+    /// A pop-up that opens by itself (a prompt) takes its turn: shown now when no screen is open, else once every
+    /// open one has closed, so it never lands on a celebration the player is still looking at.
+    /// </summary>
+    public void PushInTurn(string id)
+    {
+        if (_open.Count == 0) Push(id);
+        else if (!_waiting.Contains(id) && !_open.Contains(Get<ModalScreen>(id))) _waiting.Add(id);
+    }
+
     public void Pop()
     {
         if (top is { } screen) Close(screen);
@@ -62,7 +73,14 @@ public sealed class ScreenStack : Component
 
     public void Close(ModalScreen screen)
     {
-        if (_open.Remove(screen)) screen.HidePanel(false);
+        if (!_open.Remove(screen)) return;
+        screen.HidePanel(false);
+        if (_open.Count == 0 && _waiting.Count > 0)
+        {
+            var next = _waiting[0];
+            _waiting.RemoveAt(0);
+            Push(next);
+        }
     }
 
     /// <summary>Escape: the top modal takes it, else the state's panel.</summary>

@@ -149,7 +149,7 @@ public sealed class DecidedBattleRecordTests : IDisposable
             {
                 Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.FinishFail, 10f), "the defeat shows");
                 f.Flow.Runner.RunFor(3.5f);
-                f.Tap(f.Screens.Defeat.retryButton);
+                f.Tap(f.Screens.Defeat.menuButton);
             }
             Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.Menu && f.Screens.Menu.IsShown, 10f), "back on the menu");
             files.Capturing = false;

@@ -139,7 +139,7 @@ public class GoldTests
     }
 
     [Fact]
-    public void Defeat_gold_is_credited_once_when_the_numbers_and_retry_are_tapped_during_the_count()
+    public void Defeat_gold_is_credited_once_when_the_numbers_and_the_menu_button_are_tapped_during_the_count()
     {
         using var f = new ScreenFixture();
         f.Flow.StartIn(GameState.Gameplay);
@@ -151,7 +151,7 @@ public class GoldTests
             f.Tap(f.Screens.Defeat.killText);
             f.Flow.Runner.RunFor(0.4f);
         }
-        f.Tap(f.Screens.Defeat.retryButton);
+        f.Tap(f.Screens.Defeat.menuButton);
         f.Flow.Runner.RunFor(5f);
 
         Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);

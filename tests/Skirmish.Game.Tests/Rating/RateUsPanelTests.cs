@@ -60,6 +60,31 @@ public sealed class RateUsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_prompt_waits_until_the_celebration_of_a_new_unit_given_at_the_same_return_is_closed()
+    {
+        using var f = new ScreenFixture(dataFolder: _folder, beforeBuild: () => LevelSaveData.SetLevel(RemoteConfigValues.reviewLevel + 2));
+        RemoteConfigValues.isLeaderboardActive = false;
+        f.Flow.StartIn(GameState.Menu);
+        var item = f.Flow.Parts.Roster.unitInventoryData.All.First(i => !i.isUnlocked && !i.isForSale);
+        f.Flow.Parts.Roster.UnlockUnit(item.mainType, item.subType);
+        f.Gameplay.FinishGameplay(false, 0f);
+        Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.FinishFail, 5f), "the defeat screen opens");
+        f.Flow.Runner.RunFor(3.5f);
+        f.Tap(f.Screens.Defeat.menuButton);
+        f.Flow.Runner.RunFor(2f);
+
+        var celebration = f.Flow.Parts.RosterScreens.Unlocked;
+        Assert.Same(celebration, f.Screens.Stack.top);
+        Assert.False(f.Flow.Parts.Rating.IsShown, "the prompt waits behind the celebration");
+        Assert.True(PlayerPrefKeys.GetIsReviewChecked(), "the prompt is stored as given");
+
+        f.Tap(celebration.continueButton);
+        f.Flow.Runner.RunFor(1f);
+        Assert.Same(f.Flow.Parts.Rating, f.Screens.Stack.top);
+        Assert.Single(f.Screens.Stack.open);
+    }
+
+    [Fact]
     public void A_battle_finished_at_its_level_but_a_run_ended_before_the_menu_leaves_the_prompt_for_a_later_battle()
     {
         using (var f = Launch(4))

@@ -5,7 +5,8 @@ using Skirmish.Game.Services;
 namespace Skirmish.Game.Tests.UI;
 
 // Guards the result screens: numbers that count too fast, out of order or to the wrong value, failure gold paid
-// twice or never, and pass or retry buttons that skip the wrong level or never return to the menu.
+// twice or never, a pass that skips the wrong level, a retry that does not play the lost level again, and a menu
+// button that does not return to the menu.
 public class ResultScreenTests
 {
     private static ScreenFixture ShowResult(GameState result, int kills, int gold)
@@ -86,12 +87,51 @@ public class ResultScreenTests
         f.Flow.Runner.RunFor(2f);
         f.Ads.Calls.Clear();
 
-        f.Tap(f.Screens.Defeat.retryButton);
+        f.Tap(f.Screens.Defeat.menuButton);
         f.Flow.Runner.RunFor(5f);
 
         Assert.Equal(GameState.Menu, f.Manager.CurrentGameState);
-        Assert.DoesNotContain(f.Ads.Calls, c => c is "hidden-video" or "inters" or "rewarded");
         Assert.Single(f.Hooks.Calls, c => c == "money:50");
+    }
+
+    [Theory]
+    [InlineData(LevelType.Default, 4)]
+    [InlineData(LevelType.Default, 9)]
+    [InlineData(LevelType.Zombie, 3)]
+    [InlineData(LevelType.AncientWar, 2)]
+    public void Retry_after_a_defeat_starts_the_same_level_again_without_an_ad_and_the_menu_button_goes_to_the_menu(LevelType series, int number)
+    {
+        using var f = new ScreenFixture();
+        RemoteConfigValues.isLeaderboardActive = false;
+        f.Flow.StartIn(GameState.Menu);
+        var level = f.Gameplay.simpleLevelController;
+        var counter = LevelSaveData.GetLevel();
+        void PlayAndLose()
+        {
+            Assert.True(f.Flow.RunUntil(() => f.Gameplay.IsActive, 10f), "the battle starts");
+            f.Flow.Runner.RunFor(1f);
+            f.Flow.Parts.Commands.Issue(Skirmish.Game.Replays.BattleCommandKind.DebugEnd, 0);
+            Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.FinishFail, 10f), "the defeat shows");
+            f.Flow.Runner.RunFor(3.5f);
+        }
+        level.PrepareLevel(series, number, f.Manager.CheckConnectionAndStartGameplay);
+        PlayAndLose();
+        var lost = (level.levelType, level.levelNumber, level.CurrentLevelName);
+        var gold = f.Flow.Parts.Wallet.moneyHeld;
+        f.Ads.Calls.Clear();
+
+        f.Tap(f.Screens.Defeat.retryButton);
+        Assert.True(f.Flow.RunUntil(() => f.Gameplay.IsActive, 10f), "retry starts a battle");
+        Assert.Equal(lost, (level.levelType, level.levelNumber, level.CurrentLevelName));
+        Assert.Equal(counter, LevelSaveData.GetLevel());
+        Assert.DoesNotContain(f.Ads.Calls, c => c is "hidden-video" or "inters" or "rewarded");
+        Assert.Equal(gold, f.Flow.Parts.Wallet.moneyHeld);
+
+        PlayAndLose();
+        f.Tap(f.Screens.Defeat.menuButton);
+        Assert.True(f.Flow.RunUntil(() => f.Manager.CurrentGameState == GameState.Menu && f.Screens.Menu.IsShown, 10f), "the menu button goes to the menu");
+        f.Flow.Runner.RunFor(2f);
+        Assert.False(f.Gameplay.IsActive);
     }
 
     [Fact]

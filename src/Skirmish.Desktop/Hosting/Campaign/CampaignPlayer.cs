@@ -89,10 +89,10 @@ public sealed class CampaignPlayer
                 Victory();
                 break;
             case GameState.FinishFail:
-                if (!_resultDone && screens.Defeat.retryButton.gameObject.activeInHierarchy && Waited(1f))
+                if (!_resultDone && screens.Defeat.menuButton.gameObject.activeInHierarchy && Waited(1f))
                 {
                     _resultDone = true;
-                    screens.Defeat.retryButton.onClick.Invoke();
+                    screens.Defeat.menuButton.onClick.Invoke();
                 }
                 break;
         }
