@@ -111,7 +111,7 @@ public sealed class EventSystem : IFrameSystem
 
     private void BeginPress(Vector2 at)
     {
-        _press.Begin(at);
+        _press.Begin(at, _world.Clock.frameCount);
         _press.pressRaycast = hovered;
         _press.pointerCurrentRaycast = hovered;
         pressStartedOnUI = hovered is not null;

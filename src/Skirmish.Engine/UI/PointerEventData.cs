@@ -26,6 +26,9 @@ public sealed class PointerEventData
 
     public bool dragging { get; internal set; }
 
+    /// <summary>The world's frame in which this press went down, so a screen can tell a press older than itself.</summary>
+    public int pressFrame { get; internal set; }
+
     /// <summary>Wheel notches of this frame, for <see cref="IScrollHandler"/>.</summary>
     public float scrollDelta { get; internal set; }
 
@@ -39,8 +42,9 @@ public sealed class PointerEventData
         return new Vector2(screenDelta.X, -screenDelta.Y) / scale;
     }
 
-    internal void Begin(Vector2 at)
+    internal void Begin(Vector2 at, int frame)
     {
+        pressFrame = frame;
         position = pressPosition = at;
         delta = Vector2.Zero;
         pressRaycast = pointerPress = pointerDrag = null;

@@ -69,7 +69,7 @@ public static class MainSceneBuilder
             var ads = Ads.AdsBuilder.Build(context, screens, screenServices, flow.GameManager);
             var command = CommandBuilder.Build(context, flow.GameplayController, flow.GameplayController.humanUnitData2, pools, audio, screens);
             var input = command.Input;
-            var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, texts, feedback);
+            var skills = Battle.Skills.SkillsBuilder.Build(context, flow.GameplayController, screens, input, flow.LevelLoader, texts, feedback);
             var opponent = OpponentBuilder.Build(context, flow.GameplayController, input);
             var casualParts = casual is null ? null : Casual.CasualBuilder.Build(context, casual, screens, flow.GameplayController, input, screenServices);
             var maps = MapBuilder.Build(context, flow.GameManager, flow.GameplayController, flow.LevelLoader, command.Cameras, screens);

@@ -25,4 +25,5 @@ public sealed class SkillsFileEntry
 {
     public List<SkillEntry?> skills = new();
     public List<SkillEntry?> heroes = new();
+    [ValueRange(0, 600)] public List<float> openingGapSeconds = new();
 }

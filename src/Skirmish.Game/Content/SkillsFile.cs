@@ -1,3 +1,4 @@
+using System.Reflection;
 using Skirmish.Game.Battle;
 using Skirmish.Game.Battle.Skills;
 using Skirmish.Game.Battle.Units;
@@ -8,7 +9,8 @@ namespace Skirmish.Game.Content;
 /// <summary>
 /// The picker's entries (skills.json): at least as many skills and heroes as the picker has slots, each key once,
 /// skill keys among the skills and hero keys among the heroes, every text key in the string table, and a value
-/// that keeps its effect sound up to the last level (a price above 0, a hero with some strength, no bonus below −100 %).
+/// that keeps its effect sound up to the last level (a price above 0, a hero with some strength, no bonus below −100 %),
+/// and each chapter's gap between openings within its range.
 /// </summary>
 public static class SkillsFile
 {
@@ -21,7 +23,11 @@ public static class SkillsFile
         var before = problems.Count;
         var skills = Set("Skills", "skills", file.skills, hero: false, strings, units, problems);
         var heroes = Set("Heroes", "heroes", file.heroes, hero: true, strings, units, problems);
-        return problems.Count == before ? new SkillContent(skills, heroes) : null;
+        var gaps = typeof(SkillsFileEntry).GetField(nameof(SkillsFileEntry.openingGapSeconds))!.GetCustomAttribute<ValueRangeAttribute>()!;
+        for (var i = 0; i < file.openingGapSeconds.Count; i++)
+            if (!gaps.Contains(file.openingGapSeconds[i]))
+                problems.Add(FileName, $"openingGapSeconds[{i}]", $"is {ValueRangeAttribute.Format(file.openingGapSeconds[i])}; expected {gaps.Describe(whole: false)} (battle seconds)");
+        return problems.Count == before ? new SkillContent(skills, heroes) { OpeningGapSeconds = file.openingGapSeconds } : null;
     }
 
     private static InGameSkillData Set(string name, string at, List<SkillEntry?> entries, bool hero, StringTable? strings, IReadOnlyList<UnitData>? units, ContentProblems problems)

@@ -10,11 +10,16 @@ namespace Skirmish.Game.Battle.Skills;
 /// levels live as long as the handler: the whole run, across battles. A card with nothing of its kind left shows
 /// the other kind; with nothing of either left the picker does not open. Within one opening an entry is shown
 /// on one card only, while its list has others to offer. Openings asked for while it is open follow one after the other.
+/// A tap on a card counts only from <see cref="TapGraceSeconds"/> of real time after the picker opened, and only for a
+/// press that went down after it opened, so a stroke under way or a tap meant for the field picks nothing.
 /// </summary>
 public sealed class InGameSkillHandler : Component
 {
     public const int Slots = 4;
     public const int Cards = 3;
+
+    /// <summary>Real seconds after an opening during which taps on the cards are ignored.</summary>
+    public const float TapGraceSeconds = 0.5f;
 
     public event Action<SkillType>? OnSkillUnlocked;
     public event Action<SkillType>? OnHeroUnlocked;
@@ -46,6 +51,9 @@ public sealed class InGameSkillHandler : Component
     private int _inGameSkillIndex;
     private int _queued;
     private bool _picking;
+    private int _openedFrame;
+    private float _openedAt;
+    private Engine.UI.EventSystem? _events;
 
     public IReadOnlyList<SkillType> unlockedSkills => _unlockedSkills;
 
@@ -59,7 +67,7 @@ public sealed class InGameSkillHandler : Component
 
     protected override void Awake()
     {
-        foreach (var card in inGameSkillItems) card.OnSkillSelected += SelectSkill;
+        foreach (var card in inGameSkillItems) card.OnSkillSelected += Tapped;
         (_availableSkillSlot, _availableHeroSlot) = (Slots, Slots);
         _availableSkills.Clear();
         _availableHeroes.Clear();
@@ -79,7 +87,7 @@ public sealed class InGameSkillHandler : Component
 
     protected override void OnDestroy()
     {
-        foreach (var card in inGameSkillItems) card.OnSkillSelected -= SelectSkill;
+        foreach (var card in inGameSkillItems) card.OnSkillSelected -= Tapped;
     }
 
     /// <summary>Opens the picker with three fresh cards; while it is open the opening waits its turn.</summary>
@@ -102,7 +110,20 @@ public sealed class InGameSkillHandler : Component
         }
         if (_inGameSkillIndex == 0) return;
         for (var i = 0; i < inGameSkillItems.Count; i++) inGameSkillItems[i].gameObject.SetActive(i < _inGameSkillIndex);
+        var noteShown = Save.PlayerPrefKeys.GetBool(SkillsKeys.PicksNoteShown, false);
+        parent.picksNote.SetActive(!noteShown);
+        if (!noteShown) Save.PlayerPrefKeys.SetBool(SkillsKeys.PicksNoteShown, true);
+        (_openedFrame, _openedAt) = (World.Clock.frameCount, World.Clock.unscaledTime);
         stack.Push(parent.id);
+    }
+
+    /// <summary>A card's button was clicked: a pick only if the press began after the opening and the grace time has run.</summary>
+    private void Tapped(InGameSkillItem card)
+    {
+        _events ??= World.GetSystem<Engine.UI.EventSystem>();
+        if (_events is { press.pressFrame: var pressed } && pressed <= _openedFrame) return;
+        if (World.Clock.unscaledTime - _openedAt < TapGraceSeconds) return;
+        SelectSkill(card);
     }
 
     /// <summary>Where a tap on a card sends the pick.</summary>
@@ -111,7 +132,7 @@ public sealed class InGameSkillHandler : Component
     // One pick asked for per opening: a second tap before the battle takes the first would take a card of the next.
     private bool _pickAsked;
 
-    /// <summary>The tap on a card: asks for its entry, taken at the battle's next tick. A card tapped while the picker is closed does nothing.</summary>
+    /// <summary>A pick of a card (a tap past the guard, or a scripted player): asks for its entry, taken at the battle's next tick. A card picked while the picker is closed does nothing.</summary>
     public void SelectSkill(InGameSkillItem card)
     {
         if (!IsOpen || _pickAsked) return;

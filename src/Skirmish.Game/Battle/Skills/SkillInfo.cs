@@ -12,8 +12,8 @@ namespace Skirmish.Game.Battle.Skills;
 /// </summary>
 public sealed class SkillInfo
 {
-    public static readonly Color ValueColour = new(1f, 0f, 0f);
-    public static readonly Color StepColour = new(0f, 1f, 0f);
+    /// <summary>The game's colour of a gain: the value a pick brings and its step both read as something won.</summary>
+    public static readonly Color GainColour = new(0f, 1f, 0f);
 
     /// <summary>Text key of the card title.</summary>
     public string skillName = "";
@@ -67,9 +67,9 @@ public sealed class SkillInfo
     public string DescriptionText(string template) =>
         TextTemplates.Fill(template, (isHero ? TextTemplates.Strength : TextTemplates.Percent, FirstPickFigure));
 
-    /// <summary>The card text of a level-up from <paramref name="level"/>: the header, then the value in red and the step in green.</summary>
+    /// <summary>The card text of a level-up from <paramref name="level"/>: the header, then the value and the step in the gain colour.</summary>
     public string UpgradeText(string header, int level) =>
-        header + "\n" + Number(Value(level)).AddColor(ValueColour) + " " + midFix.ToString().AddColor(StepColour) + Number(increaseRate).AddColor(StepColour);
+        header + "\n" + Number(Value(level)).AddColor(GainColour) + " " + midFix.ToString().AddColor(GainColour) + Number(increaseRate).AddColor(GainColour);
 
     private string Number(float value) => prefix + value.ToString("G7", CultureInfo.InvariantCulture) + postfix;
 }

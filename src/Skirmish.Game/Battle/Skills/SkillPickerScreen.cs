@@ -10,7 +10,13 @@ public sealed class SkillPickerScreen : ModalScreen
 {
     public const string Id = "skills";
 
+    /// <summary>The line of the first opening: picks last until the game is closed.</summary>
+    public const string PicksNoteKey = "skills.session";
+
     public InGameSkillHandler handler = null!;
+
+    /// <summary>The first opening's line, hidden at every later one.</summary>
+    public Engine.Core.GameObject picksNote = null!;
 
     public SkillPickerScreen() => (id, timeScale) = (Id, 0f);
 

@@ -32,6 +32,10 @@ public static class SkillScreensBuilder
         Localize(Label(Top(page, "Hint", new Vector2(1000, 70), 565), texts["skills.hint"], 44, Ink), texts, "skills.hint");
         for (var i = 0; i < InGameSkillHandler.Cards; i++)
             handler.inGameSkillItems.Add(SkillCard(page, i, texts, feedback));
+        var noteAt = FirstCardCentre + (InGameSkillHandler.Cards - 1) * (CardHeight + CardGap) + CardHeight / 2f + 70f;
+        var note = Label(Top(page, "PicksNote", new Vector2(1000, 70), noteAt), texts[SkillPickerScreen.PicksNoteKey], 42, Gold);
+        Localize(note, texts, SkillPickerScreen.PicksNoteKey);
+        screen.picksNote = note.gameObject;
         stack.Register(screen);
 
         var gameplay = screens.Gameplay;

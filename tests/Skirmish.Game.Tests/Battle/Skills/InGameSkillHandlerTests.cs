@@ -55,12 +55,12 @@ public class InGameSkillHandlerTests
     }
 
     [Fact]
-    public void The_upgrade_text_gives_the_value_in_red_and_the_step_in_green_in_general_format()
+    public void The_upgrade_text_gives_the_value_and_the_step_in_the_gain_colour_in_general_format()
     {
         var info = new SkillInfo { startValue = 1.5f, increaseRate = 20f, prefix = ' ', midFix = '+', postfix = '%' };
-        Assert.Equal("Damage\n<color=#FF0000FF> 21.5%</color> <color=#00FF00FF>+</color><color=#00FF00FF> 20%</color>", info.UpgradeText("Damage", 1));
+        Assert.Equal("Damage\n<color=#00FF00FF> 21.5%</color> <color=#00FF00FF>+</color><color=#00FF00FF> 20%</color>", info.UpgradeText("Damage", 1));
         var shrinking = new SkillInfo { startValue = 95f, increaseRate = 5f, midFix = '-', postfix = '%' };
-        Assert.Equal("Price\n<color=#FF0000FF> 85%</color> <color=#00FF00FF>-</color><color=#00FF00FF> 5%</color>", shrinking.UpgradeText("Price", 2));
+        Assert.Equal("Price\n<color=#00FF00FF> 85%</color> <color=#00FF00FF>-</color><color=#00FF00FF> 5%</color>", shrinking.UpgradeText("Price", 2));
         Assert.Equal(95f, shrinking.ValueAtLevel(1));
     }
 

@@ -51,6 +51,7 @@ public sealed partial class SkillCardFigureTests(ITestOutputHelper output)
         var stated = StatedFigure(card.info.text);
         var heroes = new List<UnitBase>();
         f.Flow.Parts.PlayerInput.OnUnitCreated += u => { if (u.unitData.subType == info.unit) heroes.Add(u); };
+        f.Flow.Runner.RunFor(InGameSkillHandler.TapGraceSeconds);
         f.Tap(card);
         Assert.False(handler.IsOpen, "the tap takes the card");
 

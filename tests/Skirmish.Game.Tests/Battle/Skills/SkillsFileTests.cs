@@ -19,6 +19,7 @@ public class SkillsFileTests
     [InlineData("\"unit\": \"Tank\", \"tier\": 1", "\"unit\": \"Tank\", \"tier\": 5", "skills.json: heroes[0].tier: Tank has no tier 5 in units.json")]
     [InlineData("\"effect\": \"Income\"", "\"effect\": \"Hero\"", "skills.json: skills[3].effect: is Hero; only heroes bring a unit")]
     [InlineData("\"maxLevel\": 8, \"startValue\": 8", "\"maxLevel\": 0, \"startValue\": 8", "skills.json: skills[3].maxLevel: is 0; expected a whole number from 1 to 100")]
+    [InlineData("\"openingGapSeconds\": [40]", "\"openingGapSeconds\": [40, -5]", "skills.json: openingGapSeconds[1]: is -5; expected a number from 0 to 600 (battle seconds)")]
     public void A_broken_entry_is_refused_with_its_line(string find, string replace, string? line)
     {
         using var folder = ContentFolder.CopyOfShipped();
