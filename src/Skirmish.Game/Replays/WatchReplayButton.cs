@@ -15,8 +15,9 @@ namespace Skirmish.Game.Replays;
 /// </summary>
 public sealed class WatchReplayButton : Component
 {
-    // Above the result page's title, under the banner: the corners hold the menu's gold counter and the ad slot.
-    internal static readonly Vector2 Size = new(340, 92), FromTop = new(0, -138);
+    // Above the result page's title, under the banner: the corners hold the menu's gold counter and the ad slot. In
+    // a wide window the title stands higher, so the button goes under the right column's buttons instead.
+    internal static readonly Vector2 Size = new(340, 92), FromTop = new(0, -138), WideFromBottom = new(0, 80);
 
     public IReplayWatch watch = null!;
     public Func<bool> settled = null!;
@@ -33,7 +34,7 @@ public sealed class WatchReplayButton : Component
 
     internal static WatchReplayButton Build(GameObject page, IReplayWatch watch, Func<bool> settled, ScreenServices services)
     {
-        var holder = At(page, "WatchReplay", new Vector2(0.5f, 1f), Size, FromTop);
+        var holder = At(page, "WatchReplay", new Vector2(0.5f, 1f), Size, FromTop).WideAt(new Vector2(0.75f, 0f), Size, WideFromBottom);
         var shown = holder.gameObject.AddComponent<WatchReplayButton>();
         (shown.watch, shown.settled) = (watch, settled);
         var rt = At(holder.gameObject, "Button", new Vector2(0.5f, 0.5f), Size, Vector2.Zero);
