@@ -67,6 +67,19 @@ public sealed record BattleStart
         return files;
     }
 
+    /// <summary>
+    /// From the menu of a world built for this start (a re-run or a window showing it again): the skills carried from
+    /// earlier battles are taken, the recorded settings put in force, and the level loaded, its battle started.
+    /// </summary>
+    public void Begin(World world, Composition.MainSceneParts game)
+    {
+        using (world.Bind())
+            foreach (var skill in Skills)
+                game.Skills.Take(skill);
+        ApplySettings(world);
+        game.LevelLoader.PrepareLevel(Series, Level, game.GameManager.CheckConnectionAndStartGameplay);
+    }
+
     /// <summary>Puts the recorded remote values, quality and physics in force in <paramref name="world"/>.</summary>
     public void ApplySettings(World world)
     {

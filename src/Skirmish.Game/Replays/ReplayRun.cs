@@ -63,11 +63,7 @@ public static class ReplayRun
             var manager = game.GameManager;
             if (!runner.RunUntil(() => manager.CurrentGameState == GameState.Menu && game.Screens.Menu.IsShown, 60 * 60))
                 return new ReplayResult(result, Problem: "the menu never opened");
-            using (world.Bind())
-                foreach (var skill in start.Skills)
-                    game.Skills.Take(skill);
-            start.ApplySettings(world);
-            game.LevelLoader.PrepareLevel(start.Series, start.Level, manager.CheckConnectionAndStartGameplay);
+            start.Begin(world, game);
             if (!runner.RunUntil(() => game.Battle.IsActive, 60 * 30)) return new ReplayResult(result, Problem: $"the battle on {start.Scene} never started");
             if (game.LevelLoader.CurrentLevelName != start.Scene)
                 return new ReplayResult(result, Problem: $"level {start.Level} plays {game.LevelLoader.CurrentLevelName}, the replay was of {start.Scene}");

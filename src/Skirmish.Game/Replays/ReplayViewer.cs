@@ -93,12 +93,7 @@ public sealed class ReplayViewer
         switch (_phase)
         {
             case Phase.Menu when manager.CurrentGameState == GameState.Menu && _game.Screens.Menu.IsShown:
-                var start = _replay.Start;
-                using (_world.Bind())
-                    foreach (var skill in start.Skills)
-                        _game.Skills.Take(skill);
-                start.ApplySettings(_world);
-                _game.LevelLoader.PrepareLevel(start.Series, start.Level, manager.CheckConnectionAndStartGameplay);
+                _replay.Start.Begin(_world, _game);
                 _phase = Phase.Battle;
                 break;
             case Phase.Battle when manager.CurrentGameState is GameState.FinishSuccess or GameState.FinishFail:

@@ -64,7 +64,7 @@ public class WidePopupTests(ITestOutputHelper output)
             if (scale is { } percent) scaler.Set(percent);
             w.Resize(Landscape);
             var shown = root(w);
-            var texts = Texts(shown).ToList();
+            var texts = ShownTexts.Of([shown]).ToList();
             Assert.NotEmpty(texts);
             var least = texts.Min(t => t.Pixels);
             output.WriteLine($"{name} {Localization.Code(language)} @ {(scale is null ? "default" : $"{scale}%")}: smallest text {least:0.0} px ({texts.First(t => t.Pixels == least).Text.plainText})");
@@ -81,18 +81,6 @@ public class WidePopupTests(ITestOutputHelper output)
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 
-    // The screen's texts drawn now, with their size in pixels.
-    private static IEnumerable<(Text Text, float Pixels)> Texts(GameObject root)
-    {
-        var texts = new List<Text>();
-        root.GetComponentsInChildren(texts);
-        foreach (var t in texts)
-        {
-            if (!t.isActiveAndEnabled || string.IsNullOrWhiteSpace(t.plainText) || t.drawColor.a < 0.05f || t.GetComponent<RectTransform>()!.canvas is not { } canvas) continue;
-            if (t.transform.localScale.X < 0.01f) continue;
-            yield return (t, t.shownFontSize * t.canvasScale * canvas.scaleFactor);
-        }
-    }
 
     // The pop-up cards: the frames that fit a card into the window.
     private static IEnumerable<RectTransform> Cards(GameObject root)

@@ -60,7 +60,7 @@ public class WideShellTests(ITestOutputHelper output)
             // The window's default first: setting a scale stores it.
             if (scale is { } percent) scaler.Set(percent);
             w.Resize(Landscape);
-            var texts = Texts(roots(w)).ToList();
+            var texts = ShownTexts.Of(roots(w)).ToList();
             Assert.NotEmpty(texts);
             var least = texts.Min(t => t.Pixels);
             var label = scale is null ? "default" : $"{scale}%";
@@ -69,28 +69,10 @@ public class WideShellTests(ITestOutputHelper output)
                 problems.Add($"{label}: '{text.plainText}' ({text.gameObject.name}) at {px:0.0} px");
             if (scale is null) continue;
             w.Resize(Larger);
-            foreach (var (text, px) in Texts(roots(w)))
+            foreach (var (text, px) in ShownTexts.Of(roots(w)))
                 if (texts.FirstOrDefault(t => t.Text == text) is { Text: not null } before && px < before.Pixels * 1.2f)
                     problems.Add($"{label}: '{text.plainText}' ({text.gameObject.name}) is {px:0.0} px at {Larger.X}×{Larger.Y}, {before.Pixels:0.0} px at {Landscape.X}×{Landscape.Y}");
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));
-    }
-
-    // The screen's texts drawn now, with their size in pixels.
-    private static IEnumerable<(Text Text, float Pixels)> Texts(IEnumerable<GameObject> roots)
-    {
-        var texts = new List<Text>();
-        foreach (var root in roots)
-        {
-            var found = new List<Text>();
-            root.GetComponentsInChildren(found);
-            texts.AddRange(found);
-        }
-        foreach (var t in texts)
-        {
-            if (!t.isActiveAndEnabled || string.IsNullOrWhiteSpace(t.plainText) || t.drawColor.a < 0.05f || t.GetComponent<RectTransform>()!.canvas is not { } canvas) continue;
-            if (t.transform.localScale.X < 0.01f) continue;
-            yield return (t, t.shownFontSize * t.canvasScale * canvas.scaleFactor);
-        }
     }
 }
